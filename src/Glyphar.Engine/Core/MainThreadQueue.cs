@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+
+namespace Glyphar.Engine;
+
+/// <summary>
+/// Work posted from any thread (HTTP completions, file watchers) and run on the game's main thread at
+/// the start of the next frame, so game code never runs concurrently with itself.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> pending = new();
+
+    public void Post(Action work) => pending.Enqueue(work);
+
+    public bool IsEmpty => pending.IsEmpty;
+
+    /// <summary>Runs what was queued before this call; work posted meanwhile waits for the next frame.</summary>
+    internal void RunPending()
+    {
+        var count = pending.Count;
+        for (var i = 0; i < count && pending.TryDequeue(out var work); i++)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"Main-thread callback failed: {e}");
+            }
+        }
+    }
+}
