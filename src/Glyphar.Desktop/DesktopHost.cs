@@ -1,0 +1,111 @@
+using Glyphar.Desktop.Input;
+using Glyphar.Desktop.Rendering;
+using Glyphar.Desktop.Window;
+using Glyphar.Engine;
+using Raylib_cs;
+
+namespace Glyphar.Desktop;
+
+/// <summary>
+/// The real window: opens it, feeds the player's mouse and keyboard to the world, runs one world frame
+/// per screen refresh and draws it. Everything happens on the thread that opened the window.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const string WindowTitle = "Glyphar";
+
+    /// <summary>Pixels per drawing unit when the SVG art is rasterised: sharp up to about 1.5 times its drawn size.</summary>
+    public const float ArtScale = 1.5f;
+
+    private readonly DesktopOptions options;
+    private readonly string contentDirectory;
+    private readonly RaylibInput input = new();
+    private ArtAtlas? atlas;
+    private FontLibrary? fonts;
+    private WorldRenderer? renderer;
+    private volatile bool quitRequested;
+    private bool open;
+
+    public DesktopHost(DesktopOptions options, string contentDirectory)
+    {
+        this.options = options;
+        this.contentDirectory = contentDirectory;
+        World = new World(new PlatformServices(), SeededRandom.FromClock());
+    }
+
+    public World World { get; }
+
+    /// <summary>The texts the font must be able to draw besides the content's (titles built in code).</summary>
+    public List<string> KnownTexts { get; } = [];
+
+    public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The window is not open.");
+
+    public bool IsOpen => open;
+
+    /// <summary>Opens the window and loads art and fonts; the display must have been checked first.</summary>
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("the window could not be created (is an OpenGL driver such as Mesa's libgl1-mesa-dri installed?).");
+        }
+        open = true;
+        Raylib.SetWindowMinSize(DesktopOptions.MinimumSide, DesktopOptions.MinimumSide);
+        Raylib.SetTargetFPS(60);
+        // Escape belongs to the game (closing a popup), not to Raylib's "quit at once".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        using (var build = AtlasBuilder.FromDirectory(Path.Combine(contentDirectory, "art"), ArtScale))
+        {
+            atlas = ArtAtlas.Upload(build);
+        }
+        var codepoints = TextCodepoints.Collect(TextCodepoints.ReadContentTexts(contentDirectory).Concat(KnownTexts));
+        fonts = FontLibrary.Load(Path.Combine(contentDirectory, "fonts"), codepoints);
+        renderer = new WorldRenderer(atlas, fonts);
+    }
+
+    /// <summary>Asks the loop to stop once the current frame is over; safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    public bool ShouldClose => quitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the player closes the window or the game quits.</summary>
+    public void Run()
+    {
+        while (!ShouldClose)
+        {
+            RunFrame();
+        }
+    }
+
+    public void RunFrame()
+    {
+        if (Raylib.IsWindowResized())
+        {
+            World.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        }
+        input.Feed(World.Input);
+        World.Frame(Raylib.GetFrameTime());
+        Raylib.BeginDrawing();
+        var background = World.MainCamera?.Background ?? new Glyphar.Engine.Rendering.Color(0, 0, 0);
+        Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
+        renderer!.Draw(World);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+        open = false;
+        fonts?.Dispose();
+        atlas?.Dispose();
+        Raylib.CloseWindow();
+    }
+}
