@@ -56,7 +56,6 @@ public sealed class StartScene : ISceneBuilder
             s.Sprite = new Sprite("turret");
             s.Size = new Vector2(2.2f, 2.86f);
             s.Layer = RenderLayer.Actors;
-            s.Order = 5;
         });
         var glowObject = world.CreateObject("Crystal Glow", turret);
         glowObject.Transform.LocalPosition = new Vector2(0f, 1.05f);
@@ -64,8 +63,7 @@ public sealed class StartScene : ISceneBuilder
         {
             s.Sprite = new Sprite("glow");
             s.Size = new Vector2(1.3f, 1.3f);
-            s.Layer = RenderLayer.Actors;
-            s.Order = 6;
+            s.Layer = RenderLayer.Effects;
         });
         turret.AddComponent<StartTurret>(t =>
         {

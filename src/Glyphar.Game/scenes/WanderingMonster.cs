@@ -48,6 +48,8 @@ internal sealed class WanderingMonster : Component
         if (sprite != null)
         {
             sprite.FlipX = toTurret.X < 0f;
+            // Seen from above and a little in front: whoever is lower on the meadow is drawn over the others.
+            sprite.Order = (int)(-ground.Y * 100f);
         }
         var wave = MathF.Sin(phase);
         if (Flies)
@@ -67,10 +69,14 @@ internal sealed class WanderingMonster : Component
 
     private void PlaceAtEdge(float fraction)
     {
-        var reach = World.MainCamera is { } camera ? camera.Extents.Length() + 0.8f : 9f;
         var angle = World.Random.Range(0f, MathF.Tau);
         var (sin, cos) = MathF.SinCos(angle);
-        ground = new Vector2(cos, sin) * MathF.Max(ArriveDistance + 1f, reach * fraction);
+        // Just outside the view in that direction, so a monster walks in soon after starting over.
+        var extents = World.MainCamera?.Extents ?? new Vector2(9f, 5f);
+        var toEdge = MathF.Min(
+            MathF.Abs(cos) > 1e-3f ? extents.X / MathF.Abs(cos) : float.MaxValue,
+            MathF.Abs(sin) > 1e-3f ? extents.Y / MathF.Abs(sin) : float.MaxValue);
+        ground = new Vector2(cos, sin) * MathF.Max(ArriveDistance + 1f, (toEdge + 0.8f) * fraction);
         Transform.Position = ground;
     }
 }
