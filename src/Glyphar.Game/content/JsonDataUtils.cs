@@ -60,10 +60,12 @@ public static class JsonDataUtils
         }
     }
 
-    /// <inheritdoc cref="FromJson"/>
+    /// <summary>A fresh dictionary of JSON text; see <see cref="FromJson"/> and <see cref="ToDictionary"/>.</summary>
+    /// <exception cref="JsonDataException">The text is not one well-formed JSON value; the message gives the line and position.</exception>
     public static DataDictionary DictFromJson(string text) => ToDictionary(FromJson(text));
 
-    /// <inheritdoc cref="FromDictionary"/>
+    /// <summary>The dictionary as compact JSON text; see <see cref="FromDictionary"/>.</summary>
+    /// <exception cref="JsonDataException">A number is infinite or NaN; the message names its key path.</exception>
     public static string JsonFromDict(DataDictionary dict) => ToJson(FromDictionary(dict));
 
     /// <summary>

@@ -29,10 +29,10 @@ public static class Logger
     private static int logsLimit = DEFAULT_LOGLIMIT;
 
     /// <summary>
-    /// Tells the logger which frame is running. The logger lives below the engine's world, so the host
-    /// plugs the world's frame count in here at start-up; until then every message is stamped frame 0.
+    /// Tells the logger which frame is running: by default the frame count of the world running on this
+    /// thread, 0 when there is none. A host that runs its world elsewhere can plug its own counter in.
     /// </summary>
-    public static Func<long> FrameCounter { get; set; } = () => 0;
+    public static Func<long> FrameCounter { get; set; } = () => World.Current?.Time.FrameCount ?? 0;
 
     public static void SetLogLevel(LogLevel newLogLevel) => mainLogLevel = newLogLevel;
 

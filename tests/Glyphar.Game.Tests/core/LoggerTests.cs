@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphar.Engine;
+using Glyphar.Engine.Hosting;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Core;
@@ -7,9 +8,15 @@ namespace Glyphar.Game.Tests.Core;
 [Collection("Logger")]
 public sealed class LoggerTests : IDisposable
 {
+    private readonly Func<long> defaultFrameCounter = Logger.FrameCounter;
+
     public LoggerTests() => ResetLogger();
 
-    public void Dispose() => ResetLogger();
+    public void Dispose()
+    {
+        ResetLogger();
+        Logger.FrameCounter = defaultFrameCounter;
+    }
 
     private static void ResetLogger()
     {
@@ -19,7 +26,6 @@ public sealed class LoggerTests : IDisposable
         filters["LOGGER"] = LogLevel.LOG_ALL;
         Logger.ConfigureLogsLimit(Logger.DEFAULT_LOGLIMIT);
         Logger.ClearLogs();
-        Logger.FrameCounter = () => 0;
     }
 
     [Fact]
@@ -82,6 +88,19 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal(severity, writtenSeverity);
         Assert.EndsWith(" | 42 | LOGGER : hello " + name, text);
         Assert.False(text.StartsWith(" | ", StringComparison.Ordinal), "the line starts with the time");
+    }
+
+    [Fact]
+    public void Messages_are_stamped_with_the_running_world_frame()
+    {
+        using var host = new HeadlessHost();
+        host.RunFrames(3);
+
+        Logger.Info("", "framed");
+
+        Assert.Equal(host.World.Time.FrameCount.ToString(CultureInfo.InvariantCulture), Logger.GetFrameStamp());
+        Assert.NotEqual("0", Assert.Single(Logger.GetLogs()).Framestamp);
+        Assert.Equal(Logger.GetFrameStamp(), Logger.GetLogs().Peek().Framestamp);
     }
 
     [Fact]
