@@ -40,6 +40,8 @@ internal sealed class DesktopHost : IDisposable
 
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The window is not open.");
 
+    public WorldRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open.");
+
     public bool IsOpen => open;
 
     /// <summary>Opens the window and loads art and fonts; the display must have been checked first.</summary>
