@@ -12,17 +12,15 @@ internal struct DrawItem
     public ArtRegion Region;
     public Renderable Renderable;
 
-    public static readonly DrawOrder Comparer = new();
-
-    /// <summary>Layer, then order, then texture (so equal pictures batch), then registration order (stable).</summary>
-    public readonly struct DrawOrder : IComparer<DrawItem>
+    /// <summary>
+    /// Layer, then order, then texture (so equal pictures batch), then registration order (stable).
+    /// One cached delegate: sorting with a comparer object would box it or wrap it anew every frame.
+    /// </summary>
+    public static readonly Comparison<DrawItem> DrawOrder = static (a, b) =>
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Texture != b.Texture) return a.Texture.CompareTo(b.Texture);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Texture != b.Texture) return a.Texture.CompareTo(b.Texture);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
 }

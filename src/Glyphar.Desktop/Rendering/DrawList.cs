@@ -36,5 +36,5 @@ internal sealed class DrawList
         Count++;
     }
 
-    public void Sort() => Items.Sort(DrawItem.Comparer);
+    public void Sort() => Items.Sort(DrawItem.DrawOrder);
 }
