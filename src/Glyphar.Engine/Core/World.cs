@@ -1,0 +1,178 @@
+using System.Numerics;
+using Glyphar.Engine.Input;
+using Glyphar.Engine.Physics2D;
+using Glyphar.Engine.Rendering;
+
+namespace Glyphar.Engine;
+
+/// <summary>
+/// Everything alive in the game and the frame that drives it. A host (headless or desktop) makes one
+/// world, feeds it input and calls <see cref="Frame"/> once per frame; all game code runs inside it, on
+/// that one thread.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<SceneObject> objects = [];
+    private readonly List<IFrameSystem> systems = [];
+    private double fixedAccumulator;
+
+    public World(PlatformServices platform, IRandom random)
+    {
+        Platform = platform;
+        Random = random;
+        Time = new GameTime();
+        Routines = new RoutineScheduler(Time);
+        Scenes = new Scenes(this);
+        Physics = new PhysicsWorld2D();
+        current = this;
+    }
+
+    /// <summary>The world whose frame runs on this thread (or that was made last on it).</summary>
+    public static World? Current => current;
+
+    public PlatformServices Platform { get; }
+
+    public IRandom Random { get; }
+
+    public GameTime Time { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public Scenes Scenes { get; }
+
+    public PhysicsWorld2D Physics { get; }
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public RenderRegistry Renderables { get; } = new();
+
+    /// <summary>The camera the play field is seen through; the first camera enabled becomes it.</summary>
+    public Camera? MainCamera { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Makes an empty, active object at the root or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(this, name);
+        objects.Add(created);
+        if (parent != null)
+        {
+            created.SetParent(parent, keepWorldPosition: false);
+        }
+        return created;
+    }
+
+    /// <summary>
+    /// Builds an object from a template at a world position. Every component is awoken after the whole
+    /// object is built, so components can find their siblings in Awake.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Vector2 position, SceneObject? parent = null)
+    {
+        var created = CreateObject(template.Name, parent);
+        created.Transform.Position = position;
+        using (BatchAwakening())
+        {
+            template.BuildInto(created);
+        }
+        return created;
+    }
+
+    public SceneObject Instantiate(Template template, SceneObject parent) =>
+        Instantiate(template, parent.Transform.Position, parent);
+
+    /// <summary>Keeps the object (its whole root, in fact) alive through scene loads.</summary>
+    public void KeepAcrossScenes(SceneObject sceneObject) => sceneObject.Root.persistent = true;
+
+    /// <summary>Live objects tagged with the category, in creation order.</summary>
+    public IEnumerable<SceneObject> FindByCategory(string category)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Category == category && o.Exists && o.ActiveInHierarchy)
+            {
+                yield return o;
+            }
+        }
+    }
+
+    /// <summary>Components of a type on active, living objects.</summary>
+    public IEnumerable<T> FindComponents<T>() where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (!o.Exists || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (var c in o.Components)
+            {
+                if (c is T match && !c.Destroyed)
+                {
+                    yield return match;
+                }
+            }
+        }
+    }
+
+    public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
+
+    /// <summary>The system of this type, made on first use; systems take part in every frame.</summary>
+    public T GetSystem<T>(Func<World, T> create) where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+        var made = create(this);
+        systems.Add(made);
+        return made;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(double realSeconds)
+    {
+        current = this;
+        Time.BeginFrame(realSeconds);
+        MainThread.RunPending();
+        RunFixedSteps();
+        foreach (var s in systems)
+        {
+            s.BeforeUpdate();
+        }
+        RunStarts();
+        RunPhase(Phase.Update);
+        Routines.ResumeAfterUpdate();
+        RunPhase(Phase.LateUpdate);
+        foreach (var s in systems)
+        {
+            s.AfterLateUpdate();
+        }
+        EndOfFrame();
+        Input.EndFrame();
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        var step = Time.FixedDeltaTime;
+        while (fixedAccumulator >= step - 1e-7)
+        {
+            fixedAccumulator -= step;
+            Time.AdvanceFixed();
+            RunPhase(Phase.FixedUpdate);
+            Physics.Step();
+            Routines.ResumeAfterFixedStep();
+        }
+    }
+}

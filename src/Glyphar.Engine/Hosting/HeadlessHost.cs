@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Glyphar.Engine.Input;
+
+namespace Glyphar.Engine.Hosting;
+
+/// <summary>
+/// Runs a world with no window and no sound device on a virtual clock of exactly 1/60 s per frame and
+/// seeded randomness, so that every test sees the same game. Input is injected as a player would give it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly string dataDirectory;
+    private readonly bool ownsDataDirectory;
+
+    public HeadlessHost(int seed = 1, int width = 1280, int height = 720, string? dataDirectory = null)
+    {
+        ownsDataDirectory = dataDirectory == null;
+        this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("glyphar-test-").FullName;
+        World = new World(new PlatformServices(), new SeededRandom(seed));
+        World.Screen.Resize(width, height);
+    }
+
+    public World World { get; }
+
+    /// <summary>Where this host's preferences, credentials and caches live.</summary>
+    public string DataDirectory => dataDirectory;
+
+    /// <summary>Registers the scenes and loads the first one at the end of the next frame.</summary>
+    public void LoadScene(int index, params ISceneBuilder[] scenes)
+    {
+        for (var i = 0; i < scenes.Length; i++)
+        {
+            World.Scenes.Register(i, scenes[i]);
+        }
+        World.Scenes.Load(index);
+        RunFrames(1);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            World.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of virtual real time have passed.</summary>
+    public void RunFor(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-9));
+
+    /// <summary>
+    /// Runs frames until the condition holds, checked before each frame. False when the timeout (in
+    /// virtual seconds) ran out first.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            World.Frame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    // Pointer and keyboard, as a player gives them.
+
+    public void MovePointer(Vector2 screenPosition) => World.Input.MovePointer(screenPosition);
+
+    /// <summary>Presses at a screen point for one frame and releases on the next.</summary>
+    public void Click(Vector2 screenPosition)
+    {
+        World.Input.MovePointer(screenPosition);
+        World.Input.PressPointer();
+        RunFrames(1);
+        World.Input.ReleasePointer();
+        RunFrames(1);
+    }
+
+    /// <summary>Presses a key for one frame and releases it on the next.</summary>
+    public void PressKey(Key key)
+    {
+        World.Input.PressKey(key);
+        RunFrames(1);
+        World.Input.ReleaseKey(key);
+        RunFrames(1);
+    }
+
+    /// <summary>Types text, one frame per character as a keyboard would deliver it.</summary>
+    public void TypeText(string text)
+    {
+        var letters = StringInfo.GetTextElementEnumerator(text);
+        while (letters.MoveNext())
+        {
+            World.Input.TypeText(letters.GetTextElement());
+            RunFrames(1);
+        }
+    }
+
+    /// <summary>Types a dead accent key and then a character, as a French keyboard does for "^" + "e".</summary>
+    public void TypeWithDeadKey(char accent, char letter)
+    {
+        World.Input.PressDeadKey(accent);
+        RunFrames(1);
+        TypeText(letter.ToString());
+    }
+
+    public void Dispose()
+    {
+        if (ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(dataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open by a finished test; the temporary folder is cleaned by the system.
+            }
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Glyphar.Engine.Input;
+
+/// <summary>The keys the game polls. Letters arrive as text, not as keys.</summary>
+public enum Key
+{
+    Return,
+    KeypadEnter,
+    Tab,
+    Backspace,
+    Delete,
+    Escape,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    Alpha0,
+    Alpha1,
+    Alpha2,
+    Alpha3,
+    Alpha4,
+    Alpha5,
+    Alpha6,
+    Alpha7,
+    Alpha8,
+    Alpha9,
+    A,
+    C,
+    V,
+    X,
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+
+namespace Glyphar.Engine.Physics2D;
+
+/// <summary>
+/// The trigger colliders of a world. Each physics step finds overlapping pairs through a uniform grid
+/// and reports the pairs that began or ended touching since the previous step.
+/// </summary>
+public sealed class PhysicsWorld2D
+{
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly List<Collider2D> colliders = [];
+    private readonly bool[,] layersCollide = new bool[32, 32];
+    private readonly Dictionary<(int X, int Y), List<Collider2D>> grid = [];
+    private readonly Stack<List<Collider2D>> spareCells = new();
+    private readonly List<Collider2D> oversized = [];
+    private readonly Dictionary<long, (Collider2D A, Collider2D B)> touching = [];
+    private readonly Dictionary<long, (Collider2D A, Collider2D B)> found = [];
+    private readonly List<(Collider2D A, Collider2D B, bool Enter)> events = [];
+    private int nextId = 1;
+
+    internal PhysicsWorld2D()
+    {
+        for (var a = 0; a < 32; a++)
+        {
+            for (var b = 0; b < 32; b++)
+            {
+                layersCollide[a, b] = true;
+            }
+        }
+    }
+
+    /// <summary>Side of a grid cell in world units; about the size of the largest common collider.</summary>
+    public float CellSize { get; set; } = 2f;
+
+    public IReadOnlyList<Collider2D> Colliders => colliders;
+
+    public void SetLayersCollide(int layerA, int layerB, bool collide)
+    {
+        layersCollide[layerA, layerB] = collide;
+        layersCollide[layerB, layerA] = collide;
+    }
+
+    public bool LayersCollide(int layerA, int layerB) => layersCollide[layerA, layerB];
+
+    /// <summary>Every enabled collider on a layer of the mask that touches the circle.</summary>
+    public List<Collider2D> OverlapCircle(Vector2 centre, float radius, int layerMask = LayerMask.All)
+    {
+        var results = new List<Collider2D>();
+        OverlapCircle(centre, radius, layerMask, results);
+        return results;
+    }
+
+    /// <summary>As <see cref="OverlapCircle(Vector2, float, int)"/>, filling a caller's list (cleared first).</summary>
+    public void OverlapCircle(Vector2 centre, float radius, int layerMask, List<Collider2D> results)
+    {
+        results.Clear();
+        foreach (var c in colliders)
+        {
+            if (LayerMask.Contains(layerMask, c.Layer) && c.OverlapsCircle(centre, radius))
+            {
+                results.Add(c);
+            }
+        }
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        if (collider.Id == 0)
+        {
+            collider.Id = nextId++;
+        }
+        if (!colliders.Contains(collider))
+        {
+            colliders.Add(collider);
+        }
+    }
+
+    // A collider that is switched off or destroyed leaves whatever it touched: those others hear of it.
+    internal void Unregister(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        foreach (var (key, pair) in touching.ToArray())
+        {
+            if (pair.A == collider || pair.B == collider)
+            {
+                touching.Remove(key);
+                events.Add((pair.A, pair.B, false));
+            }
+        }
+    }
+
+    internal void Step()
+    {
+        FindPairs();
+        foreach (var (key, pair) in found)
+        {
+            if (!touching.ContainsKey(key))
+            {
+                events.Add((pair.A, pair.B, true));
+            }
+        }
+        foreach (var (key, pair) in touching)
+        {
+            if (!found.ContainsKey(key))
+            {
+                events.Add((pair.A, pair.B, false));
+            }
+        }
+        touching.Clear();
+        foreach (var (key, pair) in found)
+        {
+            touching.Add(key, pair);
+        }
+        Dispatch();
+    }
+
+    private void FindPairs()
+    {
+        found.Clear();
+        foreach (var cell in grid.Values)
+        {
+            cell.Clear();
+            spareCells.Push(cell);
+        }
+        grid.Clear();
+        oversized.Clear();
+        foreach (var c in colliders)
+        {
+            var (min, max) = c.WorldBounds();
+            var (x0, y0) = CellOf(min);
+            var (x1, y1) = CellOf(max);
+            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
+            {
+                oversized.Add(c);
+                continue;
+            }
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    if (!grid.TryGetValue((x, y), out var cell))
+                    {
+                        cell = spareCells.Count > 0 ? spareCells.Pop() : [];
+                        grid.Add((x, y), cell);
+                    }
+                    cell.Add(c);
+                }
+            }
+        }
+        foreach (var cell in grid.Values)
+        {
+            for (var i = 0; i < cell.Count; i++)
+            {
+                for (var j = i + 1; j < cell.Count; j++)
+                {
+                    Consider(cell[i], cell[j]);
+                }
+            }
+        }
+        foreach (var big in oversized)
+        {
+            foreach (var other in colliders)
+            {
+                if (other != big && (!oversized.Contains(other) || big.Id < other.Id))
+                {
+                    Consider(big, other);
+                }
+            }
+        }
+    }
+
+    private void Consider(Collider2D a, Collider2D b)
+    {
+        if (a.SceneObject == b.SceneObject || !layersCollide[a.Layer, b.Layer])
+        {
+            return;
+        }
+        var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+        var key = ((long)first.Id << 32) | (uint)second.Id;
+        if (!found.ContainsKey(key) && first.Overlaps(second))
+        {
+            found.Add(key, (first, second));
+        }
+    }
+
+    private (int X, int Y) CellOf(Vector2 p) =>
+        ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
+
+    private void Dispatch()
+    {
+        // Handlers may switch colliders off, which queues more exits: run until none are left.
+        for (var i = 0; i < events.Count; i++)
+        {
+            var (a, b, enter) = events[i];
+            Notify(a, b, enter);
+            Notify(b, a, enter);
+        }
+        events.Clear();
+    }
+
+    private static void Notify(Collider2D self, Collider2D other, bool enter)
+    {
+        if (self.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in self.SceneObject.Components)
+        {
+            if (component is not ITriggerHandler2D handler || !component.IsLive)
+            {
+                continue;
+            }
+            try
+            {
+                if (enter)
+                {
+                    handler.OnTriggerEnter2D(other);
+                }
+                else
+                {
+                    handler.OnTriggerExit2D(other);
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"Trigger handler {component.GetType().Name} on {self.SceneObject.Name} failed: {e}");
+            }
+        }
+    }
+}

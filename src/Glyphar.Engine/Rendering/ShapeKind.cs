@@ -1,0 +1,8 @@
+namespace Glyphar.Engine.Rendering;
+
+public enum ShapeKind
+{
+    Rectangle,
+    Circle,
+    Ring,
+}
