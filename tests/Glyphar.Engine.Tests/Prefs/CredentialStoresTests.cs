@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Glyphar.Engine.Prefs;
+using Glyphar.Engine.Tests.Device;
 
 namespace Glyphar.Engine.Tests.Prefs;
 
@@ -7,6 +8,7 @@ namespace Glyphar.Engine.Tests.Prefs;
 /// The keyring side is driven through stand-in scripts for secret-tool, which behave as the real tool
 /// does with and without a keyring and record how they were called.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 [UnsupportedOSPlatform("windows")]
 public sealed class CredentialStoresTests : IDisposable
 {
