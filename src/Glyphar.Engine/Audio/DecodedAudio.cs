@@ -6,6 +6,17 @@ internal readonly record struct DecodedAudio(short[] Samples, int Channels, int 
     /// <summary>Checks what every decoder must guarantee before a clip is built from it.</summary>
     public static DecodedAudio Checked(short[] samples, int channels, int sampleRate)
     {
+        CheckLayout(channels, sampleRate);
+        if (samples.Length < channels)
+        {
+            throw new InvalidDataException("the audio data holds no samples");
+        }
+        var whole = samples.Length - samples.Length % channels;
+        return new DecodedAudio(whole == samples.Length ? samples : samples[..whole], channels, sampleRate);
+    }
+
+    public static void CheckLayout(int channels, int sampleRate)
+    {
         if (channels is < 1 or > 8)
         {
             throw new InvalidDataException($"unsupported channel count {channels}");
@@ -14,11 +25,5 @@ internal readonly record struct DecodedAudio(short[] Samples, int Channels, int 
         {
             throw new InvalidDataException($"unsupported sample rate {sampleRate} Hz");
         }
-        if (samples.Length < channels)
-        {
-            throw new InvalidDataException("the audio data holds no samples");
-        }
-        var whole = samples.Length - samples.Length % channels;
-        return new DecodedAudio(whole == samples.Length ? samples : samples[..whole], channels, sampleRate);
     }
 }

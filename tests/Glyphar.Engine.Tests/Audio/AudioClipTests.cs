@@ -98,6 +98,7 @@ public class AudioClipTests
         Assert.Equal(1, clip.Channels);
         Assert.Equal(22050, clip.SampleRate);
         Assert.InRange(clip.Length, 0.5f, 0.65f);
+        Assert.Equal(clip.FrameCount, clip.Samples.Length);
         Assert.InRange(Signal.Peak(clip.Samples), 0.3, 0.7);
         var crossings = Signal.ZeroCrossingsPerSecond(clip.Samples[2000..10000], 1, 0, 22050);
         Assert.InRange(crossings, 860, 900);
@@ -114,8 +115,27 @@ public class AudioClipTests
         Assert.Equal(2, clip.Channels);
         Assert.Equal(22050, clip.SampleRate);
         Assert.Equal(0.5f, clip.Length, 2);
+        Assert.Equal(clip.FrameCount * 2, clip.Samples.Length);
         Assert.InRange(Signal.ZeroCrossingsPerSecond(clip.Samples, 2, 0, 22050), 860, 900);
         Assert.InRange(Signal.ZeroCrossingsPerSecond(clip.Samples, 2, 1, 22050), 1300, 1340);
+    }
+
+    [Fact]
+    public void Mp3_damaged_midway_keeps_its_length_and_plays_what_decodes()
+    {
+        // A voice whose download was corrupted still plays its intact start (NVorbis, by contrast,
+        // refuses an Ogg stream whose end is damaged, which gives a failed clip).
+        var bytes = Fixture("tone.mp3");
+        var intact = AudioClip.FromBytes("intact", bytes);
+        var damaged = (byte[])bytes.Clone();
+        new Random(3).NextBytes(damaged.AsSpan(damaged.Length * 2 / 3));
+
+        var clip = AudioClip.FromBytes("damaged", damaged);
+
+        Assert.True(clip.IsLoaded, clip.Error);
+        Assert.Equal(clip.FrameCount * clip.Channels, clip.Samples.Length);
+        Assert.InRange(clip.Length, intact.Length * 0.5f, intact.Length * 1.1f);
+        Assert.Equal(intact.Samples[..2000], clip.Samples[..2000]);
     }
 
     public static TheoryData<string, string?> BrokenInputs()
