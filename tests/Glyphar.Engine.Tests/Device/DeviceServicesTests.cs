@@ -100,7 +100,8 @@ public sealed class DeviceServicesTests : IDisposable
     public void The_headless_clocks_follow_the_virtual_clock()
     {
         var seconds = 0.0;
-        var paris = TimeZoneInfo.FindSystemTimeZoneById("Europe/Paris");
+        // A zone made here, so the test does not depend on the machine's time-zone database.
+        var paris = TimeZoneInfo.CreateCustomTimeZone("Paris winter", TimeSpan.FromHours(1), "Paris winter", "Paris winter");
         var device = new HeadlessDeviceServices("id", () => seconds, new DateTime(2025, 1, 15, 23, 30, 0, DateTimeKind.Utc), paris);
 
         seconds = 90;
