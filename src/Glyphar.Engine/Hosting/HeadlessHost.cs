@@ -19,7 +19,9 @@ public sealed class HeadlessHost : IDisposable
     {
         ownsDataDirectory = dataDirectory == null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("glyphar-test-").FullName;
-        World = new World(new PlatformServices(), new SeededRandom(seed));
+        // Sound and the device clocks follow the virtual real-time clock, which exists once the world does.
+        var platform = PlatformServices.CreateHeadless(this.dataDirectory, () => World!.Time.UnscaledTime, new MainThreadQueue());
+        World = new World(platform, new SeededRandom(seed));
         World.Screen.Resize(width, height);
     }
 
@@ -112,6 +114,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        World.Platform.Dispose();
         if (ownsDataDirectory)
         {
             try
