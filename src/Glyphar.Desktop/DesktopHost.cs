@@ -1,7 +1,13 @@
+using System.Diagnostics;
+using Glyphar.Desktop.Audio;
 using Glyphar.Desktop.Input;
+using Glyphar.Desktop.Platform;
 using Glyphar.Desktop.Rendering;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
+using Glyphar.Engine.Device;
+using Glyphar.Engine.Http;
+using Glyphar.Engine.Prefs;
 using Raylib_cs;
 
 namespace Glyphar.Desktop;
@@ -20,18 +26,38 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopOptions options;
     private readonly string contentDirectory;
     private readonly RaylibInput input = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RaylibAudioBackend audio;
     private ArtAtlas? atlas;
     private FontLibrary? fonts;
     private WorldRenderer? renderer;
     private volatile bool quitRequested;
     private bool open;
 
-    public DesktopHost(DesktopOptions options, string contentDirectory)
+    /// <param name="dataDirectory">Where preferences and credentials live; the user's data folder when null.</param>
+    public DesktopHost(DesktopOptions options, string contentDirectory, string? dataDirectory = null)
     {
         this.options = options;
         this.contentDirectory = contentDirectory;
-        World = new World(new PlatformServices(), SeededRandom.FromClock());
+        var paths = new DataPaths(dataDirectory);
+        paths.EnsureDirectory();
+        var mainThread = new MainThreadQueue();
+        audio = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds);
+        var device = new DesktopDeviceServices(DeviceIdentity.LoadOrCreate(paths.DeviceIdFile), RequestQuit, () => open && Raylib.WindowShouldClose());
+        Platform = new PlatformServices(
+            mainThread,
+            audio,
+            new HttpService(mainThread),
+            PreferenceStore.Open(paths),
+            CredentialStores.Create(paths),
+            device);
+        World = new World(Platform, SeededRandom.FromClock());
     }
+
+    public PlatformServices Platform { get; }
+
+    /// <summary>Frames per second the loop waits for (with vsync); 0 runs as fast as it can, for measuring.</summary>
+    public int FrameRateLimit { get; init; } = 60;
 
     public World World { get; }
 
@@ -39,6 +65,8 @@ internal sealed class DesktopHost : IDisposable
     public List<string> KnownTexts { get; } = [];
 
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The window is not open.");
+
+    public ArtAtlas Atlas => atlas ?? throw new InvalidOperationException("The window is not open.");
 
     public WorldRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open.");
 
@@ -48,7 +76,7 @@ internal sealed class DesktopHost : IDisposable
     public void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(FrameRateLimit > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
@@ -56,7 +84,7 @@ internal sealed class DesktopHost : IDisposable
         }
         open = true;
         Raylib.SetWindowMinSize(DesktopOptions.MinimumSide, DesktopOptions.MinimumSide);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(FrameRateLimit);
         // Escape belongs to the game (closing a popup), not to Raylib's "quit at once".
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -91,6 +119,7 @@ internal sealed class DesktopHost : IDisposable
             World.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         }
         input.Feed(World.Input);
+        audio.Update();
         World.Frame(Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         var background = World.MainCamera?.Background ?? new Glyphar.Engine.Rendering.Color(0, 0, 0);
@@ -99,8 +128,11 @@ internal sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Saves the preferences, silences the sound and closes the window.</summary>
     public void Dispose()
     {
+        Platform.Dispose();
+        audio.Dispose();
         if (!open)
         {
             return;

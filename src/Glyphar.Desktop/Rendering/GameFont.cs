@@ -134,6 +134,9 @@ internal sealed unsafe class GameFont : IDisposable
         }
     }
 
+    /// <summary>The Raylib font this size of text is drawn from.</summary>
+    public Font BakedFor(float pixelSize) => Pick(pixelSize).Font;
+
     public void Dispose()
     {
         if (!ownsFonts)
