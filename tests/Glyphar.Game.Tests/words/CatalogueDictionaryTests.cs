@@ -30,8 +30,11 @@ public sealed class CatalogueDictionaryTests
     [Fact]
     public void EveryWordAndAlternativeSpellingIsAFrenchSpelling()
     {
-        var known = Dictionary.Value ?? throw new InvalidOperationException(
-            $"{DictionaryPath} is missing: install Debian's French word list (apt-get install wfrench); ./test.sh installs it.");
+        var known = Dictionary.Value;
+        if (known == null)
+        {
+            Assert.Fail($"{DictionaryPath} is missing: install Debian's French word list (apt-get install wfrench); ./test.sh installs it.");
+        }
         bool InList(string spelling) => known.Contains(spelling.Replace("œ", "oe", StringComparison.Ordinal));
 
         var unknown = new List<string>();
