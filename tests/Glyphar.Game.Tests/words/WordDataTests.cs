@@ -50,6 +50,16 @@ public sealed class WordDataTests
         Assert.Equal(expected, Sorted.isCornerPresentInList(prefix));
     }
 
+    [Fact]
+    public void TheSearchStopsAtTheFirstMissAfterAMatch()
+    {
+        // Grouped but not sorted inside the run: the search trusts the order and misses "chien".
+        var store = Load(OfWords("chat", "clé", "chien"));
+
+        Assert.Equal(["chat"], store.isCornerPresentInList("ch"));
+        Assert.Equal(["chat", "clé", "chien"], store.isCornerPresentInList("c"));
+    }
+
     [Theory]
     [InlineData("chat", true)]
     [InlineData("clé", true)]
