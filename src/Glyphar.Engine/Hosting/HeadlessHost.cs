@@ -45,8 +45,19 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            World.Frame(FrameSeconds);
+            RunFrame();
         }
+    }
+
+    // While real requests are out, a virtual frame lasts at least as long as a real one: otherwise the
+    // virtual clock would run a timeout out before a loopback server had time to answer.
+    private void RunFrame()
+    {
+        if (World.Platform.Http.RequestsInFlight > 0)
+        {
+            World.MainThread.WaitForWork(TimeSpan.FromSeconds(FrameSeconds));
+        }
+        World.Frame(FrameSeconds);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of virtual real time have passed.</summary>
@@ -65,7 +76,7 @@ public sealed class HeadlessHost : IDisposable
             {
                 return true;
             }
-            World.Frame(FrameSeconds);
+            RunFrame();
         }
         return condition();
     }

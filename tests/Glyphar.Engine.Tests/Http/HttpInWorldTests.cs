@@ -29,4 +29,16 @@ public sealed class HttpInWorldTests(StubServer server) : IClassFixture<StubServ
         Assert.Equal(Environment.CurrentManagedThreadId, completionThread);
         Assert.Equal(0, http.RequestsInFlight);
     }
+
+    [Fact]
+    public void Virtual_time_does_not_outrun_a_request_in_flight()
+    {
+        using var host = new HeadlessHost();
+        HttpResponse? answer = null;
+        host.World.Platform.Http.Send(HttpRequest.Get(server.BaseUrl + "/text"), r => answer = r);
+
+        // Two virtual seconds are 120 frames: without pacing they pass in well under a millisecond.
+        Assert.True(host.RunUntil(() => answer != null, timeoutSeconds: 2));
+        Assert.True(answer!.IsSuccess);
+    }
 }
