@@ -5,7 +5,7 @@ using Glyphar.Desktop.Window;
 using Glyphar.Engine;
 using Glyphar.Game.Scenes;
 
-// The desktop game. Exit codes are listed in ExitCodes: 3 means there is no graphical display.
+// The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
 
 var (options, error) = DesktopOptions.Parse(args);
 if (options == null)
@@ -15,6 +15,7 @@ if (options == null)
     return ExitCodes.BadArguments;
 }
 
+// Raylib's InitWindow crashes the process without a display: ask the X server first.
 if (DisplayCheck.FindProblem() is { } displayProblem)
 {
     Console.Error.WriteLine($"Glyphar needs a graphical display: {displayProblem}");
@@ -33,37 +34,46 @@ catch (DirectoryNotFoundException e)
 }
 
 NativeLocale.UseEnvironmentCharacterLocale();
-using var host = new DesktopHost(options, content);
-host.KnownTexts.AddRange(StartScene.Texts);
-// Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
-using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
-{
-    c.Cancel = true;
-    host.RequestQuit();
-});
-using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c =>
-{
-    c.Cancel = true;
-    host.RequestQuit();
-});
 try
 {
-    host.Open();
+    return Play(options, content);
 }
 catch (DisplayUnavailableException e)
 {
     Console.Error.WriteLine($"Glyphar needs a graphical display: {e.Message}");
     return ExitCodes.NoDisplay;
 }
-
-host.World.Scenes.Register(0, new StartScene());
-host.World.Scenes.Load(0);
-host.Run();
-
-// Test-only channel: the window tests read back what reached the answer box.
-if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
+catch (Exception e)
 {
-    File.WriteAllText(reportPath, StartScene.FieldText(host.World) ?? "", new UTF8Encoding(false));
+    Console.Error.WriteLine($"Glyphar stopped after an unexpected failure: {e}");
+    return ExitCodes.Failure;
 }
-Debug.Log("Glyphar closed.");
-return ExitCodes.Ok;
+
+static int Play(DesktopOptions options, string content)
+{
+    using var host = new DesktopHost(options, content);
+    host.KnownTexts.AddRange(StartScene.Texts);
+    // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
+    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+    {
+        c.Cancel = true;
+        host.RequestQuit();
+    });
+    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c =>
+    {
+        c.Cancel = true;
+        host.RequestQuit();
+    });
+    host.Open();
+    host.World.Scenes.Register(0, new StartScene());
+    host.World.Scenes.Load(0);
+    host.Run();
+
+    // Test-only channel: the window tests read back what reached the answer box.
+    if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
+    {
+        File.WriteAllText(reportPath, StartScene.FieldText(host.World) ?? "", new UTF8Encoding(false));
+    }
+    Debug.Log("Glyphar closed.");
+    return ExitCodes.Ok;
+}

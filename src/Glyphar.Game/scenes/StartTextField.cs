@@ -23,7 +23,7 @@ internal sealed class StartTextField : Component
 
     public string Text { get; private set; } = "";
 
-    protected override void Start() => Show();
+    protected override void Awake() => Show();
 
     protected override void Update()
     {
