@@ -20,7 +20,10 @@ internal sealed class DesktopHost : IDisposable
 {
     public const string WindowTitle = "Glyphar";
 
-    /// <summary>Pixels per drawing unit when the SVG art is rasterised: sharp up to about 1.5 times its drawn size.</summary>
+    /// <summary>
+    /// Pixels per drawing unit when the SVG art is rasterised on a 1080-line screen: sharp up to about
+    /// 1.5 times its drawn size at 720p. Taller screens get proportionally more, up to twice that.
+    /// </summary>
     public const float ArtScale = 1.5f;
 
     private readonly DesktopOptions options;
@@ -89,7 +92,9 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        using (var build = AtlasBuilder.FromDirectory(Path.Combine(contentDirectory, "art"), ArtScale))
+        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var artScale = Math.Clamp(ArtScale * monitorHeight / 1080f, ArtScale, 2f * ArtScale);
+        using (var build = AtlasBuilder.FromDirectory(Path.Combine(contentDirectory, "art"), artScale))
         {
             atlas = ArtAtlas.Upload(build);
         }

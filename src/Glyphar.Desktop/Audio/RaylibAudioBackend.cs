@@ -20,6 +20,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public RaylibAudioBackend(Func<double> clock)
     {
         silent = new NullAudioBackend(clock);
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         if (!IsDeviceReady)
