@@ -45,6 +45,8 @@ internal sealed class DesktopHost : IDisposable
         var paths = new DataPaths(dataDirectory);
         paths.EnsureDirectory();
         var mainThread = new MainThreadQueue();
+        // Raylib reports every step at start-up; only its warnings matter to a player.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         audio = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds);
         var device = new DesktopDeviceServices(DeviceIdentity.LoadOrCreate(paths.DeviceIdFile), RequestQuit, () => open && Raylib.WindowShouldClose());
         Platform = new PlatformServices(
@@ -78,7 +80,6 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and loads art and fonts; the display must have been checked first.</summary>
     public void Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(FrameRateLimit > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
