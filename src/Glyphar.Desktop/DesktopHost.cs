@@ -88,6 +88,7 @@ internal sealed class DesktopHost : IDisposable
         }
         open = true;
         Raylib.SetWindowMinSize(DesktopOptions.MinimumSide, DesktopOptions.MinimumSide);
+        WindowIcon.Set(Path.Combine(contentDirectory, "art", "turret.svg"));
         Raylib.SetTargetFPS(FrameRateLimit);
         // Escape belongs to the game (closing a popup), not to Raylib's "quit at once".
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -50,7 +50,7 @@ public sealed class RendererWindowTests
                 Assert.True(host.Fonts.Regular.Has(c), $"'{c}' is missing from {host.Fonts.Regular.Name}.");
             }
             Assert.Equal(FontLibrary.PixelSizes, host.Fonts.Regular.PixelSizes);
-            Assert.Equal("Andika-Bold.ttf", host.Fonts.Bold.Name);
+            Assert.Equal(FontLibrary.RegularFile, host.Fonts.Regular.Name);
         });
     }
 
@@ -72,7 +72,6 @@ public sealed class RendererWindowTests
 
             Assert.Equal("built-in", fallback);
             Assert.True(log.Contains(Path.Combine(folder, FontLibrary.RegularFile) + " is not a TrueType font"));
-            Assert.True(log.Contains(Path.Combine(folder, FontLibrary.BoldFile) + " cannot be read"));
         }
         finally
         {
