@@ -16,6 +16,7 @@ public sealed class WordManager : Component
     public WordLoader wordLoader = new();
     public WordData wordData = new();
     public WordAudioLoader wordAudioLoader = new();
+    public WordAudioData wordAudioData = new();
     public CodeListLoader codeListLoader = new();
     public ScenarioListLoader scenarioListLoader = new();
     public WordProgression wordProgression = new();
@@ -35,6 +36,8 @@ public sealed class WordManager : Component
     public MyWordListsManager MyWordListsManager => myWordListsManager;
 
     public WordData WordData => wordData;
+
+    public WordAudioData WordAudioData => wordAudioData;
 
     public WordProgression WordProgression => wordProgression;
 
