@@ -109,7 +109,6 @@ public sealed class GameManagerTests
 
         Assert.Equal(1, voices.Requests);
         Assert.Equal(1, game.Manager.LastLevelIndex);
-        words.SetCurrentScenarioWordsSelected(null, "");
     }
 
     [Fact]
@@ -269,7 +268,6 @@ public sealed class GameManagerTests
         Assert.Empty(game.Analytics.Named("biome_commence"));
         Assert.True(game.Manager.IsLastLevelInfinite);
         Assert.Equal(GameState.LoadLevel, game.Manager.CurrentState);
-        game.Manager.wordManager.SetCurrentScenarioWordsSelected(null, "");
     }
 
     [Fact]
@@ -306,6 +304,12 @@ public sealed class GameManagerTests
         Assert.Equal(GameState.LoadLevel, game.Manager.CurrentState);
         game.Host.RunFrames(1);
         Assert.Equal(GameState.Level, game.Manager.CurrentState);
+
+        game.RunFor(1.2);
+        game.Manager.LoadGame(false);
+        game.Host.RunFrames(1);
+        Assert.Equal(GameState.LevelSelection, game.Manager.CurrentState);
+        Assert.False(game.Manager.currentLevelRestart);
     }
 
     [Fact]

@@ -47,6 +47,8 @@ internal sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        // The word selection is shared by the whole run: the next test must not inherit it.
+        Glyphar.Game.Words.WordManager.Instance?.SetCurrentScenarioWordsSelected(null, "");
         foreach (var o in World.Objects.Where(o => o.Parent == null).ToArray())
         {
             World.Destroy(o);
