@@ -179,8 +179,10 @@ public sealed class HorizontalScrollSnap : UiBehaviour, IUiDragHandler
         {
             return;
         }
-        foreach (var child in Content.SceneObject.Children)
+        var children = Content.SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<RectTransform>() is { } rt)
             {
                 pages.Add(rt);

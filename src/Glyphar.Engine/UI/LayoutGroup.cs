@@ -28,8 +28,10 @@ public abstract class LayoutGroup : UiBehaviour
     private protected void CollectChildren()
     {
         items.Clear();
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed && child.GetComponent<RectTransform>() is { } rt)
             {
                 items.Add(rt);

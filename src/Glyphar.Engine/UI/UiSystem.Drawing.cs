@@ -43,8 +43,10 @@ public sealed partial class UiSystem
 
     private void DrawChildren(SceneObject node, Rect clip, float alpha)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;

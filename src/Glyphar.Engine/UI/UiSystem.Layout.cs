@@ -82,10 +82,14 @@ public sealed partial class UiSystem
         }
     }
 
+    // Children are walked by index here and in every pass: a foreach over the read-only list would box
+    // its enumerator, and the interface is walked several times a frame.
     private void LayOutChildren(RectTransform parent, SceneObject node)
     {
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.IsDestroyed)
             {
                 continue;

@@ -135,8 +135,10 @@ public sealed partial class UiSystem : IFrameSystem
         {
             selectables.Add(s);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed)
             {
                 CollectSelectables(child);
