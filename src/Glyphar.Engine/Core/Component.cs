@@ -44,13 +44,13 @@ public abstract class Component
             }
             if (value)
             {
-                OnEnable();
+                RunOnEnable();
                 World.ComponentBecameLive(this);
             }
             else
             {
                 World.ComponentStoppedBeingLive(this);
-                OnDisable();
+                RunOnDisable();
             }
         }
     }
@@ -74,21 +74,21 @@ public abstract class Component
 
     public void StopAllRoutines() => World.Routines.StopAllOf(this);
 
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
@@ -97,6 +97,21 @@ public abstract class Component
         Awoken = true;
         Awake();
     }
+
+    // The world drives the steps through these; game components override the protected ones.
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunStart() => Start();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnDestroy() => OnDestroy();
 
     internal void MarkDestroyed() => Destroyed = true;
 }

@@ -9,8 +9,16 @@ namespace Glyphar.Engine;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> pending = new();
+    private readonly SemaphoreSlim posted = new(0);
 
-    public void Post(Action work) => pending.Enqueue(work);
+    public void Post(Action work)
+    {
+        pending.Enqueue(work);
+        posted.Release();
+    }
+
+    /// <summary>Blocks until work is posted or the timeout passes; true when work is waiting.</summary>
+    public bool WaitForWork(TimeSpan timeout) => !pending.IsEmpty || posted.Wait(timeout);
 
     public bool IsEmpty => pending.IsEmpty;
 

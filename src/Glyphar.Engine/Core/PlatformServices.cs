@@ -1,3 +1,8 @@
+using Glyphar.Engine.Audio;
+using Glyphar.Engine.Device;
+using Glyphar.Engine.Http;
+using Glyphar.Engine.Prefs;
+
 namespace Glyphar.Engine;
 
 /// <summary>
@@ -5,6 +10,54 @@ namespace Glyphar.Engine;
 /// operating-system services. The headless host fills it with test doubles that still do real work
 /// (real decoding, real files, real sockets); the desktop host with the real devices.
 /// </summary>
-public sealed class PlatformServices
+public sealed class PlatformServices(
+    MainThreadQueue mainThread,
+    IAudioBackend audio,
+    HttpService http,
+    PreferenceStore preferences,
+    ICredentialStore credentials,
+    IDeviceServices device) : IDisposable
 {
+    /// <summary>Where work from other threads (HTTP completions) waits for the next frame; the world runs it.</summary>
+    public MainThreadQueue MainThread { get; } = mainThread;
+
+    public IAudioBackend Audio { get; } = audio;
+
+    public HttpService Http { get; } = http;
+
+    /// <summary>The device key-value preference store.</summary>
+    public PreferenceStore Preferences { get; } = preferences;
+
+    /// <summary>Protected storage for the refresh token.</summary>
+    public ICredentialStore Credentials { get; } = credentials;
+
+    public IDeviceServices Device { get; } = device;
+
+    /// <summary>
+    /// Services for the headless host: silent audio timed on <paramref name="clock"/>, a real HTTP client
+    /// completing on <paramref name="mainThread"/>, preferences and credentials as files in
+    /// <paramref name="dataDirectory"/> (never the user's keyring), and recording device services.
+    /// </summary>
+    /// <param name="clock">Real seconds since start on the host's clock (unscaled: sound ignores the time scale).</param>
+    public static PlatformServices CreateHeadless(string dataDirectory, Func<double> clock, MainThreadQueue mainThread)
+    {
+        var paths = new DataPaths(dataDirectory);
+        return new PlatformServices(
+            mainThread,
+            new NullAudioBackend(clock),
+            new HttpService(mainThread),
+            PreferenceStore.Open(paths),
+            new FileCredentialStore(paths.CredentialsFile),
+            new HeadlessDeviceServices(DeviceIdentity.LoadOrCreate(paths.DeviceIdFile), clock));
+    }
+
+    /// <summary>
+    /// What quitting does: writes the preferences to disk, as a game closing normally does, and abandons
+    /// the HTTP requests in flight (their completions never run).
+    /// </summary>
+    public void Dispose()
+    {
+        Preferences.Save();
+        Http.Dispose();
+    }
 }

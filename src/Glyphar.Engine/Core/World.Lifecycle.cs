@@ -105,14 +105,14 @@ public sealed partial class World
                 }
                 else if (c.Enabled)
                 {
-                    c.OnEnable();
+                    c.RunOnEnable();
                     ComponentBecameLive(c);
                 }
             }
             else if (c.Awoken && c.Enabled)
             {
                 ComponentStoppedBeingLive(c);
-                c.OnDisable();
+                c.RunOnDisable();
             }
         }
         foreach (var child in root.Children.ToArray())
@@ -129,7 +129,7 @@ public sealed partial class World
         component.RunAwake();
         if (component.Enabled && !component.Destroyed && component.SceneObject.ActiveInHierarchy)
         {
-            component.OnEnable();
+            component.RunOnEnable();
             ComponentBecameLive(component);
         }
     }
@@ -167,7 +167,7 @@ public sealed partial class World
                 continue;
             }
             c.Started = true;
-            Guard(c, "Start", static c => c.Start());
+            Guard(c, "Start", static c => c.RunStart());
         }
     }
 
@@ -185,13 +185,13 @@ public sealed partial class World
             switch (phase)
             {
                 case Phase.Update:
-                    Guard(c, "Update", static c => c.Update());
+                    Guard(c, "Update", static c => c.RunUpdate());
                     break;
                 case Phase.LateUpdate:
-                    Guard(c, "LateUpdate", static c => c.LateUpdate());
+                    Guard(c, "LateUpdate", static c => c.RunLateUpdate());
                     break;
                 default:
-                    Guard(c, "FixedUpdate", static c => c.FixedUpdate());
+                    Guard(c, "FixedUpdate", static c => c.RunFixedUpdate());
                     break;
             }
         }
@@ -293,11 +293,11 @@ public sealed partial class World
         if (c.IsLive)
         {
             ComponentStoppedBeingLive(c);
-            Guard(c, "OnDisable", static c => c.OnDisable());
+            Guard(c, "OnDisable", static c => c.RunOnDisable());
         }
         if (c.Awoken)
         {
-            Guard(c, "OnDestroy", static c => c.OnDestroy());
+            Guard(c, "OnDestroy", static c => c.RunOnDestroy());
         }
         c.MarkDestroyed();
         live.Remove(c);

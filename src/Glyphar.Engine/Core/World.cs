@@ -45,7 +45,8 @@ public sealed partial class World
 
     public PhysicsWorld2D Physics { get; }
 
-    public MainThreadQueue MainThread { get; } = new();
+    /// <summary>The host's queue of work posted from other threads; run at the start of each frame.</summary>
+    public MainThreadQueue MainThread => Platform.MainThread;
 
     public InputState Input { get; } = new();
 

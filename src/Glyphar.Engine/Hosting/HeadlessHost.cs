@@ -19,7 +19,9 @@ public sealed class HeadlessHost : IDisposable
     {
         ownsDataDirectory = dataDirectory == null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("glyphar-test-").FullName;
-        World = new World(new PlatformServices(), new SeededRandom(seed));
+        // Sound and the device clocks follow the virtual real-time clock, which exists once the world does.
+        var platform = PlatformServices.CreateHeadless(this.dataDirectory, () => World!.Time.UnscaledTime, new MainThreadQueue());
+        World = new World(platform, new SeededRandom(seed));
         World.Screen.Resize(width, height);
     }
 
@@ -43,8 +45,19 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            World.Frame(FrameSeconds);
+            RunFrame();
         }
+    }
+
+    // While real requests are out, a virtual frame lasts at least as long as a real one: otherwise the
+    // virtual clock would run a timeout out before a loopback server had time to answer.
+    private void RunFrame()
+    {
+        if (World.Platform.Http.RequestsInFlight > 0)
+        {
+            World.MainThread.WaitForWork(TimeSpan.FromSeconds(FrameSeconds));
+        }
+        World.Frame(FrameSeconds);
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of virtual real time have passed.</summary>
@@ -63,7 +76,7 @@ public sealed class HeadlessHost : IDisposable
             {
                 return true;
             }
-            World.Frame(FrameSeconds);
+            RunFrame();
         }
         return condition();
     }
@@ -112,6 +125,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        World.Platform.Dispose();
         if (ownsDataDirectory)
         {
             try

@@ -38,7 +38,7 @@ public abstract class Collider2D : Component
 
     internal abstract bool OverlapsCircle(Vector2 centre, float radius);
 
-    protected internal override void OnEnable() => World.Physics.Register(this);
+    protected override void OnEnable() => World.Physics.Register(this);
 
-    protected internal override void OnDisable() => World.Physics.Unregister(this);
+    protected override void OnDisable() => World.Physics.Unregister(this);
 }

@@ -60,9 +60,9 @@ public sealed class Camera : Component
         return IsVisible(min, max);
     }
 
-    protected internal override void OnEnable() => World.MainCamera ??= this;
+    protected override void OnEnable() => World.MainCamera ??= this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (World.MainCamera == this)
         {

@@ -13,7 +13,7 @@ public abstract class Renderable : Component
 
     public Color Tint { get; set; } = Color.White;
 
-    protected internal override void OnEnable() => World.Renderables.Add(this);
+    protected override void OnEnable() => World.Renderables.Add(this);
 
-    protected internal override void OnDisable() => World.Renderables.Remove(this);
+    protected override void OnDisable() => World.Renderables.Remove(this);
 }

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Glyphar.Engine.Device;
+
+/// <summary>
+/// Hands links to the desktop (xdg-open). Links come from downloaded content, so only web and mail
+/// links are passed on, and always as one argument: a link can never become an option, a file or a
+/// command.
+/// </summary>
+public sealed class UrlOpener(string executable = UrlOpener.DefaultExecutable)
+{
+    public const string DefaultExecutable = "xdg-open";
+
+    /// <summary>An absolute http, https or mailto link without control characters.</summary>
+    public static bool IsAllowed(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+        return (uri.Scheme == Uri.UriSchemeMailto && uri.AbsoluteUri.Length > "mailto:".Length)
+            || ((uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0);
+    }
+
+    /// <summary>Starts the opener without waiting for it; false when the link is refused or the opener cannot start.</summary>
+    public bool Open(string url)
+    {
+        if (!IsAllowed(url))
+        {
+            Debug.LogWarning($"Not opening \"{url}\": only http, https and mailto links are opened.");
+            return false;
+        }
+        var start = new ProcessStartInfo(executable) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try
+        {
+            using var process = Process.Start(start);
+            return process != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogError($"Cannot open a link: {executable} could not be started ({e.Message}).");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Glyphar.Engine.Prefs;
+
+/// <summary>Picks where the device keeps its secrets.</summary>
+public static class CredentialStores
+{
+    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// The desktop keyring when <c>secret-tool</c> is installed and a keyring answers; otherwise an
+    /// owner-only file in the data folder. Says which one it chose in the log.
+    /// </summary>
+    public static ICredentialStore Create(DataPaths paths, string secretTool = SecretToolCredentialStore.DefaultExecutable) =>
+        Create(paths, secretTool, ProbeLimit);
+
+    internal static ICredentialStore Create(DataPaths paths, string secretTool, TimeSpan probeLimit)
+    {
+        var executable = FindExecutable(secretTool);
+        var reason = "secret-tool is not installed";
+        if (executable != null)
+        {
+            var keyring = new SecretToolCredentialStore(executable);
+            if (keyring.Answers(probeLimit, out reason))
+            {
+                Debug.Log("Credentials are kept in the desktop keyring.");
+                return keyring;
+            }
+        }
+        var file = new FileCredentialStore(paths.CredentialsFile);
+        Debug.Log($"Credentials are kept in {file.Description} ({reason}).");
+        return file;
+    }
+
+    /// <summary>The full path of a program, looking through PATH for a bare name; null when absent.</summary>
+    internal static string? FindExecutable(string name)
+    {
+        if (name.Contains(Path.DirectorySeparatorChar))
+        {
+            return File.Exists(name) ? name : null;
+        }
+        var searchPath = Environment.GetEnvironmentVariable("PATH") ?? "";
+        return searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+    }
+}

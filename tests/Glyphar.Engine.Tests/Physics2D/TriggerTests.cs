@@ -1,0 +1,97 @@
+using System.Numerics;
+using Glyphar.Engine.Hosting;
+using Glyphar.Engine.Physics2D;
+
+namespace Glyphar.Engine.Tests.Physics2D;
+
+public sealed class TriggerTests
+{
+    private const int EnemyLayer = 8;
+    private const int BulletLayer = 9;
+
+    [Fact]
+    public void EnterAndExitAreReportedOnceEach()
+    {
+        using var host = new HeadlessHost();
+        var (zone, zoneEvents) = MakeCircle(host.World, "zone", Vector2.Zero, 1f, EnemyLayer);
+        var (walker, walkerEvents) = MakeCircle(host.World, "walker", new Vector2(-5, 0), 0.5f, BulletLayer);
+
+        for (var x = -5f; x <= 5f; x += 0.25f)
+        {
+            walker.Transform.Position = new Vector2(x, 0);
+            host.RunFrames(1);
+        }
+
+        Assert.Equal(["enter walker", "exit walker"], zoneEvents);
+        Assert.Equal(["enter zone", "exit zone"], walkerEvents);
+        Assert.NotNull(zone);
+    }
+
+    [Fact]
+    public void DisablingOrDestroyingAColliderReportsItsExit()
+    {
+        using var host = new HeadlessHost();
+        var (_, zoneEvents) = MakeCircle(host.World, "zone", Vector2.Zero, 1f, EnemyLayer);
+        var (box, _) = MakeBox(host.World, "box", new Vector2(0.5f, 0), Vector2.One, BulletLayer);
+        var (other, _) = MakeCircle(host.World, "other", new Vector2(-0.5f, 0), 0.2f, BulletLayer);
+        host.RunFrames(1);
+
+        box.RequireComponent<BoxCollider2D>().Enabled = false;
+        host.World.Destroy(other);
+        host.RunFrames(2);
+
+        Assert.Equal(["enter box", "enter other", "exit box", "exit other"], zoneEvents.Order());
+    }
+
+    [Fact]
+    public void LayersThatDoNotCollideNeverMeet()
+    {
+        using var host = new HeadlessHost();
+        host.World.Physics.SetLayersCollide(EnemyLayer, EnemyLayer, false);
+        var (_, events) = MakeCircle(host.World, "a", Vector2.Zero, 1f, EnemyLayer);
+        MakeCircle(host.World, "b", new Vector2(0.5f, 0), 1f, EnemyLayer);
+        host.RunFrames(2);
+
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void OverlapCircleFindsWhatIsInsideOnTheAskedLayers()
+    {
+        using var host = new HeadlessHost();
+        MakeCircle(host.World, "near", new Vector2(2, 0), 0.5f, EnemyLayer);
+        MakeCircle(host.World, "edge", new Vector2(0, 3.4f), 0.5f, EnemyLayer);
+        MakeCircle(host.World, "far", new Vector2(10, 10), 0.5f, EnemyLayer);
+        MakeBox(host.World, "crate", new Vector2(-3.2f, 0), new Vector2(1, 1), EnemyLayer);
+        MakeCircle(host.World, "ally", new Vector2(1, 0), 0.5f, BulletLayer);
+
+        var found = host.World.Physics.OverlapCircle(Vector2.Zero, 3f, LayerMask.Of(EnemyLayer));
+
+        Assert.Equal(["crate", "edge", "near"], found.Select(c => c.SceneObject.Name).Order());
+    }
+
+    private static (SceneObject, List<string>) MakeCircle(World world, string name, Vector2 at, float radius, int layer)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = at;
+        o.AddComponent<CircleCollider2D>(c => { c.Radius = radius; c.Layer = layer; });
+        return (o, o.AddComponent<TriggerLog>().Events);
+    }
+
+    private static (SceneObject, List<string>) MakeBox(World world, string name, Vector2 at, Vector2 size, int layer)
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = at;
+        o.AddComponent<BoxCollider2D>(c => { c.Size = size; c.Layer = layer; });
+        return (o, o.AddComponent<TriggerLog>().Events);
+    }
+
+    private sealed class TriggerLog : Component, ITriggerHandler2D
+    {
+        public List<string> Events { get; } = [];
+
+        public void OnTriggerEnter2D(Collider2D other) => Events.Add("enter " + other.SceneObject.Name);
+
+        public void OnTriggerExit2D(Collider2D other) => Events.Add("exit " + other.SceneObject.Name);
+    }
+}
