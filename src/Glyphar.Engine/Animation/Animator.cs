@@ -85,7 +85,7 @@ public sealed class Animator : Component
     /// <summary>Takes the object's current position and scale as the pose slides, shakes and pops return to.</summary>
     public void RememberRestPose() => Target.RememberRestPose();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (controller == null)
         {

@@ -105,7 +105,7 @@ public sealed class HorizontalScrollSnap : UiBehaviour, IUiDragHandler
         SetTarget(page);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsSnapping)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Glyphar.Engine.Device;
 using Glyphar.Engine.Input;
 
 namespace Glyphar.Engine.UI;
@@ -48,7 +49,7 @@ public sealed partial class InputField
     }
 
     /// <summary>Applies this frame's typed text and keys; called by the user-interface system while focused.</summary>
-    internal void HandleInput(InputState input, IClipboard clipboard)
+    internal void HandleInput(InputState input, IDeviceServices device)
     {
         if (!IsFocused || !IsInteractable())
         {
@@ -60,7 +61,7 @@ public sealed partial class InputField
         }
         if (input.ControlHeld && input.GetKeyDown(Key.V))
         {
-            InsertText(clipboard.GetText().Replace("\r", "").Replace('\n', ' '));
+            InsertText((device.ClipboardText ?? "").Replace("\r", "").Replace('\n', ' '));
         }
         if (input.GetKeyDown(Key.Left))
         {

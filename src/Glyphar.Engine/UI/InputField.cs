@@ -7,7 +7,8 @@ namespace Glyphar.Engine.UI;
 /// the caret shows, typed text goes in at the caret, already composed by the keyboard layer (dead keys
 /// and accents arrive as letters) and folded to its precomposed form (NFC) after each insertion, so an
 /// accent typed on its own joins the letter before it. Left, Right, Home and End move the caret; Backspace
-/// and Delete remove a letter; Ctrl+V pastes from <see cref="UiSystem.Clipboard"/>; Return or the keypad's
+/// and Delete remove a letter; Ctrl+V pastes the system clipboard's text
+/// (<see cref="Device.IDeviceServices.ClipboardText"/>, line breaks turned into spaces); Return or the keypad's
 /// Enter submit. Editing ends on submit, on selecting something else, or on
 /// <see cref="DeactivateInputField"/>.
 /// </summary>

@@ -186,11 +186,11 @@ public sealed class RectTransform : Component
     /// <summary>Asks for a new layout, e.g. after moving the element to another parent.</summary>
     public void MarkLayoutDirty() => system?.MarkLayoutDirty();
 
-    protected internal override void Awake() => system = UiSystem.Of(World);
+    protected override void Awake() => system = UiSystem.Of(World);
 
-    protected internal override void OnEnable() => system?.MarkLayoutDirty();
+    protected override void OnEnable() => system?.MarkLayoutDirty();
 
-    protected internal override void OnDisable() => system?.MarkLayoutDirty();
+    protected override void OnDisable() => system?.MarkLayoutDirty();
 
     internal Vector2 ScreenToLocalNow(Vector2 screenPoint) => new(
         screenScale.X == 0f ? 0f : (screenPoint.X - screenOrigin.X) / screenScale.X,

@@ -15,14 +15,14 @@ public abstract class UiBehaviour : Component
     /// <summary>The user-interface system of this component's world.</summary>
     public UiSystem Ui => UiSystem.Of(World);
 
-    protected internal sealed override void OnEnable()
+    protected sealed override void OnEnable()
     {
         RectTransform.Register(this);
         Ui.MarkLayoutDirty();
         OnEnabled();
     }
 
-    protected internal sealed override void OnDisable()
+    protected sealed override void OnDisable()
     {
         RectTransform.Unregister(this);
         Ui.MarkLayoutDirty();

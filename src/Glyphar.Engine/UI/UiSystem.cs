@@ -33,9 +33,6 @@ public sealed partial class UiSystem : IFrameSystem
         }
     }
 
-    /// <summary>Where Ctrl+V in a text field pastes from. The desktop host sets the system clipboard.</summary>
-    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
-
     /// <summary>What to draw this frame.</summary>
     public UiDrawList DrawList { get; } = new();
 
@@ -102,7 +99,7 @@ public sealed partial class UiSystem : IFrameSystem
         }
         if (CurrentSelected is InputField { IsFocused: true } field)
         {
-            field.HandleInput(input, Clipboard);
+            field.HandleInput(input, world.Platform.Device);
             EnsureLayout();
             field.KeepCaretVisible(textMeasurer);
         }

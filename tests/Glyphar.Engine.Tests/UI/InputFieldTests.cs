@@ -93,7 +93,7 @@ public sealed class InputFieldTests
         var field = UiScene.Field(scene.Root, "Verdict", 10, 10);
         field.Text = "chat";
         field.ReadOnly = true;
-        scene.Ui.Clipboard.SetText("chien");
+        scene.World.Platform.Device.ClipboardText = "chien";
         field.ActivateInputField();
 
         scene.Host.TypeText("s");
@@ -172,7 +172,7 @@ public sealed class InputFieldTests
         using var scene = new UiScene();
         var field = UiScene.Field(scene.Root, "Code", 10, 10);
         field.CharacterLimit = 6;
-        scene.Ui.Clipboard.SetText("ABC\r\nDEFGH");
+        scene.World.Platform.Device.ClipboardText = "ABC\r\nDEFGH";
         field.ActivateInputField();
 
         scene.World.Input.PressKey(Key.LeftControl);

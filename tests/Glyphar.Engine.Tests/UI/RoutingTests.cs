@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine.Input;
+using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 
 namespace Glyphar.Engine.Tests.UI;
@@ -72,24 +73,24 @@ public sealed class RoutingTests
     {
         using var scene = new UiScene();
         var button = UiScene.Button(scene.Root, "Button", 100, 100);
-        button.PressedColor = new Rendering.Color(100, 100, 100);
-        button.HighlightedColor = new Rendering.Color(200, 200, 200);
-        button.DisabledColor = new Rendering.Color(255, 255, 255, 100);
+        button.PressedColor = new Color(100, 100, 100);
+        button.HighlightedColor = new Color(200, 200, 200);
+        button.DisabledColor = new Color(255, 255, 255, 100);
         var image = button.SceneObject.RequireComponent<Image>();
-        image.Color = new Rendering.Color(255, 0, 0);
+        image.Color = new Color(255, 0, 0);
 
         scene.World.Input.MovePointer(new Vector2(120, 120));
         scene.Host.RunFrames(1);
-        Assert.Equal(new Rendering.Color(200, 0, 0), scene.Ui.DrawList[0].Color);
+        Assert.Equal(new Color(200, 0, 0), scene.Ui.DrawList[0].Color);
 
         scene.World.Input.PressPointer();
         scene.Host.RunFrames(1);
-        Assert.Equal(new Rendering.Color(100, 0, 0), scene.Ui.DrawList[0].Color);
+        Assert.Equal(new Color(100, 0, 0), scene.Ui.DrawList[0].Color);
         scene.World.Input.ReleasePointer();
 
         scene.Root.AddComponent<CanvasGroup>(g => g.Interactable = false);
         scene.Host.RunFrames(1);
-        Assert.Equal(new Rendering.Color(255, 0, 0, 100), scene.Ui.DrawList[0].Color);
+        Assert.Equal(new Color(255, 0, 0, 100), scene.Ui.DrawList[0].Color);
     }
 
     [Fact]
