@@ -9,9 +9,14 @@ namespace Glyphar.Engine.UI;
 /// </summary>
 public sealed class AspectRatioFitter : UiBehaviour
 {
+    private AspectMode mode = AspectMode.None;
     private float aspectRatio = 1f;
 
-    public AspectMode Mode { get; set; } = AspectMode.None;
+    public AspectMode Mode
+    {
+        get => mode;
+        set => SetLayoutValue(ref mode, value);
+    }
 
     public float AspectRatio
     {
@@ -22,7 +27,7 @@ public sealed class AspectRatioFitter : UiBehaviour
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "An aspect ratio must be a positive number.");
             }
-            aspectRatio = value;
+            SetLayoutValue(ref aspectRatio, value);
         }
     }
 

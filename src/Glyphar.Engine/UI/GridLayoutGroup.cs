@@ -9,18 +9,33 @@ namespace Glyphar.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private Vector2 cellSize = new(100f);
+    private Vector2 spacing;
+    private GridConstraint constraint = GridConstraint.Flexible;
     private int constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set => SetLayoutValue(ref cellSize, value);
+    }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set => SetLayoutValue(ref spacing, value);
+    }
 
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => constraint;
+        set => SetLayoutValue(ref constraint, value);
+    }
 
     public int ConstraintCount
     {
         get => constraintCount;
-        set => constraintCount = Math.Max(1, value);
+        set => SetLayoutValue(ref constraintCount, Math.Max(1, value));
     }
 
     internal override void FitOwnSize(RectTransform parent)

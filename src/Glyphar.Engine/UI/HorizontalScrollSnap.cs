@@ -16,18 +16,29 @@ public sealed class HorizontalScrollSnap : UiBehaviour, IUiDragHandler
 
     private readonly ClipRequest clip = new();
     private readonly List<RectTransform> pages = [];
+    private float pageSpacing;
+    private float pageWidth;
     private float position;
     private int targetPage;
     private float dragStartPosition;
     private bool dragging;
     private bool placed;
+    private bool warnedAboutContent;
 
     public RectTransform? Content { get; set; }
 
     /// <summary>Width of a page in this element's units; 0 makes pages as wide as this element.</summary>
-    public float PageWidth { get; set; }
+    public float PageWidth
+    {
+        get => pageWidth;
+        set => SetLayoutValue(ref pageWidth, value);
+    }
 
-    public float PageSpacing { get; set; }
+    public float PageSpacing
+    {
+        get => pageSpacing;
+        set => SetLayoutValue(ref pageSpacing, value);
+    }
 
     /// <summary>The page shown first.</summary>
     public int StartingPage { get; set; }
@@ -123,8 +134,17 @@ public sealed class HorizontalScrollSnap : UiBehaviour, IUiDragHandler
     /// <summary>Lays the row and its pages out inside this element's freshly computed rectangle.</summary>
     internal void Arrange()
     {
-        if (Content == null || Content.SceneObject.Parent != SceneObject)
+        if (Content == null)
         {
+            return;
+        }
+        if (Content.SceneObject.Parent != SceneObject)
+        {
+            if (!warnedAboutContent)
+            {
+                warnedAboutContent = true;
+                Debug.LogWarning($"HorizontalScrollSnap on {Name}: its content {Content.Name} must be a direct child.");
+            }
             return;
         }
         PlaceAtStart();

@@ -11,13 +11,28 @@ namespace Glyphar.Engine.UI;
 public abstract class LayoutGroup : UiBehaviour
 {
     private protected readonly List<RectTransform> items = [];
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
+    private bool fitToContent;
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => SetLayoutValue(ref padding, value);
+    }
 
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set => SetLayoutValue(ref childAlignment, value);
+    }
 
     /// <summary>Whether the group resizes its own element to its children along the main axis.</summary>
-    public bool FitToContent { get; set; }
+    public bool FitToContent
+    {
+        get => fitToContent;
+        set => SetLayoutValue(ref fitToContent, value);
+    }
 
     /// <summary>Sets the group's own size from its children, before its rectangle is computed.</summary>
     internal abstract void FitOwnSize(RectTransform parent);

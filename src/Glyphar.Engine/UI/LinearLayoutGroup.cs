@@ -8,15 +8,31 @@ namespace Glyphar.Engine.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private float spacing;
+    private bool controlChildWidth;
+    private bool controlChildHeight;
+
     private protected LinearLayoutGroup(int mainAxis) => MainAxis = mainAxis;
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => SetLayoutValue(ref spacing, value);
+    }
 
     /// <summary>Whether the group sets its children's widths.</summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => controlChildWidth;
+        set => SetLayoutValue(ref controlChildWidth, value);
+    }
 
     /// <summary>Whether the group sets its children's heights.</summary>
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => controlChildHeight;
+        set => SetLayoutValue(ref controlChildHeight, value);
+    }
 
     private int MainAxis { get; }
 

@@ -31,6 +31,20 @@ public abstract class UiBehaviour : Component
 
     private protected virtual void OnEnabled() { }
 
+    /// <summary>Stores a setting that changes the layout and asks for a new one.</summary>
+    private protected void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        if (IsLive)
+        {
+            Ui.MarkLayoutDirty();
+        }
+    }
+
     private protected virtual void OnDisabled() { }
 
     /// <summary>Whether every canvas group above (and on) this element lets it be used.</summary>

@@ -17,7 +17,17 @@ public sealed partial class UiSystem : IFrameSystem
     private ITextMeasurer textMeasurer = FixedWidthTextMeasurer.Instance;
     private Selectable? currentSelected;
 
-    public UiSystem(World world) => this.world = world;
+    public UiSystem(World world)
+    {
+        this.world = world;
+        // A scene is built at the end of a frame, after this frame's list was made: redo it, or the first
+        // frame of the new scene would show the old scene's interface.
+        world.Scenes.Loaded += _ =>
+        {
+            EnsureLayout();
+            BuildDrawList();
+        };
+    }
 
     /// <summary>The user-interface system of <paramref name="world"/>, made on first use.</summary>
     public static UiSystem Of(World world) => world.GetSystem(static w => new UiSystem(w));

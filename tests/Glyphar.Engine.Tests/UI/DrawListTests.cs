@@ -83,4 +83,28 @@ public sealed class DrawListTests
         Assert.Equal(0, allocated);
         Assert.True(scene.Ui.DrawList.Count >= 5);
     }
+
+    [Fact]
+    public void The_frame_that_loads_a_scene_ends_with_the_new_scene_s_interface()
+    {
+        using var scene = new UiScene();
+        scene.Host.LoadScene(0, new LabelScene("Menu"), new LabelScene("Map"));
+        Assert.Equal("Menu", scene.Ui.DrawList[0].Text);
+
+        scene.World.Scenes.Load(1);
+        scene.Host.RunFrames(1);
+
+        Assert.Equal("Map", Assert.Single(scene.Ui.DrawList.Items.ToArray()).Text);
+    }
+
+    private sealed class LabelScene(string name) : ISceneBuilder
+    {
+        public string Name => name;
+
+        public void Build(World world)
+        {
+            var canvas = UiBuilder.CreateCanvas(world, name + " canvas", new Vector2(800, 600));
+            UiBuilder.CreateStretched(canvas.SceneObject, "Title").SceneObject.AddComponent<Text>(t => t.Value = name);
+        }
+    }
 }
