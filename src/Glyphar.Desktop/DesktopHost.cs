@@ -8,6 +8,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.Http;
 using Glyphar.Engine.Prefs;
+using Glyphar.Engine.UI;
 using Raylib_cs;
 
 namespace Glyphar.Desktop;
@@ -34,6 +35,8 @@ internal sealed class DesktopHost : IDisposable
     private ArtAtlas? atlas;
     private FontLibrary? fonts;
     private WorldRenderer? renderer;
+    private UiRenderer? uiRenderer;
+    private UiSystem? ui;
     private volatile bool quitRequested;
     private bool open;
 
@@ -73,8 +76,6 @@ internal sealed class DesktopHost : IDisposable
 
     public ArtAtlas Atlas => atlas ?? throw new InvalidOperationException("The window is not open.");
 
-    public WorldRenderer Renderer => renderer ?? throw new InvalidOperationException("The window is not open.");
-
     public bool IsOpen => open;
 
     /// <summary>Opens the window and loads art and fonts; the display must have been checked first.</summary>
@@ -103,6 +104,11 @@ internal sealed class DesktopHost : IDisposable
         var codepoints = TextCodepoints.Collect(TextCodepoints.ReadContentTexts(contentDirectory).Concat(KnownTexts));
         fonts = FontLibrary.Load(Path.Combine(contentDirectory, "fonts"), codepoints);
         renderer = new WorldRenderer(atlas, fonts);
+        uiRenderer = new UiRenderer(atlas, fonts.Regular);
+        // The interface wraps, aligns and places the caret with the font it is drawn with.
+        ui = UiSystem.Of(World);
+        ui.TextMeasurer = new FontTextMeasurer(fonts.Regular);
+        ui.Clipboard = new DeviceClipboard(Platform.Device);
     }
 
     /// <summary>Asks the loop to stop once the current frame is over; safe from any thread.</summary>
@@ -128,10 +134,17 @@ internal sealed class DesktopHost : IDisposable
         input.Feed(World.Input);
         audio.Update();
         World.Frame(Raylib.GetFrameTime());
+        Draw();
+    }
+
+    /// <summary>Draws the frame the world is in: the world through its camera, then the interface over it.</summary>
+    public void Draw()
+    {
         Raylib.BeginDrawing();
         var background = World.MainCamera?.Background ?? new Glyphar.Engine.Rendering.Color(0, 0, 0);
         Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
         renderer!.Draw(World);
+        uiRenderer!.Draw(ui!.DrawList, World.Screen.Width, World.Screen.Height);
         Raylib.EndDrawing();
     }
 

@@ -2,7 +2,7 @@ using System.Runtime.ExceptionServices;
 using Glyphar.Desktop.Rendering;
 using Glyphar.Engine;
 using Glyphar.Game.Scenes;
-using Raylib_cs;
+using Glyphar.Engine.UI;
 
 namespace Glyphar.Desktop.Tests;
 
@@ -11,7 +11,7 @@ namespace Glyphar.Desktop.Tests;
 public sealed class RendererWindowTests
 {
     [SkippableFact]
-    public void Drawing_the_start_screen_allocates_nothing_frame_after_frame()
+    public void Drawing_the_start_screen_and_its_interface_allocates_nothing_frame_after_frame()
     {
         SkipWithoutDisplay();
         long allocated = -1;
@@ -24,13 +24,11 @@ public sealed class RendererWindowTests
             {
                 host.RunFrame();
             }
-            drawn = host.World.Renderables.Sprites.Count + host.World.Renderables.Texts.Count;
+            drawn = host.World.Renderables.Sprites.Count + UiSystem.Of(host.World).DrawList.Count;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 60; i++)
             {
-                Raylib.BeginDrawing();
-                host.Renderer.Draw(host.World);
-                Raylib.EndDrawing();
+                host.Draw();
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         });

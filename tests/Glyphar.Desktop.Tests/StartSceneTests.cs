@@ -1,6 +1,7 @@
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop.Tests;
@@ -29,7 +30,7 @@ public sealed class StartSceneTests
         Assert.True(monsters.Count >= 4);
         var closer = monsters.Zip(before).Count(p => p.First.Transform.Position.Length() < p.Second);
         Assert.True(closer >= monsters.Count - 1, $"Only {closer} of {monsters.Count} monsters came closer.");
-        Assert.Contains(host.World.Renderables.Texts, t => t.Text == StartScene.Title);
+        Assert.Contains(host.World.FindComponents<Text>(), t => t.Value == StartScene.Title);
     }
 
     [Fact]
@@ -37,7 +38,7 @@ public sealed class StartSceneTests
     {
         using var host = new HeadlessHost();
         host.LoadScene(0, new StartScene());
-        var display = host.World.Renderables.Texts.Single(t => t.Text == StartScene.FieldHint);
+        var hint = host.World.FindComponents<Text>().Single(t => t.Value == StartScene.FieldHint);
 
         host.TypeText("élève garçon ");
         host.TypeWithDeadKey('^', 'e');
@@ -45,6 +46,7 @@ public sealed class StartSceneTests
         host.PressKey(Key.Backspace);
 
         Assert.Equal("élève garçon ê", StartScene.FieldText(host.World));
-        Assert.Equal("élève garçon ê|", display.Text);
+        Assert.False(hint.Enabled, "The hint still shows over the typed text.");
+        Assert.Contains(host.World.FindComponents<Text>(), t => t.Value == "élève garçon ê");
     }
 }

@@ -16,7 +16,13 @@ internal sealed unsafe class ArtAtlas : IDisposable
         this.textures = textures;
         this.regions = regions;
         placeholder = regions[AtlasBuilder.PlaceholderName];
+        var white = regions[AtlasBuilder.WhiteName];
+        // Its middle only: filtering at the edges would mix in the transparent padding.
+        White = white with { X = white.X + 2, Y = white.Y + 2, Width = white.Width - 4, Height = white.Height - 4 };
     }
+
+    /// <summary>Pure white texels, for flat rectangles drawn from the atlas.</summary>
+    public ArtRegion White { get; }
 
     public int PageCount => textures.Length;
 

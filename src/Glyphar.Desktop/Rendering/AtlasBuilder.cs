@@ -11,6 +11,9 @@ namespace Glyphar.Desktop.Rendering;
 internal sealed class AtlasBuilder : IDisposable
 {
     public const string PlaceholderName = "#placeholder";
+
+    /// <summary>A plain white square: flat panels are drawn from it, in the same batch as the art.</summary>
+    public const string WhiteName = "#white";
     public const int PageSide = 2048;
 
     // Room around each picture so that filtering and the first mipmap levels never reach a neighbour.
@@ -29,7 +32,7 @@ internal sealed class AtlasBuilder : IDisposable
     /// <summary>Rasterises <paramref name="artDirectory"/>/*.svg at <paramref name="scale"/> pixels per drawing unit.</summary>
     public static AtlasBuilder FromDirectory(string artDirectory, float scale)
     {
-        var pictures = new List<(string Name, SKBitmap Bitmap)> { (PlaceholderName, Placeholder()) };
+        var pictures = new List<(string Name, SKBitmap Bitmap)> { (PlaceholderName, Placeholder()), (WhiteName, White()) };
         var builder = new AtlasBuilder();
         var files = Directory.Exists(artDirectory)
             ? Directory.GetFiles(artDirectory, "*.svg").OrderBy(f => f, StringComparer.Ordinal).ToArray()
@@ -164,6 +167,13 @@ internal sealed class AtlasBuilder : IDisposable
         if (y > 0 && filled[(y - 1) * width + x]) return (y - 1) * width + x;
         if (y < height - 1 && filled[(y + 1) * width + x]) return (y + 1) * width + x;
         return -1;
+    }
+
+    private static SKBitmap White()
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.White);
+        return bitmap;
     }
 
     /// <summary>A loud pink and purple checkerboard: impossible to mistake for real art.</summary>

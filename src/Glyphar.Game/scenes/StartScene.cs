@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
 
 namespace Glyphar.Game.Scenes;
 
@@ -22,7 +23,7 @@ public sealed class StartScene : ISceneBuilder
     public string Name => "Start";
 
     /// <summary>What the answer box holds, or null when the start screen is not built.</summary>
-    public static string? FieldText(World world) => world.FindComponent<StartTextField>()?.Text;
+    public static string? FieldText(World world) => world.FindComponent<InputField>()?.Text;
 
     public void Build(World world)
     {
@@ -44,8 +45,7 @@ public sealed class StartScene : ISceneBuilder
         {
             world.Instantiate(Monster(kind), Vector2.Zero);
         }
-        BuildTitle(world);
-        BuildAnswerBox(world);
+        BuildInterface(world);
     }
 
     private static void BuildTurret(World world)
@@ -112,59 +112,67 @@ public sealed class StartScene : ISceneBuilder
         o.AddComponent<FadingPickup>();
     });
 
-    private static void BuildTitle(World world)
+    private static void BuildInterface(World world)
     {
-        var title = world.CreateObject("Title");
-        title.AddComponent<ViewAnchor>(a =>
+        // Designed for 1280x720 and scaled with the window's width, so it also fits a portrait window.
+        var canvas = UiBuilder.CreateCanvas(world, "Start Interface", new Vector2(1280f, 720f), matchWidthOrHeight: 0f);
+        var root = canvas.SceneObject;
+
+        var title = Element(root, "Title", top: true, new Vector2(860f, 76f), 16f);
+        title.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 246, 225, 235));
+        UiBuilder.CreateStretched(title.SceneObject, "Title Text").SceneObject.AddComponent<Text>(t =>
         {
-            a.Anchor = new Vector2(0.5f, 1f);
-            a.Offset = new Vector2(0f, -0.75f);
-            a.Width = 12.4f;
+            t.Value = Title;
+            t.FontSize = 40f;
+            t.Alignment = Alignment.MiddleCenter;
+            t.Wrap = false;
+            t.Color = Ink;
         });
-        AddPanel(world, title, new Vector2(12.4f, 1.05f), new Color(255, 246, 225, 235));
-        title.AddComponent<TextRenderer>(t =>
+
+        var box = Element(root, "Answer Box", top: false, new Vector2(620f, 84f), 28f);
+        box.SceneObject.AddComponent<Image>(i => i.Color = new Color(123, 79, 214));
+        var inner = UiBuilder.CreateElement(box.SceneObject, "Answer Field", rt =>
         {
-            t.Text = Title;
-            t.FontSize = 0.62f;
-            t.Tint = Ink;
-            t.Layer = RenderLayer.Overlay;
+            rt.StretchToParent();
+            rt.OffsetMin = new Vector2(8f, 8f);
+            rt.OffsetMax = new Vector2(-8f, -8f);
         });
+        var background = inner.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 253, 246));
+        var typed = Label(inner.SceneObject, "Typed Text", "", Ink);
+        var hint = Label(inner.SceneObject, "Hint", FieldHint, new Color(150, 130, 120));
+        var field = inner.SceneObject.AddComponent<InputField>(f =>
+        {
+            f.TargetGraphic = background;
+            f.TextComponent = typed;
+            f.Placeholder = hint;
+            f.CharacterLimit = 40;
+            f.CaretColor = Ink;
+            f.CaretWidth = 3f;
+        });
+        inner.SceneObject.AddComponent<AnswerBoxFocus>(a => a.Field = field);
     }
 
-    private static void BuildAnswerBox(World world)
-    {
-        var box = world.CreateObject("Answer Box");
-        box.AddComponent<ViewAnchor>(a =>
+    private static RectTransform Element(SceneObject parent, string name, bool top, Vector2 size, float margin) =>
+        UiBuilder.CreateElement(parent, name, rt =>
         {
-            a.Anchor = new Vector2(0.5f, 0f);
-            a.Offset = new Vector2(0f, 1f);
-            a.Width = 8.6f;
+            var edge = top ? 0f : 1f;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, edge);
+            rt.Pivot = new Vector2(0.5f, edge);
+            rt.SizeDelta = size;
+            rt.AnchoredPosition = new Vector2(0f, top ? margin : -margin);
         });
-        AddPanel(world, box, new Vector2(8.6f, 1.2f), new Color(123, 79, 214));
-        AddPanel(world, box, new Vector2(8.3f, 0.92f), new Color(255, 253, 246));
-        var display = box.AddComponent<TextRenderer>(t =>
-        {
-            t.FontSize = 0.5f;
-            t.Layer = RenderLayer.Overlay;
-        });
-        box.AddComponent<StartTextField>(f =>
-        {
-            f.Hint = FieldHint;
-            f.Display = display;
-            f.TextColour = Ink;
-        });
-    }
 
-    private static void AddPanel(World world, SceneObject parent, Vector2 size, Color colour)
-    {
-        var panel = world.CreateObject("Panel", parent);
-        panel.AddComponent<ShapeRenderer>(s =>
+    private static Text Label(SceneObject parent, string name, string value, Color colour) =>
+        UiBuilder.CreateElement(parent, name, rt =>
         {
-            s.Shape = ShapeKind.Rectangle;
-            s.Size = size;
-            s.Tint = colour;
-            s.Layer = RenderLayer.Overlay;
-            s.Order = parent.Children.Count;
+            rt.StretchToParent();
+            rt.OffsetMin = new Vector2(18f, 0f);
+            rt.OffsetMax = new Vector2(-18f, 0f);
+        }).SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = value;
+            t.FontSize = 30f;
+            t.Alignment = Alignment.MiddleLeft;
+            t.Color = colour;
         });
-    }
 }
