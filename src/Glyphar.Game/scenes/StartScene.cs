@@ -114,19 +114,24 @@ public sealed class StartScene : ISceneBuilder
 
     private static void BuildInterface(World world)
     {
-        // Designed for 1280x720 and scaled with the window's width, so it also fits a portrait window.
-        var canvas = UiBuilder.CreateCanvas(world, "Start Interface", new Vector2(1280f, 720f), matchWidthOrHeight: 0f);
+        var canvas = UiBuilder.CreateCanvas(world, "Start Interface", new Vector2(1280f, 720f));
         var root = canvas.SceneObject;
 
         var title = Element(root, "Title", top: true, new Vector2(860f, 76f), 16f);
         title.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 246, 225, 235));
-        UiBuilder.CreateStretched(title.SceneObject, "Title Text").SceneObject.AddComponent<Text>(t =>
+        var titleText = UiBuilder.CreateStretched(title.SceneObject, "Title Text").SceneObject.AddComponent<Text>(t =>
         {
             t.Value = Title;
             t.FontSize = 40f;
             t.Alignment = Alignment.MiddleCenter;
             t.Wrap = false;
             t.Color = Ink;
+        });
+        root.AddComponent<StartInterfaceLayout>(l =>
+        {
+            l.Canvas = canvas;
+            l.Title = title;
+            l.TitleText = titleText;
         });
 
         var box = Element(root, "Answer Box", top: false, new Vector2(620f, 84f), 28f);
