@@ -108,7 +108,6 @@ internal sealed class DesktopHost : IDisposable
         // The interface wraps, aligns and places the caret with the font it is drawn with.
         ui = UiSystem.Of(World);
         ui.TextMeasurer = new FontTextMeasurer(fonts.Regular);
-        ui.Clipboard = new DeviceClipboard(Platform.Device);
     }
 
     /// <summary>Asks the loop to stop once the current frame is over; safe from any thread.</summary>
