@@ -38,6 +38,10 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? uiRenderer;
     private UiSystem? ui;
     private volatile bool quitRequested;
+    private double lastFrameStart = -1;
+
+    // How often the keyboard is read while a frame waits for its turn.
+    private const double PollSeconds = 0.002;
     private bool open;
 
     /// <param name="dataDirectory">Where preferences and credentials live; the user's data folder when null.</param>
@@ -90,7 +94,8 @@ internal sealed class DesktopHost : IDisposable
         open = true;
         Raylib.SetWindowMinSize(DesktopOptions.MinimumSide, DesktopOptions.MinimumSide);
         WindowIcon.Set(Path.Combine(contentDirectory, "art", "turret.svg"));
-        Raylib.SetTargetFPS(FrameRateLimit);
+        // The loop paces itself (see WaitForNextFrame) so that it can read the keyboard while it waits.
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game (closing a popup), not to Raylib's "quit at once".
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -126,14 +131,40 @@ internal sealed class DesktopHost : IDisposable
 
     public void RunFrame()
     {
-        if (Raylib.IsWindowResized())
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != World.Screen.Width || height != World.Screen.Height))
         {
-            World.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            World.Screen.Resize(width, height);
         }
-        input.Feed(World.Input);
         audio.Update();
-        World.Frame(Raylib.GetFrameTime());
+        var now = clock.Elapsed.TotalSeconds;
+        World.Frame(lastFrameStart < 0 ? 0 : now - lastFrameStart);
+        lastFrameStart = now;
         Draw();
+        // Drawing ended with Raylib reading the window's events: hand them to the next frame at once.
+        input.Feed(World.Input);
+        WaitForNextFrame(now);
+    }
+
+    /// <summary>
+    /// Waits for the next frame in short naps, reading the keyboard after each. Raylib only keeps what
+    /// its last read saw, and a letter typed through a remapped key (as xdotool and some input tools
+    /// do) is only readable for a few milliseconds: reading once a frame would lose it.
+    /// </summary>
+    private void WaitForNextFrame(double frameStart)
+    {
+        if (FrameRateLimit <= 0)
+        {
+            return;
+        }
+        var next = frameStart + 1.0 / FrameRateLimit;
+        for (var left = next - clock.Elapsed.TotalSeconds; left > 0; left = next - clock.Elapsed.TotalSeconds)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            Raylib.PollInputEvents();
+            input.Feed(World.Input);
+        }
     }
 
     /// <summary>Draws the frame the world is in: the world through its camera, then the interface over it.</summary>

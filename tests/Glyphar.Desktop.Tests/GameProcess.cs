@@ -77,10 +77,16 @@ internal sealed class GameProcess : IDisposable
         return SKBitmap.Decode(path) ?? throw new InvalidOperationException($"The screenshot {path} is not a PNG.");
     }
 
-    public void Focus() => Run("xdotool", TimeSpan.FromSeconds(10), "windowactivate", "--sync", WindowId);
+    /// <summary>Gives the window the keyboard (there is no window manager under Xvfb to activate it).</summary>
+    public void Focus() => Run("xdotool", TimeSpan.FromSeconds(10), "windowfocus", "--sync", WindowId);
 
-    /// <summary>Types as a person would: one character every 100 ms (faster, X loses letters).</summary>
-    public void Type(string text) => Run("xdotool", TimeSpan.FromSeconds(30), "type", "--delay", "100", text);
+    /// <summary>
+    /// Types as a person would, one character every 150 ms. xdotool types a letter the keyboard layout
+    /// lacks (é, ç, ê on a US layout) by remapping a spare key for about a quarter of the delay; the
+    /// game must read the key before the mapping is undone, and under a loaded software renderer a
+    /// 25 ms window (--delay 100) is now and then too short.
+    /// </summary>
+    public void Type(string text) => Run("xdotool", TimeSpan.FromSeconds(30), "type", "--delay", "150", text);
 
     /// <summary>Presses keys by their X names, e.g. "dead_circumflex", "e".</summary>
     public void Keys(params string[] keys) => Run("xdotool", TimeSpan.FromSeconds(30), ["key", "--delay", "150", .. keys]);

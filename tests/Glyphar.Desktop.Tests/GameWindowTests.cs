@@ -30,8 +30,17 @@ public sealed class GameWindowTests
         using var game = GameProcess.Start();
         game.Focus();
 
+        using (var before = game.Screenshot())
+        {
+            Assert.True(ScreenshotChecks.InkInAnswerBox(before) < 200, $"The empty answer box already shows dark text ({ScreenshotChecks.InkInAnswerBox(before)}).");
+        }
+
         game.Type("élève garçon forêt");
 
+        using (var after = game.Screenshot())
+        {
+            Assert.True(ScreenshotChecks.InkInAnswerBox(after) > 350, $"The typed words do not show in the answer box ({ScreenshotChecks.InkInAnswerBox(after)} ink pixels).");
+        }
         var (exitCode, field) = game.Stop();
         Assert.Equal(0, exitCode);
         Assert.Equal("élève garçon forêt", field);

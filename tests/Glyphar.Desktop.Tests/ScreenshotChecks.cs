@@ -41,4 +41,25 @@ internal static class ScreenshotChecks
         }
         return (double)close / all;
     }
+
+    /// <summary>
+    /// Dark ink pixels inside the answer box at the bottom of a 1280x720 start screen: typed letters
+    /// are dark brown, the hint is a light grey-brown.
+    /// </summary>
+    public static int InkInAnswerBox(SKBitmap shot)
+    {
+        var ink = 0;
+        for (var y = 620; y < 680; y++)
+        {
+            for (var x = 346; x < 934; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (c.Red + c.Green + c.Blue < 300)
+                {
+                    ink++;
+                }
+            }
+        }
+        return ink;
+    }
 }
