@@ -51,7 +51,7 @@ public sealed class SoundLibrary
     /// <summary>The names of pieces meant for the music channel (the looping ones and the victory jingle).</summary>
     public IReadOnlySet<string> MusicNames { get; }
 
-    /// <summary>How long synthesising every clip took.</summary>
+    /// <summary>How long building every clip took (computing them, or reading them back from the data folder).</summary>
     public TimeSpan BuildTime { get; }
 
     /// <summary>
@@ -68,7 +68,11 @@ public sealed class SoundLibrary
     /// Reads the designers' file and builds every clip. A file that is missing or unreadable is
     /// reported and gives a library with only the default clip, so every name still makes a sound.
     /// </summary>
-    public static SoundLibrary Load(string path)
+    /// <param name="dataDirectory">
+    /// The game's data folder, where the computed samples are kept for the next start; null to
+    /// compute everything each time.
+    /// </param>
+    public static SoundLibrary Load(string path, string? dataDirectory = null)
     {
         string json;
         try
@@ -80,15 +84,17 @@ public sealed class SoundLibrary
             Engine.Debug.LogError($"{path}: cannot be read ({e.Message}); every sound name plays the default sound.");
             json = "{\"defaultAudio\": \"" + SoundCatalogue.FallbackDefault + "\", \"sounds\": {}, \"music\": {}}";
         }
-        return FromJson(json, path);
+        return FromJson(json, path, dataDirectory);
     }
 
     /// <param name="source">The file the text came from, named in messages.</param>
-    public static SoundLibrary FromJson(string json, string source)
+    /// <param name="dataDirectory">Where computed samples are kept between starts; null for nowhere.</param>
+    public static SoundLibrary FromJson(string json, string source, string? dataDirectory = null)
     {
         var watch = Stopwatch.StartNew();
         var catalogue = SoundCatalogue.Parse(json, source);
-        var clips = Synthesise(catalogue.Entries.SelectMany(e => e.Recipes).Append(catalogue.DefaultRecipe));
+        var cache = dataDirectory == null ? null : RenderedSoundCache.Open(dataDirectory);
+        var clips = Synthesise(catalogue.Entries.SelectMany(e => e.Recipes).Append(catalogue.DefaultRecipe), cache);
         var singles = new List<KeyValuePair<string, AudioClip>>();
         var variants = new List<KeyValuePair<string, IReadOnlyList<AudioClip>>>();
         foreach (var entry in catalogue.Entries)
@@ -107,14 +113,24 @@ public sealed class SoundLibrary
     }
 
     /// <summary>
-    /// Renders each distinct recipe once. The recipes are independent pure computations, so they are
-    /// spread over the processor's cores; the result does not depend on the order they finish in.
+    /// Renders each distinct recipe once, unless the cache has it. The recipes are independent pure
+    /// computations, so they are spread over the processor's cores; the result does not depend on the
+    /// order they finish in.
     /// </summary>
-    private static Dictionary<string, AudioClip> Synthesise(IEnumerable<string> recipes)
+    private static Dictionary<string, AudioClip> Synthesise(IEnumerable<string> recipes, RenderedSoundCache? cache)
     {
         var distinct = recipes.Distinct(StringComparer.Ordinal).ToArray();
         var rendered = new short[distinct.Length][];
-        Parallel.For(0, distinct.Length, i => rendered[i] = SoundRecipeBook.Render(distinct[i]));
+        Parallel.For(0, distinct.Length, i =>
+        {
+            var kept = cache?.TryRead(distinct[i]);
+            if (kept == null)
+            {
+                kept = SoundRecipeBook.Render(distinct[i]);
+                cache?.Write(distinct[i], kept);
+            }
+            rendered[i] = kept;
+        });
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (var i = 0; i < distinct.Length; i++)
         {

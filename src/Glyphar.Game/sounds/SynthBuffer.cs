@@ -12,6 +12,9 @@ internal sealed class SynthBuffer
     /// <summary>The highest pitch played, as a fraction of the sample rate (a little under half of it).</summary>
     private const double AudibleLimit = 0.45;
 
+    /// <summary>Samples between two exact envelope values (0.7 ms: finer than the ear follows loudness).</summary>
+    private const int EnvelopeBlock = 16;
+
     private const int SineTableSize = 4096;
 
     private static readonly double[] SineTable =
@@ -37,15 +40,21 @@ internal sealed class SynthBuffer
     public void Add(Tone tone, double at)
     {
         var start = (int)Math.Round(at * SampleRate);
-        var count = (int)Math.Ceiling(tone.Length * SampleRate);
+        var length = Math.Max(1, (int)Math.Ceiling(tone.Length * SampleRate));
+        // Glides are even in musical steps: the pitch (and the filter) is multiplied by the same
+        // factor at every sample, which costs one multiplication instead of an exponential.
+        var glide = tone.EndFrequency > 0 ? Math.Pow(tone.EndFrequency / tone.Frequency, 1.0 / length) : 1;
+        var cutoffGlide = tone.LowPass > 0 && tone.LowPassEnd > 0 ? Math.Pow(tone.LowPassEnd / tone.LowPass, 1.0 / length) : 1;
+        var count = length;
+        if (tone.Envelope.Sustain == 0)
+        {
+            // A struck note is silent once it has died away, even if it is nominally still held.
+            count = Math.Min(count, (int)Math.Ceiling((tone.Envelope.Attack + tone.Envelope.Decay) * SampleRate) + 1);
+        }
         if (!loop)
         {
             count = Math.Min(count, samples.Length - start);
         }
-        // Glides are even in musical steps: the pitch (and the filter) is multiplied by the same
-        // factor at every sample, which costs one multiplication instead of an exponential.
-        var glide = tone.EndFrequency > 0 ? Math.Pow(tone.EndFrequency / tone.Frequency, 1.0 / Math.Max(1, count)) : 1;
-        var cutoffGlide = tone.LowPass > 0 && tone.LowPassEnd > 0 ? Math.Pow(tone.LowPassEnd / tone.LowPass, 1.0 / Math.Max(1, count)) : 1;
         var vibratoDepth = Math.Log(2) * tone.Vibrato / 12;
         var vibratoStep = tone.VibratoRate / SampleRate;
         var highPassKeep = tone.HighPass > 0 ? Math.Exp(-2 * Math.PI * tone.HighPass / SampleRate) : 0;
@@ -53,9 +62,19 @@ internal sealed class SynthBuffer
         var (wave, duty, volume, gate, envelope) = (tone.Wave, tone.Duty, tone.Volume, tone.Gate, tone.Envelope);
         var (lowPass, highPass) = (tone.LowPass > 0, tone.HighPass > 0);
         double frequency = tone.Frequency, cutoff = tone.LowPass, lowPassAlpha = lowPass ? Alpha(cutoff) : 1;
-        double phase = 0, vibratoPhase = 0, low = 0, lower = 0, highIn = 0, highOut = 0;
+        double phase = 0, vibratoPhase = 0, low = 0, lower = 0, highIn = 0, highOut = 0, gain = 0, gainStep = 0;
         for (var i = 0; i < count; i++)
         {
+            if ((i & (EnvelopeBlock - 1)) == 0)
+            {
+                // The envelope is worked out every few samples and followed in straight lines in between.
+                gain = envelope.Gain((double)i / SampleRate, gate);
+                gainStep = (envelope.Gain((double)(i + EnvelopeBlock) / SampleRate, gate) - gain) / EnvelopeBlock;
+            }
+            else
+            {
+                gain += gainStep;
+            }
             var step = frequency / SampleRate;
             if (vibratoDepth > 0)
             {
@@ -92,7 +111,7 @@ internal sealed class SynthBuffer
             {
                 index %= samples.Length;
             }
-            samples[index] += value * volume * envelope.Gain((double)i / SampleRate, gate);
+            samples[index] += value * volume * gain;
         }
     }
 
