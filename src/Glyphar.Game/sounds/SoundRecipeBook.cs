@@ -5,8 +5,6 @@ internal static class SoundRecipeBook
 {
     private static readonly Dictionary<string, Func<short[]>> Recipes = Collect();
 
-    public static IEnumerable<string> Ids => Recipes.Keys;
-
     public static bool Contains(string id) => Recipes.ContainsKey(id);
 
     /// <summary>Renders a recipe afresh: mono 16-bit samples at <see cref="SynthBuffer.SampleRate"/>.</summary>

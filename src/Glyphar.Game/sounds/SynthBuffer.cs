@@ -31,8 +31,6 @@ internal sealed class SynthBuffer
         noise = new NoiseSource(seed);
     }
 
-    public int Length => samples.Length;
-
     /// <summary>The recipe's own seeded generator, for its random choices (same every build).</summary>
     public NoiseSource Random => noise;
 
