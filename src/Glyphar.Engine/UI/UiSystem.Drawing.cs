@@ -1,0 +1,178 @@
+using System.Numerics;
+using Glyphar.Engine.Rendering;
+
+namespace Glyphar.Engine.UI;
+
+// Drawing: the draw list, back to front, with inherited alpha, tints, fills, lines and the caret.
+public sealed partial class UiSystem
+{
+    private void BuildDrawList()
+    {
+        DrawList.Begin(world.Time.FrameCount);
+        foreach (var canvas in canvases)
+        {
+            if (IsRoot(canvas))
+            {
+                DrawElement(canvas.RectTransform, ScreenClip, 1f);
+            }
+        }
+    }
+
+    private void DrawElement(RectTransform element, Rect clip, float alpha)
+    {
+        if (element.group != null)
+        {
+            alpha *= element.group.Alpha;
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        switch (element.graphic)
+        {
+            case Image image:
+                DrawImage(image, element, clip, alpha);
+                break;
+            case Text text:
+                DrawText(text, element, clip, alpha);
+                break;
+        }
+        var childClip = element.ClipsChildren ? clip.Intersect(element.ComputedScreenRect) : clip;
+        DrawChildren(element.SceneObject, childClip, alpha);
+    }
+
+    private void DrawChildren(SceneObject node, Rect clip, float alpha)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf || child.IsDestroyed)
+            {
+                continue;
+            }
+            if (child.GetComponent<RectTransform>() is { } element)
+            {
+                DrawElement(element, clip, alpha);
+            }
+            else
+            {
+                DrawChildren(child, clip, alpha);
+            }
+        }
+    }
+
+    private void DrawImage(Image image, RectTransform element, Rect clip, float alpha)
+    {
+        var color = Shade(image, element, alpha);
+        var rect = element.ComputedScreenRect;
+        if (color.A == 0 || rect.Width <= 0f || rect.Height <= 0f || !Overlaps(rect, clip))
+        {
+            return;
+        }
+        var uvMin = Vector2.Zero;
+        var uvMax = Vector2.One;
+        var f = image.FillAmount;
+        if (image.Fill != ImageFill.None && f <= 0f)
+        {
+            return;
+        }
+        switch (image.Fill)
+        {
+            case ImageFill.LeftToRight:
+                rect = rect with { Width = rect.Width * f };
+                uvMax.X = f;
+                break;
+            case ImageFill.RightToLeft:
+                rect = rect with { X = rect.X + rect.Width * (1f - f), Width = rect.Width * f };
+                uvMin.X = 1f - f;
+                break;
+            case ImageFill.TopToBottom:
+                rect = rect with { Height = rect.Height * f };
+                uvMax.Y = f;
+                break;
+            case ImageFill.BottomToTop:
+                rect = rect with { Y = rect.Y + rect.Height * (1f - f), Height = rect.Height * f };
+                uvMin.Y = 1f - f;
+                break;
+        }
+        DrawList.Add(new UiDrawItem
+        {
+            Kind = UiDrawKind.Image,
+            Rect = rect,
+            Clip = clip,
+            Color = color,
+            Sprite = image.Sprite,
+            UvMin = uvMin,
+            UvMax = uvMax,
+        });
+    }
+
+    private void DrawText(Text text, RectTransform element, Rect clip, float alpha)
+    {
+        var rect = element.ComputedScreenRect;
+        var pixelSize = text.FontSize * element.screenScale.Y;
+        var lines = text.Lines;
+        lines.Update(text.Value, pixelSize, rect.Width, text.Wrap, textMeasurer);
+        var color = Shade(text, element, alpha);
+        var align = text.Alignment.Fractions();
+        var lineHeight = lines.LineHeight;
+        var top = rect.Y + (rect.Height - lines.Lines.Count * lineHeight) * align.Y;
+        if (color.A > 0)
+        {
+            for (var i = 0; i < lines.Lines.Count; i++)
+            {
+                var width = lines.Widths[i];
+                var box = new Rect(rect.X + (rect.Width - width) * align.X, top + i * lineHeight, width, lineHeight);
+                if (lines.Lines[i].Length == 0 || !Overlaps(box, clip))
+                {
+                    continue;
+                }
+                DrawList.Add(new UiDrawItem
+                {
+                    Kind = UiDrawKind.Text,
+                    Rect = box,
+                    Clip = clip,
+                    Color = color,
+                    Text = lines.Lines[i],
+                    FontSize = pixelSize,
+                    Alignment = text.Alignment,
+                    UvMax = Vector2.One,
+                });
+            }
+        }
+        if (text.CaretOwner is { } field && field.IsSelected && field.CaretVisibleAt(world.Time.UnscaledTime))
+        {
+            DrawCaret(field, rect, align, pixelSize, lineHeight, element.screenScale.X, clip, alpha);
+        }
+    }
+
+    private void DrawCaret(
+        InputField field, Rect rect, Vector2 align, float pixelSize, float lineHeight, float scale, Rect clip, float alpha)
+    {
+        var shown = field.DisplayText;
+        var lineWidth = textMeasurer.MeasureWidth(shown, pixelSize);
+        var lineLeft = rect.X + (rect.Width - lineWidth) * align.X;
+        var caretX = lineLeft + textMeasurer.MeasureWidth(shown.AsSpan(0, Math.Min(field.DisplayCaretIndex, shown.Length)), pixelSize);
+        var top = rect.Y + (rect.Height - lineHeight) * align.Y;
+        var color = field.CaretColor;
+        DrawList.Add(new UiDrawItem
+        {
+            Kind = UiDrawKind.Image,
+            Rect = new Rect(caretX, top, field.CaretWidth * scale, lineHeight),
+            Clip = clip,
+            Color = color.WithAlpha(color.A / 255f * alpha),
+            UvMax = Vector2.One,
+        });
+    }
+
+    /// <summary>The graphic's colour times its control's state tint, with the branch's alpha.</summary>
+    private static Color Shade(Graphic graphic, RectTransform element, float alpha)
+    {
+        var source = graphic.TintSource ?? (element.selectable is { } s && s.TargetGraphic == graphic ? s : null);
+        var color = source != null ? graphic.Color.Multiply(source.StateColor) : graphic.Color;
+        return alpha >= 1f ? color : color.WithAlpha(color.A / 255f * alpha);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}

@@ -1,0 +1,95 @@
+namespace Glyphar.Game.GameFlow;
+
+/// <summary>
+/// The designers' content-backed values of the game flow and the answer panel: where each one lives in
+/// the content documents (content/cms) and its default, which is always the shipped French value, so
+/// the game reads the same offline as with a fresh document. Each call makes a new record, because a
+/// record caches for its owner only.
+/// </summary>
+public static class ContentRecords
+{
+    /// <summary>Screen texts, French and English side by side.</summary>
+    public const string TextsDocument = TextLoadData.DefaultDataLocation;
+
+    /// <summary>Tuning numbers, as texts with "." for decimals.</summary>
+    public const string TuningDocument = "parametres";
+
+    /// <summary>The display names of the worlds 1 to 6 (6 is the custom world of the endless level).</summary>
+    public static TextLoadData[] BiomeNames() =>
+    [
+        WorldName(1, "La Forêt enchantée"),
+        WorldName(2, "Le Désert doré"),
+        WorldName(3, "Les Pics glacés"),
+        WorldName(4, "Le Marais brumeux"),
+        WorldName(5, "Le Volcan grondant"),
+        WorldName(6, "Le Monde des défis"),
+    ];
+
+    /// <summary>
+    /// How many answer times an enemy takes to reach the turret, per difficulty in
+    /// <see cref="GameDifficulty"/> order: the easier, the more time the child has.
+    /// </summary>
+    public static TextLoadData[] DifficultyMultipliers() =>
+    [
+        Tuning("difficulty", "practice", "3"),
+        Tuning("difficulty", "easy", "2"),
+        Tuning("difficulty", "medium", "1.5"),
+        Tuning("difficulty", "difficult", "1.2"),
+    ];
+
+    /// <summary>Pitch of the word voice.</summary>
+    public static TextLoadData WordPitch() => Tuning("audio", "wordPitch", "1");
+
+    /// <summary>Seconds a child needs to type a lower-case letter.</summary>
+    public static TextLoadData LowerCharTime() => Tuning("answerTime", "lowerChar", "0.6");
+
+    /// <summary>Seconds for a capital, a digit, a space or a sign: the shift key or a search.</summary>
+    public static TextLoadData UpperCharTime() => Tuning("answerTime", "upperChar", "0.9");
+
+    /// <summary>Seconds for an accented letter or a hyphen: a second row or a long press.</summary>
+    public static TextLoadData SpecialCharTime() => Tuning("answerTime", "specialChar", "1.2");
+
+    /// <summary>Opens the verdict of an accepted answer, before the spelling.</summary>
+    public static TextLoadData GoodAnswerFeedback() => Verdict("goodAnswer", "Bravo ! Tu as bien écrit");
+
+    /// <summary>Closes the verdict of an answer whose capitals were wrong, after the spelling.</summary>
+    public static TextLoadData GoodAnswerWarningMajFeedback() =>
+        Verdict("goodAnswerWarningMaj", ". Attention aux majuscules !");
+
+    /// <summary>Opens the verdict of a wrong answer, before the spelling.</summary>
+    public static TextLoadData WrongAnswerFeedback() => Verdict("wrongAnswer", "Oups ! Il fallait écrire");
+
+    public static TextLoadData GoodAnswerButtonFeedback() => Verdict("goodAnswerButton", "Continuer");
+
+    public static TextLoadData WrongAnswerButtonFeedback() => Verdict("wrongAnswerButton", "Réessayer");
+
+    /// <summary>Replaces the verdict while the spells fly and the gold can be picked up.</summary>
+    public static TextLoadData GetGoldsFeedback() =>
+        Verdict("getGolds", "Tes sorts sont lancés ! Ramasse l'or des monstres.");
+
+    /// <summary>Every record above, for checks against the shipped documents.</summary>
+    public static IEnumerable<TextLoadData> All() =>
+    [
+        .. BiomeNames(),
+        .. DifficultyMultipliers(),
+        WordPitch(),
+        LowerCharTime(),
+        UpperCharTime(),
+        SpecialCharTime(),
+        GoodAnswerFeedback(),
+        GoodAnswerWarningMajFeedback(),
+        WrongAnswerFeedback(),
+        GoodAnswerButtonFeedback(),
+        WrongAnswerButtonFeedback(),
+        GetGoldsFeedback(),
+    ];
+
+    private static TextLoadData WorldName(int world, string french) =>
+        new($"items/id:worlds/data/world{world}/fr", french, TextsDocument);
+
+    private static TextLoadData Verdict(string field, string french) =>
+        new($"items/id:verdicts/data/{field}/fr", french, TextsDocument);
+
+    private static TextLoadData Tuning(string item, string field, string value) =>
+        new($"items/id:{item}/data/{field}/iv", value, TuningDocument);
+}

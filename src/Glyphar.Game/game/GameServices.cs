@@ -1,0 +1,51 @@
+using Glyphar.Engine;
+using Glyphar.Engine.Audio;
+using Glyphar.Game.Words;
+
+namespace Glyphar.Game.GameFlow;
+
+/// <summary>
+/// The run-long services as the main menu scene brings them: one persistent object carrying the game
+/// manager and the services beside it, with the three sound channels and the loading screen below it.
+/// Each main-menu load makes a copy, which gives way to the first one.
+/// </summary>
+public static class GameServices
+{
+    public const string ObjectName = "GameManager";
+    public const string WordAudioSourceName = "WordAudioSource";
+    public const string SoundAudioSourceName = "SoundAudioSource";
+    public const string MusicAudioSourceName = "MusicAudioSource";
+    public const string LoadingScreenName = "LoadingScreen";
+
+    public static Template Template(AudioClip? menuMusic = null) => new(ObjectName, root =>
+    {
+        var loadingScreen = root.World.CreateObject(LoadingScreenName, root);
+        loadingScreen.SetActive(false);
+        var sounds = root.AddComponent<SoundManager>(s =>
+        {
+            s.wordAudioSource = Channel(root, WordAudioSourceName, AudioSourceKind.Voice, loop: false);
+            s.soundAudioSource = Channel(root, SoundAudioSourceName, AudioSourceKind.Effects, loop: false);
+            s.musicAudioSource = Channel(root, MusicAudioSourceName, AudioSourceKind.Music, loop: true);
+        });
+        var words = root.AddComponent<WordManager>();
+        var loader = root.AddComponent<SceneLoader>(l => l.loadingScreen = loadingScreen);
+        var gold = root.AddComponent<CurrencyManager>();
+        var customWorld = root.AddComponent<CustomWorldSettingsLoader>();
+        root.AddComponent<GameManager>(g =>
+        {
+            g.wordManager = words;
+            g.sceneLoader = loader;
+            g.currencyManager = gold;
+            g.soundManager = sounds;
+            g.customWorldSettingsLoader = customWorld;
+            g.menuMusic = menuMusic;
+        });
+    });
+
+    private static AudioSource Channel(SceneObject root, string name, AudioSourceKind kind, bool loop) =>
+        root.World.CreateObject(name, root).AddComponent<AudioSource>(a =>
+        {
+            a.Kind = kind;
+            a.Loop = loop;
+        });
+}

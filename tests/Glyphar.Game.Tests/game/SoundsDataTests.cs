@@ -1,0 +1,65 @@
+using Glyphar.Engine.Audio;
+using Glyphar.Engine.Hosting;
+using Glyphar.Game.GameFlow;
+
+namespace Glyphar.Game.Tests.GameFlow;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class SoundsDataTests : IDisposable
+{
+    private static readonly AudioClip Click = Clip("click");
+    private static readonly AudioClip Step1 = Clip("step1");
+    private static readonly AudioClip Step2 = Clip("step2");
+    private static readonly AudioClip Step3 = Clip("step3");
+    private static readonly AudioClip Fallback = Clip("fallback");
+
+    private readonly HeadlessHost host = new(seed: 11);
+
+    public SoundsDataTests() => SoundsData.ForgetRun();
+
+    public void Dispose()
+    {
+        SoundsData.ForgetRun();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_name_with_three_clips_plays_each_about_equally_often()
+    {
+        _ = new SoundsData([], [new AudioNameAndFiles("Step", [Step1, Step2, Step3])], Fallback);
+
+        var counts = Enumerable.Range(0, 3000).Select(_ => SoundsData.GetAudio("Step")!.Name).CountBy(n => n).ToDictionary();
+
+        Assert.Equal(3, counts.Count);
+        Assert.All(counts.Values, n => Assert.InRange(n, 850, 1150));
+    }
+
+    [Fact]
+    public void A_name_with_a_single_clip_always_plays_it_even_when_it_also_has_a_list()
+    {
+        _ = new SoundsData([new AudioNameAndFile("Click", Click)], [new AudioNameAndFiles("Click", [Step1, Step2])], Fallback);
+
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Same(Click, SoundsData.GetAudio("Click")));
+    }
+
+    [Fact]
+    public void An_unknown_name_or_an_empty_list_plays_the_default_clip()
+    {
+        _ = new SoundsData([], [new AudioNameAndFiles("Silent", [])], Fallback);
+
+        Assert.Same(Fallback, SoundsData.GetAudio("Nothing"));
+        Assert.Same(Fallback, SoundsData.GetAudio("Silent"));
+    }
+
+    [Fact]
+    public void The_first_set_of_the_run_and_the_first_entry_of_a_name_win()
+    {
+        _ = new SoundsData([new AudioNameAndFile("Click", Click), new AudioNameAndFile("Click", Step1)], [], Fallback);
+        _ = new SoundsData([new AudioNameAndFile("Click", Step2), new AudioNameAndFile("Close", Step3)], [], Step3);
+
+        Assert.Same(Click, SoundsData.GetAudio("Click"));
+        Assert.Same(Fallback, SoundsData.GetAudio("Close"));
+    }
+
+    private static AudioClip Clip(string name) => AudioClip.FromSamples(name, new short[4410], 1, 44100);
+}
