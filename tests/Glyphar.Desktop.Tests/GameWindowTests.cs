@@ -32,6 +32,8 @@ public sealed class GameWindowTests
 
         using (var before = game.Screenshot())
         {
+            var border = before.GetPixel(334, 650);
+            Assert.True(Math.Abs(border.Red - 123) + Math.Abs(border.Green - 79) + Math.Abs(border.Blue - 214) < 30, $"The answer box's violet border is not drawn ({border}).");
             Assert.True(ScreenshotChecks.InkInAnswerBox(before) < 200, $"The empty answer box already shows dark text ({ScreenshotChecks.InkInAnswerBox(before)}).");
         }
 

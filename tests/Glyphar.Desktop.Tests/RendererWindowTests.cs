@@ -83,15 +83,19 @@ public sealed class RendererWindowTests
         Skip.If(problem != null, "no graphical display: " + problem);
     }
 
-    private static void OnWindowThread(Action<DesktopHost> work)
+    private static void OnWindowThread(Action<DesktopHost> work) =>
+        OnWindowThread(Path.Combine(AtlasBuilderTests.RepositoryRoot(), "content"), 640, 360, work);
+
+    /// <summary>Opens the host on a thread of its own with this content, runs the work there and closes it.</summary>
+    internal static void OnWindowThread(string content, int width, int height, Action<DesktopHost> work)
     {
+        var data = Directory.CreateTempSubdirectory("glyphar-host-").FullName;
         ExceptionDispatchInfo? failure = null;
         var thread = new Thread(() =>
         {
             try
             {
-                var content = Path.Combine(AtlasBuilderTests.RepositoryRoot(), "content");
-                using var host = new DesktopHost(new DesktopOptions(640, 360), content);
+                using var host = new DesktopHost(new DesktopOptions(width, height), content, data);
                 host.KnownTexts.AddRange(StartScene.Texts);
                 host.Open();
                 work(host);
@@ -103,6 +107,7 @@ public sealed class RendererWindowTests
         });
         thread.Start();
         thread.Join();
+        Directory.Delete(data, recursive: true);
         failure?.Throw();
     }
 }
