@@ -14,8 +14,9 @@ using Raylib_cs;
 namespace Glyphar.Desktop;
 
 /// <summary>
-/// The real window: opens it, feeds the player's mouse and keyboard to the world, runs one world frame
-/// per screen refresh and draws it. Everything happens on the thread that opened the window.
+/// The real window: opens it, runs one world frame per screen refresh (60 a second), draws it, and
+/// feeds the player's mouse and keyboard to the world. Everything happens on the thread that opened
+/// the window.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
@@ -26,6 +27,9 @@ internal sealed class DesktopHost : IDisposable
     /// 1.5 times its drawn size at 720p. Taller screens get proportionally more, up to twice that.
     /// </summary>
     public const float ArtScale = 1.5f;
+
+    // How often the keyboard is read while a frame waits for its turn.
+    private const double PollSeconds = 0.002;
 
     private readonly DesktopOptions options;
     private readonly string contentDirectory;
@@ -39,9 +43,6 @@ internal sealed class DesktopHost : IDisposable
     private UiSystem? ui;
     private volatile bool quitRequested;
     private double lastFrameStart = -1;
-
-    // How often the keyboard is read while a frame waits for its turn.
-    private const double PollSeconds = 0.002;
     private bool open;
 
     /// <param name="dataDirectory">Where preferences and credentials live; the user's data folder when null.</param>
@@ -79,8 +80,6 @@ internal sealed class DesktopHost : IDisposable
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The window is not open.");
 
     public ArtAtlas Atlas => atlas ?? throw new InvalidOperationException("The window is not open.");
-
-    public bool IsOpen => open;
 
     /// <summary>Opens the window and loads art and fonts; the display must have been checked first.</summary>
     public void Open()

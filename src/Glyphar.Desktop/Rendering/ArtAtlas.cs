@@ -24,8 +24,6 @@ internal sealed unsafe class ArtAtlas : IDisposable
     /// <summary>Pure white texels, for flat rectangles drawn from the atlas.</summary>
     public ArtRegion White { get; }
 
-    public int PageCount => textures.Length;
-
     /// <summary>Uploads the pages of a finished build; needs an open window.</summary>
     public static ArtAtlas Upload(AtlasBuilder build)
     {

@@ -29,8 +29,6 @@ internal static partial class NativeLocale
         }
     }
 
-    public static string Current() => SetLocale(LcCtype, null) ?? "C";
-
     [LibraryImport("libc.so.6", EntryPoint = "setlocale", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr SetLocaleNative(int category, string? locale);
 
