@@ -32,6 +32,8 @@ public static class PanelLook
     public static readonly Color Veil = new(255, 244, 223, 215);
     public static readonly Color MarkLit = new(255, 194, 61);
     public static readonly Color MarkUnlit = new(236, 224, 204);
+    public static readonly Color WordChip = new(255, 253, 248);
+    public static readonly Color CurrentWordChip = new(255, 214, 150);
 
     private static readonly float[] Ratios = [0.5f, 0.75f, 1f, 1.5f, 2f, 3f, 4.5f, 7f, 10f];
 
