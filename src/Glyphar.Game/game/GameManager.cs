@@ -12,7 +12,7 @@ namespace Glyphar.Game.GameFlow;
 /// map, into a level and back. It owns the game's states, remembers the level launched last, holds the
 /// difficulty and its multipliers, counts defeats in a row, and gives access to the services beside it.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : RunLongSingleton<GameManager>
 {
     public const int MainMenuScene = 1;
     public const int LevelSelectionScene = 2;
@@ -57,7 +57,6 @@ public sealed class GameManager : Component
     private int consecutiveDefeat;
     private bool connectBv;
 
-    public static GameManager? Instance { get; private set; }
 
     public CurrencyManager GoldManager => Wired(currencyManager, nameof(currencyManager));
 
@@ -177,18 +176,6 @@ public sealed class GameManager : Component
         }
     }
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            // The main menu scene brings a fresh copy each time it loads: the first one stays.
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
-        World.KeepAcrossScenes(SceneObject);
-    }
-
     protected override void Start()
     {
         AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
@@ -197,14 +184,6 @@ public sealed class GameManager : Component
     }
 
     protected override void Update() => UpdateLevel();
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private void UpdateLevel()
     {

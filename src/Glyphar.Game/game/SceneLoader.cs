@@ -6,14 +6,13 @@ namespace Glyphar.Game.GameFlow;
 /// Loads the game's scenes, after a short wait in real time so that the loading screen shows and a
 /// paused game still moves on, and shows or hides the loading screen. Lives for the whole run.
 /// </summary>
-public sealed class SceneLoader : Component
+public sealed class SceneLoader : RunLongSingleton<SceneLoader>
 {
     /// <summary>The full-screen loading panel.</summary>
     public SceneObject? loadingScreen;
 
     private bool loadingScene;
 
-    public static SceneLoader? Instance { get; private set; }
 
     /// <summary>A delayed load is pending.</summary>
     public bool IsLoadingScene => loadingScene;
@@ -39,25 +38,6 @@ public sealed class SceneLoader : Component
     }
 
     public void SetActiveLoadingScreen(bool isActive) => loadingScreen?.SetActive(isActive);
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
-        World.KeepAcrossScenes(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     private IEnumerator<Wait?> LoadAfter(int sceneIndex, float waitTime)
     {

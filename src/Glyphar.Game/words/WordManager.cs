@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Words;
 
@@ -7,7 +8,7 @@ namespace Glyphar.Game.Words;
 /// progression, the words chosen for the next level, and, during a level, the queue of dictated words
 /// in which a wrongly answered word comes back soon.
 /// </summary>
-public sealed class WordManager : Component
+public sealed class WordManager : RunLongSingleton<WordManager>
 {
     // The selection outlives the manager itself, as the list menus hand over their own list object.
     private static List<string>? currentScenarioWordsSelected;
@@ -31,7 +32,6 @@ public sealed class WordManager : Component
     private string currentScenarioCode = "";
     private int listIndex = -1;
 
-    public static WordManager? Instance { get; private set; }
 
     public MyWordListsManager MyWordListsManager => myWordListsManager;
 
@@ -147,25 +147,6 @@ public sealed class WordManager : Component
         world3MasteredWords.Clear();
         world4MasteredWords.Clear();
         world5MasteredWords.Clear();
-    }
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
-        World.KeepAcrossScenes(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private int SelectionCount => currentScenarioWordsSelected?.Count ?? 0;
