@@ -4,6 +4,7 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
+using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;
@@ -34,7 +35,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         LoadCatalogue(wordManager.WordData);
         var (words, code) = ChooseWords();
         wordManager.SetCurrentScenarioWordsSelected(words, code);
-        wordManager.LoadCurrentWordsSelectedAudio();
+        var voices = StartSoundsAndVoices(world, wordManager, words);
         var layout = LoadKeyboard();
 
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
@@ -47,6 +48,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             p.portrait = portrait;
             p.words = words;
             p.verdictShown = setup.VerdictShown;
+            p.voices = voices;
         });
         landscape.Panel.answerListener = screen;
         portrait.Panel.answerListener = screen;
@@ -54,6 +56,24 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
 
     /// <summary>The practice screen shown now in <paramref name="world"/>, if any.</summary>
     public static PracticeScreen? Find(World world) => world.FindComponent<PracticeScreen>();
+
+    // The effects come from the designers' sound list, computed once and kept in the data folder; the
+    // words are spoken by the computer's synthesiser until a voice service exists.
+    private LocalWordVoices? StartSoundsAndVoices(World world, WordManager wordManager, List<string> words)
+    {
+        if (setup.DataDirectory is not { } data)
+        {
+            return null;
+        }
+        var library = SoundLibrary.Load(Path.Combine(setup.ContentDirectory, SoundLibrary.DesignerFile), data);
+        _ = new SoundsData(
+            [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
+            [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
+            library.DefaultClip);
+        var voices = new LocalWordVoices(wordManager.WordData, data, world.MainThread, wordManager.WordAudioData.AddWordAudio);
+        voices.LoadWordListSound(words);
+        return voices;
+    }
 
     // The catalogue gives the second spellings (clé or clef); without it only the first is accepted.
     private void LoadCatalogue(WordData catalogue)

@@ -22,6 +22,9 @@ public sealed class PracticeScreen : Component, IAnswerListener
     /// <summary>The words of the list, in list order (the chips show them in this order).</summary>
     public IReadOnlyList<string> words = [];
 
+    /// <summary>The words' voices being made; the first word waits for them, as a level waits for its voices.</summary>
+    public LocalWordVoices? voices;
+
     /// <summary>Told of each verdict as "word, tab, verdict, tab, verdict text"; for the window tests.</summary>
     public Action<string>? verdictShown;
 
@@ -57,8 +60,7 @@ public sealed class PracticeScreen : Component, IAnswerListener
         {
             form.Root.SetActive(form == current);
         }
-        current.Panel.Init();
-        current.Panel.InitQuestion(0.5f);
+        StartRoutine(FirstQuestionWhenVoicesAreReady());
     }
 
     protected override void Update()
@@ -158,6 +160,17 @@ public sealed class PracticeScreen : Component, IAnswerListener
         {
             Debug.LogWarning($"Practice: \"{word}\" has no voice yet, so it is not read aloud.");
         }
+    }
+
+    // The window may have turned meanwhile: the form in use then is the one that asks.
+    private IEnumerator<Wait?> FirstQuestionWhenVoicesAreReady()
+    {
+        if (voices is { IsCoroutineRunning: true })
+        {
+            yield return Wait.Until(() => !voices.IsCoroutineRunning);
+        }
+        current!.Panel.Init();
+        current.Panel.InitQuestion(0.5f);
     }
 
     private IEnumerator<Wait?> NextWordNextFrame()

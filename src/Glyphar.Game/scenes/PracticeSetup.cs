@@ -4,6 +4,12 @@ namespace Glyphar.Game.Scenes;
 /// <param name="ContentDirectory">The game's content folder (keyboard, word catalogue, default list).</param>
 public sealed record PracticeSetup(string ContentDirectory)
 {
+    /// <summary>
+    /// The game's data folder, where the words' voices (espeak-ng) and the computed sounds are kept
+    /// between runs; null leaves the screen silent (the headless tests).
+    /// </summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Words to dictate instead of the default list, so that a test knows which word comes.</summary>
     public IReadOnlyList<string>? Words { get; init; }
 
