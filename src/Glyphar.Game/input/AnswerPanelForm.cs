@@ -46,7 +46,7 @@ public sealed record AnswerPanelForm
         KeyboardWidth = 1248f,
         Keys = new KeyboardMetrics(KeyWidth: 110f, KeyHeight: 86f, Gap: 10f, RowGap: 10f, FontSize: 42f),
         VerdictCard = new Rect(190f, 262f, 900f, 300f),
-        VerdictFontSize = 38f,
+        VerdictFontSize = 44f,
         Continue = new Rect(300f, 196f, 300f, 80f),
         ButtonFontSize = 34f,
     };
@@ -65,7 +65,7 @@ public sealed record AnswerPanelForm
         KeyboardWidth = 700f,
         Keys = new KeyboardMetrics(KeyWidth: 62f, KeyHeight: 104f, Gap: 8f, RowGap: 12f, FontSize: 40f),
         VerdictCard = new Rect(24f, 330f, 672f, 330f),
-        VerdictFontSize = 36f,
+        VerdictFontSize = 40f,
         Continue = new Rect(186f, 226f, 300f, 80f),
         ButtonFontSize = 34f,
     };

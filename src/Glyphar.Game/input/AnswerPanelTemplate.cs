@@ -43,12 +43,16 @@ public static class AnswerPanelTemplate
 
         var fieldElement = PanelLook.Place(root, FieldName, form.Field.Min, form.Field.Size);
         var fieldImage = PanelLook.Raised(fieldElement, form.Field.Size, PanelLook.Field);
-        var placeholder = PanelLook.Label(fieldElement.SceneObject, "Hint", FieldHint, form.FieldFontSize * 0.5f, PanelLook.SoftInk,
-            inset: form.FieldTextInset);
-        var shown = PanelLook.Label(fieldElement.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, inset: form.FieldTextInset);
+        // Left-aligned, so that the caret waits at the start of the hint and a long word scrolls inside
+        // the viewport, clear of the word's marks at the right end.
+        var viewport = PanelLook.Inset(fieldElement.SceneObject, "Viewport", form.FieldTextInset);
+        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", FieldHint, form.FieldFontSize * 0.5f, PanelLook.SoftInk,
+            Alignment.MiddleLeft, new Vector4(8f, 0f, 0f, 0f));
+        var shown = PanelLook.Label(viewport.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, Alignment.MiddleLeft);
         var field = fieldElement.SceneObject.AddComponent<InputField>(f =>
         {
             f.TextComponent = shown;
+            f.TextViewport = viewport;
             f.CharacterLimit = 40;
             f.CaretColor = PanelLook.Ink;
             f.CaretWidth = 4f;
@@ -107,15 +111,19 @@ public static class AnswerPanelTemplate
     {
         var verdict = PanelLook.Inset(root, VerdictName, Vector4.Zero).SceneObject;
         var copyArea = PanelLook.Place(verdict, "TypedAnswer", form.Field.Min, form.Field.Size);
-        var typedCopy = PanelLook.Label(copyArea.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, inset: form.FieldTextInset);
+        var typedCopy = PanelLook.Label(copyArea.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, Alignment.MiddleLeft, form.FieldTextInset);
 
         var keyboardSize = new Vector2(form.KeyboardWidth, form.Keys.Height(letterRows));
-        var veil = PanelLook.Place(verdict, "Veil", form.KeyboardTopLeft, keyboardSize);
-        PanelLook.Flat(veil, keyboardSize, PanelLook.Veil);
+        PanelLook.Place(verdict, "Veil", form.KeyboardTopLeft - new Vector2(0f, 8f), keyboardSize + new Vector2(0f, 16f))
+            .SceneObject.AddComponent<Image>(i => i.Color = PanelLook.Veil);
 
+        var shadow = PanelLook.Place(verdict, "Shadow", form.VerdictCard.Min + new Vector2(0f, 8f), form.VerdictCard.Size);
+        PanelLook.Flat(shadow, form.VerdictCard.Size, PanelLook.CardShadow).RaycastTarget = false;
         var card = PanelLook.Place(verdict, CardName, form.VerdictCard.Min, form.VerdictCard.Size);
-        PanelLook.Raised(card, form.VerdictCard.Size, PanelLook.Card);
+        PanelLook.Flat(card, form.VerdictCard.Size, PanelLook.Card);
         var cardButton = PanelLook.Pressable(card);
+        // The card is a big target: hovering it must not grey the whole verdict.
+        cardButton.HighlightedColor = Color.White;
         cardButton.PressedColor = new Color(240, 232, 220);
         cardButton.OnClick.AddListener(close);
         var message = PanelLook.Label(card.SceneObject, "Message", "", form.VerdictFontSize, PanelLook.Ink,

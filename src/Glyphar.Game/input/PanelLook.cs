@@ -29,6 +29,7 @@ public static class PanelLook
     public static readonly Color WarningMajField = new(255, 229, 150);
     public static readonly Color WrongAnswerField = new(255, 200, 184);
     public static readonly Color Card = new(255, 253, 248);
+    public static readonly Color CardShadow = new(214, 196, 170, 150);
     public static readonly Color Veil = new(255, 244, 223, 215);
     public static readonly Color MarkLit = new(255, 194, 61);
     public static readonly Color MarkUnlit = new(236, 224, 204);

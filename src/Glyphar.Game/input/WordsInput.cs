@@ -214,7 +214,8 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     protected override void Update()
     {
         var field = Field;
-        placeHolderInputField?.SetActive(field.Text.Length == 0);
+        // While the verdict shows, the typed answer stands where the hint would be.
+        placeHolderInputField?.SetActive(field.Text.Length == 0 && !IsVerdictShown);
         var input = World.Input;
         if (!input.GetKeyDown(Key.Return) && !input.GetKeyDown(Key.KeypadEnter))
         {
