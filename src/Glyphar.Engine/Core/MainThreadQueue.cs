@@ -17,6 +17,27 @@ public sealed class MainThreadQueue
         posted.Release();
     }
 
+    private int promised;
+
+    /// <summary>
+    /// Pieces of background work (a request, a synthesis) that will post their result. The headless
+    /// host keeps its virtual clock from running ahead of them.
+    /// </summary>
+    public int PromisedWork => Volatile.Read(ref promised);
+
+    /// <summary>Announces background work that will end with <see cref="Fulfil"/> or <see cref="Withdraw"/>.</summary>
+    public void Promise() => Interlocked.Increment(ref promised);
+
+    /// <summary>Posts the result of promised work.</summary>
+    public void Fulfil(Action work)
+    {
+        Post(work);
+        Interlocked.Decrement(ref promised);
+    }
+
+    /// <summary>Promised work that will post nothing after all (abandoned at shutdown).</summary>
+    public void Withdraw() => Interlocked.Decrement(ref promised);
+
     /// <summary>Blocks until work is posted or the timeout passes; true when work is waiting.</summary>
     public bool WaitForWork(TimeSpan timeout) => !pending.IsEmpty || posted.Wait(timeout);
 

@@ -49,11 +49,11 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    // While real requests are out, a virtual frame lasts at least as long as a real one: otherwise the
-    // virtual clock would run a timeout out before a loopback server had time to answer.
+    // While real work is out (a request, a synthesis), a virtual frame lasts at least as long as a real
+    // one: otherwise the virtual clock would run a timeout out before a loopback server had time to answer.
     private void RunFrame()
     {
-        if (World.Platform.Http.RequestsInFlight > 0)
+        if (World.MainThread.PromisedWork > 0)
         {
             World.MainThread.WaitForWork(TimeSpan.FromSeconds(FrameSeconds));
         }

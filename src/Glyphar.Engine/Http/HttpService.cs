@@ -40,14 +40,16 @@ public sealed class HttpService : IDisposable
         ArgumentNullException.ThrowIfNull(onComplete);
         ObjectDisposedException.ThrowIf(shutdown.IsCancellationRequested, this);
         Interlocked.Increment(ref inFlight);
+        mainThread.Promise();
         _ = Task.Run(async () =>
         {
             var response = await Exchange(request).ConfigureAwait(false);
             if (shutdown.IsCancellationRequested)
             {
+                mainThread.Withdraw();
                 return;
             }
-            mainThread.Post(() =>
+            mainThread.Fulfil(() =>
             {
                 Interlocked.Decrement(ref inFlight);
                 onComplete(response);

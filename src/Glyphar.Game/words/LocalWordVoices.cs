@@ -76,6 +76,7 @@ public sealed class LocalWordVoices
     {
         var text = wordData.GetWordTTS(word);
         RequestsInFlight++;
+        mainThread.Promise();
         _ = Task.Run(async () =>
         {
             (AudioClip? Clip, string? Problem) result;
@@ -89,7 +90,7 @@ public sealed class LocalWordVoices
                 // answered for, or the count would never come back to 0 and the level would never open.
                 result = (null, $"the voice could not be made or kept ({e.Message})");
             }
-            mainThread.Post(() => Deliver(word, result.Clip, result.Problem));
+            mainThread.Fulfil(() => Deliver(word, result.Clip, result.Problem));
         });
     }
 

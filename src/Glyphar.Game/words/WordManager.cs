@@ -83,6 +83,12 @@ public sealed class WordManager : RunLongSingleton<WordManager>
 
     public void LoadWordAudio(string word) => wordAudioLoader.LoadWordSound(word);
 
+    /// <summary>Has the words spoken by the local synthesiser, its voices kept in <paramref name="dataDirectory"/>.</summary>
+    public void UseLocalVoices(string dataDirectory, string executable = LocalWordVoices.DefaultExecutable) =>
+        wordAudioLoader.UseLocalVoices(
+            new LocalWordVoices(wordData, dataDirectory, World.MainThread, wordAudioData.AddWordAudio, executable),
+            wordAudioData);
+
     public void LoadWordListAudio(IEnumerable<string> words) => wordAudioLoader.LoadWordListSound(words);
 
     /// <summary>Fetches the voice of every selected word, as a level starts loading.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.Hosting;
@@ -19,20 +18,9 @@ public sealed class LocalWordVoicesTests : IDisposable
     private LocalWordVoices Voices(string executable, TimeSpan? timeout = null) =>
         new(catalogue, host.DataDirectory, host.World.MainThread, (word, clip) => delivered.Add(word, clip), executable, timeout);
 
-    /// <summary>
-    /// Runs frames until every word asked for has been answered. The synthesiser works in real time, so
-    /// the loop waits (in real time) for its results to be posted, then lets a frame deliver them.
-    /// </summary>
-    private void RunUntilAnswered(LocalWordVoices voices)
-    {
-        var watch = Stopwatch.StartNew();
-        while (voices.IsCoroutineRunning && watch.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            host.World.MainThread.WaitForWork(TimeSpan.FromMilliseconds(100));
-            host.RunFrames(1);
-        }
-        Assert.False(voices.IsCoroutineRunning, "the voices were not all answered within a minute");
-    }
+    /// <summary>Runs frames until every word asked for has been answered, the clock keeping pace with the synthesiser.</summary>
+    private void RunUntilAnswered(LocalWordVoices voices) =>
+        Assert.True(host.RunUntil(() => !voices.IsCoroutineRunning, timeoutSeconds: 60), "the voices were not all answered within a minute");
 
     private static bool EspeakInstalled() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)

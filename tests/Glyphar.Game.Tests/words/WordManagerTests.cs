@@ -105,6 +105,23 @@ public sealed class WordManagerTests
         Assert.All(sets, Assert.Empty);
     }
 
+    [SkippableFact]
+    public void Local_voices_give_the_selection_its_voices_once_each()
+    {
+        Skip.IfNot(File.Exists("/usr/bin/espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
+        using var scope = new WordManagerScope(1, "forêt", "garçon");
+        scope.Manager.UseLocalVoices(scope.Host.DataDirectory);
+
+        scope.Manager.LoadCurrentWordsSelectedAudio();
+        Assert.True(scope.Manager.IsWordAudioLoading());
+        Assert.True(scope.Host.RunUntil(() => !scope.Manager.IsWordAudioLoading(), timeoutSeconds: 30));
+
+        Assert.True(scope.Manager.WordAudioData.GetWordsAudio("forêt")!.IsLoaded);
+        Assert.True(scope.Manager.WordAudioData.GetWordsAudio("garçon")!.IsLoaded);
+        scope.Manager.LoadCurrentWordsSelectedAudio();
+        Assert.False(scope.Manager.IsWordAudioLoading());
+    }
+
     private sealed class CountingWordLoader(List<string> calls) : WordLoader
     {
         public override void InitData() => calls.Add("catalogue");
