@@ -35,7 +35,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         LoadCatalogue(wordManager.WordData);
         var (words, code) = ChooseWords();
         wordManager.SetCurrentScenarioWordsSelected(words, code);
-        var voices = StartSoundsAndVoices(world, wordManager, words);
+        StartSoundsAndVoices(wordManager);
         var layout = LoadKeyboard();
 
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
@@ -48,7 +48,6 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             p.portrait = portrait;
             p.words = words;
             p.verdictShown = setup.VerdictShown;
-            p.voices = voices;
         });
         landscape.Panel.answerListener = screen;
         portrait.Panel.answerListener = screen;
@@ -59,20 +58,19 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
 
     // The effects come from the designers' sound list, computed once and kept in the data folder; the
     // words are spoken by the computer's synthesiser until a voice service exists.
-    private LocalWordVoices? StartSoundsAndVoices(World world, WordManager wordManager, List<string> words)
+    private void StartSoundsAndVoices(WordManager wordManager)
     {
         if (setup.DataDirectory is not { } data)
         {
-            return null;
+            return;
         }
         var library = SoundLibrary.Load(Path.Combine(setup.ContentDirectory, SoundLibrary.DesignerFile), data);
         _ = new SoundsData(
             [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
             [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
             library.DefaultClip);
-        var voices = new LocalWordVoices(wordManager.WordData, data, world.MainThread, wordManager.WordAudioData.AddWordAudio);
-        voices.LoadWordListSound(words);
-        return voices;
+        wordManager.UseLocalVoices(data);
+        wordManager.LoadCurrentWordsSelectedAudio();
     }
 
     // The catalogue gives the second spellings (clé or clef); without it only the first is accepted.

@@ -22,9 +22,6 @@ public sealed class PracticeScreen : Component, IAnswerListener
     /// <summary>The words of the list, in list order (the chips show them in this order).</summary>
     public IReadOnlyList<string> words = [];
 
-    /// <summary>The words' voices being made; the first word waits for them, as a level waits for its voices.</summary>
-    public LocalWordVoices? voices;
-
     /// <summary>Told of each verdict as "word, tab, verdict, tab, verdict text"; for the window tests.</summary>
     public Action<string>? verdictShown;
 
@@ -162,12 +159,13 @@ public sealed class PracticeScreen : Component, IAnswerListener
         }
     }
 
-    // The window may have turned meanwhile: the form in use then is the one that asks.
+    // The first word waits for the voices, as a level does. The window may have turned meanwhile:
+    // the form in use then is the one that asks.
     private IEnumerator<Wait?> FirstQuestionWhenVoicesAreReady()
     {
-        if (voices is { IsCoroutineRunning: true })
+        if (WordManager.Instance?.IsWordAudioLoading() == true)
         {
-            yield return Wait.Until(() => !voices.IsCoroutineRunning);
+            yield return Wait.Until(() => WordManager.Instance?.IsWordAudioLoading() != true);
         }
         current!.Panel.Init();
         current.Panel.InitQuestion(0.5f);

@@ -12,7 +12,8 @@ internal sealed class Practice : IDisposable
 {
     public const int SceneIndex = 0;
 
-    public Practice(int width = 1280, int height = 720, IReadOnlyList<string>? words = null, string? contentDirectory = null)
+    public Practice(
+        int width = 1280, int height = 720, IReadOnlyList<string>? words = null, string? contentDirectory = null, bool withSound = false)
     {
         Game = new GameWorld();
         Game.World.Screen.Resize(width, height);
@@ -20,6 +21,7 @@ internal sealed class Practice : IDisposable
         {
             Words = words,
             VerdictShown = Verdicts.Add,
+            DataDirectory = withSound ? Game.Host.DataDirectory : null,
         }));
         Game.World.Scenes.Load(SceneIndex);
         Game.Host.RunFrames(3);

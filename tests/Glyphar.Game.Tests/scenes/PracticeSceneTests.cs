@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
@@ -88,6 +89,30 @@ public sealed class PracticeSceneTests
         Assert.Equal(["WrongAnswer", "GoodAnswer", "GoodAnswer"], practice.Verdicts.Select(v => v.Split('\t')[1]));
         Assert.Equal("1 mot appris sur 1", Progress(practice));
         Assert.Equal(2, ChipMarks(practice, "élève").LitCount);
+    }
+
+    [SkippableFact]
+    public void With_a_data_folder_the_word_is_spoken_once_its_voice_is_made_and_the_keys_click()
+    {
+        Skip.IfNot(File.Exists("/usr/bin/espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
+        SoundsData.ForgetRun();
+        try
+        {
+            using var practice = new Practice(words: ["garçon"], withSound: true);
+
+            Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
+            var voice = practice.Game.Manager.wordManager!.WordAudioData.GetWordsAudio("garçon");
+            Assert.True(voice is { IsLoaded: true });
+            practice.Game.RunFor(1);
+            Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == voice);
+            var key = practice.Panel.SceneObject.FindChild(KeyboardTemplate.KeyName("g"))!.RequireComponent<RectTransform>();
+            practice.Game.Host.Click(key.ScreenRect.Center);
+            Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio("VirtualKeyboardInput"));
+        }
+        finally
+        {
+            SoundsData.ForgetRun();
+        }
     }
 
     [Fact]
