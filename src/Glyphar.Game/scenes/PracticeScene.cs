@@ -42,6 +42,9 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         var marks = wordManager.WordProgression.ValueToBeValidated;
         var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, words, marks);
         var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, words, marks);
+        // Only the form that fits shows, from the very first frame.
+        landscape.Root.SetActive(world.Screen.IsLandscape);
+        portrait.Root.SetActive(!world.Screen.IsLandscape);
         var screen = world.CreateObject("Practice").AddComponent<PracticeScreen>(p =>
         {
             p.landscape = landscape;
