@@ -146,6 +146,43 @@ public sealed class KeyboardTests
         Assert.Equal("s", otherInput.Text);
     }
 
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, false)]
+    public void A_custom_field_uses_the_keyboard_that_fits_the_screen_and_types_with_it(int width, int height, bool landscape)
+    {
+        using var game = new GameWorld();
+        game.World.Screen.Resize(width, height);
+        var canvas = UiBuilder.CreateCanvas(game.World, "Editor", new System.Numerics.Vector2(width, height));
+        var wide = KeyboardTemplate.Build(canvas.SceneObject, System.Numerics.Vector2.Zero, 1248f, AnswerPanel.Layout, AnswerPanelForm.Landscape.Keys);
+        var tall = KeyboardTemplate.Build(canvas.SceneObject, System.Numerics.Vector2.Zero, 700f, AnswerPanel.Layout, AnswerPanelForm.Portrait.Keys);
+        var input = UiBuilder.CreateElement(canvas.SceneObject, "Field").SceneObject.AddComponent<InputField>();
+        var field = input.SceneObject.AddComponent<CustomInputField>(f =>
+        {
+            f.input = input;
+            f.keyboardLandscape = wide;
+            f.keyboardProtrait = tall;
+        });
+        wide.customInputField = field;
+        tall.customInputField = field;
+        game.Host.RunFrames(1);
+
+        field.Init();
+        Assert.False(wide.SceneObject.ActiveSelf || tall.SceneObject.ActiveSelf);
+        field.SetActiveKeyboard(true);
+
+        var used = landscape ? wide : tall;
+        Assert.Same(used, field.keyboard);
+        Assert.True(used.SceneObject.ActiveSelf);
+        Assert.False((landscape ? tall : wide).SceneObject.ActiveSelf);
+        var key = used.SceneObject.FindChild(KeyboardTemplate.KeyName("e"))!.RequireComponent<RectTransform>();
+        game.Host.Click(key.ScreenRect.Center);
+        game.Host.RunFrames(1);
+        game.Host.TypeText("2");
+        Assert.Equal("è", input.Text);
+        Assert.True(input.IsFocused);
+    }
+
     [Fact]
     public void Every_key_press_plays_the_keyboard_sound()
     {
