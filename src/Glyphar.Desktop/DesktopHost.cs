@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Glyphar.Desktop.Audio;
+using Glyphar.Desktop.Input;
+using Glyphar.Desktop.Platform;
+using Glyphar.Desktop.Rendering;
+using Glyphar.Desktop.Window;
+using Glyphar.Engine;
+using Glyphar.Engine.Device;
+using Glyphar.Engine.Http;
+using Glyphar.Engine.Prefs;
+using Glyphar.Engine.UI;
+using Raylib_cs;
+
+namespace Glyphar.Desktop;
+
+/// <summary>
+/// The real window: opens it, feeds the player's mouse and keyboard to the world, runs one world frame
+/// per screen refresh and draws it. Everything happens on the thread that opened the window.
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const string WindowTitle = "Glyphar";
+
+    /// <summary>
+    /// Pixels per drawing unit when the SVG art is rasterised on a 1080-line screen: sharp up to about
+    /// 1.5 times its drawn size at 720p. Taller screens get proportionally more, up to twice that.
+    /// </summary>
+    public const float ArtScale = 1.5f;
+
+    private readonly DesktopOptions options;
+    private readonly string contentDirectory;
+    private readonly RaylibInput input = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RaylibAudioBackend audio;
+    private ArtAtlas? atlas;
+    private FontLibrary? fonts;
+    private WorldRenderer? renderer;
+    private UiRenderer? uiRenderer;
+    private UiSystem? ui;
+    private volatile bool quitRequested;
+    private bool open;
+
+    /// <param name="dataDirectory">Where preferences and credentials live; the user's data folder when null.</param>
+    public DesktopHost(DesktopOptions options, string contentDirectory, string? dataDirectory = null)
+    {
+        this.options = options;
+        this.contentDirectory = contentDirectory;
+        var paths = new DataPaths(dataDirectory);
+        paths.EnsureDirectory();
+        var mainThread = new MainThreadQueue();
+        // Raylib reports every step at start-up; only its warnings matter to a player.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        audio = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds);
+        var device = new DesktopDeviceServices(DeviceIdentity.LoadOrCreate(paths.DeviceIdFile), RequestQuit, () => open && Raylib.WindowShouldClose());
+        Platform = new PlatformServices(
+            mainThread,
+            audio,
+            new HttpService(mainThread),
+            PreferenceStore.Open(paths),
+            CredentialStores.Create(paths),
+            device);
+        World = new World(Platform, SeededRandom.FromClock());
+    }
+
+    public PlatformServices Platform { get; }
+
+    /// <summary>Frames per second the loop waits for (with vsync); 0 runs as fast as it can, for measuring.</summary>
+    public int FrameRateLimit { get; init; } = 60;
+
+    public World World { get; }
+
+    /// <summary>The texts the font must be able to draw besides the content's (titles built in code).</summary>
+    public List<string> KnownTexts { get; } = [];
+
+    public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("The window is not open.");
+
+    public ArtAtlas Atlas => atlas ?? throw new InvalidOperationException("The window is not open.");
+
+    public bool IsOpen => open;
+
+    /// <summary>Opens the window and loads art and fonts; the display must have been checked first.</summary>
+    public void Open()
+    {
+        Raylib.SetConfigFlags(FrameRateLimit > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("the window could not be created (is an OpenGL driver such as Mesa's libgl1-mesa-dri installed?).");
+        }
+        open = true;
+        Raylib.SetWindowMinSize(DesktopOptions.MinimumSide, DesktopOptions.MinimumSide);
+        WindowIcon.Set(Path.Combine(contentDirectory, "art", "turret.svg"));
+        Raylib.SetTargetFPS(FrameRateLimit);
+        // Escape belongs to the game (closing a popup), not to Raylib's "quit at once".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var artScale = Math.Clamp(ArtScale * monitorHeight / 1080f, ArtScale, 2f * ArtScale);
+        using (var build = AtlasBuilder.FromDirectory(Path.Combine(contentDirectory, "art"), artScale))
+        {
+            atlas = ArtAtlas.Upload(build);
+        }
+        var codepoints = TextCodepoints.Collect(TextCodepoints.ReadContentTexts(contentDirectory).Concat(KnownTexts));
+        fonts = FontLibrary.Load(Path.Combine(contentDirectory, "fonts"), codepoints);
+        renderer = new WorldRenderer(atlas, fonts);
+        uiRenderer = new UiRenderer(atlas, fonts.Regular);
+        // The interface wraps, aligns and places the caret with the font it is drawn with.
+        ui = UiSystem.Of(World);
+        ui.TextMeasurer = new FontTextMeasurer(fonts.Regular);
+    }
+
+    /// <summary>Asks the loop to stop once the current frame is over; safe from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    public bool ShouldClose => quitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the player closes the window or the game quits.</summary>
+    public void Run()
+    {
+        while (!ShouldClose)
+        {
+            RunFrame();
+        }
+    }
+
+    public void RunFrame()
+    {
+        if (Raylib.IsWindowResized())
+        {
+            World.Screen.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        }
+        input.Feed(World.Input);
+        audio.Update();
+        World.Frame(Raylib.GetFrameTime());
+        Draw();
+    }
+
+    /// <summary>Draws the frame the world is in: the world through its camera, then the interface over it.</summary>
+    public void Draw()
+    {
+        Raylib.BeginDrawing();
+        var background = World.MainCamera?.Background ?? new Glyphar.Engine.Rendering.Color(0, 0, 0);
+        Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
+        renderer!.Draw(World);
+        uiRenderer!.Draw(ui!.DrawList, World.Screen.Width, World.Screen.Height);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the preferences, silences the sound and closes the window.</summary>
+    public void Dispose()
+    {
+        Platform.Dispose();
+        audio.Dispose();
+        if (!open)
+        {
+            return;
+        }
+        open = false;
+        fonts?.Dispose();
+        atlas?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,19 @@
+namespace Glyphar.Desktop;
+
+/// <summary>How the desktop game ends, for scripts that start it.</summary>
+internal static class ExitCodes
+{
+    public const int Ok = 0;
+
+    /// <summary>Something unexpected broke; the message is on standard error.</summary>
+    public const int Failure = 1;
+
+    /// <summary>The command line made no sense.</summary>
+    public const int BadArguments = 2;
+
+    /// <summary>No graphical display could be opened (no DISPLAY, no X server, no OpenGL driver).</summary>
+    public const int NoDisplay = 3;
+
+    /// <summary>The game's content folder (art, fonts) is missing.</summary>
+    public const int NoContent = 4;
+}

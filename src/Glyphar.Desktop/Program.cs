@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Glyphar.Desktop;
+using Glyphar.Desktop.Window;
+using Glyphar.Engine;
+using Glyphar.Game.Scenes;
+
+// The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
+
+var (options, error) = DesktopOptions.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine($"Glyphar: {error}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return ExitCodes.BadArguments;
+}
+
+// Raylib's InitWindow crashes the process without a display: ask the X server first.
+if (DisplayCheck.FindProblem() is { } displayProblem)
+{
+    Console.Error.WriteLine($"Glyphar needs a graphical display: {displayProblem}");
+    return ExitCodes.NoDisplay;
+}
+
+string content;
+try
+{
+    content = ContentLocator.Find();
+}
+catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine($"Glyphar cannot start: {e.Message}");
+    return ExitCodes.NoContent;
+}
+
+NativeLocale.UseEnvironmentCharacterLocale();
+try
+{
+    return Play(options, content);
+}
+catch (DisplayUnavailableException e)
+{
+    Console.Error.WriteLine($"Glyphar needs a graphical display: {e.Message}");
+    return ExitCodes.NoDisplay;
+}
+catch (Exception e)
+{
+    Console.Error.WriteLine($"Glyphar stopped after an unexpected failure: {e}");
+    return ExitCodes.Failure;
+}
+
+static int Play(DesktopOptions options, string content)
+{
+    using var host = new DesktopHost(options, content);
+    host.KnownTexts.AddRange(StartScene.Texts);
+    // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
+    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+    {
+        c.Cancel = true;
+        host.RequestQuit();
+    });
+    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c =>
+    {
+        c.Cancel = true;
+        host.RequestQuit();
+    });
+    host.Open();
+    host.World.Scenes.Register(0, new StartScene());
+    host.World.Scenes.Load(0);
+    host.Run();
+
+    // Test-only channel: the window tests read back what reached the answer box.
+    if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
+    {
+        File.WriteAllText(reportPath, StartScene.FieldText(host.World) ?? "", new UTF8Encoding(false));
+    }
+    Debug.Log("Glyphar closed.");
+    return ExitCodes.Ok;
+}

@@ -1,0 +1,195 @@
+using SkiaSharp;
+using Glyphar.Engine;
+
+namespace Glyphar.Desktop.Rendering;
+
+/// <summary>
+/// Rasterises every SVG of the art folder once and packs the pictures into a few large pages, so that
+/// all the sprites of a frame come from one or two textures and Raylib can draw them in one batch.
+/// A drawing that cannot be read is reported by name and replaced by the placeholder.
+/// </summary>
+internal sealed class AtlasBuilder : IDisposable
+{
+    public const string PlaceholderName = "#placeholder";
+
+    /// <summary>A plain white square: flat panels are drawn from it, in the same batch as the art.</summary>
+    public const string WhiteName = "#white";
+    public const int PageSide = 2048;
+
+    // Room around each picture so that filtering and the first mipmap levels never reach a neighbour.
+    private const int Padding = 6;
+
+    private readonly List<SKBitmap> pages = [];
+    private readonly Dictionary<string, ArtRegion> regions = new(StringComparer.OrdinalIgnoreCase);
+
+    public IReadOnlyList<SKBitmap> Pages => pages;
+
+    public IReadOnlyDictionary<string, ArtRegion> Regions => regions;
+
+    /// <summary>The art files that failed, with the reason (already written to the log).</summary>
+    public List<string> Problems { get; } = [];
+
+    /// <summary>Rasterises <paramref name="artDirectory"/>/*.svg at <paramref name="scale"/> pixels per drawing unit.</summary>
+    public static AtlasBuilder FromDirectory(string artDirectory, float scale)
+    {
+        var pictures = new List<(string Name, SKBitmap Bitmap)> { (PlaceholderName, Placeholder()), (WhiteName, White()) };
+        var builder = new AtlasBuilder();
+        var files = Directory.Exists(artDirectory)
+            ? Directory.GetFiles(artDirectory, "*.svg").OrderBy(f => f, StringComparer.Ordinal).ToArray()
+            : [];
+        if (files.Length == 0)
+        {
+            builder.Report($"No art was found in {artDirectory}: every sprite is drawn as a placeholder.");
+        }
+        foreach (var file in files)
+        {
+            try
+            {
+                var bitmap = SvgRasterizer.Rasterize(file, scale);
+                BleedEdges(bitmap);
+                pictures.Add((Path.GetFileNameWithoutExtension(file), bitmap));
+            }
+            catch (ArtLoadException e)
+            {
+                builder.Report(e.Message + " It is drawn as a placeholder.");
+            }
+        }
+        builder.Pack(pictures);
+        return builder;
+    }
+
+    /// <summary>The region of an art name, or the placeholder's when there is no such picture.</summary>
+    public ArtRegion Find(string art) => regions.TryGetValue(art, out var r) ? r : regions[PlaceholderName];
+
+    public void Dispose()
+    {
+        foreach (var page in pages)
+        {
+            page.Dispose();
+        }
+        pages.Clear();
+    }
+
+    private void Report(string problem)
+    {
+        Problems.Add(problem);
+        Debug.LogError(problem);
+    }
+
+    // Shelf packing, tallest first: simple, and with a few dozen pictures it fills pages well enough.
+    private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
+    {
+        var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal);
+        int side = 0, x = 0, y = 0, shelf = 0;
+        foreach (var (name, bitmap) in sorted)
+        {
+            var w = bitmap.Width + 2 * Padding;
+            var h = bitmap.Height + 2 * Padding;
+            if (pages.Count > 0 && x + w > side)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            if (pages.Count == 0 || y + h > side)
+            {
+                side = Math.Max(PageSide, Math.Max(w, h));
+                var page = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+                page.Erase(SKColors.Transparent);
+                pages.Add(page);
+                x = y = shelf = 0;
+            }
+            CopyPixels(bitmap, pages[^1], x + Padding, y + Padding);
+            regions[name] = new ArtRegion(pages.Count - 1, x + Padding, y + Padding, bitmap.Width, bitmap.Height);
+            x += w;
+            shelf = Math.Max(shelf, h);
+            bitmap.Dispose();
+        }
+    }
+
+    private static void CopyPixels(SKBitmap source, SKBitmap page, int left, int top)
+    {
+        var from = source.GetPixelSpan();
+        var to = page.GetPixelSpan();
+        var rowBytes = source.Width * 4;
+        for (var row = 0; row < source.Height; row++)
+        {
+            from.Slice(row * source.RowBytes, rowBytes).CopyTo(to.Slice((top + row) * page.RowBytes + left * 4, rowBytes));
+        }
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels next to the drawing the colour of their drawn neighbour (keeping
+    /// them transparent), so that bilinear filtering does not draw a dark rim around every sprite.
+    /// </summary>
+    internal static void BleedEdges(SKBitmap bitmap, int passes = 4)
+    {
+        var width = bitmap.Width;
+        var height = bitmap.Height;
+        var pixels = bitmap.GetPixelSpan();
+        var filled = new bool[width * height];
+        for (var i = 0; i < filled.Length; i++)
+        {
+            filled[i] = pixels[i * 4 + 3] != 0;
+        }
+        var next = new bool[filled.Length];
+        for (var pass = 0; pass < passes; pass++)
+        {
+            Array.Copy(filled, next, filled.Length);
+            for (var yy = 0; yy < height; yy++)
+            {
+                for (var xx = 0; xx < width; xx++)
+                {
+                    var i = yy * width + xx;
+                    if (filled[i])
+                    {
+                        continue;
+                    }
+                    var neighbour = FilledNeighbour(filled, width, height, xx, yy);
+                    if (neighbour < 0)
+                    {
+                        continue;
+                    }
+                    pixels[i * 4] = pixels[neighbour * 4];
+                    pixels[i * 4 + 1] = pixels[neighbour * 4 + 1];
+                    pixels[i * 4 + 2] = pixels[neighbour * 4 + 2];
+                    next[i] = true;
+                }
+            }
+            Array.Copy(next, filled, filled.Length);
+        }
+    }
+
+    private static int FilledNeighbour(bool[] filled, int width, int height, int x, int y)
+    {
+        if (x > 0 && filled[y * width + x - 1]) return y * width + x - 1;
+        if (x < width - 1 && filled[y * width + x + 1]) return y * width + x + 1;
+        if (y > 0 && filled[(y - 1) * width + x]) return (y - 1) * width + x;
+        if (y < height - 1 && filled[(y + 1) * width + x]) return (y + 1) * width + x;
+        return -1;
+    }
+
+    private static SKBitmap White()
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.White);
+        return bitmap;
+    }
+
+    /// <summary>A loud pink and purple checkerboard: impossible to mistake for real art.</summary>
+    private static SKBitmap Placeholder()
+    {
+        const int side = 64;
+        var bitmap = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var border = x < 4 || y < 4 || x >= side - 4 || y >= side - 4;
+                var check = ((x / 16) + (y / 16)) % 2 == 0;
+                bitmap.SetPixel(x, y, border ? new SKColor(40, 0, 40) : check ? new SKColor(255, 0, 200) : new SKColor(255, 240, 250));
+            }
+        }
+        return bitmap;
+    }
+}

@@ -1,0 +1,96 @@
+using Glyphar.Desktop.Rendering;
+using Glyphar.Engine;
+
+namespace Glyphar.Desktop.Tests;
+
+public sealed class AtlasBuilderTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("glyphar-art-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Every_drawing_is_rasterised_at_the_art_scale_with_its_own_colours()
+    {
+        Write("disc", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 20" width="40" height="20"><rect width="40" height="20" fill="#7B4FD6"/></svg>""");
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1.5f);
+
+        var region = build.Find("disc");
+        Assert.Equal((60, 30), (region.Width, region.Height));
+        var pixel = build.Pages[region.Page].GetPixel(region.X + 30, region.Y + 15);
+        Assert.Equal((0x7B, 0x4F, 0xD6, 0xFF), (pixel.Red, pixel.Green, pixel.Blue, pixel.Alpha));
+        Assert.Empty(build.Problems);
+    }
+
+    [Theory]
+    [InlineData("", "holds no picture")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><circle", "is not a valid SVG drawing")]
+    [InlineData("<html/>", "is not a valid SVG drawing")]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 90000 10\" width=\"90000\" height=\"10\"/>", "cannot be drawn at scale")]
+    public void A_broken_drawing_is_reported_by_file_name_and_drawn_as_the_placeholder(string content, string reason)
+    {
+        var path = Write("broken", content);
+        using var log = Debug.StartCapture();
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1.5f);
+
+        var problem = Assert.Single(build.Problems);
+        Assert.Contains(path, problem);
+        Assert.Contains(reason, problem);
+        Assert.True(log.Contains(path));
+        Assert.Equal(build.Find(AtlasBuilder.PlaceholderName), build.Find("broken"));
+    }
+
+    [Fact]
+    public void The_real_art_packs_without_a_problem_and_without_overlaps()
+    {
+        var art = Path.Combine(RepositoryRoot(), "content", "art");
+
+        using var build = AtlasBuilder.FromDirectory(art, 1.5f);
+
+        Assert.Empty(build.Problems);
+        foreach (var name in new[] { "turret", "slime", "goblin", "bat", "mushroom", "meadow", "xp-ball", "coin", "bullet" })
+        {
+            Assert.NotEqual(build.Find(AtlasBuilder.PlaceholderName), build.Find(name));
+        }
+        var placed = build.Regions.Values.ToList();
+        foreach (var a in placed)
+        {
+            Assert.True(a.X + a.Width <= build.Pages[a.Page].Width && a.Y + a.Height <= build.Pages[a.Page].Height);
+            Assert.DoesNotContain(placed, b => b != a && b.Page == a.Page
+                && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height);
+        }
+    }
+
+    [Fact]
+    public void Transparent_edges_take_the_colour_of_the_drawing_so_filtering_draws_no_dark_rim()
+    {
+        Write("dot", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20" width="20" height="20"><rect x="5" y="5" width="10" height="10" fill="#FFD166"/></svg>""");
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1f);
+
+        var r = build.Find("dot");
+        var outside = build.Pages[r.Page].GetPixel(r.X + 3, r.Y + 10);
+        Assert.Equal((0xFF, 0xD1, 0x66, 0), (outside.Red, outside.Green, outside.Blue, outside.Alpha));
+    }
+
+    internal static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Glyphar.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("The repository root (Glyphar.sln) was not found above the tests.");
+    }
+
+    private string Write(string name, string content)
+    {
+        var path = Path.Combine(folder, name + ".svg");
+        File.WriteAllText(path, content);
+        return path;
+    }
+}

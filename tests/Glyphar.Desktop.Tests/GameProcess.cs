@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>
+/// The real game started as its own process on the test's X display, with the tools a person at the
+/// keyboard would use on it: xdotool to focus and type, ImageMagick's import to take a screenshot.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly string folder;
+
+    private GameProcess(Process process, string folder, string windowId)
+    {
+        this.process = process;
+        this.folder = folder;
+        WindowId = windowId;
+    }
+
+    public string WindowId { get; }
+
+    public string ReportPath => Path.Combine(folder, "field.txt");
+
+    /// <summary>Why window tests cannot run here, or null: they need a display and the X tools.</summary>
+    public static string? MissingPrerequisite()
+    {
+        if (Window.DisplayCheck.FindProblem() is { } problem)
+        {
+            return "no graphical display: " + problem;
+        }
+        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick"), ("setxkbmap", "x11-xkb-utils") })
+        {
+            if (!OnPath(tool))
+            {
+                return $"{tool} is not installed (Debian package {package}).";
+            }
+        }
+        return null;
+    }
+
+    public static GameProcess Start(params string[] arguments)
+    {
+        var folder = Directory.CreateTempSubdirectory("glyphar-window-").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["GLYPHAR_FIELD_REPORT"] = Path.Combine(folder, "field.txt");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var search = Run("xdotool", TimeSpan.FromSeconds(40), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
+        var windowId = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
+            ?? throw new InvalidOperationException($"The game's window did not appear: {search.Error}");
+        // Let a few frames be drawn: the first ones come before the art is on screen.
+        Thread.Sleep(1500);
+        return new GameProcess(process, folder, windowId.Trim());
+    }
+
+    /// <summary>Where the game was built: beside the tests, with its runtime configuration.</summary>
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Glyphar.Desktop.dll");
+
+    public SKBitmap Screenshot()
+    {
+        var path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
+        var result = Run("import", TimeSpan.FromSeconds(20), "-window", WindowId, "png:" + path);
+        Assert.True(result.ExitCode == 0, "import failed: " + result.Error);
+        return SKBitmap.Decode(path) ?? throw new InvalidOperationException($"The screenshot {path} is not a PNG.");
+    }
+
+    public void Focus() => Run("xdotool", TimeSpan.FromSeconds(10), "windowactivate", "--sync", WindowId);
+
+    /// <summary>Types as a person would: one character every 100 ms (faster, X loses letters).</summary>
+    public void Type(string text) => Run("xdotool", TimeSpan.FromSeconds(30), "type", "--delay", "100", text);
+
+    /// <summary>Presses keys by their X names, e.g. "dead_circumflex", "e".</summary>
+    public void Keys(params string[] keys) => Run("xdotool", TimeSpan.FromSeconds(30), ["key", "--delay", "150", .. keys]);
+
+    /// <summary>Asks the game to close as the desktop would (SIGTERM), and returns the answer box's text.</summary>
+    public (int ExitCode, string Field) Stop()
+    {
+        Thread.Sleep(400);
+        Run("kill", TimeSpan.FromSeconds(5), "-TERM", process.Id.ToString());
+        if (!process.WaitForExit(20_000))
+        {
+            process.Kill();
+            throw new TimeoutException("The game did not close within 20 s of SIGTERM.");
+        }
+        return (process.ExitCode, File.Exists(ReportPath) ? File.ReadAllText(ReportPath) : "");
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Runs a tool to the end; xdotool reads accented text in the locale, so it gets a UTF-8 one.</summary>
+    public static (int ExitCode, string Output, string Error) Run(string tool, TimeSpan limit, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["LC_ALL"] = "C.UTF-8";
+        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{tool} did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill();
+            throw new TimeoutException($"{tool} {string.Join(' ', arguments)} did not finish within {limit.TotalSeconds} s.");
+        }
+        return (p.ExitCode, output.Result, error.Result);
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+}

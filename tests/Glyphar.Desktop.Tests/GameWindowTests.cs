@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>The real game in a real window on the X display: what a child would see and type.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests
+{
+    [SkippableTheory]
+    [InlineData(new string[0], 1280, 720)]
+    [InlineData(new[] { "--size", "540x960" }, 540, 960)]
+    public void The_start_screen_shows_the_violet_turret_in_the_middle_of_a_colourful_meadow(string[] arguments, int width, int height)
+    {
+        SkipWithoutWindows();
+        using var game = GameProcess.Start(arguments);
+
+        using var shot = game.Screenshot();
+
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        Assert.True(ScreenshotChecks.DistinctColours(shot) > 300, "The window looks blank.");
+        var violet = ScreenshotChecks.CentreShare(shot, ScreenshotChecks.TurretViolet);
+        Assert.True(violet > 0.5, $"Only {violet:P0} of the centre is the turret's violet.");
+        Assert.Equal(0, game.Stop().ExitCode);
+    }
+
+    [SkippableFact]
+    public void Accented_words_typed_on_the_keyboard_reach_the_answer_box_exactly()
+    {
+        SkipWithoutWindows();
+        using var game = GameProcess.Start();
+        game.Focus();
+
+        game.Type("élève garçon forêt");
+
+        var (exitCode, field) = game.Stop();
+        Assert.Equal(0, exitCode);
+        Assert.Equal("élève garçon forêt", field);
+    }
+
+    [SkippableFact]
+    public void Dead_keys_of_a_French_keyboard_compose_accented_letters()
+    {
+        SkipWithoutWindows();
+        GameProcess.Run("setxkbmap", TimeSpan.FromSeconds(10), "fr");
+        try
+        {
+            using var game = GameProcess.Start();
+            game.Focus();
+
+            // ^ then e, ¨ then i, ^ then o: the way a French child types ê, ï and ô.
+            game.Keys("dead_circumflex", "e", "dead_diaeresis", "i", "dead_circumflex", "o");
+
+            Assert.Equal("êïô", game.Stop().Field);
+        }
+        finally
+        {
+            GameProcess.Run("setxkbmap", TimeSpan.FromSeconds(10), "us");
+        }
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_game_says_so_and_exits_with_code_3()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(GameProcess.GameDll);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(start)!;
+        var error = await game.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await game.WaitForExitAsync(limit.Token);
+
+        Assert.Equal(3, game.ExitCode);
+        Assert.Contains("Glyphar needs a graphical display: the DISPLAY environment variable is not set", error);
+    }
+
+    private static void SkipWithoutWindows()
+    {
+        var missing = GameProcess.MissingPrerequisite();
+        Skip.If(missing != null, missing);
+    }
+}

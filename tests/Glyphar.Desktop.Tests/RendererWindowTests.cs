@@ -1,0 +1,108 @@
+using System.Runtime.ExceptionServices;
+using Glyphar.Desktop.Rendering;
+using Glyphar.Engine;
+using Glyphar.Game.Scenes;
+using Glyphar.Engine.UI;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>The host in this process, on a thread of its own (a window belongs to the thread that opened it).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererWindowTests
+{
+    [SkippableFact]
+    public void Drawing_the_start_screen_and_its_interface_allocates_nothing_frame_after_frame()
+    {
+        SkipWithoutDisplay();
+        long allocated = -1;
+        int drawn = 0;
+        OnWindowThread(host =>
+        {
+            host.World.Scenes.Register(0, new StartScene());
+            host.World.Scenes.Load(0);
+            for (var i = 0; i < 90; i++)
+            {
+                host.RunFrame();
+            }
+            drawn = host.World.Renderables.Sprites.Count + UiSystem.Of(host.World).DrawList.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                host.Draw();
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.True(drawn > 8, $"Only {drawn} renderables were on screen.");
+        Assert.Equal(0, allocated);
+    }
+
+    [SkippableFact]
+    public void The_game_font_carries_the_accents_and_French_marks_of_its_texts()
+    {
+        SkipWithoutDisplay();
+        OnWindowThread(host =>
+        {
+            foreach (var c in StartScene.Title + "éèêàçùôîœŒ’«»…–—ÉÀÇ")
+            {
+                Assert.True(host.Fonts.Regular.Has(c), $"'{c}' is missing from {host.Fonts.Regular.Name}.");
+            }
+            Assert.Equal(FontLibrary.PixelSizes, host.Fonts.Regular.PixelSizes);
+            Assert.Equal(FontLibrary.RegularFile, host.Fonts.Regular.Name);
+        });
+    }
+
+    [SkippableFact]
+    public void An_unreadable_font_is_reported_by_name_and_the_game_falls_back_to_the_built_in_font()
+    {
+        SkipWithoutDisplay();
+        var folder = Directory.CreateTempSubdirectory("glyphar-fonts-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, FontLibrary.RegularFile), "not a font at all, just words");
+            using var log = Debug.StartCapture();
+            string fallback = "";
+            OnWindowThread(_ =>
+            {
+                using var fonts = FontLibrary.Load(folder, TextCodepoints.Collect([]));
+                fallback = fonts.Regular.Name;
+            });
+
+            Assert.Equal("built-in", fallback);
+            Assert.True(log.Contains(Path.Combine(folder, FontLibrary.RegularFile) + " is not a TrueType font"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void SkipWithoutDisplay()
+    {
+        var problem = Window.DisplayCheck.FindProblem();
+        Skip.If(problem != null, "no graphical display: " + problem);
+    }
+
+    private static void OnWindowThread(Action<DesktopHost> work)
+    {
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var content = Path.Combine(AtlasBuilderTests.RepositoryRoot(), "content");
+                using var host = new DesktopHost(new DesktopOptions(640, 360), content);
+                host.KnownTexts.AddRange(StartScene.Texts);
+                host.Open();
+                work(host);
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
+    }
+}
