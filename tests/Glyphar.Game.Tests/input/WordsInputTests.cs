@@ -74,10 +74,10 @@ public sealed class WordsInputTests
     [InlineData("forêt", "forêt", AnswerFeedbackState.GoodAnswer, "Bravo ! Tu as bien écrit «\u00A0forêt\u00A0»", "Continuer", 1)]
     [InlineData("forêt", "forêt   ", AnswerFeedbackState.GoodAnswer, "Bravo ! Tu as bien écrit «\u00A0forêt\u00A0»", "Continuer", 1)]
     [InlineData("forêt", "Forêt", AnswerFeedbackState.GoodAnswerWarningMaj, "Bravo ! Tu as bien écrit «\u00A0forêt\u00A0». Attention aux majuscules !", "Continuer", 0)]
-    [InlineData("forêt", "foret", AnswerFeedbackState.WrongAnswer, "Oups ! Il fallait écrire «\u00A0forêt\u00A0»", "Réessayer", 0)]
+    [InlineData("forêt", "foret", AnswerFeedbackState.WrongAnswer, "Oups ! Il fallait écrire «\u00A0forêt\u00A0»", "Mot suivant", 0)]
     [InlineData("clé", "clef", AnswerFeedbackState.GoodAnswer, "Bravo ! Tu as bien écrit «\u00A0clé\u00A0» ou «\u00A0clef\u00A0»", "Continuer", 1)]
     [InlineData("île", "ile", AnswerFeedbackState.GoodAnswer, "Bravo ! Tu as bien écrit «\u00A0île\u00A0» ou «\u00A0ile\u00A0»", "Continuer", 1)]
-    [InlineData("clé", "cle", AnswerFeedbackState.WrongAnswer, "Oups ! Il fallait écrire «\u00A0clé\u00A0» ou «\u00A0clef\u00A0»", "Réessayer", 0)]
+    [InlineData("clé", "cle", AnswerFeedbackState.WrongAnswer, "Oups ! Il fallait écrire «\u00A0clé\u00A0» ou «\u00A0clef\u00A0»", "Mot suivant", 0)]
     [InlineData("Paris", "PARIS", AnswerFeedbackState.GoodAnswerWarningMaj, "Bravo ! Tu as bien écrit «\u00A0Paris\u00A0». Attention aux majuscules !", "Continuer", 0)]
     public void The_verdict_names_the_right_spelling_and_its_second_spelling_in_quotation_marks(
         string word, string typed, AnswerFeedbackState state, string text, string button, int rightAnswers)
