@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Glyphar.Desktop;
 
 /// <summary>What the command line asks of the desktop game.</summary>
-internal sealed record DesktopOptions(int Width, int Height)
+/// <param name="StartScene">Open the start screen (the turret in its meadow) instead of the practice screen.</param>
+internal sealed record DesktopOptions(int Width, int Height, bool StartScene = false)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -12,13 +13,14 @@ internal sealed record DesktopOptions(int Width, int Height)
     public const int MinimumSide = 240;
     public const int MaximumSide = 8192;
 
-    public const string Usage = "usage: Glyphar.Desktop [--size WIDTHxHEIGHT]   e.g. --size 720x1280 for a portrait window";
+    public const string Usage = "usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--start-scene]   e.g. --size 720x1280 for a portrait window";
 
     /// <summary>Reads the arguments; a message for the player when they make no sense.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var width = DefaultWidth;
         var height = DefaultHeight;
+        var startScene = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -33,11 +35,14 @@ internal sealed record DesktopOptions(int Width, int Height)
                         return (null, $"--size \"{args[i]}\" is not a window size: write WIDTHxHEIGHT with each side between {MinimumSide} and {MaximumSide}, e.g. 720x1280.");
                     }
                     break;
+                case "--start-scene":
+                    startScene = true;
+                    break;
                 default:
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height), null);
+        return (new DesktopOptions(width, height, startScene), null);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -3,6 +3,8 @@ using System.Text;
 using Glyphar.Desktop;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
+using Glyphar.Engine.Prefs;
+using Glyphar.Game.Content;
 using Glyphar.Game.Scenes;
 
 // The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
@@ -53,6 +55,7 @@ static int Play(DesktopOptions options, string content)
 {
     using var host = new DesktopHost(options, content);
     host.KnownTexts.AddRange(StartScene.Texts);
+    host.KnownTexts.AddRange(PracticeScene.Texts);
     // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
     {
@@ -65,15 +68,35 @@ static int Play(DesktopOptions options, string content)
         host.RequestQuit();
     });
     host.Open();
-    host.World.Scenes.Register(0, new StartScene());
+    ContentStore.Current = ShippedDocuments(content);
+    host.World.Scenes.Register(0, options.StartScene ? new StartScene() : Practice(content));
     host.World.Scenes.Load(0);
     host.Run();
 
     // Test-only channel: the window tests read back what reached the answer box.
     if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
     {
-        File.WriteAllText(reportPath, StartScene.FieldText(host.World) ?? "", new UTF8Encoding(false));
+        var field = StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
+        File.WriteAllText(reportPath, field, new UTF8Encoding(false));
     }
     Debug.Log("Glyphar closed.");
     return ExitCodes.Ok;
 }
+
+// The texts of every screen, as shipped; the content store's fresher copies replace them once it exists.
+static ContentDocuments ShippedDocuments(string content)
+{
+    var documents = new ContentDocuments();
+    ContentDocumentsLoader.LoadDirectory(documents, Path.Combine(content, "cms"));
+    return documents;
+}
+
+static PracticeScene Practice(string content) => new(new PracticeSetup(content)
+{
+    DataDirectory = new DataPaths().Directory,
+    // Test-only channels: the window tests name the words to dictate and read each verdict back.
+    Words = Environment.GetEnvironmentVariable("GLYPHAR_PRACTICE_WORDS") is { Length: > 0 } words ? words.Split(',') : null,
+    VerdictShown = Environment.GetEnvironmentVariable("GLYPHAR_VERDICT_REPORT") is { Length: > 0 } path
+        ? line => File.AppendAllText(path, line + "\n", new UTF8Encoding(false))
+        : null,
+});

@@ -40,7 +40,10 @@ internal sealed class GameProcess : IDisposable
         return null;
     }
 
-    public static GameProcess Start(params string[] arguments)
+    public static GameProcess Start(params string[] arguments) => Start(new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the game with extra environment variables (the test-only channels of Program.cs).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-window-").FullName;
         var start = new ProcessStartInfo("dotnet")
@@ -55,6 +58,10 @@ internal sealed class GameProcess : IDisposable
             start.ArgumentList.Add(a);
         }
         start.Environment["GLYPHAR_FIELD_REPORT"] = Path.Combine(folder, "field.txt");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

@@ -7,8 +7,8 @@ namespace Glyphar.Desktop.Tests;
 public sealed class GameWindowTests
 {
     [SkippableTheory]
-    [InlineData(new string[0], 1280, 720)]
-    [InlineData(new[] { "--size", "540x960" }, 540, 960)]
+    [InlineData(new[] { "--start-scene" }, 1280, 720)]
+    [InlineData(new[] { "--start-scene", "--size", "540x960" }, 540, 960)]
     public void The_start_screen_shows_the_violet_turret_in_the_middle_of_a_colourful_meadow(string[] arguments, int width, int height)
     {
         SkipWithoutWindows();
@@ -27,7 +27,7 @@ public sealed class GameWindowTests
     public void Accented_words_typed_on_the_keyboard_reach_the_answer_box_exactly()
     {
         SkipWithoutWindows();
-        using var game = GameProcess.Start();
+        using var game = GameProcess.Start("--start-scene");
         game.Focus();
 
         using (var before = game.Screenshot())
@@ -55,7 +55,7 @@ public sealed class GameWindowTests
         GameProcess.Run("setxkbmap", TimeSpan.FromSeconds(10), "fr");
         try
         {
-            using var game = GameProcess.Start();
+            using var game = GameProcess.Start("--start-scene");
             game.Focus();
 
             // ^ then e, ¨ then i, ^ then o: the way a French child types ê, ï and ô.

@@ -61,7 +61,7 @@ public static class ContentRecords
 
     public static TextLoadData GoodAnswerButtonFeedback() => Verdict("goodAnswerButton", "Continuer");
 
-    public static TextLoadData WrongAnswerButtonFeedback() => Verdict("wrongAnswerButton", "Réessayer");
+    public static TextLoadData WrongAnswerButtonFeedback() => Verdict("wrongAnswerButton", "Mot suivant");
 
     /// <summary>Replaces the verdict while the spells fly and the gold can be picked up.</summary>
     public static TextLoadData GetGoldsFeedback() =>

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+
+namespace Glyphar.Game.Scenes;
+
+/// <summary>
+/// Builds one form of the practice screen on its own canvas: the background, then a frame of the
+/// form's design size kept whole in the window, holding the header (title, words learned, one chip of
+/// marks per word of the list, the current word's chip coloured) and the answer panel, whose field
+/// shows the current word's marks at its right end. The chips show no words: they would give the
+/// spellings away.
+/// </summary>
+internal static class PracticeFormTemplate
+{
+    private const float ChipWidth = 24f;
+    private const float ChipGap = 6f;
+
+    public static PracticeForm Build(
+        World world, string name, AnswerPanelForm form, KeyboardLayout? layout, IReadOnlyList<string> words, int marksPerWord)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, name, form.DesignSize);
+        var root = canvas.SceneObject;
+        UiBuilder.CreateStretched(root, "Background").SceneObject.AddComponent<Image>(i =>
+        {
+            i.Color = PanelLook.Background;
+            i.RaycastTarget = false;
+        });
+        var frame = UiBuilder.CreateElement(root, "Frame", rt => rt.SizeDelta = form.DesignSize);
+        frame.SceneObject.AddComponent<DesignFrame>(f => f.designSize = form.DesignSize);
+
+        var wide = form.DesignSize.X > form.DesignSize.Y;
+        var header = wide ? LandscapeHeader(frame.SceneObject) : PortraitHeader(frame.SceneObject, form);
+        var chipsWidth = words.Count * (ChipWidth + ChipGap) - ChipGap;
+        var chipsLeft = wide ? form.DesignSize.X - 24f - chipsWidth : (form.DesignSize.X - chipsWidth) / 2f;
+        var chipsTop = wide ? 24f : 104f;
+        var chips = new Image[words.Count];
+        var chipMarks = new WordProgressMarks[words.Count];
+        for (var i = 0; i < words.Count; i++)
+        {
+            var chip = PanelLook.Place(frame.SceneObject, $"Word {i + 1}", new Vector2(chipsLeft + i * (ChipWidth + ChipGap), chipsTop), new Vector2(ChipWidth, 50f));
+            chips[i] = PanelLook.Raised(chip, chip.SizeDelta, PanelLook.WordChip);
+            chips[i].RaycastTarget = false;
+            chipMarks[i] = Marks(chip.SceneObject, words[i], marksPerWord, 18f, vertical: true, topLeft: new Vector2(3f, 4f));
+        }
+
+        var panel = AnswerPanelTemplate.Build(frame.SceneObject, form, layout);
+        var field = panel.answerInputField!.SceneObject;
+        var markSize = (form.FieldTextInset.Z - 16f) / marksPerWord - 6f;
+        var current = Marks(field, "", marksPerWord, markSize, vertical: false,
+            topLeft: new Vector2(form.Field.Width - form.FieldTextInset.Z + 8f, (form.Field.Height - markSize) / 2f - 3f));
+
+        if (!wide)
+        {
+            var tip = PanelLook.Place(frame.SceneObject, "Tip", new Vector2(40f, form.KeyboardTopLeft.Y + form.Keys.Height(layout?.LetterRows.Count ?? 3) + 40f), new Vector2(form.DesignSize.X - 80f, 120f));
+            PanelLook.Label(tip.SceneObject, "Text", PracticeScene.Tip, 28f, PanelLook.SoftInk);
+        }
+        return new PracticeForm(root, panel, chips, chipMarks, current, header);
+    }
+
+    private static Text LandscapeHeader(SceneObject frame)
+    {
+        var title = PanelLook.Place(frame, "Title", new Vector2(24f, 8f), new Vector2(300f, 56f));
+        PanelLook.Label(title.SceneObject, "Text", PracticeScene.Title, 46f, PanelLook.Ink, Alignment.MiddleLeft);
+        var progress = PanelLook.Place(frame, "Progress", new Vector2(24f, 60f), new Vector2(400f, 32f));
+        return PanelLook.Label(progress.SceneObject, "Text", "", 24f, PanelLook.SoftInk, Alignment.MiddleLeft);
+    }
+
+    private static Text PortraitHeader(SceneObject frame, AnswerPanelForm form)
+    {
+        var title = PanelLook.Place(frame, "Title", new Vector2(0f, 10f), new Vector2(form.DesignSize.X, 56f));
+        PanelLook.Label(title.SceneObject, "Text", PracticeScene.Title, 46f, PanelLook.Ink);
+        var progress = PanelLook.Place(frame, "Progress", new Vector2(0f, 64f), new Vector2(form.DesignSize.X, 32f));
+        return PanelLook.Label(progress.SceneObject, "Text", "", 24f, PanelLook.SoftInk);
+    }
+
+    private static WordProgressMarks Marks(SceneObject parent, string word, int count, float size, bool vertical, Vector2 topLeft)
+    {
+        var row = PanelLook.Place(parent, "Marks", topLeft, vertical ? new Vector2(size, count * (size + 4f)) : new Vector2(count * (size + 6f), size));
+        var marks = new Image[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = vertical ? new Vector2(0f, i * (size + 4f)) : new Vector2(i * (size + 6f), 0f);
+            marks[i] = PanelLook.Place(row.SceneObject, $"Mark {i + 1}", at, new Vector2(size)).SceneObject.AddComponent<Image>(m =>
+            {
+                m.Sprite = new Sprite("ui-star");
+                m.Color = PanelLook.MarkUnlit;
+                m.RaycastTarget = false;
+            });
+        }
+        return row.SceneObject.AddComponent<WordProgressMarks>(w =>
+        {
+            w.word = word;
+            w.marks = marks;
+            w.litColor = PanelLook.MarkLit;
+            w.unlitColor = PanelLook.MarkUnlit;
+        });
+    }
+}

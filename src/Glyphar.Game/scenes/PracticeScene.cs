@@ -1,0 +1,128 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
+using Glyphar.Game.Sounds;
+using Glyphar.Game.Words;
+
+namespace Glyphar.Game.Scenes;
+
+/// <summary>
+/// The practice screen: the answer panel and the game's keyboard dictating the educational service's
+/// default list. The word is read, the child types it on either keyboard, the verdict shows the right
+/// spelling, the next word follows, and the marks of every word show how far it has got. Both forms
+/// (landscape and portrait) are built; the one that fits the window shows.
+/// </summary>
+public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
+{
+    public const string Title = "Dictée";
+    public const string Tip = "Astuce : sur le clavier de l'ordinateur, tape e puis 2 pour écrire è.";
+    public const string NoWords = "Aucun mot à dicter : la liste n'a pas pu être lue.";
+    public const string LandscapeName = "Practice (landscape)";
+    public const string PortraitName = "Practice (portrait)";
+
+    /// <summary>The texts this screen shows besides the content's, for the font's character list.</summary>
+    public static readonly string[] Texts = [Title, Tip, NoWords, PracticeScreen.ProgressFormat, .. AnswerPanelTemplate.Texts];
+
+    public string Name => "Practice";
+
+    public void Build(World world)
+    {
+        var services = GameManager.Instance?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
+        var wordManager = services.RequireComponent<WordManager>();
+        LoadCatalogue(wordManager.WordData);
+        var (words, code) = ChooseWords();
+        wordManager.SetCurrentScenarioWordsSelected(words, code);
+        StartSoundsAndVoices(wordManager);
+        var layout = LoadKeyboard();
+
+        world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
+        var marks = wordManager.WordProgression.ValueToBeValidated;
+        var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, words, marks);
+        var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, words, marks);
+        // Only the form that fits shows, from the very first frame.
+        landscape.Root.SetActive(world.Screen.IsLandscape);
+        portrait.Root.SetActive(!world.Screen.IsLandscape);
+        var screen = world.CreateObject("Practice").AddComponent<PracticeScreen>(p =>
+        {
+            p.landscape = landscape;
+            p.portrait = portrait;
+            p.words = words;
+            p.verdictShown = setup.VerdictShown;
+        });
+        landscape.Panel.answerListener = screen;
+        portrait.Panel.answerListener = screen;
+    }
+
+    /// <summary>The practice screen shown now in <paramref name="world"/>, if any.</summary>
+    public static PracticeScreen? Find(World world) => world.FindComponent<PracticeScreen>();
+
+    // The effects come from the designers' sound list, computed once and kept in the data folder; the
+    // words are spoken by the computer's synthesiser until a voice service exists.
+    private void StartSoundsAndVoices(WordManager wordManager)
+    {
+        if (setup.DataDirectory is not { } data)
+        {
+            return;
+        }
+        var library = SoundLibrary.Load(Path.Combine(setup.ContentDirectory, SoundLibrary.DesignerFile), data);
+        _ = new SoundsData(
+            [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
+            [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
+            library.DefaultClip);
+        wordManager.UseLocalVoices(data);
+        wordManager.LoadCurrentWordsSelectedAudio();
+    }
+
+    // The catalogue gives the second spellings (clé or clef); without it only the first is accepted.
+    private void LoadCatalogue(WordData catalogue)
+    {
+        if (catalogue.wordDataObjects.Count > 0)
+        {
+            return;
+        }
+        var path = Path.Combine(setup.ContentDirectory, "words", "words.json");
+        try
+        {
+            catalogue.LoadCatalogue(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The word catalogue {path} cannot be read ({e.Message}): only the first spelling of each word is accepted.");
+        }
+    }
+
+    private (List<string> Words, string Code) ChooseWords()
+    {
+        if (setup.Words is { Count: > 0 } fixedWords)
+        {
+            return ([.. fixedWords], "");
+        }
+        try
+        {
+            var list = DefaultWordList.LoadFrom(setup.ContentDirectory);
+            // The default list's code is its name, as for the list in the player's collection.
+            return ([.. list.Words], list.Name);
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError($"The practice screen has no words to dictate: {e.Message}");
+            return ([], "");
+        }
+    }
+
+    private KeyboardLayout? LoadKeyboard()
+    {
+        try
+        {
+            return KeyboardLayoutLoader.LoadFrom(setup.ContentDirectory);
+        }
+        catch (KeyboardLayoutException e)
+        {
+            Debug.LogError($"The game's keyboard is left out, the computer's keyboard still works: {e.Message}");
+            return null;
+        }
+    }
+}

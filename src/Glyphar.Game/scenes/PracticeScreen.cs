@@ -1,0 +1,179 @@
+using System.Globalization;
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+using Glyphar.Game.Words;
+
+namespace Glyphar.Game.Scenes;
+
+/// <summary>
+/// Runs the practice screen: asks the words of the list one after another in the form that fits the
+/// window (switching form, question and all, when the window turns), lights each word's marks, and
+/// keeps the field ready for the real keyboard. It answers the panel as a level would, without a
+/// battle: a closed verdict simply brings the next word.
+/// </summary>
+public sealed class PracticeScreen : Component, IAnswerListener
+{
+    public const string ProgressFormat = "{0} mot{1} appris sur {2}";
+
+    internal PracticeForm? landscape;
+    internal PracticeForm? portrait;
+
+    /// <summary>The words of the list, in list order (the chips show them in this order).</summary>
+    public IReadOnlyList<string> words = [];
+
+    /// <summary>Told of each verdict as "word, tab, verdict, tab, verdict text"; for the window tests.</summary>
+    public Action<string>? verdictShown;
+
+    private PracticeForm? current;
+    private bool verdictWasShown;
+    private int shownLearned = -1;
+    private string voiceChecked = "";
+
+    public float WordDifficulty { get; set; }
+
+    /// <summary>The answer panel in use.</summary>
+    public WordsInput? Panel => current?.Panel;
+
+    public void AnswerQuestion(bool accepted)
+    {
+    }
+
+    /// <summary>No spells to cast here: the next word comes as soon as the verdict is closed.</summary>
+    public void GoodAnswer() => StartRoutine(NextWordNextFrame());
+
+    public void StartWave()
+    {
+    }
+
+    protected override void Start()
+    {
+        current = World.Screen.IsLandscape ? landscape ?? portrait : portrait ?? landscape;
+        if (current == null)
+        {
+            return;
+        }
+        foreach (var form in Forms)
+        {
+            form.Root.SetActive(form == current);
+        }
+        StartRoutine(FirstQuestionWhenVoicesAreReady());
+    }
+
+    protected override void Update()
+    {
+        if (current == null)
+        {
+            return;
+        }
+        var wanted = World.Screen.IsLandscape ? landscape : portrait;
+        if (wanted != null && wanted != current)
+        {
+            SwitchTo(wanted);
+        }
+        ReportVerdict();
+        WarnWhenVoiceless();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (current == null)
+        {
+            return;
+        }
+        var panel = current.Panel;
+        current.CurrentWordMarks.word = panel.CurrentAnswer;
+        for (var i = 0; i < current.WordChips.Length; i++)
+        {
+            current.WordChips[i].Color = i < words.Count && words[i] == panel.CurrentAnswer ? PanelLook.CurrentWordChip : PanelLook.WordChip;
+        }
+        ShowProgress();
+        KeepFieldReady(panel);
+    }
+
+    private IEnumerable<PracticeForm> Forms => new[] { landscape, portrait }.OfType<PracticeForm>();
+
+    // A tap on the background takes the focus from the field; the next letter typed would be lost.
+    private void KeepFieldReady(WordsInput panel)
+    {
+        if (panel.answerInputField is { IsLive: true, ReadOnly: false } field && UiSystem.Of(World).CurrentSelected == null)
+        {
+            field.ActivateInputField();
+            field.MoveCaretToEnd();
+        }
+    }
+
+    private void SwitchTo(PracticeForm next)
+    {
+        var previous = current!;
+        next.Root.SetActive(true);
+        next.Panel.ContinueFrom(previous.Panel);
+        previous.Root.SetActive(false);
+        current = next;
+        shownLearned = -1;
+    }
+
+    private void ReportVerdict()
+    {
+        var panel = current!.Panel;
+        var shown = panel.IsVerdictShown;
+        if (shown && !verdictWasShown)
+        {
+            verdictShown?.Invoke($"{panel.CurrentAnswer}\t{panel.LasterAnswerState}\t{panel.answerFeedbackText?.Value}");
+        }
+        verdictWasShown = shown;
+    }
+
+    private void ShowProgress()
+    {
+        var learned = 0;
+        if (WordManager.Instance?.WordProgression is { } progression)
+        {
+            foreach (var word in words)
+            {
+                learned += progression.IsWordMastered(word) ? 1 : 0;
+            }
+        }
+        if (learned == shownLearned)
+        {
+            return;
+        }
+        shownLearned = learned;
+        current!.Progress.Value = words.Count == 0
+            ? PracticeScene.NoWords
+            : string.Format(CultureInfo.InvariantCulture, ProgressFormat, learned, learned > 1 ? "s" : "", words.Count);
+    }
+
+    // Until the voices are made on this machine a word may have none: say so once, the child can still type.
+    private void WarnWhenVoiceless()
+    {
+        var word = current!.Panel.CurrentAnswer;
+        if (word.Length == 0 || word == voiceChecked)
+        {
+            return;
+        }
+        voiceChecked = word;
+        if (WordManager.Instance?.WordAudioData.IsWordAudioLoad(word) == false)
+        {
+            Debug.LogWarning($"Practice: \"{word}\" has no voice yet, so it is not read aloud.");
+        }
+    }
+
+    // The first word waits for the voices, as a level does. The window may have turned meanwhile:
+    // the form in use then is the one that asks.
+    private IEnumerator<Wait?> FirstQuestionWhenVoicesAreReady()
+    {
+        if (WordManager.Instance?.IsWordAudioLoading() == true)
+        {
+            yield return Wait.Until(() => WordManager.Instance?.IsWordAudioLoading() != true);
+        }
+        current!.Panel.Init();
+        current.Panel.InitQuestion(0.5f);
+    }
+
+    private IEnumerator<Wait?> NextWordNextFrame()
+    {
+        yield return Wait.NextFrame;
+        current?.Panel.InitQuestion(0f);
+    }
+}
