@@ -48,6 +48,10 @@ public sealed class RendererWindowTests
                 Assert.True(host.Fonts.Regular.Has(c), $"'{c}' is missing from {host.Fonts.Regular.Name}.");
             }
             Assert.Equal(FontLibrary.PixelSizes, host.Fonts.Regular.PixelSizes);
+            // French sets « mot » and « ! » apart with no-break spaces: they must take room like a space.
+            var space = host.Fonts.Regular.Measure(" ", 42).X;
+            Assert.True(space > 0);
+            Assert.Equal(space, host.Fonts.Regular.Measure("\u00A0", 42).X);
             Assert.Equal(FontLibrary.RegularFile, host.Fonts.Regular.Name);
         });
     }

@@ -47,6 +47,7 @@ internal sealed class RaylibInput
     ];
 
     private readonly StringBuilder typed = new();
+    private readonly HashSet<KeyboardKey> tapped = [];
 
     /// <summary>Feeds one frame of input; call after the previous frame was drawn (Raylib polls there).</summary>
     public void Feed(InputState input)
@@ -58,9 +59,15 @@ internal sealed class RaylibInput
         {
             input.Scroll(wheel);
         }
+        // A key pressed and released between two reads is only in Raylib's queue of presses.
+        tapped.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            tapped.Add((KeyboardKey)k);
+        }
         foreach (var (raylibKey, key) in Keys)
         {
-            FeedKey(input, raylibKey, key);
+            FeedKey(input, raylibKey, key, tapped.Contains(raylibKey));
         }
         FeedTypedText(input);
     }
@@ -78,7 +85,7 @@ internal sealed class RaylibInput
         }
     }
 
-    private static void FeedKey(InputState input, KeyboardKey raylibKey, Key key)
+    private static void FeedKey(InputState input, KeyboardKey raylibKey, Key key, bool tapped)
     {
         var down = Raylib.IsKeyDown(raylibKey);
         if (Raylib.IsKeyPressedRepeat(raylibKey) && input.GetKey(key))
@@ -87,7 +94,7 @@ internal sealed class RaylibInput
             input.ReleaseKey(key);
             input.PressKey(key);
         }
-        else if (Raylib.IsKeyPressed(raylibKey) || down)
+        else if (Raylib.IsKeyPressed(raylibKey) || down || tapped)
         {
             input.PressKey(key);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Glyphar.Engine;
 using Raylib_cs;
@@ -183,7 +184,15 @@ internal sealed unsafe class GameFont : IDisposable
                 Glyphs[font.Glyphs[i].Value] = i;
             }
             Fallback = Glyphs.TryGetValue('?', out var q) ? q : 0;
+            var space = Glyphs.TryGetValue(' ', out var s) ? font.Glyphs[s].AdvanceX : font.BaseSize / 4f;
+            advances = new float[font.GlyphCount];
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                advances[i] = AdvanceOf(font, i, space);
+            }
         }
+
+        private readonly float[] advances;
 
         public Font Font { get; }
 
@@ -193,11 +202,23 @@ internal sealed unsafe class GameFont : IDisposable
 
         public int Index(int codepoint) => Glyphs.TryGetValue(codepoint, out var index) ? index : Fallback;
 
-        public float Advance(int codepoint)
+        public float Advance(int codepoint) => advances[Index(codepoint)];
+
+        // Raylib measures only glyphs that have ink, and the ordinary space: the no-break spaces French
+        // puts inside « » and before ! ? would otherwise take no room at all.
+        private static float AdvanceOf(Font font, int index, float space)
         {
-            var index = Index(codepoint);
-            var advance = Font.Glyphs[index].AdvanceX;
-            return advance != 0 ? advance : Font.Recs[index].Width;
+            var glyph = font.Glyphs[index];
+            if (glyph.AdvanceX != 0)
+            {
+                return glyph.AdvanceX;
+            }
+            return glyph.Value switch
+            {
+                0x2009 or 0x200A or 0x202F => space / 2f,
+                _ when CharUnicodeInfo.GetUnicodeCategory(glyph.Value) == UnicodeCategory.SpaceSeparator => space,
+                _ => font.Recs[index].Width,
+            };
         }
     }
 }
