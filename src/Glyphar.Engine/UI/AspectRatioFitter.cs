@@ -9,10 +9,10 @@ namespace Glyphar.Engine.UI;
 /// </summary>
 public sealed class AspectRatioFitter : UiBehaviour
 {
-    private AspectMode mode = AspectMode.None;
+    private AspectRatioMode mode = AspectRatioMode.None;
     private float aspectRatio = 1f;
 
-    public AspectMode Mode
+    public AspectRatioMode Mode
     {
         get => mode;
         set => SetLayoutValue(ref mode, value);
@@ -39,16 +39,16 @@ public sealed class AspectRatioFitter : UiBehaviour
         var span = (rt.AnchorMax - rt.AnchorMin) * parentSize;
         switch (Mode)
         {
-            case AspectMode.WidthControlsHeight:
+            case AspectRatioMode.WidthControlsHeight:
                 rt.DriveSizeDelta(rt.SizeDelta with { Y = rt.SizeIn(parentSize).X / aspectRatio - span.Y });
                 break;
-            case AspectMode.HeightControlsWidth:
+            case AspectRatioMode.HeightControlsWidth:
                 rt.DriveSizeDelta(rt.SizeDelta with { X = rt.SizeIn(parentSize).Y * aspectRatio - span.X });
                 break;
-            case AspectMode.FitInParent:
-            case AspectMode.EnvelopeParent:
+            case AspectRatioMode.FitInParent:
+            case AspectRatioMode.EnvelopeParent:
                 var parentIsWider = parentSize.Y > 0f && parentSize.X / parentSize.Y > aspectRatio;
-                var matchHeight = parentIsWider == (Mode == AspectMode.FitInParent);
+                var matchHeight = parentIsWider == (Mode == AspectRatioMode.FitInParent);
                 var size = matchHeight
                     ? new Vector2(parentSize.Y * aspectRatio, parentSize.Y)
                     : new Vector2(parentSize.X, parentSize.X / aspectRatio);

@@ -23,7 +23,7 @@ public sealed class BackgroundFitter : Component
     public void SetUpFitter(float pictureAspectRatio)
     {
         var fitter = GetComponent<AspectRatioFitter>() ?? SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.Mode = AspectMode.EnvelopeParent;
+        fitter.Mode = AspectRatioMode.EnvelopeParent;
         fitter.AspectRatio = pictureAspectRatio;
         m_AspectRatioFitter = fitter;
     }

@@ -166,19 +166,19 @@ public sealed class LayoutTests
         Assert.Equal(new Rect(110, 60, 100, 50), cells[4].ScreenRect);
     }
 
-    public static TheoryData<AspectMode, Rect> Fits => new()
+    public static TheoryData<AspectRatioMode, Rect> Fits => new()
     {
         // The element is 100 x 50 in the middle of a 400 x 200 parent at (100, 50); the ratio is 1:1.
-        { AspectMode.None, new(250, 125, 100, 50) },
-        { AspectMode.WidthControlsHeight, new(250, 100, 100, 100) },
-        { AspectMode.HeightControlsWidth, new(275, 125, 50, 50) },
-        { AspectMode.FitInParent, new(200, 50, 200, 200) },
-        { AspectMode.EnvelopeParent, new(100, -50, 400, 400) },
+        { AspectRatioMode.None, new(250, 125, 100, 50) },
+        { AspectRatioMode.WidthControlsHeight, new(250, 100, 100, 100) },
+        { AspectRatioMode.HeightControlsWidth, new(275, 125, 50, 50) },
+        { AspectRatioMode.FitInParent, new(200, 50, 200, 200) },
+        { AspectRatioMode.EnvelopeParent, new(100, -50, 400, 400) },
     };
 
     [Theory]
     [MemberData(nameof(Fits))]
-    public void An_aspect_ratio_fitter_sizes_its_element_by_mode(AspectMode mode, Rect expected)
+    public void An_aspect_ratio_fitter_sizes_its_element_by_mode(AspectRatioMode mode, Rect expected)
     {
         using var scene = new UiScene();
         var parent = UiScene.Box(scene.Root, "Parent", 100, 50, 400, 200);

@@ -1,7 +1,7 @@
 namespace Glyphar.Engine.UI;
 
 /// <summary>How an <see cref="AspectRatioFitter"/> keeps its element's width / height ratio.</summary>
-public enum AspectMode
+public enum AspectRatioMode
 {
     /// <summary>It does nothing.</summary>
     None,
