@@ -57,7 +57,6 @@ public sealed class GameManager : RunLongSingleton<GameManager>
     private int consecutiveDefeat;
     private bool connectBv;
 
-
     public CurrencyManager GoldManager => Wired(currencyManager, nameof(currencyManager));
 
     public SoundManager SoundManager => Wired(soundManager, nameof(soundManager));

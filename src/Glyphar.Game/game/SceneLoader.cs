@@ -13,7 +13,6 @@ public sealed class SceneLoader : RunLongSingleton<SceneLoader>
 
     private bool loadingScene;
 
-
     /// <summary>A delayed load is pending.</summary>
     public bool IsLoadingScene => loadingScene;
 

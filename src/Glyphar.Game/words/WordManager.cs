@@ -32,7 +32,6 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     private string currentScenarioCode = "";
     private int listIndex = -1;
 
-
     public MyWordListsManager MyWordListsManager => myWordListsManager;
 
     public WordData WordData => wordData;
