@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 
 namespace Glyphar.Engine;
 
@@ -39,7 +40,21 @@ public sealed class MainThreadQueue
     public void Withdraw() => Interlocked.Decrement(ref promised);
 
     /// <summary>Blocks until work is posted or the timeout passes; true when work is waiting.</summary>
-    public bool WaitForWork(TimeSpan timeout) => !pending.IsEmpty || posted.Wait(timeout);
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        // The signal counts every post, and running the queue does not take those counts back: a count
+        // may stand for work already run. Spend such stale counts and look at the queue itself.
+        var started = Stopwatch.GetTimestamp();
+        while (pending.IsEmpty)
+        {
+            var left = timeout - Stopwatch.GetElapsedTime(started);
+            if (left < TimeSpan.Zero || !posted.Wait(left))
+            {
+                return !pending.IsEmpty;
+            }
+        }
+        return true;
+    }
 
     public bool IsEmpty => pending.IsEmpty;
 

@@ -206,8 +206,12 @@ public sealed class PhysicsWorld2D
         {
             return;
         }
-        foreach (var component in self.SceneObject.Components)
+        // A handler may add components to its own object (an effect on the hit enemy): walk by index
+        // over the ones there when the event came, which also keeps a newcomer from hearing of it.
+        var components = self.SceneObject.Components;
+        for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
         {
+            var component = components[i];
             if (component is not ITriggerHandler2D handler || !component.IsLive)
             {
                 continue;

@@ -70,6 +70,23 @@ public sealed class TriggerTests
         Assert.Equal(["crate", "edge", "near"], found.Select(c => c.SceneObject.Name).Order());
     }
 
+    [Fact]
+    public void AHandlerThatAddsAComponentToItsObjectDoesNotStopTheStep()
+    {
+        using var host = new HeadlessHost();
+        var (zone, zoneEvents) = MakeCircle(host.World, "zone", Vector2.Zero, 1f, EnemyLayer);
+        zone.AddComponent<AddsOnEnter>();
+        var (_, walkerEvents) = MakeCircle(host.World, "walker", new Vector2(0.5f, 0), 0.5f, BulletLayer);
+        using var log = Debug.StartCapture();
+
+        host.RunFrames(2);
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(["enter walker"], zoneEvents);
+        Assert.Equal(["enter zone"], walkerEvents);
+        Assert.Single(zone.GetComponents<TriggerLog>().Skip(1));
+    }
+
     private static (SceneObject, List<string>) MakeCircle(World world, string name, Vector2 at, float radius, int layer)
     {
         var o = world.CreateObject(name);
@@ -84,6 +101,16 @@ public sealed class TriggerTests
         o.Transform.Position = at;
         o.AddComponent<BoxCollider2D>(c => { c.Size = size; c.Layer = layer; });
         return (o, o.AddComponent<TriggerLog>().Events);
+    }
+
+    // Reacting to a hit by putting an effect on oneself (a slow, a freeze) is what enemies do.
+    private sealed class AddsOnEnter : Component, ITriggerHandler2D
+    {
+        public void OnTriggerEnter2D(Collider2D other) => SceneObject.AddComponent<TriggerLog>();
+
+        public void OnTriggerExit2D(Collider2D other)
+        {
+        }
     }
 
     private sealed class TriggerLog : Component, ITriggerHandler2D
