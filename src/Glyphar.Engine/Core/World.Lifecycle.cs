@@ -124,12 +124,13 @@ public sealed partial class World
         }
     }
 
+    // A component that fails to wake is reported and the others of its batch still wake.
     private void Wake(Component component)
     {
-        component.RunAwake();
+        Guard(component, "Awake", static c => c.RunAwake());
         if (component.Enabled && !component.Destroyed && component.SceneObject.ActiveInHierarchy)
         {
-            component.RunOnEnable();
+            Guard(component, "OnEnable", static c => c.RunOnEnable());
             ComponentBecameLive(component);
         }
     }

@@ -63,9 +63,15 @@ public sealed class HttpRequest
 
     public HttpRequest WithTimeout(TimeSpan timeout)
     {
-        if (timeout <= TimeSpan.Zero && timeout != System.Threading.Timeout.InfiniteTimeSpan)
+        if (timeout == System.Threading.Timeout.InfiniteTimeSpan)
         {
-            throw new ArgumentOutOfRangeException(nameof(timeout), timeout, "A time limit must be positive.");
+            Timeout = timeout;
+            return this;
+        }
+        // The timer behind the limit counts milliseconds in 32 bits: about 24 days at most.
+        if (timeout <= TimeSpan.Zero || timeout.TotalMilliseconds > int.MaxValue)
+        {
+            throw new ArgumentOutOfRangeException(nameof(timeout), timeout, "A time limit must be positive and at most 24 days.");
         }
         Timeout = timeout;
         return this;

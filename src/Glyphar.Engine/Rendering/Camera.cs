@@ -66,7 +66,8 @@ public sealed class Camera : Component
     {
         if (World.MainCamera == this)
         {
-            World.MainCamera = null;
+            // Another camera still on takes over, so the play field does not go blank.
+            World.MainCamera = World.FindComponents<Camera>().FirstOrDefault(c => c != this && c.IsLive);
         }
     }
 }

@@ -113,6 +113,29 @@ public sealed class LifecycleTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(parent));
     }
 
+    [Fact]
+    public void AComponentFailingToWakeIsReportedAndItsSiblingsStillWake()
+    {
+        using var host = new HeadlessHost();
+        using var log = Debug.StartCapture();
+        var template = new Template("pair", o =>
+        {
+            o.AddComponent<FailsToWake>();
+            o.AddComponent<Probe>();
+        });
+
+        var made = host.World.Instantiate(template, Vector2.Zero);
+        host.RunFrames(1);
+
+        Assert.Equal(["Awake", "OnEnable", "Start"], made.RequireComponent<Probe>().Steps);
+        Assert.True(log.Contains("FailsToWake.Awake on pair failed"));
+    }
+
+    private sealed class FailsToWake : Component
+    {
+        protected override void Awake() => throw new InvalidOperationException("no designer values");
+    }
+
     private sealed class LooksForProbe : Component
     {
         public bool FoundInAwake { get; private set; }

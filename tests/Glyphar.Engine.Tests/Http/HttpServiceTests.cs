@@ -205,4 +205,13 @@ public sealed class HttpServiceTests(StubServer server) : IClassFixture<StubServ
         Assert.False(completed);
         Assert.Throws<ObjectDisposedException>(() => service.Send(HttpRequest.Get(server.BaseUrl + "/text"), _ => { }));
     }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-1.0)]
+    [InlineData(30 * 24 * 3600.0)]
+    public void A_time_limit_the_timer_cannot_keep_is_refused_at_once(double seconds)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => HttpRequest.Get("http://127.0.0.1/").WithTimeout(seconds));
+    }
 }

@@ -42,4 +42,19 @@ public sealed class CameraTests
         // The view is 17.78 by 10 units around the origin.
         Assert.Equal(visible, camera.IsVisible(sprite));
     }
+
+    [Fact]
+    public void WhenTheMainCameraGoesOffAnotherCameraStillOnTakesOver()
+    {
+        using var host = new HeadlessHost();
+        var first = host.World.CreateObject("first").AddComponent<Camera>();
+        var second = host.World.CreateObject("second").AddComponent<Camera>();
+        Assert.Same(first, host.World.MainCamera);
+
+        first.Enabled = false;
+        Assert.Same(second, host.World.MainCamera);
+
+        second.Enabled = false;
+        Assert.Null(host.World.MainCamera);
+    }
 }
