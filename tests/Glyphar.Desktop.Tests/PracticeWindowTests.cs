@@ -35,6 +35,7 @@ public sealed class PracticeWindowTests
                 "--size", $"{Width}x{Height}");
             game.Focus();
             var keys = KeyCentres();
+            WaitForFirstQuestion(Path.Combine(folder, "data"));
 
             game.Type("élève");
             PressReturn();
@@ -103,6 +104,20 @@ public sealed class PracticeWindowTests
     // Held for a moment like a finger does: a press and release within one frame would not be seen.
     private static void PressReturn() =>
         GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "keydown", "Return", "sleep", "0.1", "keyup", "Return", "sleep", "0.2");
+
+    // The first word is asked once its voice is made; letters typed before that would be wiped by the
+    // new question. Under load the synthesiser can take a few seconds; without it the word comes unvoiced.
+    private static void WaitForFirstQuestion(string dataDirectory)
+    {
+        var voices = Path.Combine(dataDirectory, "voices");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (DateTime.UtcNow < deadline
+            && !(Directory.Exists(voices) && Directory.EnumerateFiles(voices, "*.wav", SearchOption.AllDirectories).Any()))
+        {
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(1000);
+    }
 
     private static string WaitForVerdict(string path, int count)
     {
