@@ -36,6 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibAudioBackend audio;
+    private readonly FirstFrameReport? firstFrameReport = FirstFrameReport.FromEnvironment();
     private ArtAtlas? atlas;
     private FontLibrary? fonts;
     private WorldRenderer? renderer;
@@ -175,6 +176,7 @@ internal sealed class DesktopHost : IDisposable
         renderer!.Draw(World);
         uiRenderer!.Draw(ui!.DrawList, World.Screen.Width, World.Screen.Height);
         Raylib.EndDrawing();
+        firstFrameReport?.FramePresented();
     }
 
     /// <summary>Saves the preferences, silences the sound and closes the window.</summary>
