@@ -64,6 +64,20 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void A_page_is_only_as_tall_as_the_shelves_it_holds()
+    {
+        Write("banner", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 40" width="1000" height="40"><rect width="1000" height="40" fill="#7B4FD6"/></svg>""");
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1f);
+
+        // The 64-pixel placeholder is the tallest picture: one shelf, not a 2048-pixel square.
+        var page = Assert.Single(build.Pages);
+        Assert.Equal(AtlasBuilder.PageSide, page.Width);
+        Assert.InRange(page.Height, 64, 100);
+        Assert.All(build.Regions.Values, r => Assert.True(r.Y + r.Height <= page.Height));
+    }
+
+    [Fact]
     public void Transparent_edges_take_the_colour_of_the_drawing_so_filtering_draws_no_dark_rim()
     {
         Write("dot", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20" width="20" height="20"><rect x="5" y="5" width="10" height="10" fill="#FFD166"/></svg>""");

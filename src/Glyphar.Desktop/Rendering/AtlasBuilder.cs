@@ -77,32 +77,47 @@ internal sealed class AtlasBuilder : IDisposable
     }
 
     // Shelf packing, tallest first: simple, and with a few dozen pictures it fills pages well enough.
+    // The places are chosen first so that each page is only as tall as what it holds: a last page
+    // with one shelf on it would otherwise cost a whole square page, on the card and in memory.
     private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
     {
-        var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal);
+        var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
+        var places = new List<(int Page, int X, int Y)>(sorted.Count);
+        var pageSizes = new List<(int Width, int Height)>();
         int side = 0, x = 0, y = 0, shelf = 0;
-        foreach (var (name, bitmap) in sorted)
+        foreach (var (_, bitmap) in sorted)
         {
             var w = bitmap.Width + 2 * Padding;
             var h = bitmap.Height + 2 * Padding;
-            if (pages.Count > 0 && x + w > side)
+            if (pageSizes.Count > 0 && x + w > side)
             {
                 x = 0;
                 y += shelf;
                 shelf = 0;
             }
-            if (pages.Count == 0 || y + h > side)
+            if (pageSizes.Count == 0 || y + h > side)
             {
                 side = Math.Max(PageSide, Math.Max(w, h));
-                var page = new SKBitmap(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-                page.Erase(SKColors.Transparent);
-                pages.Add(page);
+                pageSizes.Add((side, 0));
                 x = y = shelf = 0;
             }
-            CopyPixels(bitmap, pages[^1], x + Padding, y + Padding);
-            regions[name] = new ArtRegion(pages.Count - 1, x + Padding, y + Padding, bitmap.Width, bitmap.Height);
+            places.Add((pageSizes.Count - 1, x, y));
+            pageSizes[^1] = (side, Math.Max(pageSizes[^1].Height, y + h));
             x += w;
             shelf = Math.Max(shelf, h);
+        }
+        foreach (var (width, height) in pageSizes)
+        {
+            var page = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            page.Erase(SKColors.Transparent);
+            pages.Add(page);
+        }
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var (name, bitmap) = sorted[i];
+            var (pageIndex, left, top) = places[i];
+            CopyPixels(bitmap, pages[pageIndex], left + Padding, top + Padding);
+            regions[name] = new ArtRegion(pageIndex, left + Padding, top + Padding, bitmap.Width, bitmap.Height);
             bitmap.Dispose();
         }
     }
