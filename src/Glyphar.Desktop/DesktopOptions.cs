@@ -6,6 +6,12 @@ namespace Glyphar.Desktop;
 /// <param name="StartScene">Open the start screen (the turret in its meadow) instead of the practice screen.</param>
 internal sealed record DesktopOptions(int Width, int Height, bool StartScene = false)
 {
+    /// <summary>The player asked what the options are: the game prints them and does not start.</summary>
+    public bool HelpAsked { get; init; }
+
+    /// <summary>Also print the diagnostic lines a player does not need (which credential store is used).</summary>
+    public bool Verbose { get; init; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
@@ -13,14 +19,26 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
     public const int MinimumSide = 240;
     public const int MaximumSide = 8192;
 
-    public const string Usage = "usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--start-scene]   e.g. --size 720x1280 for a portrait window";
+    public const string Usage = """
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--start-scene] [--verbose] [--help]
+          --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
+          --start-scene        open the start screen instead of the practice screen
+          --verbose            also print diagnostic lines, such as where the sign-in is kept
+          -h, --help           print this help and quit
+        """;
 
     /// <summary>Reads the arguments; a message for the player when they make no sense.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
+        // Asking for help is never an error, whatever else is on the line.
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            return (new DesktopOptions(DefaultWidth, DefaultHeight) { HelpAsked = true }, null);
+        }
         var width = DefaultWidth;
         var height = DefaultHeight;
         var startScene = false;
+        var verbose = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -38,11 +56,14 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
                 case "--start-scene":
                     startScene = true;
                     break;
+                case "--verbose":
+                    verbose = true;
+                    break;
                 default:
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, startScene), null);
+        return (new DesktopOptions(width, height, startScene) { Verbose = verbose }, null);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -16,4 +16,7 @@ internal static class ExitCodes
 
     /// <summary>The game's content folder (art, fonts) is missing.</summary>
     public const int NoContent = 4;
+
+    /// <summary>The data folder (preferences, credentials, voices) cannot be created or written to.</summary>
+    public const int DataFolderUnusable = 5;
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Glyphar.Desktop;
+using Glyphar.Desktop.Platform;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
@@ -15,6 +16,21 @@ if (options == null)
     Console.Error.WriteLine($"Glyphar: {error}");
     Console.Error.WriteLine(DesktopOptions.Usage);
     return ExitCodes.BadArguments;
+}
+if (options.HelpAsked)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return ExitCodes.Ok;
+}
+Debug.ShowDebugLines = options.Verbose;
+
+// Preferences, credentials and voices all live in the data folder: one that cannot be used is said
+// once, naming it, rather than as whichever file happens to fail first.
+var data = new DataPaths();
+if (DataFolderCheck.FindProblem(data) is { } dataProblem)
+{
+    Console.Error.WriteLine($"Glyphar cannot use its data folder {data.Directory}: {dataProblem}. Set {DataPaths.OverrideVariable} to a folder it can write to.");
+    return ExitCodes.DataFolderUnusable;
 }
 
 // Raylib's InitWindow crashes the process without a display: ask the X server first.

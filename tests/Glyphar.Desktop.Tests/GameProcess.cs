@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using SkiaSharp;
 
 namespace Glyphar.Desktop.Tests;
@@ -11,15 +12,32 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly string folder;
+    private readonly StringBuilder errorOutput;
 
-    private GameProcess(Process process, string folder, string windowId)
+    private GameProcess(Process process, string folder, string windowId, StringBuilder errorOutput)
     {
         this.process = process;
         this.folder = folder;
+        this.errorOutput = errorOutput;
         WindowId = windowId;
     }
 
     public string WindowId { get; }
+
+    /// <summary>The test's own data folder, which the game is told to use.</summary>
+    public string DataFolder => Path.Combine(folder, "data");
+
+    /// <summary>What the game has printed on standard error so far.</summary>
+    public string ErrorOutput
+    {
+        get
+        {
+            lock (errorOutput)
+            {
+                return errorOutput.ToString();
+            }
+        }
+    }
 
     public string ReportPath => Path.Combine(folder, "field.txt");
 
@@ -46,6 +64,56 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-window-").FullName;
+        var start = StartInfo(folder, environment, arguments);
+        start.Environment["GLYPHAR_FIELD_REPORT"] = Path.Combine(folder, "field.txt");
+        var errors = new StringBuilder();
+        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var search = Run("xdotool", TimeSpan.FromSeconds(40), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
+        var windowId = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
+            ?? throw new InvalidOperationException($"The game's window did not appear: {search.Error}");
+        // Let a few frames be drawn: the first ones come before the art is on screen.
+        Thread.Sleep(1500);
+        return new GameProcess(process, folder, windowId.Trim(), errors);
+    }
+
+    /// <summary>Runs the game to its end (for the command lines that never open the window) in a temporary folder.</summary>
+    public static (int ExitCode, string Output, string Error) RunToExit(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        var folder = Directory.CreateTempSubdirectory("glyphar-run-").FullName;
+        try
+        {
+            var start = StartInfo(folder, environment, arguments);
+            using var p = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+            var output = p.StandardOutput.ReadToEndAsync();
+            var error = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(30_000))
+            {
+                p.Kill();
+                throw new TimeoutException($"The game did not end within 30 s with {string.Join(' ', arguments)}.");
+            }
+            return (p.ExitCode, output.Result, error.Result);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The game under dotnet with a home of its own in <paramref name="folder"/>: its data, and whatever
+    /// the graphics driver caches, never reach the user's files. <paramref name="environment"/> comes on top.
+    /// </summary>
+    private static ProcessStartInfo StartInfo(string folder, IReadOnlyDictionary<string, string> environment, string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardError = true,
@@ -57,20 +125,18 @@ internal sealed class GameProcess : IDisposable
         {
             start.ArgumentList.Add(a);
         }
-        start.Environment["GLYPHAR_FIELD_REPORT"] = Path.Combine(folder, "field.txt");
+        var home = Directory.CreateDirectory(Path.Combine(folder, "home")).FullName;
+        start.Environment["HOME"] = home;
+        foreach (var variable in new[] { "XDG_DATA_HOME", "XDG_CACHE_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME" })
+        {
+            start.Environment.Remove(variable);
+        }
+        start.Environment["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data");
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
         }
-        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        var search = Run("xdotool", TimeSpan.FromSeconds(40), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
-        var windowId = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
-            ?? throw new InvalidOperationException($"The game's window did not appear: {search.Error}");
-        // Let a few frames be drawn: the first ones come before the art is on screen.
-        Thread.Sleep(1500);
-        return new GameProcess(process, folder, windowId.Trim());
+        return start;
     }
 
     /// <summary>Where the game was built: beside the tests, with its runtime configuration.</summary>

@@ -3,6 +3,8 @@ namespace Glyphar.Engine;
 /// <summary>Severity of a line written to the diagnostic console.</summary>
 public enum LogSeverity
 {
+    /// <summary>A detail for whoever investigates a problem; printed only when asked for.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -20,6 +22,11 @@ public static class Debug
     /// <summary>Where lines go when nobody captures them; standard error by default.</summary>
     public static Action<LogSeverity, string> Sink { get; set; } = WriteToStandardError;
 
+    /// <summary>Whether debug lines reach the sink; captures always see them.</summary>
+    public static bool ShowDebugLines { get; set; }
+
+    public static void LogDebug(string message) => Write(LogSeverity.Debug, message);
+
     public static void Log(string message) => Write(LogSeverity.Info, message);
 
     public static void LogWarning(string message) => Write(LogSeverity.Warning, message);
@@ -32,6 +39,10 @@ public static class Debug
         if (captured != null)
         {
             captured.Add((severity, message));
+            return;
+        }
+        if (severity == LogSeverity.Debug && !ShowDebugLines)
+        {
             return;
         }
         lock (SinkLock)
@@ -56,6 +67,7 @@ public static class Debug
     {
         var prefix = severity switch
         {
+            LogSeverity.Debug => "debug: ",
             LogSeverity.Warning => "warning: ",
             LogSeverity.Error => "error: ",
             _ => "",

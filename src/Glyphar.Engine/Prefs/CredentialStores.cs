@@ -7,7 +7,9 @@ public static class CredentialStores
 
     /// <summary>
     /// The desktop keyring when <c>secret-tool</c> is installed and a keyring answers; otherwise an
-    /// owner-only file in the data folder. Says which one it chose in the log.
+    /// owner-only file in the data folder. Which one it chose is a debug line: the player only hears
+    /// of it as a warning when a keyring is there but fails, since then the sign-in is less protected
+    /// than they could expect.
     /// </summary>
     public static ICredentialStore Create(DataPaths paths, string secretTool = SecretToolCredentialStore.DefaultExecutable) =>
         Create(paths, secretTool, ProbeLimit);
@@ -21,12 +23,13 @@ public static class CredentialStores
             var keyring = new SecretToolCredentialStore(executable);
             if (keyring.Answers(probeLimit, out reason))
             {
-                Debug.Log("Credentials are kept in the desktop keyring.");
+                Debug.LogDebug("Credentials are kept in the desktop keyring.");
                 return keyring;
             }
         }
         var file = new FileCredentialStore(paths.CredentialsFile);
-        Debug.Log($"Credentials are kept in {file.Description} ({reason}).");
+        var severity = executable == null ? LogSeverity.Debug : LogSeverity.Warning;
+        Debug.Write(severity, $"Credentials are kept in {file.Description} ({reason}).");
         return file;
     }
 

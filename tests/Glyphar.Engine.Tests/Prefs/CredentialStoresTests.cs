@@ -75,6 +75,23 @@ public sealed class CredentialStoresTests : IDisposable
         Assert.Equal(tool, Assert.IsType<SecretToolCredentialStore>(store).Executable);
     }
 
+    // Each start makes the choice again: only a keyring that is there but fails is worth a player's notice.
+    [Theory]
+    [InlineData(null, LogSeverity.Debug)]
+    [InlineData("exit 1", LogSeverity.Debug)]
+    [InlineData("echo 'Cannot autolaunch D-Bus' >&2\nexit 1", LogSeverity.Warning)]
+    public void The_store_chosen_is_a_debug_line_unless_a_keyring_fails(string? toolBody, LogSeverity expected)
+    {
+        var tool = toolBody == null ? folder.File("not-installed") : FakeTool(toolBody);
+        using var log = Debug.StartCapture();
+
+        CredentialStores.Create(Paths, tool);
+
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("Credentials are kept in", line.Text);
+        Assert.Equal(expected, line.Severity);
+    }
+
     [Fact]
     public void The_secret_goes_through_standard_input_never_the_command_line()
     {

@@ -1,0 +1,130 @@
+using System.Runtime.Versioning;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>The game started as a process with command lines and folders that end it before any window opens.</summary>
+[UnsupportedOSPlatform("windows")]
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("glyphar-cli-").FullName;
+
+    public void Dispose()
+    {
+        // A read-only folder of the test must be writable again to be deleted.
+        foreach (var dir in Directory.GetDirectories(folder, "*", SearchOption.AllDirectories).Prepend(folder))
+        {
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--size nonsense --help")]
+    public void Help_prints_the_usage_and_ends_well(string commandLine)
+    {
+        var (exitCode, output, error) = GameProcess.RunToExit(new Dictionary<string, string>(), commandLine.Split(' '));
+
+        Assert.Equal(0, exitCode);
+        Assert.StartsWith("usage: Glyphar.Desktop", output);
+        Assert.Contains("--size WIDTHxHEIGHT", output);
+        Assert.Contains("-h, --help", output);
+        Assert.Equal("", error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--verbose" }, false, true)]
+    [InlineData(new[] { "--start-scene", "--verbose", "--size", "720x1280" }, true, true)]
+    [InlineData(new[] { "--start-scene" }, true, false)]
+    public void Verbose_asks_for_the_diagnostic_lines(string[] arguments, bool startScene, bool verbose)
+    {
+        var (options, error) = DesktopOptions.Parse(arguments);
+
+        Assert.Null(error);
+        Assert.Equal((startScene, verbose, false), (options!.StartScene, options.Verbose, options.HelpAsked));
+    }
+
+    public enum Blocker
+    {
+        FileInItsPlace,
+        FileInPlaceOfAParent,
+        ReadOnlyParent,
+        ReadOnlyFolder,
+        SystemFolder,
+    }
+
+    [SkippableTheory]
+    [InlineData(Blocker.FileInItsPlace, "GLYPHAR_DATA_DIR", "a file of that name is in its place")]
+    [InlineData(Blocker.FileInPlaceOfAParent, "GLYPHAR_DATA_DIR", "is a file, not a folder")]
+    [InlineData(Blocker.ReadOnlyParent, "XDG_DATA_HOME", "it cannot be created (permission denied)")]
+    [InlineData(Blocker.ReadOnlyFolder, "GLYPHAR_DATA_DIR", "it cannot be written to (permission denied)")]
+    [InlineData(Blocker.SystemFolder, "XDG_DATA_HOME", "it cannot be created (permission denied)")]
+    public void A_data_folder_that_cannot_be_used_is_named_with_the_reason_in_one_line(Blocker blocker, string variable, string reason)
+    {
+        var dataFolder = Prepare(blocker);
+        var environment = new Dictionary<string, string>
+        {
+            [variable] = variable == "XDG_DATA_HOME" ? Path.GetDirectoryName(dataFolder)! : dataFolder,
+        };
+        if (variable == "XDG_DATA_HOME")
+        {
+            environment["GLYPHAR_DATA_DIR"] = "";
+        }
+
+        var (exitCode, _, error) = GameProcess.RunToExit(environment);
+
+        Assert.Equal(5, exitCode);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Glyphar cannot use its data folder {dataFolder}: ", line);
+        Assert.Contains(reason, line);
+    }
+
+    private string Prepare(Blocker blocker)
+    {
+        switch (blocker)
+        {
+            case Blocker.FileInItsPlace:
+            {
+                var path = Path.Combine(folder, "glyphar");
+                File.WriteAllText(path, "not a folder");
+                return path;
+            }
+            case Blocker.FileInPlaceOfAParent:
+                File.WriteAllText(Path.Combine(folder, "share"), "not a folder");
+                return Path.Combine(folder, "share", "glyphar");
+            case Blocker.ReadOnlyParent:
+            {
+                var parent = Directory.CreateDirectory(Path.Combine(folder, "share")).FullName;
+                MakeReadOnly(parent);
+                return Path.Combine(parent, "glyphar");
+            }
+            case Blocker.SystemFolder:
+                // Not even the superuser makes folders in sysfs.
+                return "/sys/glyphar";
+            default:
+            {
+                var path = Directory.CreateDirectory(Path.Combine(folder, "glyphar")).FullName;
+                MakeReadOnly(path);
+                return path;
+            }
+        }
+    }
+
+    // The superuser writes through a folder's permissions, so there the case cannot be made.
+    private static void MakeReadOnly(string path)
+    {
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var probe = Path.Combine(path, "probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return;
+        }
+        File.Delete(probe);
+        Skip.If(true, "This user writes into read-only folders (root): a read-only folder cannot stop the game here.");
+    }
+}
