@@ -24,7 +24,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size nonsense --help")]
     public void Help_prints_the_usage_and_ends_well(string commandLine)
     {
-        var (exitCode, output, error) = GameProcess.RunToExit(new Dictionary<string, string>(), commandLine.Split(' '));
+        var (exitCode, output, error) = GameProcess.RunToExit(new Dictionary<string, string?>(), commandLine.Split(' '));
 
         Assert.Equal(0, exitCode);
         Assert.StartsWith("usage: Glyphar.Desktop", output);
@@ -63,7 +63,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_data_folder_that_cannot_be_used_is_named_with_the_reason_in_one_line(Blocker blocker, string variable, string reason)
     {
         var dataFolder = Prepare(blocker);
-        var environment = new Dictionary<string, string>
+        var environment = new Dictionary<string, string?>
         {
             [variable] = variable == "XDG_DATA_HOME" ? Path.GetDirectoryName(dataFolder)! : dataFolder,
         };

@@ -64,7 +64,7 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-window-").FullName;
-        var start = StartInfo(folder, environment, arguments);
+        var start = StartInfo(folder, environment.ToDictionary(v => v.Key, string? (v) => v.Value), arguments);
         start.Environment["GLYPHAR_FIELD_REPORT"] = Path.Combine(folder, "field.txt");
         var errors = new StringBuilder();
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
@@ -85,8 +85,11 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(process, folder, windowId.Trim(), errors);
     }
 
-    /// <summary>Runs the game to its end (for the command lines that never open the window) in a temporary folder.</summary>
-    public static (int ExitCode, string Output, string Error) RunToExit(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>
+    /// Runs the game to its end (for the command lines that never open the window) in a temporary
+    /// folder; a variable given as null is taken out of the game's environment.
+    /// </summary>
+    public static (int ExitCode, string Output, string Error) RunToExit(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-run-").FullName;
         try
@@ -112,7 +115,7 @@ internal sealed class GameProcess : IDisposable
     /// The game under dotnet with a home of its own in <paramref name="folder"/>: its data, and whatever
     /// the graphics driver caches, never reach the user's files. <paramref name="environment"/> comes on top.
     /// </summary>
-    private static ProcessStartInfo StartInfo(string folder, IReadOnlyDictionary<string, string> environment, string[] arguments)
+    private static ProcessStartInfo StartInfo(string folder, IReadOnlyDictionary<string, string?> environment, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -134,7 +137,14 @@ internal sealed class GameProcess : IDisposable
         start.Environment["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data");
         foreach (var (name, value) in environment)
         {
-            start.Environment[name] = value;
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         return start;
     }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Glyphar.Desktop.Tests;
 
 /// <summary>The real game in a real window on the X display: what a child would see and type.</summary>
@@ -70,23 +68,11 @@ public sealed class GameWindowTests
     }
 
     [Fact]
-    public async Task Without_a_display_the_game_says_so_and_exits_with_code_3()
+    public void Without_a_display_the_game_says_so_and_exits_with_code_3()
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(GameProcess.GameDll);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var game = Process.Start(start)!;
-        var error = await game.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await game.WaitForExitAsync(limit.Token);
+        var (exitCode, _, error) = GameProcess.RunToExit(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
-        Assert.Equal(3, game.ExitCode);
+        Assert.Equal(3, exitCode);
         Assert.Contains("Glyphar needs a graphical display: the DISPLAY environment variable is not set", error);
     }
 
