@@ -43,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
     private UiRenderer? uiRenderer;
     private UiSystem? ui;
     private volatile bool quitRequested;
+    private bool sceneLoaded;
     private double lastFrameStart = -1;
     private bool open;
 
@@ -66,6 +67,7 @@ internal sealed class DesktopHost : IDisposable
             CredentialStores.Create(paths),
             device);
         World = new World(Platform, SeededRandom.FromClock());
+        World.Scenes.Loaded += _ => sceneLoaded = true;
     }
 
     public PlatformServices Platform { get; }
@@ -141,6 +143,11 @@ internal sealed class DesktopHost : IDisposable
         var now = clock.Elapsed.TotalSeconds;
         World.Frame(lastFrameStart < 0 ? 0 : now - lastFrameStart);
         lastFrameStart = now;
+        if (sceneLoaded)
+        {
+            sceneLoaded = false;
+            ReleaseLoadingGarbage();
+        }
         Draw();
         // Drawing ended with Raylib reading the window's events: hand them to the next frame at once.
         input.Feed(World.Input);
@@ -166,6 +173,14 @@ internal sealed class DesktopHost : IDisposable
             input.Feed(World.Input);
         }
     }
+
+    /// <summary>
+    /// Building a scene reads files (the word catalogue, the sounds, the keyboard) and leaves tens of
+    /// megabytes of garbage. The frames that follow allocate nothing, so no collection would ever come
+    /// on its own: one full collection now gives that memory back to the system, once per scene.
+    /// </summary>
+    private static void ReleaseLoadingGarbage() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Draws the frame the world is in: the world through its camera, then the interface over it.</summary>
     public void Draw()
