@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions options;
     private readonly string contentDirectory;
+    private readonly string dataDirectory;
     private readonly RaylibInput input = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibAudioBackend audio;
@@ -53,7 +54,7 @@ internal sealed class DesktopHost : IDisposable
         this.options = options;
         this.contentDirectory = contentDirectory;
         var paths = new DataPaths(dataDirectory);
-        paths.EnsureDirectory();
+        this.dataDirectory = paths.EnsureDirectory();
         var mainThread = new MainThreadQueue();
         // Raylib reports every step at start-up; only its warnings matter to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -95,7 +96,6 @@ internal sealed class DesktopHost : IDisposable
         }
         open = true;
         Raylib.SetWindowMinSize(DesktopOptions.MinimumSide, DesktopOptions.MinimumSide);
-        WindowIcon.Set(Path.Combine(contentDirectory, "art", "turret.svg"));
         // The loop paces itself (see WaitForNextFrame) so that it can read the keyboard while it waits.
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game (closing a popup), not to Raylib's "quit at once".
@@ -104,10 +104,7 @@ internal sealed class DesktopHost : IDisposable
 
         var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
         var artScale = Math.Clamp(ArtScale * monitorHeight / 1080f, ArtScale, 2f * ArtScale);
-        using (var build = AtlasBuilder.FromDirectory(Path.Combine(contentDirectory, "art"), artScale))
-        {
-            atlas = ArtAtlas.Upload(build);
-        }
+        atlas = ArtLoader.Load(Path.Combine(contentDirectory, "art"), artScale, new AtlasCache(Path.Combine(dataDirectory, AtlasCache.FolderName)));
         var codepoints = TextCodepoints.Collect(TextCodepoints.ReadContentTexts(contentDirectory).Concat(KnownTexts));
         fonts = FontLibrary.Load(Path.Combine(contentDirectory, "fonts"), codepoints);
         renderer = new WorldRenderer(atlas, fonts);

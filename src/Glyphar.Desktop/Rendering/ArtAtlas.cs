@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Glyphar.Desktop.Rendering;
 
 /// <summary>The packed art pages on the graphics card, and where each picture is on them.</summary>
-internal sealed unsafe class ArtAtlas : IDisposable
+internal sealed class ArtAtlas : IDisposable
 {
     private readonly Texture2D[] textures;
     private readonly Dictionary<string, ArtRegion> regions;
@@ -24,22 +24,13 @@ internal sealed unsafe class ArtAtlas : IDisposable
     /// <summary>Pure white texels, for flat rectangles drawn from the atlas.</summary>
     public ArtRegion White { get; }
 
-    /// <summary>Uploads the pages of a finished build; needs an open window.</summary>
-    public static ArtAtlas Upload(AtlasBuilder build)
+    /// <summary>Uploads art pages (straight-alpha RGBA) and where each picture is on them; needs an open window.</summary>
+    public static ArtAtlas Upload(IReadOnlyList<Image> pages, IReadOnlyDictionary<string, ArtRegion> regions)
     {
-        var textures = new Texture2D[build.Pages.Count];
+        var textures = new Texture2D[pages.Count];
         for (var i = 0; i < textures.Length; i++)
         {
-            var page = build.Pages[i];
-            var image = new Image
-            {
-                Data = (void*)page.GetPixels(),
-                Width = page.Width,
-                Height = page.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
+            var texture = Raylib.LoadTextureFromImage(pages[i]);
             // Sprites are often drawn smaller than they were rasterised (a portrait window, a far zoom):
             // mipmaps keep them smooth instead of shimmering.
             Raylib.GenTextureMipmaps(ref texture);
@@ -47,7 +38,7 @@ internal sealed unsafe class ArtAtlas : IDisposable
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             textures[i] = texture;
         }
-        return new ArtAtlas(textures, new Dictionary<string, ArtRegion>(build.Regions, StringComparer.OrdinalIgnoreCase));
+        return new ArtAtlas(textures, new Dictionary<string, ArtRegion>(regions, StringComparer.OrdinalIgnoreCase));
     }
 
     public Texture2D Texture(int page) => textures[page];

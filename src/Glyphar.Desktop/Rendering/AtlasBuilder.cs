@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Glyphar.Engine;
+using Raylib_cs;
 
 namespace Glyphar.Desktop.Rendering;
 
@@ -8,7 +9,7 @@ namespace Glyphar.Desktop.Rendering;
 /// all the sprites of a frame come from one or two textures and Raylib can draw them in one batch.
 /// A drawing that cannot be read is reported by name and replaced by the placeholder.
 /// </summary>
-internal sealed class AtlasBuilder : IDisposable
+internal sealed unsafe class AtlasBuilder : IDisposable
 {
     public const string PlaceholderName = "#placeholder";
 
@@ -58,6 +59,20 @@ internal sealed class AtlasBuilder : IDisposable
         return builder;
     }
 
+    /// <summary>A page as a Raylib image over the builder's own pixels: valid until the builder is disposed.</summary>
+    public Image PageImage(int index)
+    {
+        var page = pages[index];
+        return new Image
+        {
+            Data = (void*)page.GetPixels(),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
     /// <summary>The region of an art name, or the placeholder's when there is no such picture.</summary>
     public ArtRegion Find(string art) => regions.TryGetValue(art, out var r) ? r : regions[PlaceholderName];
 
@@ -76,35 +91,33 @@ internal sealed class AtlasBuilder : IDisposable
         Debug.LogError(problem);
     }
 
-    // Shelf packing, tallest first: simple, and with a few dozen pictures it fills pages well enough.
-    // The places are chosen first so that each page is only as tall as what it holds: a last page
-    // with one shelf on it would otherwise cost a whole square page, on the card and in memory.
+    // Skyline packing, tallest first: each picture goes where its top ends lowest along the outline of
+    // what is already placed, so the small pictures fill the room beside the tall meadow instead of
+    // opening a shelf under it. The places are chosen before any page is made, so that each page is
+    // only as tall as what it holds.
     private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
     {
         var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
         var places = new List<(int Page, int X, int Y)>(sorted.Count);
         var pageSizes = new List<(int Width, int Height)>();
-        int side = 0, x = 0, y = 0, shelf = 0;
+        var skyline = new List<(int X, int Width, int Y)>();
         foreach (var (_, bitmap) in sorted)
         {
             var w = bitmap.Width + 2 * Padding;
             var h = bitmap.Height + 2 * Padding;
-            if (pageSizes.Count > 0 && x + w > side)
+            var place = pageSizes.Count == 0 ? null : FindPlace(skyline, pageSizes[^1].Width, w, h);
+            if (place == null)
             {
-                x = 0;
-                y += shelf;
-                shelf = 0;
-            }
-            if (pageSizes.Count == 0 || y + h > side)
-            {
-                side = Math.Max(PageSide, Math.Max(w, h));
+                var side = Math.Max(PageSide, Math.Max(w, h));
                 pageSizes.Add((side, 0));
-                x = y = shelf = 0;
+                skyline.Clear();
+                skyline.Add((0, side, 0));
+                place = (0, 0);
             }
+            var (x, y) = place.Value;
+            Raise(skyline, x, w, y + h);
             places.Add((pageSizes.Count - 1, x, y));
-            pageSizes[^1] = (side, Math.Max(pageSizes[^1].Height, y + h));
-            x += w;
-            shelf = Math.Max(shelf, h);
+            pageSizes[^1] = (pageSizes[^1].Width, Math.Max(pageSizes[^1].Height, y + h));
         }
         foreach (var (width, height) in pageSizes)
         {
@@ -119,6 +132,65 @@ internal sealed class AtlasBuilder : IDisposable
             CopyPixels(bitmap, pages[pageIndex], left + Padding, top + Padding);
             regions[name] = new ArtRegion(pageIndex, left + Padding, top + Padding, bitmap.Width, bitmap.Height);
             bitmap.Dispose();
+        }
+    }
+
+    /// <summary>Where a w by h picture ends lowest on a square page of <paramref name="side"/>, or null when it does not fit.</summary>
+    private static (int X, int Y)? FindPlace(List<(int X, int Width, int Y)> skyline, int side, int w, int h)
+    {
+        (int X, int Y)? best = null;
+        for (var i = 0; i < skyline.Count && skyline[i].X + w <= side; i++)
+        {
+            var x = skyline[i].X;
+            var y = 0;
+            for (var j = i; j < skyline.Count && skyline[j].X < x + w; j++)
+            {
+                y = Math.Max(y, skyline[j].Y);
+            }
+            if (y + h <= side && (best == null || y < best.Value.Y))
+            {
+                best = (x, y);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Lifts the outline to <paramref name="top"/> over [x, x + w), splitting and merging its steps.</summary>
+    private static void Raise(List<(int X, int Width, int Y)> skyline, int x, int w, int top)
+    {
+        var raised = new List<(int X, int Width, int Y)>(skyline.Count + 2);
+        foreach (var step in skyline)
+        {
+            var end = step.X + step.Width;
+            if (end <= x || step.X >= x + w)
+            {
+                raised.Add(step);
+                continue;
+            }
+            if (step.X < x)
+            {
+                raised.Add((step.X, x - step.X, step.Y));
+            }
+            if (step.X <= x)
+            {
+                raised.Add((x, w, top));
+            }
+            if (end > x + w)
+            {
+                raised.Add((x + w, end - x - w, step.Y));
+            }
+        }
+        skyline.Clear();
+        foreach (var step in raised)
+        {
+            if (skyline.Count > 0 && skyline[^1].Y == step.Y)
+            {
+                skyline[^1] = (skyline[^1].X, skyline[^1].Width + step.Width, step.Y);
+            }
+            else
+            {
+                skyline.Add(step);
+            }
         }
     }
 

@@ -8,29 +8,40 @@ namespace Glyphar.Desktop.Rendering;
 /// <summary>
 /// One typeface baked by Raylib at a few pixel sizes. Text is drawn glyph by glyph from the size just
 /// above the one asked, so it stays sharp without a font page per size, and nothing is allocated:
-/// Raylib's own text calls copy each string to UTF-8 every time.
+/// Raylib's own text calls copy each string to UTF-8 every time. A size is baked the first time text
+/// is measured or drawn at it: a screen uses two or three of them, and each baked size keeps a texture
+/// and its glyphs' images for the rest of the game.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
     /// <summary>Line height as a multiple of the font size: room for capital accents such as "É".</summary>
     public const float LineHeight = 1.2f;
 
-    private readonly Baked[] sizes;
-    private readonly bool ownsFonts;
+    private readonly int[] pixelSizes;
+    private readonly Baked?[] sizes;
+    private readonly Func<int, Font>? bake;
     private readonly HashSet<int> reportedMissing = [];
 
-    private GameFont(Baked[] sizes, bool ownsFonts, string name)
+    /// <param name="pixelSizes">Ascending; the first is baked already.</param>
+    /// <param name="bake">Bakes one more size; null when the font is not ours to bake or unload.</param>
+    private GameFont(int[] pixelSizes, Baked first, Func<int, Font>? bake, string name)
     {
-        this.sizes = sizes;
-        this.ownsFonts = ownsFonts;
+        this.pixelSizes = pixelSizes;
+        sizes = new Baked?[pixelSizes.Length];
+        sizes[0] = first;
+        this.bake = bake;
         Name = name;
     }
 
     public string Name { get; }
 
-    public IEnumerable<int> PixelSizes => sizes.Select(s => s.Font.BaseSize);
+    /// <summary>The sizes text is drawn from, baked or still to be.</summary>
+    public IEnumerable<int> PixelSizes => pixelSizes;
 
-    /// <summary>Bakes a TrueType file at each size with the given characters; needs an open window.</summary>
+    /// <summary>
+    /// Reads a TrueType file and bakes its smallest size with the given characters, so that a font
+    /// that cannot be used is known at once; needs an open window.
+    /// </summary>
     public static GameFont Load(string path, IReadOnlyList<int> pixelSizes, int[] codepoints)
     {
         byte[] data;
@@ -46,22 +57,18 @@ internal sealed unsafe class GameFont : IDisposable
         {
             throw new FontLoadException($"The font file {path} is not a TrueType font.");
         }
-        var baked = new List<Baked>();
-        foreach (var size in pixelSizes.Order())
+        Font Bake(int size)
         {
             var font = Raylib.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
-                foreach (var b in baked)
-                {
-                    Raylib.UnloadFont(b.Font);
-                }
                 throw new FontLoadException($"The font file {path} could not be read as a TrueType font.");
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            baked.Add(new Baked(font));
+            return font;
         }
-        return new GameFont([.. baked], ownsFonts: true, Path.GetFileName(path));
+        int[] ordered = [.. pixelSizes.Order()];
+        return new GameFont(ordered, new Baked(Bake(ordered[0])), Bake, Path.GetFileName(path));
     }
 
     /// <summary>TrueType and OpenType files start with a version tag; stb_truetype crashes on much else.</summary>
@@ -69,10 +76,14 @@ internal sealed unsafe class GameFont : IDisposable
         data.Length >= 12 && (data[..4].SequenceEqual((byte[])[0, 1, 0, 0]) || data[..4].SequenceEqual("true"u8) || data[..4].SequenceEqual("OTTO"u8));
 
     /// <summary>Raylib's built-in font: ASCII only, the fallback when the game's font is unusable.</summary>
-    public static GameFont BuiltIn() => new([new Baked(Raylib.GetFontDefault())], ownsFonts: false, "built-in");
+    public static GameFont BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        return new GameFont([font.BaseSize], new Baked(font), bake: null, "built-in");
+    }
 
     /// <summary>Whether the character was baked; others are drawn as "?".</summary>
-    public bool Has(int codepoint) => sizes[0].Glyphs.ContainsKey(codepoint);
+    public bool Has(int codepoint) => sizes[0]!.Glyphs.ContainsKey(codepoint);
 
     /// <summary>Width of the widest line and height of all lines, in pixels.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
@@ -140,27 +151,28 @@ internal sealed unsafe class GameFont : IDisposable
 
     public void Dispose()
     {
-        if (!ownsFonts)
+        if (bake == null)
         {
             return;
         }
         foreach (var s in sizes)
         {
-            Raylib.UnloadFont(s.Font);
+            if (s != null)
+            {
+                Raylib.UnloadFont(s.Font);
+            }
         }
     }
 
-    // The smallest baked size at least as big as asked, else the biggest: shrinking stays sharp.
+    // The smallest size at least as big as asked, else the biggest: shrinking stays sharp.
     private Baked Pick(float pixelSize)
     {
-        foreach (var s in sizes)
+        var i = 0;
+        while (i < pixelSizes.Length - 1 && pixelSizes[i] < pixelSize)
         {
-            if (s.Font.BaseSize >= pixelSize)
-            {
-                return s;
-            }
+            i++;
         }
-        return sizes[^1];
+        return sizes[i] ??= new Baked(bake!(pixelSizes[i]));
     }
 
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
