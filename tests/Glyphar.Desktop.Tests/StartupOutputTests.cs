@@ -29,6 +29,33 @@ public sealed class StartupOutputTests
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "prefs.json")), $"No preferences in {game.DataFolder}: the game wrote elsewhere.");
     }
 
+    [SkippableFact]
+    public void The_next_start_draws_the_art_kept_by_the_first()
+    {
+        SkipWithoutWindows();
+        var data = Directory.CreateTempSubdirectory("glyphar-kept-art-").FullName;
+        try
+        {
+            var environment = new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data };
+            using (var first = GameProcess.Start(environment, "--start-scene"))
+            {
+                Assert.Equal(0, first.Stop().ExitCode);
+            }
+            Assert.Single(Directory.GetDirectories(Path.Combine(data, "art-cache")));
+
+            using var second = GameProcess.Start(environment, "--start-scene");
+            using var shot = second.Screenshot();
+
+            var violet = ScreenshotChecks.CentreShare(shot, ScreenshotChecks.TurretViolet);
+            Assert.True(violet > 0.5, $"Only {violet:P0} of the centre is the turret's violet.");
+            Assert.Equal(0, second.Stop().ExitCode);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static void SkipWithoutWindows()
     {
         var missing = GameProcess.MissingPrerequisite();
