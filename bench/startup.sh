@@ -16,7 +16,6 @@ trap 'rm -rf "$work"' EXIT
 # One data folder for every run, as on a player's machine: the words' voices are made on the first run.
 export GLYPHAR_DATA_DIR="$work/data"
 
-# One launch builds what is stale and fills the voice cache; it is not counted.
 measure() {
     local report="$work/first-frame" start pid rss
     rm -f "$report"
@@ -42,7 +41,10 @@ measure() {
     echo "$(( $(cat "$report") - start )) $rss"
 }
 
-measure >/dev/null || exit 1
+# The first launch builds what is stale, makes the words' voices and rasterises the art for the data
+# folder: it is shown apart, as a player's very first start, and not counted.
+read -r ms mb < <(measure) || exit 1
+echo "first start (empty data folder): first frame after $ms ms, $mb MB resident after ${settle} s"
 times=() memories=()
 for i in $(seq 1 "$runs"); do
     read -r ms mb < <(measure) || exit 1
