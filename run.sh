@@ -10,15 +10,16 @@ if ! command -v dotnet >/dev/null 2>&1; then
 fi
 scripts/install-debian-packages.sh "${GAME_PACKAGES[@]}"
 
-# Building costs over a second even when nothing changed: build only when a source or project file is
-# newer than the last good build. The stamp is taken before building, so an edit made during the build
-# is still seen next time.
+# Building costs over a second even when nothing changed: build only when a source or project file, or
+# a folder (a file added or deleted), is newer than the last good build. The stamp is taken before
+# building, so an edit made during the build is still seen next time.
+game=src/Glyphar.Desktop/bin/Release/net10.0/Glyphar.Desktop.dll
 stamp=src/Glyphar.Desktop/bin/Release/built.stamp
-if [ ! -e "$stamp" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props \
-        \( -name bin -o -name obj \) -prune -o -type f -newer "$stamp" -print -quit)" ]; then
+if [ ! -e "$stamp" ] || [ ! -e "$game" ] || [ -n "$(find src Directory.Build.props Directory.Packages.props \
+        \( -name bin -o -name obj \) -prune -o -newer "$stamp" -print -quit)" ]; then
     mkdir -p "$(dirname "$stamp")"
     touch "$stamp.next"
     dotnet build src/Glyphar.Desktop -c Release -nologo -v quiet
     mv "$stamp.next" "$stamp"
 fi
-exec dotnet src/Glyphar.Desktop/bin/Release/net10.0/Glyphar.Desktop.dll "$@"
+exec dotnet "$game" "$@"
