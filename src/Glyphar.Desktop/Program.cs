@@ -68,7 +68,7 @@ static int Play(DesktopOptions options, string content)
         host.RequestQuit();
     });
     host.Open();
-    ContentStore.Current = ShippedDocuments(content);
+    ContentStore.Use(host.World, ShippedDocuments(content));
     host.World.Scenes.Register(0, options.StartScene ? new StartScene() : Practice(content));
     host.World.Scenes.Load(0);
     host.Run();

@@ -12,8 +12,9 @@ namespace Glyphar.Engine;
 /// </summary>
 public sealed partial class World
 {
-    [ThreadStatic]
-    private static World? current;
+    // Follows the flow of control (threads and awaits alike) rather than a thread, so that tests running
+    // side by side, each with its own game, never see another's world.
+    private static readonly AsyncLocal<World?> current = new();
 
     private readonly List<SceneObject> objects = [];
     private readonly List<IFrameSystem> systems = [];
@@ -27,11 +28,18 @@ public sealed partial class World
         Routines = new RoutineScheduler(Time);
         Scenes = new Scenes(this);
         Physics = new PhysicsWorld2D();
-        current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The world whose frame runs on this thread (or that was made last on it).</summary>
-    public static World? Current => current;
+    /// <summary>
+    /// The world whose frame is running: the one code without a world of its own (content values, the
+    /// logger, the game's shared accessors) belongs to. Outside a frame, the world that ran or was made
+    /// last in this flow of control.
+    /// </summary>
+    public static World? Current => current.Value;
+
+    /// <summary>The game's run-long services, one of each kind.</summary>
+    public WorldServices Services { get; } = new();
 
     public PlatformServices Platform { get; }
 
@@ -58,6 +66,16 @@ public sealed partial class World
     public Camera? MainCamera { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Makes this the world that code without a world of its own belongs to (see <see cref="Current"/>).</summary>
+    public void MakeCurrent()
+    {
+        // Setting the same value again costs nothing, which keeps the frame free of allocations.
+        if (current.Value != this)
+        {
+            current.Value = this;
+        }
+    }
 
     /// <summary>Makes an empty, active object at the root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -143,7 +161,7 @@ public sealed partial class World
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
-        current = this;
+        MakeCurrent();
         Time.BeginFrame(realSeconds);
         MainThread.RunPending();
         RunFixedSteps();

@@ -194,7 +194,7 @@ public sealed class GameManager : RunLongSingleton<GameManager>
             case GameState.LoadGame when !Words.IsWordScenarioLoading():
                 ChangeState(GameState.LevelSelection);
                 break;
-            case GameState.MainMenu when connectBv && World.FindComponent<IMainMenuManager>() is { } mainMenu:
+            case GameState.MainMenu when connectBv && World.Services.Find<IMainMenuManager>() is { } mainMenu:
                 mainMenu.ConnectionBV();
                 connectBv = false;
                 break;

@@ -90,5 +90,5 @@ public sealed class CustomKeyboardTouch : Component
         }
     }
 
-    private void PlayClick() => GameManager.Instance?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(clickButtonAudio));
+    private void PlayClick() => GameManager.In(World)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(clickButtonAudio));
 }

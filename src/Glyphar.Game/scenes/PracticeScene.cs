@@ -30,7 +30,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
 
     public void Build(World world)
     {
-        var services = GameManager.Instance?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
+        var services = GameManager.In(world)?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
         var wordManager = services.RequireComponent<WordManager>();
         LoadCatalogue(wordManager.WordData);
         var (words, code) = ChooseWords();
@@ -68,10 +68,10 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             return;
         }
         var library = SoundLibrary.Load(Path.Combine(setup.ContentDirectory, SoundLibrary.DesignerFile), data);
-        _ = new SoundsData(
+        new SoundsData(
             [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
             [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
-            library.DefaultClip);
+            library.DefaultClip).Register(wordManager.World);
         wordManager.UseLocalVoices(data);
         wordManager.LoadCurrentWordsSelectedAudio();
     }

@@ -5,7 +5,6 @@ using Glyphar.Game.Tests.Content;
 
 namespace Glyphar.Game.Tests.GameFlow;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameManagerTests
 {
     private static readonly AudioClip MenuMusic = AudioClip.FromSamples("menu", new short[44100 * 4], 1, 44100);

@@ -41,7 +41,7 @@ internal sealed class AnswerPanel : IDisposable
 
     public InputField Field => Panel.answerInputField!;
 
-    public WordManager Words => WordManager.Instance!;
+    public WordManager Words => WordManager.In(Game.World)!;
 
     public string VerdictText => Panel.answerFeedbackText!.Value;
 

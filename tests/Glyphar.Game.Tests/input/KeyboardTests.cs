@@ -6,7 +6,6 @@ using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KeyboardTests
 {
     [Fact]
@@ -187,26 +186,19 @@ public sealed class KeyboardTests
     public void Every_key_press_plays_the_keyboard_sound()
     {
         var click = AudioClip.FromSamples("click", new short[441], 1, 44100);
-        SoundsData.ForgetRun();
-        try
-        {
-            _ = new SoundsData([new AudioNameAndFile("VirtualKeyboardInput", click)], [], null);
-            using var panel = new AnswerPanel("chat").Started();
+        using var panel = new AnswerPanel("chat");
+        new SoundsData([new AudioNameAndFile("VirtualKeyboardInput", click)], [], null).Register(panel.Game.World);
+        panel.Started();
 
-            panel.ClickLetter("e");
-            panel.ClickLetter("è");
-            panel.ClickKey(KeyboardTemplate.ShiftKeyName);
-            panel.ClickKey(KeyboardTemplate.NumbersKeyName);
-            panel.ClickKey(KeyboardTemplate.SpaceKeyName);
-            panel.ClickKey(KeyboardTemplate.DeleteKeyName);
-            panel.ClickKey(KeyboardTemplate.ValidateKeyName);
+        panel.ClickLetter("e");
+        panel.ClickLetter("è");
+        panel.ClickKey(KeyboardTemplate.ShiftKeyName);
+        panel.ClickKey(KeyboardTemplate.NumbersKeyName);
+        panel.ClickKey(KeyboardTemplate.SpaceKeyName);
+        panel.ClickKey(KeyboardTemplate.DeleteKeyName);
+        panel.ClickKey(KeyboardTemplate.ValidateKeyName);
 
-            Assert.Equal(7, panel.Game.Audio.Playbacks.Count(p => p.Clip == click));
-        }
-        finally
-        {
-            SoundsData.ForgetRun();
-        }
+        Assert.Equal(7, panel.Game.Audio.Playbacks.Count(p => p.Clip == click));
     }
 
     [Fact]

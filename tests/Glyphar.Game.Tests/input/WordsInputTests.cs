@@ -5,7 +5,6 @@ using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WordsInputTests
 {
     private const string Open = "«\u00A0";

@@ -9,7 +9,6 @@ using Glyphar.Game.Tests.Words;
 
 namespace Glyphar.Game.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PracticeSceneTests
 {
     private static readonly DefaultWordList DefaultList = DefaultWordList.LoadFrom(Practice.ContentDirectory);
@@ -95,24 +94,16 @@ public sealed class PracticeSceneTests
     public void With_a_data_folder_the_word_is_spoken_once_its_voice_is_made_and_the_keys_click()
     {
         Skip.IfNot(File.Exists("/usr/bin/espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
-        SoundsData.ForgetRun();
-        try
-        {
-            using var practice = new Practice(words: ["garçon"], withSound: true);
+        using var practice = new Practice(words: ["garçon"], withSound: true);
 
-            Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
-            var voice = practice.Game.Manager.wordManager!.WordAudioData.GetWordsAudio("garçon");
-            Assert.True(voice is { IsLoaded: true });
-            practice.Game.RunFor(1);
-            Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == voice);
-            var key = practice.Panel.SceneObject.FindChild(KeyboardTemplate.KeyName("g"))!.RequireComponent<RectTransform>();
-            practice.Game.Host.Click(key.ScreenRect.Center);
-            Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio("VirtualKeyboardInput"));
-        }
-        finally
-        {
-            SoundsData.ForgetRun();
-        }
+        Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
+        var voice = practice.Game.Manager.wordManager!.WordAudioData.GetWordsAudio("garçon");
+        Assert.True(voice is { IsLoaded: true });
+        practice.Game.RunFor(1);
+        Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == voice);
+        var key = practice.Panel.SceneObject.FindChild(KeyboardTemplate.KeyName("g"))!.RequireComponent<RectTransform>();
+        practice.Game.Host.Click(key.ScreenRect.Center);
+        Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio("VirtualKeyboardInput"));
     }
 
     [Fact]
