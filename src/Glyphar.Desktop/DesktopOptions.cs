@@ -1,10 +1,11 @@
 using System.Globalization;
+using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop;
 
 /// <summary>What the command line asks of the desktop game.</summary>
-/// <param name="StartScene">Open the start screen (the turret in its meadow) instead of the practice screen.</param>
-internal sealed record DesktopOptions(int Width, int Height, bool StartScene = false)
+/// <param name="FirstScene">The scene the game opens on: the sign-in screen unless asked otherwise.</param>
+internal sealed record DesktopOptions(int Width, int Height, int FirstScene = GameScenes.SignIn)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -13,14 +14,14 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
     public const int MinimumSide = 240;
     public const int MaximumSide = 8192;
 
-    public const string Usage = "usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--start-scene]   e.g. --size 720x1280 for a portrait window";
+    public const string Usage = "usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene]   e.g. --size 720x1280 for a portrait window";
 
     /// <summary>Reads the arguments; a message for the player when they make no sense.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var width = DefaultWidth;
         var height = DefaultHeight;
-        var startScene = false;
+        var firstScene = GameScenes.SignIn;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -35,14 +36,17 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
                         return (null, $"--size \"{args[i]}\" is not a window size: write WIDTHxHEIGHT with each side between {MinimumSide} and {MaximumSide}, e.g. 720x1280.");
                     }
                     break;
+                case "--practice":
+                    firstScene = GameScenes.Practice;
+                    break;
                 case "--start-scene":
-                    startScene = true;
+                    firstScene = GameScenes.Meadow;
                     break;
                 default:
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, startScene), null);
+        return (new DesktopOptions(width, height, firstScene), null);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

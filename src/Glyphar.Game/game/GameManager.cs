@@ -175,6 +175,31 @@ public sealed class GameManager : RunLongSingleton<GameManager>
         }
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (In(World) == this)
+        {
+            World.Scenes.Loaded += OnSceneLoaded;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Scenes.Loaded -= OnSceneLoaded;
+        base.OnDestroy();
+    }
+
+    // Asking for the main menu while in it enters no new state, so nothing else would take the loading
+    // screen down once the menu is back.
+    private void OnSceneLoaded(int index)
+    {
+        if (index == MainMenuScene && currentState == GameState.MainMenu)
+        {
+            Loader.SetActiveLoadingScreen(false);
+        }
+    }
+
     protected override void Start()
     {
         AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));

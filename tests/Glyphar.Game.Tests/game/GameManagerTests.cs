@@ -94,6 +94,20 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void Asking_for_the_main_menu_while_in_it_takes_the_loading_screen_down_once_the_menu_is_back()
+    {
+        using var game = new GameWorld();
+        game.Host.RunFrames(1);
+
+        game.Manager.LoadMainMenu();
+        Assert.True(game.LoadingScreen.ActiveSelf);
+        game.RunFor(1);
+
+        Assert.Equal(GameManager.MainMenuScene, game.World.Scenes.CurrentIndex);
+        Assert.False(game.LoadingScreen.ActiveSelf);
+    }
+
+    [Fact]
     public void Launching_a_level_while_one_is_loading_fetches_its_voices_only_once()
     {
         using var game = new GameWorld();
