@@ -31,8 +31,14 @@ public sealed class PlaceholderScreen : Component
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
         // A square design shrinks the same in landscape and portrait, so the card fits either way.
         var canvas = UiBuilder.CreateCanvas(world, name, new Vector2(1000f, 1000f), matchWidthOrHeight: 0.5f);
+        // Plain rectangles: the rounded panel art is drawn for keys and small cards and blurs at this size.
+        UiBuilder.CreateElement(canvas.SceneObject, "Shadow", rt =>
+        {
+            rt.SizeDelta = CardSize;
+            rt.AnchoredPosition = new Vector2(0f, 10f);
+        }).SceneObject.AddComponent<Image>(i => i.Color = PanelLook.CardShadow);
         var card = UiBuilder.CreateElement(canvas.SceneObject, CardName, rt => rt.SizeDelta = CardSize);
-        PanelLook.Flat(card, CardSize, PanelLook.Card);
+        card.SceneObject.AddComponent<Image>(i => i.Color = PanelLook.Card);
         PanelLook.Label(card.SceneObject, "Title", title.GetText(), 48f, PanelLook.Ink, Alignment.UpperCenter,
             new Vector4(40f, 36f, 40f, CardSize.Y - 110f));
         var body = PanelLook.Label(card.SceneObject, "Text", text.GetText(), 28f, PanelLook.SoftInk, Alignment.UpperCenter,
