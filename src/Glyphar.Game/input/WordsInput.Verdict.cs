@@ -13,14 +13,12 @@ public sealed partial class WordsInput
     public void ValidateAnswer()
     {
         var field = Field;
-        if (field.Text.Length == 0)
-        {
-            return;
-        }
         var typed = AnswerJudge.RemoveTrailingSpaces(field.Text);
         field.Text = typed;
         if (typed.Length == 0)
         {
+            // The validate button took the focus: the child goes on typing on the real keyboard.
+            SelectInput();
             return;
         }
         var words = Words;

@@ -1,4 +1,5 @@
 using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.GameFlow;
@@ -155,6 +156,23 @@ public sealed class WordsInputTests
     }
 
     [Fact]
+    public void Once_an_accepted_verdict_is_closed_the_child_sees_the_call_to_pick_up_the_gold()
+    {
+        using var panel = new AnswerPanel("forêt").Started();
+        panel.Type("forêt");
+        panel.PressEnter();
+
+        panel.PressEnter();
+        panel.Game.Host.RunFrames(1);
+
+        const string gold = "Tes sorts sont lancés ! Ramasse l'or des monstres.";
+        Assert.Equal(gold, panel.VerdictText);
+        Assert.True(panel.Panel.answerFeedbackText!.SceneObject.ActiveInHierarchy);
+        Assert.Contains(gold, string.Join(" ", DrawnTexts(panel)));
+        Assert.False(panel.Find(AnswerPanelTemplate.ContinueName).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void While_the_verdict_shows_typing_and_keys_change_nothing()
     {
         using var panel = new AnswerPanel("forêt").Started();
@@ -259,6 +277,19 @@ public sealed class WordsInputTests
         {
             Assert.True(Contrast(colour, PanelLook.Ink) >= 7.0, $"{colour.ToHex()} gives too little contrast with the text");
         }
+    }
+
+    private static List<string> DrawnTexts(AnswerPanel panel)
+    {
+        var lines = new List<string>();
+        foreach (var item in UiSystem.Of(panel.Game.World).DrawList.Items)
+        {
+            if (item.Kind == UiDrawKind.Text && item.Text != null)
+            {
+                lines.Add(item.Text);
+            }
+        }
+        return lines;
     }
 
     // The contrast ratio of two colours, as the web accessibility guidelines measure it.
