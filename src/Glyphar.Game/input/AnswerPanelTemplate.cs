@@ -31,10 +31,10 @@ public static class AnswerPanelTemplate
     public static readonly string[] Texts = [FieldHint, ValidateLabel, "«\u00A0\u00A0»"];
 
     /// <summary>
-    /// Builds the panel; <paramref name="layout"/> is the keyboard (null leaves it out: the real keyboard
-    /// still works).
+    /// Builds the panel showing <paramref name="answers"/>; <paramref name="layout"/> is the keyboard (null
+    /// leaves it out: the real keyboard still works).
     /// </summary>
-    public static WordsInput Build(SceneObject parent, AnswerPanelForm form, KeyboardLayout? layout)
+    public static WordsInput Build(SceneObject parent, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers)
     {
         var root = PanelLook.Place(parent, PanelName, Vector2.Zero, form.DesignSize).SceneObject;
         WordsInput? panel = null;
@@ -80,6 +80,7 @@ public static class AnswerPanelTemplate
         panel = root.AddComponent<WordsInput>(p =>
         {
             p.keyboard = keyboard;
+            p.answers = answers;
             p.answerInputField = field;
             p.placeHolderInputField = placeholder.SceneObject;
             p.soundButton = listen.SceneObject;

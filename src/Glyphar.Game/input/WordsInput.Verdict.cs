@@ -1,4 +1,3 @@
-using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Input;
@@ -13,6 +12,10 @@ public sealed partial class WordsInput
     public void ValidateAnswer()
     {
         var field = Field;
+        if (Answers.Phase != AnswerPhase.Asked)
+        {
+            return;
+        }
         var typed = AnswerJudge.RemoveTrailingSpaces(field.Text);
         field.Text = typed;
         if (typed.Length == 0)
@@ -21,22 +24,9 @@ public sealed partial class WordsInput
             SelectInput();
             return;
         }
-        var words = Words;
-        lasterAnswerState = AnswerJudge.CheckGoodAnswer(typed, currentAnswer, words);
-        var accepted = lasterAnswerState != AnswerFeedbackState.WrongAnswer;
-        var fullyRight = lasterAnswerState == AnswerFeedbackState.GoodAnswer;
-        answerListener?.AnswerQuestion(accepted);
-        ShowVerdict(typed);
-
-        var virtualKeyboard = AnswerJudge.VirtualKeyboardUsed(nbInputVirtualKeyboardCurrentAnswer, nbInputVirtualKeyboard, currentAnswer);
-        AnalyticsEvents.Send(AnswerEvents.AnswerSubmitted(currentAnswer, virtualKeyboard, ListCode, WorldName));
-        fullAnswersList.Add(new Answer(currentAnswer, fullyRight));
-        answersList.TryAdd(currentAnswer, false);
-        words.WordProgression.IncreaseWordAdvancement(currentAnswer, fullyRight);
-        answersList[currentAnswer] = accepted;
-        AnalyticsEvents.Send(accepted
-            ? AnswerEvents.GoodAnswer(currentAnswer, words.WordProgression.GetWordAdvancement(currentAnswer), ListCode, WorldName)
-            : AnswerEvents.WrongAnswer(currentAnswer, ListCode, WorldName));
+        var judged = Answers.Judge(typed);
+        var accepted = judged.Accepted;
+        ShowVerdict();
 
         if (!accepted)
         {
@@ -52,75 +42,59 @@ public sealed partial class WordsInput
     /// </summary>
     public void ClickFeedbackButton()
     {
-        if (lasterAnswerState != AnswerFeedbackState.WrongAnswer)
+        if (Answers.Phase != AnswerPhase.Judged)
         {
-            SendGoodAnswer();
-            feedBackButton?.SceneObject.SetActive(false);
-            feedBackButton2?.SceneObject.SetActive(false);
-            if (answerFeedbackText != null)
-            {
-                answerFeedbackText.Value = getGoldsFeedbackData.GetText();
-            }
             return;
         }
-        answerListener?.StartWave();
+        if (Answers.LastAccepted)
+        {
+            SendGoodAnswer();
+            ShowRewarding();
+            return;
+        }
+        Answers.CloseVerdict();
         InitQuestion(0f);
     }
 
-    /// <summary>
-    /// Takes over the question of the other form of the panel (the screen was turned): the word, what was
-    /// typed, the verdict on screen and the records of the level, so the child loses nothing.
-    /// </summary>
-    internal void ContinueFrom(WordsInput other)
+    // The dictation as it stands, on a panel that was off screen while it moved on.
+    private void ShowSheet()
     {
         StopAllRoutines();
-        lowerCharTime = other.lowerCharTime;
-        upperCharTime = other.upperCharTime;
-        specialCharTime = other.specialCharTime;
-        lastAnswer = other.lastAnswer;
-        currentAnswer = other.currentAnswer;
-        lasterAnswerState = other.lasterAnswerState;
-        nbInputVirtualKeyboardCurrentAnswer = other.nbInputVirtualKeyboardCurrentAnswer;
-        nbInputVirtualKeyboard = other.nbInputVirtualKeyboard;
-        CopyRecords(other);
-        if (other.IsVerdictShown)
+        switch (Answers.Phase)
         {
-            ShowVerdict(other.answerInputFieldFeedBack?.Value ?? "");
-            Field.Text = "";
-            var closed = other.feedBackButton is { SceneObject.ActiveSelf: false };
-            feedBackButton?.SceneObject.SetActive(!closed);
-            feedBackButton2?.SceneObject.SetActive(!closed);
-            if (answerFeedbackText != null && other.answerFeedbackText != null)
-            {
-                answerFeedbackText.Value = other.answerFeedbackText.Value;
-            }
-            return;
+            case AnswerPhase.Judged:
+                ShowVerdict();
+                Field.Text = "";
+                break;
+            case AnswerPhase.Rewarding:
+                ShowVerdict();
+                Field.Text = "";
+                ShowRewarding();
+                break;
+            default:
+                ShowQuestion();
+                Field.SetTextWithoutNotify(Answers.Draft);
+                SelectInput();
+                break;
         }
-        ShowQuestion();
-        Field.Text = other.Field.Text;
-        SelectInput();
     }
 
-    private void CopyRecords(WordsInput other)
+    // The verdict buttons go and the card says what happens next, until the next word is asked.
+    private void ShowRewarding()
     {
-        wordProgressionAtStart.Clear();
-        foreach (var (word, count) in other.wordProgressionAtStart)
+        feedBackButton?.SceneObject.SetActive(false);
+        feedBackButton2?.SceneObject.SetActive(false);
+        if (answerFeedbackText != null)
         {
-            wordProgressionAtStart[word] = count;
+            answerFeedbackText.Value = getGoldsFeedbackData.GetText();
         }
-        answersList.Clear();
-        foreach (var (word, accepted) in other.answersList)
-        {
-            answersList.Add(word, accepted);
-        }
-        fullAnswersList.Clear();
-        fullAnswersList.AddRange(other.fullAnswersList);
     }
 
-    private void ShowVerdict(string typed)
+    private void ShowVerdict()
     {
+        var sheet = Answers;
         Field.ReadOnly = true;
-        var (colour, label) = lasterAnswerState switch
+        var (colour, label) = sheet.LasterAnswerState switch
         {
             AnswerFeedbackState.GoodAnswerWarningMaj => (goodAnswerWarningMajFeedbackColor, goodAnswerButtonFeedbackData),
             AnswerFeedbackState.GoodAnswer => (goodAnswerFeedbackColor, goodAnswerButtonFeedbackData),
@@ -132,9 +106,9 @@ public sealed partial class WordsInput
         }
         if (answerFeedbackText != null)
         {
-            var spelling = AnswerJudge.Spelling(currentAnswer, Words.WordData.GetAltWord(currentAnswer), openQuote, closeQuote);
+            var spelling = AnswerJudge.Spelling(sheet.CurrentAnswer, sheet.CurrentAltWord, openQuote, closeQuote);
             answerFeedbackText.Value = AnswerJudge.VerdictText(
-                lasterAnswerState,
+                sheet.LasterAnswerState,
                 spelling,
                 goodAnswerFeedbackData.GetText(),
                 goodAnswerWarningMajFeedbackData.GetText(),
@@ -146,7 +120,7 @@ public sealed partial class WordsInput
         }
         if (answerInputFieldFeedBack != null)
         {
-            answerInputFieldFeedBack.Value = typed;
+            answerInputFieldFeedBack.Value = sheet.JudgedText;
         }
         soundButton?.SetActive(false);
         validateButton?.SetActive(false);

@@ -19,7 +19,7 @@ internal static class PracticeFormTemplate
     private const float ChipGap = 6f;
 
     public static PracticeForm Build(
-        World world, string name, AnswerPanelForm form, KeyboardLayout? layout, IReadOnlyList<string> words, int marksPerWord)
+        World world, string name, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers, IReadOnlyList<string> words, int marksPerWord)
     {
         var canvas = UiBuilder.CreateCanvas(world, name, form.DesignSize);
         var root = canvas.SceneObject;
@@ -46,7 +46,7 @@ internal static class PracticeFormTemplate
             chipMarks[i] = Marks(chip.SceneObject, words[i], marksPerWord, 18f, vertical: true, topLeft: new Vector2(3f, 4f));
         }
 
-        var panel = AnswerPanelTemplate.Build(frame.SceneObject, form, layout);
+        var panel = AnswerPanelTemplate.Build(frame.SceneObject, form, layout, answers);
         var field = panel.answerInputField!.SceneObject;
         var markSize = (form.FieldTextInset.Z - 16f) / marksPerWord - 6f;
         var current = Marks(field, "", marksPerWord, markSize, vertical: false,

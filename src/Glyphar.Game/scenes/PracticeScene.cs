@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Sounds;
@@ -40,20 +41,21 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
 
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
         var marks = wordManager.WordProgression.ValueToBeValidated;
-        var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, words, marks);
-        var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, words, marks);
+        // One dictation, shown by the panel of either form: turning the window loses nothing.
+        var answers = new AnswerSheet(wordManager, AnalyticsEvents.Send, GameManager.Instance?.LastLevelWorldName);
+        var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers, words, marks);
+        var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, answers, words, marks);
         // Only the form that fits shows, from the very first frame.
         landscape.Root.SetActive(world.Screen.IsLandscape);
         portrait.Root.SetActive(!world.Screen.IsLandscape);
-        var screen = world.CreateObject("Practice").AddComponent<PracticeScreen>(p =>
+        world.CreateObject("Practice").AddComponent<PracticeScreen>(p =>
         {
             p.landscape = landscape;
             p.portrait = portrait;
+            p.answers = answers;
             p.words = words;
             p.verdictShown = setup.VerdictShown;
         });
-        landscape.Panel.answerListener = screen;
-        portrait.Panel.answerListener = screen;
     }
 
     /// <summary>The practice screen shown now in <paramref name="world"/>, if any.</summary>

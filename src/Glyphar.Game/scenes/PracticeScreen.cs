@@ -9,15 +9,18 @@ namespace Glyphar.Game.Scenes;
 /// <summary>
 /// Runs the practice screen: asks the words of the list one after another in the form that fits the
 /// window (switching form, question and all, when the window turns), lights each word's marks, and
-/// keeps the field ready for the real keyboard. It answers the panel as a level would, without a
-/// battle: a closed verdict simply brings the next word.
+/// keeps the field ready for the real keyboard. It listens to the dictation as a level does, without
+/// a battle: a closed verdict simply brings the next word.
 /// </summary>
-public sealed class PracticeScreen : Component, IAnswerListener
+public sealed class PracticeScreen : Component
 {
     public const string ProgressFormat = "{0} mot{1} appris sur {2}";
 
     internal PracticeForm? landscape;
     internal PracticeForm? portrait;
+
+    /// <summary>The dictation both forms show.</summary>
+    public AnswerSheet? answers;
 
     /// <summary>The words of the list, in list order (the chips show them in this order).</summary>
     public IReadOnlyList<string> words = [];
@@ -30,20 +33,23 @@ public sealed class PracticeScreen : Component, IAnswerListener
     private int shownLearned = -1;
     private string voiceChecked = "";
 
-    public float WordDifficulty { get; set; }
-
     /// <summary>The answer panel in use.</summary>
     public WordsInput? Panel => current?.Panel;
 
-    public void AnswerQuestion(bool accepted)
+    protected override void Awake()
     {
+        if (answers != null)
+        {
+            answers.VerdictClosed += OnVerdictClosed;
+        }
     }
 
-    /// <summary>No spells to cast here: the next word comes as soon as the verdict is closed.</summary>
-    public void GoodAnswer() => StartRoutine(NextWordNextFrame());
-
-    public void StartWave()
+    protected override void OnDestroy()
     {
+        if (answers != null)
+        {
+            answers.VerdictClosed -= OnVerdictClosed;
+        }
     }
 
     protected override void Start()
@@ -91,6 +97,16 @@ public sealed class PracticeScreen : Component, IAnswerListener
         KeepFieldReady(panel);
     }
 
+    // No spells to cast here: after an accepted answer the next word comes as soon as the verdict is
+    // closed; after a wrong one the panel asks it itself.
+    private void OnVerdictClosed(ClosedVerdict closed)
+    {
+        if (closed.Accepted)
+        {
+            StartRoutine(NextWordNextFrame());
+        }
+    }
+
     private IEnumerable<PracticeForm> Forms => new[] { landscape, portrait }.OfType<PracticeForm>();
 
     // A tap on the background takes the focus from the field; the next letter typed would be lost.
@@ -106,9 +122,9 @@ public sealed class PracticeScreen : Component, IAnswerListener
     private void SwitchTo(PracticeForm next)
     {
         var previous = current!;
-        next.Root.SetActive(true);
-        next.Panel.ContinueFrom(previous.Panel);
+        // The panels share the dictation: the one coming on screen shows it where it stands.
         previous.Root.SetActive(false);
+        next.Root.SetActive(true);
         current = next;
         shownLearned = -1;
     }
