@@ -96,6 +96,8 @@ public static class AnswerPanelTemplate
             p.goodAnswerFeedbackColor = PanelLook.GoodAnswerField;
             p.goodAnswerWarningMajFeedbackColor = PanelLook.WarningMajField;
             p.wrongAnswerFeedbackColor = PanelLook.WrongAnswerField;
+            p.changedLetterColor = PanelLook.ChangedLetter;
+            p.missedLetterColor = PanelLook.MissedLetter;
         });
         if (keyboard != null)
         {

@@ -1,3 +1,4 @@
+using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Input;
@@ -79,6 +80,28 @@ public sealed partial class WordsInput
         }
     }
 
+    // The letters to look at again, in colour in the right spelling nearest to what was typed.
+    private List<TextColorRun> MarkedLetters(AnswerSheet sheet, string message)
+    {
+        var quoted = openQuote + sheet.CurrentAnswer + closeQuote;
+        var start = message.IndexOf(quoted, StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return [];
+        }
+        var marks = SpellingDifference.Align(sheet.JudgedText, sheet.CurrentAnswer);
+        if (sheet.CurrentAltWord is { } alt)
+        {
+            var altMarks = SpellingDifference.Align(sheet.JudgedText, alt);
+            var altStart = message.IndexOf(openQuote + alt + closeQuote, start + quoted.Length, StringComparison.Ordinal);
+            if (altStart >= 0 && SpellingDifference.Mistakes(altMarks) < SpellingDifference.Mistakes(marks))
+            {
+                (marks, start) = (altMarks, altStart);
+            }
+        }
+        return SpellingDifference.Runs(marks, start + openQuote.Length, changedLetterColor, missedLetterColor);
+    }
+
     // The verdict buttons go and the card says what happens next, until the next word is asked.
     private void ShowRewarding()
     {
@@ -113,6 +136,7 @@ public sealed partial class WordsInput
                 goodAnswerFeedbackData.GetText(),
                 goodAnswerWarningMajFeedbackData.GetText(),
                 wrongAnswerFeedbackData.GetText());
+            answerFeedbackText.ColorRuns = MarkedLetters(sheet, answerFeedbackText.Value);
         }
         if (buttonFeedbackText != null)
         {

@@ -47,6 +47,10 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     public Color goodAnswerWarningMajFeedbackColor = Color.White;
     public Color wrongAnswerFeedbackColor = Color.White;
 
+    /// <summary>The colours that mark, in the verdict's right spelling, the letters changed and the letters missed.</summary>
+    public Color changedLetterColor = Color.Black;
+    public Color missedLetterColor = Color.Black;
+
     public TextLoadData goodAnswerFeedbackData = ContentRecords.GoodAnswerFeedback();
     public TextLoadData goodAnswerWarningMajFeedbackData = ContentRecords.GoodAnswerWarningMajFeedback();
     public TextLoadData wrongAnswerFeedbackData = ContentRecords.WrongAnswerFeedback();

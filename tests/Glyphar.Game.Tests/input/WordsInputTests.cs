@@ -104,6 +104,39 @@ public sealed class WordsInputTests
         Assert.Equal(fieldColour, panel.Panel.answerInputFieldImage!.Color);
     }
 
+    [Theory]
+    [InlineData("forêt", "forêt", "")]
+    [InlineData("forêt", "foret", "ê changed")]
+    [InlineData("forêt", "Forêt", "f changed")]
+    [InlineData("forêt", "frêt", "o missed")]
+    [InlineData("forêt", "forrêt", "")]
+    [InlineData("forêt", "fore", "ê changed, t missed")]
+    [InlineData("clé", "clef", "")]
+    [InlineData("clé", "clf", "é changed")]
+    [InlineData("clé", "Clef", "c changed")]
+    public void The_verdict_marks_the_letters_missed_or_changed_in_the_right_spelling(string word, string typed, string marked)
+    {
+        using var panel = new AnswerPanel(word).Started();
+        panel.Type(typed);
+
+        panel.PressEnter();
+
+        var message = panel.Panel.answerFeedbackText!;
+        var runs = message.ColorRuns.Select(r =>
+            $"{message.Value.Substring(r.Start, r.Length)} {(r.Color == panel.Panel.missedLetterColor ? "missed" : r.Color == panel.Panel.changedLetterColor ? "changed" : "?")}");
+        Assert.Equal(marked, string.Join(", ", runs));
+    }
+
+    [Fact]
+    public void Marked_letters_stay_readable_on_the_verdict_card()
+    {
+        using var panel = new AnswerPanel("forêt");
+
+        Assert.NotEqual(panel.Panel.changedLetterColor, panel.Panel.missedLetterColor);
+        Assert.True(Contrast(panel.Panel.changedLetterColor, PanelLook.Card) >= 4.5);
+        Assert.True(Contrast(panel.Panel.missedLetterColor, PanelLook.Card) >= 4.5);
+    }
+
     [Fact]
     public void After_a_wrong_answer_the_next_word_comes_at_once_and_the_word_returns_as_the_third_after()
     {
