@@ -25,7 +25,8 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
     public const string PortraitName = "Practice (portrait)";
 
     /// <summary>The texts this screen shows besides the content's, for the font's character list.</summary>
-    public static readonly string[] Texts = [Title, Tip, NoWords, PracticeScreen.ProgressFormat, .. AnswerPanelTemplate.Texts];
+    public static readonly string[] Texts =
+        [Title, Tip, NoWords, PracticeScreen.ProgressFormat, .. AnswerPanelTemplate.Texts, .. PracticeTexts.All().Select(t => t.defaultText)];
 
     public string Name => "Practice";
 
@@ -36,7 +37,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         LoadCatalogue(wordManager.WordData);
         var (words, code) = ChooseWords();
         wordManager.SetCurrentScenarioWordsSelected(words, code);
-        StartSoundsAndVoices(wordManager);
+        var voiceProblems = StartSoundsAndVoices(world, wordManager);
         var layout = LoadKeyboard();
 
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
@@ -55,6 +56,8 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             p.answers = answers;
             p.words = words;
             p.verdictShown = setup.VerdictShown;
+            p.voicesWanted = setup.DataDirectory != null;
+            p.voiceProblems = voiceProblems;
         });
     }
 
@@ -62,20 +65,27 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
     public static PracticeScreen? Find(World world) => world.FindComponent<PracticeScreen>();
 
     // The effects come from the designers' sound list, computed once and kept in the data folder; the
-    // words are spoken by the computer's synthesiser until a voice service exists.
-    private void StartSoundsAndVoices(WordManager wordManager)
+    // words are spoken by the computer's synthesiser until a voice service exists. Returns what keeps
+    // the words from being heard, for the screen to tell.
+    private List<string> StartSoundsAndVoices(World world, WordManager wordManager)
     {
         if (setup.DataDirectory is not { } data)
         {
-            return;
+            return [];
         }
         var library = SoundLibrary.Load(Path.Combine(setup.ContentDirectory, SoundLibrary.DesignerFile), data);
         _ = new SoundsData(
             [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
             [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
             library.DefaultClip);
-        wordManager.UseLocalVoices(data);
+        var problems = PracticeVoiceCheck.Problems(data, setup.VoiceExecutable, world.Platform.Audio.IsDeviceReady);
+        foreach (var problem in problems)
+        {
+            Debug.LogWarning($"Practice: {problem}");
+        }
+        wordManager.UseLocalVoices(data, setup.VoiceExecutable);
         wordManager.LoadCurrentWordsSelectedAudio();
+        return problems;
     }
 
     // The catalogue gives the second spellings (clé or clef); without it only the first is accepted.

@@ -28,10 +28,29 @@ public sealed class PracticeScreen : Component
     /// <summary>Told of each verdict as "word, tab, verdict, tab, verdict text"; for the window tests.</summary>
     public Action<string>? verdictShown;
 
+    /// <summary>Whether the words are meant to be heard (the screen was given a data folder for their voices).</summary>
+    public bool voicesWanted;
+
+    /// <summary>What keeps the words from being heard, in words for the parent; empty when nothing was found.</summary>
+    public IReadOnlyList<string> voiceProblems = [];
+
+    /// <summary>How long the first word waits for the voices, in seconds: a slow synthesiser must not stop the child.</summary>
+    public double voiceWaitLimit = 10.0;
+
+    /// <summary>How long "Voir le mot" shows the word, in seconds.</summary>
+    public double wordShowSeconds = 3.0;
+
     private PracticeForm? current;
     private bool verdictWasShown;
     private int shownLearned = -1;
     private string voiceChecked = "";
+    private bool waitingForVoices;
+    private double wordShownUntil = -1.0;
+    private string problemsText = "";
+    private string preparingText = "";
+    private string wordWithoutVoiceText = "";
+    private string shownWordText = "";
+    private string shownWord = "";
 
     /// <summary>The answer panel in use.</summary>
     public WordsInput? Panel => current?.Panel;
@@ -62,7 +81,12 @@ public sealed class PracticeScreen : Component
         foreach (var form in Forms)
         {
             form.Root.SetActive(form == current);
+            form.ShowWordButton.OnClick.AddListener(ShowWordBriefly);
         }
+        // Read once, so the notice shows the same strings every frame and costs nothing to draw.
+        problemsText = string.Join("\n", voiceProblems);
+        preparingText = PracticeTexts.PreparingVoices().GetText();
+        wordWithoutVoiceText = PracticeTexts.WordWithoutVoice().GetText();
         StartRoutine(FirstQuestionWhenVoicesAreReady());
     }
 
@@ -78,7 +102,6 @@ public sealed class PracticeScreen : Component
             SwitchTo(wanted);
         }
         ReportVerdict();
-        WarnWhenVoiceless();
     }
 
     protected override void LateUpdate()
@@ -94,6 +117,7 @@ public sealed class PracticeScreen : Component
             current.WordChips[i].Color = i < words.Count && words[i] == panel.CurrentAnswer ? PanelLook.CurrentWordChip : PanelLook.WordChip;
         }
         ShowProgress();
+        ShowVoiceNotice(panel);
         KeepFieldReady(panel);
     }
 
@@ -160,19 +184,66 @@ public sealed class PracticeScreen : Component
             : string.Format(CultureInfo.InvariantCulture, ProgressFormat, learned, learned > 1 ? "s" : "", words.Count);
     }
 
-    // Until the voices are made on this machine a word may have none: say so once, the child can still type.
-    private void WarnWhenVoiceless()
+    // A dictation cannot be played blind: when the word cannot be heard the notice says why, for the
+    // parent, and its button shows the word for a moment, for the child.
+    private void ShowVoiceNotice(WordsInput panel)
     {
-        var word = current!.Panel.CurrentAnswer;
-        if (word.Length == 0 || word == voiceChecked)
+        var form = current!;
+        var message = VoiceNotice(panel.CurrentAnswer);
+        form.Notice.SetActive(message.Length > 0);
+        if (message.Length == 0)
         {
             return;
         }
-        voiceChecked = word;
-        if (WordManager.Instance?.WordAudioData.IsWordAudioLoad(word) == false)
+        form.NoticeText.Value = message;
+        form.ShowWordButton.SceneObject.SetActive(panel.CurrentAnswer.Length > 0 && !panel.IsVerdictShown && message != shownWordText);
+    }
+
+    private string VoiceNotice(string word)
+    {
+        if (!voicesWanted)
         {
-            Debug.LogWarning($"Practice: \"{word}\" has no voice yet, so it is not read aloud.");
+            return "";
         }
+        if (word.Length == 0)
+        {
+            return waitingForVoices ? preparingText : problemsText;
+        }
+        if (word == shownWord && World.Time.RealtimeSinceStartup < wordShownUntil)
+        {
+            return shownWordText;
+        }
+        if (problemsText.Length > 0)
+        {
+            return problemsText;
+        }
+        return HasNoVoice(word) ? wordWithoutVoiceText : "";
+    }
+
+    // Asked once per word, and said once in the log, so a parent reading it knows which words are silent.
+    private bool HasNoVoice(string word)
+    {
+        var silent = WordManager.Instance is { } words && !words.IsWordAudioLoading() && !words.WordAudioData.IsWordAudioLoad(word);
+        if (silent && word != voiceChecked)
+        {
+            voiceChecked = word;
+            Debug.LogWarning($"Practice: \"{word}\" has no voice, so it is not read aloud.");
+        }
+        return silent;
+    }
+
+    private void ShowWordBriefly()
+    {
+        var panel = current?.Panel;
+        if (panel == null || panel.CurrentAnswer.Length == 0)
+        {
+            return;
+        }
+        shownWord = panel.CurrentAnswer;
+        shownWordText = PracticeTexts.ShownWord().GetText().Replace("{0}", panel.CurrentAnswer, StringComparison.Ordinal);
+        wordShownUntil = World.Time.RealtimeSinceStartup + wordShowSeconds;
+        // The button took the focus: the next letters typed go to the field.
+        panel.SelectInput();
     }
 
     // The first word waits for the voices, as a level does. The window may have turned meanwhile:
@@ -181,7 +252,10 @@ public sealed class PracticeScreen : Component
     {
         if (WordManager.Instance?.IsWordAudioLoading() == true)
         {
-            yield return Wait.Until(() => WordManager.Instance?.IsWordAudioLoading() != true);
+            waitingForVoices = true;
+            var giveUpAt = World.Time.RealtimeSinceStartup + voiceWaitLimit;
+            yield return Wait.Until(() => WordManager.Instance?.IsWordAudioLoading() != true || World.Time.RealtimeSinceStartup >= giveUpAt);
+            waitingForVoices = false;
         }
         current!.Panel.Init();
         current.Panel.InitQuestion(0.5f);
