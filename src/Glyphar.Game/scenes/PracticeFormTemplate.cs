@@ -73,12 +73,12 @@ internal static class PracticeFormTemplate
         PanelLook.Flat(notice, size, PanelLook.Card);
         var buttonSize = wide ? new Vector2(230f, 66f) : new Vector2(230f, 56f);
         var textInset = wide ? new Vector4(20f, 4f, buttonSize.X + 36f, 4f) : new Vector4(18f, 6f, 18f, buttonSize.Y + 12f);
-        var message = PanelLook.Label(notice.SceneObject, "Text", "", wide ? 21f : 22f, PanelLook.Ink, Alignment.MiddleLeft, textInset);
+        var message = PanelLook.Label(notice.SceneObject, "Text", "", wide ? 24f : 22f, PanelLook.Ink, Alignment.MiddleLeft, textInset);
         var buttonAt = wide ? new Vector2(size.X - buttonSize.X - 14f, (size.Y - buttonSize.Y) / 2f) : new Vector2(size.X - buttonSize.X - 14f, size.Y - buttonSize.Y - 8f);
         var button = PanelLook.Place(notice.SceneObject, ShowWordName, buttonAt, buttonSize);
         PanelLook.Raised(button, buttonSize, PanelLook.ContinueButton);
         var pressable = PanelLook.Pressable(button);
-        PanelLook.Label(button.SceneObject, "Label", PracticeTexts.ShowWord().GetText(), 26f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
+        PanelLook.Label(button.SceneObject, "Label", PracticeTexts.ShowWord().GetText(), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
         notice.SceneObject.SetActive(false);
         return (notice.SceneObject, message, pressable);
     }

@@ -83,8 +83,9 @@ public sealed class PracticeScreen : Component
             form.Root.SetActive(form == current);
             form.ShowWordButton.OnClick.AddListener(ShowWordBriefly);
         }
-        // Read once, so the notice shows the same strings every frame and costs nothing to draw.
-        problemsText = string.Join("\n", voiceProblems);
+        // Read once, so the notice shows the same strings every frame and costs nothing to draw. One
+        // problem at a time fits the notice; the log has them all, and the next shows once it is mended.
+        problemsText = voiceProblems.Count > 0 ? voiceProblems[0] : "";
         preparingText = PracticeTexts.PreparingVoices().GetText();
         wordWithoutVoiceText = PracticeTexts.WordWithoutVoice().GetText();
         StartRoutine(FirstQuestionWhenVoicesAreReady());

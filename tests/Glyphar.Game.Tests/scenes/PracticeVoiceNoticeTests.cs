@@ -36,9 +36,9 @@ public sealed class PracticeVoiceNoticeTests
             Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 15));
             practice.Game.Host.RunFrames(1);
 
+            // The headless host has no sound output either: that comes next, once this is mended.
             Assert.Contains(told, practice.Notice);
-            // The headless host has no sound output either: that is said too.
-            Assert.Contains("Aucune sortie son n'a été trouvée", practice.Notice);
+            Assert.DoesNotContain("Aucune sortie son", practice.Notice);
             if (breakage == Breakage.VoicesFolderUnwritable)
             {
                 Assert.Contains(Path.Combine(practice.Game.Host.DataDirectory, "voices"), practice.Notice);
@@ -76,6 +76,26 @@ public sealed class PracticeVoiceNoticeTests
             practice.PressEnter();
             Assert.Equal(nameof(AnswerFeedbackState.GoodAnswer), practice.Verdicts.Single().Split('\t')[1]);
             Assert.False(ShowWordButton(practice).ActiveInHierarchy);
+        }
+        finally
+        {
+            SoundsData.ForgetRun();
+        }
+    }
+
+    [SkippableFact]
+    public void With_voices_made_but_no_sound_output_the_screen_says_to_plug_in_headphones_or_speakers()
+    {
+        Skip.IfNot(PracticeVoiceCheck.SynthesiserFound("espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
+        SoundsData.ForgetRun();
+        try
+        {
+            using var practice = new Practice(words: ["garçon"], withSound: true);
+            Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
+            practice.Game.Host.RunFrames(1);
+
+            Assert.StartsWith("Aucune sortie son n'a été trouvée", practice.Notice);
+            Assert.Contains("Branchez un casque ou des haut-parleurs", practice.Notice);
         }
         finally
         {
