@@ -65,8 +65,6 @@ public sealed class AnswerSheet
     /// <summary>Whether the last judged answer was accepted.</summary>
     public bool LastAccepted => LasterAnswerState != AnswerFeedbackState.WrongAnswer;
 
-    public AnswerTime Times => times;
-
     /// <summary>Right-answer count of each selected word when the dictation started.</summary>
     public IReadOnlyDictionary<string, int> WordProgressionAtStart => wordProgressionAtStart;
 
