@@ -9,8 +9,8 @@ namespace Glyphar.Game.Analytics;
 /// </summary>
 public static class AnalyticsEvents
 {
-    /// <summary>Sends through the sender of the game whose frame is running.</summary>
-    public static void Send(AnalyticsData data) => World.Current?.Services.Find<IAnalyticsSender>()?.Send(data);
+    /// <summary>Sends through the sender of <paramref name="world"/>'s game.</summary>
+    public static void Send(World world, AnalyticsData data) => world.Services.Find<IAnalyticsSender>()?.Send(data);
 
     /// <summary>Makes <paramref name="sender"/> the one <paramref name="world"/>'s game reports to.</summary>
     public static void Use(World world, IAnalyticsSender sender) => world.Services.Set(sender);

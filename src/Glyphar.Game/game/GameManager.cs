@@ -121,14 +121,14 @@ public sealed class GameManager : RunLongSingleton<GameManager>
         isLastLevelInfinite = infiniteLevel;
         var worldName = LastLevelWorldName;
         var listCode = Words.CurrentSelecteListCode;
-        AnalyticsEvents.Send(new AnalyticsData(
+        AnalyticsEvents.Send(World, new AnalyticsData(
                 "ile_commence",
                 new AnalyticsParameter("ile", lastLevelIndex.ToString(CultureInfo.InvariantCulture)))
             .WithBiome(worldName)
             .WithCode(listCode));
         if (startBiome)
         {
-            AnalyticsEvents.Send(new AnalyticsData("biome_commence").WithBiome(worldName).WithCode(listCode));
+            AnalyticsEvents.Send(World, new AnalyticsData("biome_commence").WithBiome(worldName).WithCode(listCode));
         }
         ChangeState(GameState.LoadLevel);
     }
@@ -202,7 +202,7 @@ public sealed class GameManager : RunLongSingleton<GameManager>
 
     protected override void Start()
     {
-        AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
+        AnalyticsEvents.Send(World, new AnalyticsData("jeu_lance"));
         Words.MyWordListsManager.ResetLists();
         ChangeState(GameState.MainMenu);
     }

@@ -59,7 +59,7 @@ public sealed class SoundManager : Component
                 return;
             }
         }
-        AnalyticsEvents.Send(new AnalyticsData(
+        AnalyticsEvents.Send(World, new AnalyticsData(
             "erreur_audio",
             new AnalyticsParameter("audioClip", clip != null ? "audioClip is not null!" : "audioClip is null!"),
             new AnalyticsParameter("audioSource not playing!", WordChannel.Name),

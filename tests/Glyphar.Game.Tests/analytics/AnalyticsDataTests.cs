@@ -46,13 +46,13 @@ public sealed class AnalyticsDataTests
     [Fact]
     public void Events_go_to_the_sender_and_are_dropped_without_one()
     {
-        using (var game = new HeadlessHost())
-        {
-            var sender = new RecordingAnalyticsSender(game.World);
-            AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
-            Assert.Equal("jeu_lance", Assert.Single(sender.Events).action);
-        }
+        using var game = new HeadlessHost();
         using var gameWithoutSender = new HeadlessHost();
-        AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
+        var sender = new RecordingAnalyticsSender(game.World);
+
+        AnalyticsEvents.Send(gameWithoutSender.World, new AnalyticsData("jeu_lance"));
+        AnalyticsEvents.Send(game.World, new AnalyticsData("mot_affiche"));
+
+        Assert.Equal("mot_affiche", Assert.Single(sender.Events).action);
     }
 }

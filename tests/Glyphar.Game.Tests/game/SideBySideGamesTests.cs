@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
-using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
@@ -53,19 +52,5 @@ public sealed class SideBySideGamesTests
         first.World.MakeCurrent();
         Assert.Equal(3, Logger.GetLogs().Count(l => l.LogText.EndsWith(" " + first.World.GetHashCode(), StringComparison.Ordinal)));
         Assert.DoesNotContain(Logger.GetLogs(), l => l.LogText.EndsWith(" " + second.World.GetHashCode(), StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void A_game_without_a_sender_drops_its_events_while_the_other_game_still_records()
-    {
-        using var recorded = new GameWorld();
-        using var silent = new Glyphar.Engine.Hosting.HeadlessHost();
-
-        silent.RunFrames(1);
-        AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
-        recorded.World.MakeCurrent();
-        AnalyticsEvents.Send(new AnalyticsData("mot_affiche"));
-
-        Assert.Equal(["mot_affiche"], recorded.Analytics.Events.Select(e => e.action));
     }
 }

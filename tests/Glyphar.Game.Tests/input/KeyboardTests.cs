@@ -1,4 +1,5 @@
 using Glyphar.Engine.Audio;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
@@ -124,6 +125,48 @@ public sealed class KeyboardTests
         Assert.Equal("forêt", panel.Field.Text);
         Assert.True(panel.Field.IsFocused);
         Assert.Equal(5, panel.Field.CaretPosition);
+    }
+
+    [Theory]
+    [InlineData(KeyboardTemplate.ShiftKeyName)]
+    [InlineData(KeyboardTemplate.NumbersKeyName)]
+    [InlineData(KeyboardTemplate.DeleteKeyName)]
+    [InlineData(KeyboardTemplate.ValidateKeyName)]
+    [InlineData(AnswerPanelTemplate.ValidateName)]
+    public void After_a_key_that_types_nothing_the_real_keyboard_still_types_into_the_field(string key)
+    {
+        using var panel = new AnswerPanel("chat").Started();
+
+        panel.ClickKey(key);
+        panel.Game.Host.RunFrames(1);
+        panel.Type("la");
+
+        Assert.Equal("la", panel.Field.Text);
+        Assert.True(panel.Field.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_digit_typed_into_a_field_emptied_after_a_vowel_stays_a_digit(bool deleteOnGameKeyboard)
+    {
+        using var panel = new AnswerPanel("chat").Started();
+        panel.Type("e");
+        if (deleteOnGameKeyboard)
+        {
+            panel.ClickKey(KeyboardTemplate.DeleteKeyName);
+            panel.Game.Host.RunFrames(1);
+        }
+        else
+        {
+            panel.Game.Host.PressKey(Key.Backspace);
+        }
+        Assert.Equal("", panel.Field.Text);
+
+        panel.Type("2");
+        panel.Type("7");
+
+        Assert.Equal("27", panel.Field.Text);
     }
 
     [Fact]

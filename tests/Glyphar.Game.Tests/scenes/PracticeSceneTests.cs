@@ -131,6 +131,47 @@ public sealed class PracticeSceneTests
         Assert.Equal(new Answer(word, false), Assert.Single(practice.Panel.FullAnswersList));
     }
 
+    [Theory]
+    [InlineData("forêt", false)]
+    [InlineData("Forêt", false)]
+    [InlineData("foret", false)]
+    [InlineData("forêt", true)]
+    public void Turning_the_window_mid_verdict_keeps_the_verdict_and_the_dictation_is_heard_once(string typed, bool closeBeforeTurning)
+    {
+        using var practice = new Practice(words: ["forêt"]);
+        var answers = practice.Screen.answers!;
+        var heard = new List<string>();
+        answers.AnswerJudged += j => heard.Add($"judged {j.State}");
+        answers.VerdictClosed += c => heard.Add($"closed {c.Accepted}");
+        answers.QuestionAsked += a => heard.Add($"asked {a.Word}");
+        practice.Type(typed);
+        practice.PressEnter();
+        var verdict = practice.Panel.answerFeedbackText!.Value;
+        var state = practice.Panel.LasterAnswerState;
+        if (closeBeforeTurning)
+        {
+            practice.Panel.ClickFeedbackButton();
+            verdict = practice.Panel.answerFeedbackText!.Value;
+        }
+
+        practice.Resize(720, 1280);
+
+        Assert.Equal(PracticeScene.PortraitName, practice.ActiveForm);
+        Assert.True(practice.Panel.IsVerdictShown || closeBeforeTurning);
+        if (!closeBeforeTurning)
+        {
+            Assert.Equal(verdict, practice.Panel.answerFeedbackText!.Value);
+            Assert.Equal(typed, practice.Panel.answerInputFieldFeedBack!.Value);
+            Assert.True(practice.Panel.answerInputField!.ReadOnly);
+            practice.PressEnter();
+        }
+        practice.Game.Host.RunFrames(2);
+        Assert.Equal([$"judged {state}", $"closed {state != AnswerFeedbackState.WrongAnswer}", "asked forêt"], heard);
+        Assert.False(practice.Panel.IsVerdictShown);
+        Assert.Equal(new Answer("forêt", state == AnswerFeedbackState.GoodAnswer), Assert.Single(practice.Panel.FullAnswersList));
+        Assert.Single(practice.Game.Analytics.Named("soumettre_reponse"));
+    }
+
     [Fact]
     public void A_tap_beside_the_panel_leaves_the_field_ready_for_the_real_keyboard()
     {
