@@ -1,6 +1,8 @@
 using System.Globalization;
 using Glyphar.Engine;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Words;
 
@@ -93,6 +95,11 @@ public sealed class PracticeScreen : Component
 
     protected override void Update()
     {
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            Leave();
+            return;
+        }
         if (current == null)
         {
             return;
@@ -121,6 +128,9 @@ public sealed class PracticeScreen : Component
         ShowVoiceNotice(panel);
         KeepFieldReady(panel);
     }
+
+    // Escape ends the practice: back to the main menu (the practice brought the game's services).
+    private void Leave() => GameManager.In(World)?.LoadMainMenu();
 
     // No spells to cast here: after an accepted answer the next word comes as soon as the verdict is
     // closed; after a wrong one the panel asks it itself.

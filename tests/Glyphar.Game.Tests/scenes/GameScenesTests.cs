@@ -61,6 +61,23 @@ public sealed class GameScenesTests
     }
 
     [Theory]
+    [InlineData(GameScenes.SignIn)]
+    [InlineData(GameScenes.WorldMap)]
+    public void Escape_leaves_the_practice_dictation_for_the_main_menu(int cameFrom)
+    {
+        using var host = NewGame(cameFrom);
+        host.World.Scenes.Load(GameScenes.Practice);
+        host.RunFrames(3);
+
+        host.PressKey(Key.Escape);
+        host.RunFor(1);
+
+        Assert.Equal(GameScenes.MainMenu, host.World.Scenes.CurrentIndex);
+        Assert.NotNull(host.World.FindComponent<PlaceholderScreen>());
+        Assert.False(GameManager.In(host.World)!.SceneObject.FindChild(GameServices.LoadingScreenName)!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(540, 960)]
