@@ -15,7 +15,7 @@ public sealed partial class World
     [ThreadStatic]
     private static World? current;
 
-    private readonly List<SceneObject> objects = [];
+    private readonly SlotList<SceneObject> objects = new(static o => o.WorldSlot, static (o, slot) => o.WorldSlot = slot);
     private readonly List<IFrameSystem> systems = [];
     private double fixedAccumulator;
 
@@ -57,7 +57,8 @@ public sealed partial class World
     /// <summary>The camera the play field is seen through; the first camera enabled becomes it.</summary>
     public Camera? MainCamera { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => objects;
+    /// <summary>The living objects in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects.Compacted();
 
     /// <summary>Makes an empty, active object at the root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -95,9 +96,9 @@ public sealed partial class World
     /// <summary>Live objects tagged with the category, in creation order.</summary>
     public IEnumerable<SceneObject> FindByCategory(string category)
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (o.Category == category && o.Exists && o.ActiveInHierarchy)
+            if (objects[i] is { } o && o.Category == category && o.Exists && o.ActiveInHierarchy)
             {
                 yield return o;
             }
@@ -107,9 +108,9 @@ public sealed partial class World
     /// <summary>Components of a type on active, living objects.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (!o.Exists || !o.ActiveInHierarchy)
+            if (objects[i] is not { } o || !o.Exists || !o.ActiveInHierarchy)
             {
                 continue;
             }

@@ -67,7 +67,15 @@ public sealed class Camera : Component
         if (World.MainCamera == this)
         {
             // Another camera still on takes over, so the play field does not go blank.
-            World.MainCamera = World.FindComponents<Camera>().FirstOrDefault(c => c != this && c.IsLive);
+            World.MainCamera = null;
+            foreach (var other in World.LiveComponents<Camera>())
+            {
+                if (other != this)
+                {
+                    World.MainCamera = other;
+                    break;
+                }
+            }
         }
     }
 }
