@@ -10,11 +10,18 @@ public sealed class PhysicsWorld2D
 {
     private const int MaxCellsPerCollider = 64;
 
+    // Room made at once in a cell or a list of partners: these lists are reused for other spots and other
+    // colliders, and starting them roomy keeps a busier reuse from growing them in the middle of a level.
+    private const int CrowdedRoom = 8;
+
     // In the order the colliders were switched on, which is the order their pairs are found and reported.
     private readonly SlotList<Collider2D> colliders = new(static c => c.PhysicsSlot, static (c, slot) => c.PhysicsSlot = slot);
     private readonly bool[,] layersCollide = new bool[32, 32];
     private readonly Dictionary<(int X, int Y), List<Collider2D>> grid = [];
     private readonly Stack<List<Collider2D>> spareCells = new();
+    // Lists of partners given back by colliders that left, for the next ones that come: a crowd that
+    // is renewed every frame then needs no new lists.
+    private readonly Stack<List<Collider2D>> sparePartnerLists = new();
     private readonly List<Collider2D> oversized = [];
     private Dictionary<long, (Collider2D A, Collider2D B)> touching = [];
     private Dictionary<long, (Collider2D A, Collider2D B)> found = [];
@@ -72,14 +79,22 @@ public sealed class PhysicsWorld2D
         {
             collider.Id = nextId++;
         }
+        if (colliders.Contains(collider))
+        {
+            return;
+        }
         colliders.Add(collider);
+        collider.Touching = sparePartnerLists.Count > 0 ? sparePartnerLists.Pop() : new List<Collider2D>(CrowdedRoom);
     }
 
     // A collider that is switched off or destroyed leaves whatever it touched: those others hear of it.
     internal void Unregister(Collider2D collider)
     {
+        if (collider.Touching is not { } partners)
+        {
+            return;
+        }
         colliders.Remove(collider);
-        var partners = collider.Touching;
         for (var i = 0; i < partners.Count; i++)
         {
             var partner = partners[i];
@@ -87,9 +102,11 @@ public sealed class PhysicsWorld2D
             {
                 events.Add((pair.A, pair.B, false));
             }
-            partner.Touching.Remove(collider);
+            partner.Touching!.Remove(collider);
         }
         partners.Clear();
+        collider.Touching = null;
+        sparePartnerLists.Push(partners);
     }
 
     internal void Step()
@@ -119,12 +136,12 @@ public sealed class PhysicsWorld2D
     {
         for (var i = 0; i < colliders.Count; i++)
         {
-            colliders[i]?.Touching.Clear();
+            colliders[i]?.Touching!.Clear();
         }
         foreach (var (a, b) in touching.Values)
         {
-            a.Touching.Add(b);
-            b.Touching.Add(a);
+            a.Touching!.Add(b);
+            b.Touching!.Add(a);
         }
     }
 
@@ -156,7 +173,7 @@ public sealed class PhysicsWorld2D
                 {
                     if (!grid.TryGetValue((x, y), out var cell))
                     {
-                        cell = spareCells.Count > 0 ? spareCells.Pop() : [];
+                        cell = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider2D>(CrowdedRoom);
                         grid.Add((x, y), cell);
                     }
                     cell.Add(c);
