@@ -141,7 +141,11 @@ public sealed partial class World
         return made;
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> of real time. Components get their Update,
+    /// LateUpdate and FixedUpdate in the order they became live: creation order, except that one
+    /// switched off and on again (or whose object was) comes after those live at that time.
+    /// </summary>
     public void Frame(double realSeconds)
     {
         current = this;
