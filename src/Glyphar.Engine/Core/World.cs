@@ -57,7 +57,10 @@ public sealed partial class World
     /// <summary>The camera the play field is seen through; the first camera enabled becomes it.</summary>
     public Camera? MainCamera { get; set; }
 
-    /// <summary>The living objects in creation order.</summary>
+    /// <summary>
+    /// The living objects in creation order. Read it afresh rather than keep it: the list closes the gaps
+    /// left by destroyed objects when it is read.
+    /// </summary>
     public IReadOnlyList<SceneObject> Objects => objects.Compacted();
 
     /// <summary>Makes an empty, active object at the root or under <paramref name="parent"/>.</summary>

@@ -42,6 +42,10 @@ public sealed class PhysicsWorld2D
     /// <summary>Side of a grid cell in world units; about the size of the largest common collider.</summary>
     public float CellSize { get; set; } = 2f;
 
+    /// <summary>
+    /// The registered colliders. Read it afresh rather than keep it: the list closes the gaps left by
+    /// colliders switched off when it is read.
+    /// </summary>
     public IReadOnlyList<Collider2D> Colliders => colliders.Compacted();
 
     public void SetLayersCollide(int layerA, int layerB, bool collide)

@@ -3,7 +3,8 @@ namespace Glyphar.Engine.Rendering;
 /// <summary>
 /// The live renderables, kept sorted into the three kinds the renderer draws in turn (sprites, then
 /// bars and shapes, then text) so that drawing needs no search and no allocation. Each kind stays in the
-/// order its members were switched on, which breaks ties between equal layers and orders.
+/// order its members were switched on, which breaks ties between equal layers and orders. Read the lists
+/// afresh each frame: each closes the gaps left by renderables switched off when it is read.
 /// </summary>
 public sealed class RenderRegistry
 {
