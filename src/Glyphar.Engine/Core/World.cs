@@ -16,7 +16,7 @@ public sealed partial class World
     // side by side, each with its own game, never see another's world.
     private static readonly AsyncLocal<World?> current = new();
 
-    private readonly List<SceneObject> objects = [];
+    private readonly SlotList<SceneObject> objects = new(static o => o.WorldSlot, static (o, slot) => o.WorldSlot = slot);
     private readonly List<IFrameSystem> systems = [];
     private double fixedAccumulator;
 
@@ -65,7 +65,11 @@ public sealed partial class World
     /// <summary>The camera the play field is seen through; the first camera enabled becomes it.</summary>
     public Camera? MainCamera { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => objects;
+    /// <summary>
+    /// The living objects in creation order. Read it afresh rather than keep it: the list closes the gaps
+    /// left by destroyed objects when it is read.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Objects => objects.Compacted();
 
     /// <summary>Makes this the world that code without a world of its own belongs to (see <see cref="Current"/>).</summary>
     public void MakeCurrent()
@@ -113,9 +117,9 @@ public sealed partial class World
     /// <summary>Live objects tagged with the category, in creation order.</summary>
     public IEnumerable<SceneObject> FindByCategory(string category)
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (o.Category == category && o.Exists && o.ActiveInHierarchy)
+            if (objects[i] is { } o && o.Category == category && o.Exists && o.ActiveInHierarchy)
             {
                 yield return o;
             }
@@ -125,9 +129,9 @@ public sealed partial class World
     /// <summary>Components of a type on active, living objects.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (!o.Exists || !o.ActiveInHierarchy)
+            if (objects[i] is not { } o || !o.Exists || !o.ActiveInHierarchy)
             {
                 continue;
             }
@@ -158,7 +162,11 @@ public sealed partial class World
         return made;
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> of real time. Components get their Update,
+    /// LateUpdate and FixedUpdate in the order they became live: creation order, except that one
+    /// switched off and on again (or whose object was) comes after those live at that time.
+    /// </summary>
     public void Frame(double realSeconds)
     {
         MakeCurrent();
