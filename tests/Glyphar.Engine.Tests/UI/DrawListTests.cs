@@ -80,6 +80,8 @@ public sealed class DrawListTests
              ("for", 0f, 24f, Color.Black), ("ê", 33f, 24f, blue), ("t", 44f, 24f, Color.Black)],
             pieces.Select(p => (p.Text, MathF.Round(p.X, 2), p.Y, p.Color)));
 
+        // The engine's own lists settle in the first frames; after that a steady text costs nothing.
+        scene.Host.RunFrames(30);
         var before = GC.GetAllocatedBytesForCurrentThread();
         scene.Host.RunFrames(10);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
