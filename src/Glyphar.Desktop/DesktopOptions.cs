@@ -1,10 +1,11 @@
 using System.Globalization;
+using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop;
 
 /// <summary>What the command line asks of the desktop game.</summary>
-/// <param name="StartScene">Open the start screen (the turret in its meadow) instead of the practice screen.</param>
-internal sealed record DesktopOptions(int Width, int Height, bool StartScene = false)
+/// <param name="FirstScene">The scene the game opens on: the sign-in screen unless asked otherwise.</param>
+internal sealed record DesktopOptions(int Width, int Height, int FirstScene = GameScenes.SignIn)
 {
     /// <summary>The player asked what the options are: the game prints them and does not start.</summary>
     public bool HelpAsked { get; init; }
@@ -20,9 +21,10 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--start-scene] [--verbose] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene] [--verbose] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
-          --start-scene        open the start screen instead of the practice screen
+          --practice           open the practice screen instead of the sign-in screen
+          --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
           --verbose            also print diagnostic lines, such as where the sign-in is kept
           -h, --help           print this help and quit
         """;
@@ -37,7 +39,7 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
         }
         var width = DefaultWidth;
         var height = DefaultHeight;
-        var startScene = false;
+        var firstScene = GameScenes.SignIn;
         var verbose = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -53,8 +55,11 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
                         return (null, $"--size \"{args[i]}\" is not a window size: write WIDTHxHEIGHT with each side between {MinimumSide} and {MaximumSide}, e.g. 720x1280.");
                     }
                     break;
+                case "--practice":
+                    firstScene = GameScenes.Practice;
+                    break;
                 case "--start-scene":
-                    startScene = true;
+                    firstScene = GameScenes.Meadow;
                     break;
                 case "--verbose":
                     verbose = true;
@@ -63,7 +68,7 @@ internal sealed record DesktopOptions(int Width, int Height, bool StartScene = f
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, startScene) { Verbose = verbose }, null);
+        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose }, null);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -6,6 +6,7 @@ using Glyphar.Desktop.Window;
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.Content;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 
 // The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
@@ -72,6 +73,7 @@ static int Play(DesktopOptions options, string content)
     using var host = new DesktopHost(options, content);
     host.KnownTexts.AddRange(StartScene.Texts);
     host.KnownTexts.AddRange(PracticeScene.Texts);
+    host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
     // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
     {
@@ -84,9 +86,8 @@ static int Play(DesktopOptions options, string content)
         host.RequestQuit();
     });
     host.Open();
-    ContentStore.Current = ShippedDocuments(content);
-    host.World.Scenes.Register(0, options.StartScene ? new StartScene() : Practice(content));
-    host.World.Scenes.Load(0);
+    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content));
+    host.World.Scenes.Load(options.FirstScene);
     host.Run();
 
     // Test-only channel: the window tests read back what reached the answer box.
@@ -107,7 +108,7 @@ static ContentDocuments ShippedDocuments(string content)
     return documents;
 }
 
-static PracticeScene Practice(string content) => new(new PracticeSetup(content)
+static PracticeSetup Practice(string content) => new(content)
 {
     DataDirectory = new DataPaths().Directory,
     // Test-only channels: the window tests name the words to dictate and read each verdict back.
@@ -115,4 +116,4 @@ static PracticeScene Practice(string content) => new(new PracticeSetup(content)
     VerdictShown = Environment.GetEnvironmentVariable("GLYPHAR_VERDICT_REPORT") is { Length: > 0 } path
         ? line => File.AppendAllText(path, line + "\n", new UTF8Encoding(false))
         : null,
-});
+};

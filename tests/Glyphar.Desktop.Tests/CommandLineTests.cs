@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop.Tests;
 
@@ -34,15 +35,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--verbose" }, false, true)]
-    [InlineData(new[] { "--start-scene", "--verbose", "--size", "720x1280" }, true, true)]
-    [InlineData(new[] { "--start-scene" }, true, false)]
-    public void Verbose_asks_for_the_diagnostic_lines(string[] arguments, bool startScene, bool verbose)
+    [InlineData(new[] { "--verbose" }, GameScenes.SignIn, true)]
+    [InlineData(new[] { "--practice", "--verbose", "--size", "720x1280" }, GameScenes.Practice, true)]
+    [InlineData(new[] { "--start-scene" }, GameScenes.Meadow, false)]
+    public void Verbose_asks_for_the_diagnostic_lines(string[] arguments, int firstScene, bool verbose)
     {
         var (options, error) = DesktopOptions.Parse(arguments);
 
         Assert.Null(error);
-        Assert.Equal((startScene, verbose, false), (options!.StartScene, options.Verbose, options.HelpAsked));
+        Assert.Equal((firstScene, verbose, false), (options!.FirstScene, options.Verbose, options.HelpAsked));
     }
 
     public enum Blocker

@@ -32,7 +32,7 @@ public sealed class PracticeWindowTests
                     ["GLYPHAR_VERDICT_REPORT"] = verdicts,
                     ["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data"),
                 },
-                "--size", $"{Width}x{Height}");
+                "--practice", "--size", $"{Width}x{Height}");
             game.Focus();
             var keys = KeyCentres();
             WaitForFirstQuestion(Path.Combine(folder, "data"));

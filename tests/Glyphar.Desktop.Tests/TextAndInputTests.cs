@@ -1,3 +1,4 @@
+using Glyphar.Game.Scenes;
 using System.Text;
 using Glyphar.Desktop.Input;
 using Glyphar.Desktop.Rendering;
@@ -58,20 +59,21 @@ public sealed class TextAndInputTests
     }
 
     [Theory]
-    [InlineData(new string[0], 1280, 720, false, null)]
-    [InlineData(new[] { "--size", "720x1280" }, 720, 1280, false, null)]
-    [InlineData(new[] { "--start-scene", "--size", "720x1280" }, 720, 1280, true, null)]
-    [InlineData(new[] { "--size", "100x1280" }, 0, 0, false, "is not a window size")]
-    [InlineData(new[] { "--size", "720*1280" }, 0, 0, false, "is not a window size")]
-    [InlineData(new[] { "--size" }, 0, 0, false, "needs a value")]
-    [InlineData(new[] { "--fullscreen" }, 0, 0, false, "unknown argument \"--fullscreen\"")]
-    public void The_command_line_gives_a_window_size_or_a_clear_message(string[] args, int width, int height, bool startScene, string? error)
+    [InlineData(new string[0], 1280, 720, GameScenes.SignIn, null)]
+    [InlineData(new[] { "--size", "720x1280" }, 720, 1280, GameScenes.SignIn, null)]
+    [InlineData(new[] { "--start-scene", "--size", "720x1280" }, 720, 1280, GameScenes.Meadow, null)]
+    [InlineData(new[] { "--practice" }, 1280, 720, GameScenes.Practice, null)]
+    [InlineData(new[] { "--size", "100x1280" }, 0, 0, 0, "is not a window size")]
+    [InlineData(new[] { "--size", "720*1280" }, 0, 0, 0, "is not a window size")]
+    [InlineData(new[] { "--size" }, 0, 0, 0, "needs a value")]
+    [InlineData(new[] { "--fullscreen" }, 0, 0, 0, "unknown argument \"--fullscreen\"")]
+    public void The_command_line_gives_a_window_size_or_a_clear_message(string[] args, int width, int height, int firstScene, string? error)
     {
         var (options, message) = DesktopOptions.Parse(args);
 
         if (error == null)
         {
-            Assert.Equal(new DesktopOptions(width, height, startScene), options);
+            Assert.Equal(new DesktopOptions(width, height, firstScene), options);
         }
         else
         {

@@ -27,6 +27,20 @@ public abstract class Component
 
     internal bool Destroyed { get; private set; }
 
+    /// <summary>Asked to be removed at the end of the frame.</summary>
+    internal bool DestroyQueued { get; set; }
+
+    // Where the world keeps this component while it is live: its slot in the update list, and its slot
+    // in the list of live components of its type (found once per world, then kept here).
+    internal int LiveSlot { get; set; } = -1;
+
+    internal int KindSlot { get; set; } = -1;
+
+    internal SlotList<Component>? KindList { get; set; }
+
+    /// <summary>The routines this component started that the scheduler still holds, in start order.</summary>
+    internal List<Routine>? OwnRoutines { get; set; }
+
     /// <summary>Whether the component takes part in updates; switching it calls OnEnable/OnDisable.</summary>
     public bool Enabled
     {

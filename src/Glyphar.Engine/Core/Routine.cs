@@ -25,6 +25,9 @@ public sealed class Routine : Wait
 
     internal double WakeAt { get; set; }
 
+    /// <summary>The scheduler that counts this routine as running; none for one refused at start.</summary>
+    internal RoutineScheduler? Scheduler { get; set; }
+
     public void Stop()
     {
         if (IsFinished)
@@ -32,6 +35,7 @@ public sealed class Routine : Wait
             return;
         }
         IsFinished = true;
+        Scheduler?.Finished();
         steps.Dispose();
     }
 

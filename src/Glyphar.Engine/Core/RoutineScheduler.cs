@@ -6,10 +6,11 @@ public sealed class RoutineScheduler
     private readonly GameTime time;
     private readonly List<Routine> running = [];
     private readonly List<Routine> snapshot = [];
+    private int unfinished;
 
     internal RoutineScheduler(GameTime time) => this.time = time;
 
-    public int RunningCount => running.Count(r => !r.IsFinished);
+    public int RunningCount => unfinished;
 
     internal Routine Start(Component owner, IEnumerator<Wait?> steps)
     {
@@ -20,30 +21,36 @@ public sealed class RoutineScheduler
             routine.Stop();
             return routine;
         }
+        routine.Scheduler = this;
+        unfinished++;
         running.Add(routine);
+        // Each owner knows its own routines, so that destroying one of a crowd stops only what it started.
+        (owner.OwnRoutines ??= []).Add(routine);
         routine.Advance(time);
         return routine;
     }
 
+    internal void Finished() => unfinished--;
+
     internal void StopAllOf(Component owner)
     {
-        foreach (var r in running)
+        if (owner.OwnRoutines is not { } routines)
         {
-            if (r.Owner == owner)
-            {
-                r.Stop();
-            }
+            return;
+        }
+        // A routine's clean-up may start another one; that one is not part of what was asked to stop.
+        for (int i = 0, count = routines.Count; i < count; i++)
+        {
+            routines[i].Stop();
         }
     }
 
     internal void StopAllOf(SceneObject sceneObject)
     {
-        foreach (var r in running)
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (r.Owner.SceneObject == sceneObject)
-            {
-                r.Stop();
-            }
+            StopAllOf(components[i]);
         }
     }
 
@@ -70,6 +77,25 @@ public sealed class RoutineScheduler
                 routine.Advance(time);
             }
         }
-        running.RemoveAll(r => r.IsFinished);
+        snapshot.Clear();
+        DropFinished();
+    }
+
+    private void DropFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsFinished)
+            {
+                routine.Owner.OwnRoutines!.Remove(routine);
+            }
+            else
+            {
+                running[kept++] = routine;
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

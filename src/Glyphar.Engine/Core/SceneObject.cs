@@ -37,6 +37,9 @@ public sealed class SceneObject
 
     internal bool persistent;
 
+    /// <summary>Where the world keeps this object in its list of living objects; -1 once it is gone.</summary>
+    internal int WorldSlot { get; set; } = -1;
+
     /// <summary>Destroy was asked; the object goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
@@ -85,6 +88,7 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Transform.ParentChanged();
         if (keepWorldPosition)
         {
             Transform.Position = worldPosition;
@@ -191,6 +195,7 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Transform.ParentChanged();
     }
 
     public override string ToString() => Name;

@@ -33,19 +33,6 @@ public sealed class Scenes
         pending = index;
     }
 
-    public void Load(string name)
-    {
-        foreach (var (index, scene) in byIndex)
-        {
-            if (scene.Name == name)
-            {
-                Load(index);
-                return;
-            }
-        }
-        throw new ArgumentException($"No scene is named \"{name}\".", nameof(name));
-    }
-
     internal void ApplyPendingLoad()
     {
         if (pending is not { } index)

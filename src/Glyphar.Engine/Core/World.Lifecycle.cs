@@ -1,7 +1,9 @@
 namespace Glyphar.Engine;
 
 // The lifecycle bookkeeping of the world: which components are live, who still needs Awake or Start,
-// and what goes at the end of the frame.
+// and what goes at the end of the frame. Crowded levels spawn and kill dozens of objects a frame among
+// a thousand, so every step here costs the same however many objects are alive: lists keep a slot per
+// member and leave holes that are closed once a frame, which also keeps updates in a fixed order.
 public sealed partial class World
 {
     private enum Phase
@@ -11,13 +13,16 @@ public sealed partial class World
         FixedUpdate,
     }
 
-    private readonly List<Component> live = [];
+    // In the order the components became live: Update, LateUpdate and FixedUpdate run in this order.
+    private readonly SlotList<Component> live = new(static c => c.LiveSlot, static (c, slot) => c.LiveSlot = slot);
+    private readonly Dictionary<Type, SlotList<Component>> liveByKind = [];
     private readonly List<Component> phaseBuffer = [];
     private readonly List<Component> toStart = [];
     private readonly List<Component> startBuffer = [];
     private readonly List<Component> batchedAwakes = [];
     private readonly Queue<SceneObject> destroyQueue = new();
-    private readonly List<Component> componentDestroyQueue = [];
+    private readonly Queue<Component> componentDestroyQueue = new();
+    private readonly Stack<List<SceneObject>> spareChildLists = new();
     private readonly List<(SceneObject Target, double At)> delayedDestroys = [];
     private int batchDepth;
 
@@ -39,11 +44,27 @@ public sealed partial class World
     /// <summary>Removes one component at the end of the frame.</summary>
     public void Destroy(Component? component)
     {
-        if (component == null || component.Destroyed || componentDestroyQueue.Contains(component))
+        if (component == null || component.Destroyed || component.DestroyQueued)
         {
             return;
         }
-        componentDestroyQueue.Add(component);
+        component.DestroyQueued = true;
+        componentDestroyQueue.Enqueue(component);
+    }
+
+    /// <summary>
+    /// The live components of a type (enabled, on an active object that is not about to be destroyed), in
+    /// the order they became live, without searching the world. Walk it within one frame; components that
+    /// are switched off during the walk are skipped, ones switched on are met at the end.
+    /// </summary>
+    /// <typeparam name="T">A sealed component type: components are kept by their exact type.</typeparam>
+    public LiveComponents<T> LiveComponents<T>() where T : Component
+    {
+        if (!typeof(T).IsSealed)
+        {
+            throw new ArgumentException($"{typeof(T).Name} is not sealed: live components are kept by their exact type.");
+        }
+        return new LiveComponents<T>(liveByKind.GetValueOrDefault(typeof(T)));
     }
 
     /// <summary>While the returned scope is open, added components wait to be awoken until it closes.</summary>
@@ -70,13 +91,29 @@ public sealed partial class World
     internal void ComponentBecameLive(Component component)
     {
         live.Add(component);
+        component.KindList ??= KindListOf(component.GetType());
+        component.KindList.Add(component);
         if (!component.Started)
         {
             toStart.Add(component);
         }
     }
 
-    internal void ComponentStoppedBeingLive(Component component) => live.Remove(component);
+    internal void ComponentStoppedBeingLive(Component component)
+    {
+        live.Remove(component);
+        component.KindList?.Remove(component);
+    }
+
+    private SlotList<Component> KindListOf(Type kind)
+    {
+        if (!liveByKind.TryGetValue(kind, out var list))
+        {
+            list = new SlotList<Component>(static c => c.KindSlot, static (c, slot) => c.KindSlot = slot);
+            liveByKind.Add(kind, list);
+        }
+        return list;
+    }
 
     internal void HierarchyActivationChanged(SceneObject root, bool active)
     {
@@ -84,8 +121,12 @@ public sealed partial class World
         {
             Routines.StopAllOf(root);
         }
-        foreach (var c in root.Components)
+        // By index over the components there when the change came: one added by an OnEnable is woken
+        // by its own adding and must not be switched on a second time here.
+        var components = root.Components;
+        for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Destroyed)
             {
                 continue;
@@ -115,13 +156,25 @@ public sealed partial class World
                 c.RunOnDisable();
             }
         }
-        foreach (var child in root.Children.ToArray())
+        var children = CopyOfChildren(root);
+        foreach (var child in children)
         {
             if (child.ActiveSelf)
             {
                 HierarchyActivationChanged(child, active);
             }
         }
+        spareChildLists.Push(children);
+    }
+
+    // The children as they were when a walk began (handlers may reparent), in a reused list: the walks
+    // recurse, so each depth takes its own list from the spares and gives it back.
+    private List<SceneObject> CopyOfChildren(SceneObject parent)
+    {
+        var copy = spareChildLists.Count > 0 ? spareChildLists.Pop() : [];
+        copy.Clear();
+        copy.AddRange(parent.Children);
+        return copy;
     }
 
     // A component that fails to wake is reported and the others of its batch still wake.
@@ -174,8 +227,9 @@ public sealed partial class World
 
     private void RunPhase(Phase phase)
     {
+        // The components live when the phase began; one switched on during it waits for the next.
         phaseBuffer.Clear();
-        phaseBuffer.AddRange(live);
+        phaseBuffer.AddRange(live.Compacted());
         foreach (var c in phaseBuffer)
         {
             // A component enabled during this frame gets its updates once it has started.
@@ -225,14 +279,18 @@ public sealed partial class World
         FlushDestroys();
         Scenes.ApplyPendingLoad();
         FlushDestroys();
+        // Once a frame, with no game code walking them, the lists close the holes the frame left.
+        objects.Compact();
+        foreach (var kind in liveByKind.Values)
+        {
+            kind.Compact();
+        }
     }
 
     private void FlushDestroys()
     {
-        while (componentDestroyQueue.Count > 0)
+        while (componentDestroyQueue.TryDequeue(out var c))
         {
-            var c = componentDestroyQueue[0];
-            componentDestroyQueue.RemoveAt(0);
             DestroyComponentNow(c);
             c.SceneObject.RemoveComponent(c);
         }
@@ -244,7 +302,7 @@ public sealed partial class World
 
     internal void DestroySceneObjects()
     {
-        foreach (var o in objects.ToArray())
+        foreach (var o in objects.Compacted().ToArray())
         {
             if (o.Parent == null && !o.Persistent && !o.IsDestroyed)
             {
@@ -270,14 +328,18 @@ public sealed partial class World
         {
             return;
         }
-        foreach (var child in target.Children.ToArray())
+        var children = CopyOfChildren(target);
+        foreach (var child in children)
         {
             DestroyNow(child);
         }
+        spareChildLists.Push(children);
         Routines.StopAllOf(target);
-        foreach (var c in target.Components.ToArray())
+        // By index, so that a component added by an OnDestroy goes with its object instead of living on.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            DestroyComponentNow(c);
+            DestroyComponentNow(components[i]);
         }
         target.DetachFromParent();
         target.IsDestroyed = true;
@@ -301,7 +363,7 @@ public sealed partial class World
             Guard(c, "OnDestroy", static c => c.RunOnDestroy());
         }
         c.MarkDestroyed();
-        live.Remove(c);
+        ComponentStoppedBeingLive(c);
     }
 
     private sealed class BatchScope(World world) : IDisposable

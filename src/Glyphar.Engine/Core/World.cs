@@ -12,10 +12,11 @@ namespace Glyphar.Engine;
 /// </summary>
 public sealed partial class World
 {
-    [ThreadStatic]
-    private static World? current;
+    // Follows the flow of control (threads and awaits alike) rather than a thread, so that tests running
+    // side by side, each with its own game, never see another's world.
+    private static readonly AsyncLocal<World?> current = new();
 
-    private readonly List<SceneObject> objects = [];
+    private readonly SlotList<SceneObject> objects = new(static o => o.WorldSlot, static (o, slot) => o.WorldSlot = slot);
     private readonly List<IFrameSystem> systems = [];
     private double fixedAccumulator;
 
@@ -27,11 +28,18 @@ public sealed partial class World
         Routines = new RoutineScheduler(Time);
         Scenes = new Scenes(this);
         Physics = new PhysicsWorld2D();
-        current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The world whose frame runs on this thread (or that was made last on it).</summary>
-    public static World? Current => current;
+    /// <summary>
+    /// The world whose frame is running: the one code without a world of its own (content values, the
+    /// logger, the game's shared accessors) belongs to. Outside a frame, the world that ran or was made
+    /// last in this flow of control.
+    /// </summary>
+    public static World? Current => current.Value;
+
+    /// <summary>The game's run-long services, one of each kind.</summary>
+    public WorldServices Services { get; } = new();
 
     public PlatformServices Platform { get; }
 
@@ -57,7 +65,21 @@ public sealed partial class World
     /// <summary>The camera the play field is seen through; the first camera enabled becomes it.</summary>
     public Camera? MainCamera { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => objects;
+    /// <summary>
+    /// The living objects in creation order. Read it afresh rather than keep it: the list closes the gaps
+    /// left by destroyed objects when it is read.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Objects => objects.Compacted();
+
+    /// <summary>Makes this the world that code without a world of its own belongs to (see <see cref="Current"/>).</summary>
+    public void MakeCurrent()
+    {
+        // Setting the same value again costs nothing, which keeps the frame free of allocations.
+        if (current.Value != this)
+        {
+            current.Value = this;
+        }
+    }
 
     /// <summary>Makes an empty, active object at the root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -95,9 +117,9 @@ public sealed partial class World
     /// <summary>Live objects tagged with the category, in creation order.</summary>
     public IEnumerable<SceneObject> FindByCategory(string category)
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (o.Category == category && o.Exists && o.ActiveInHierarchy)
+            if (objects[i] is { } o && o.Category == category && o.Exists && o.ActiveInHierarchy)
             {
                 yield return o;
             }
@@ -107,9 +129,9 @@ public sealed partial class World
     /// <summary>Components of a type on active, living objects.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class
     {
-        foreach (var o in objects)
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (!o.Exists || !o.ActiveInHierarchy)
+            if (objects[i] is not { } o || !o.Exists || !o.ActiveInHierarchy)
             {
                 continue;
             }
@@ -140,10 +162,14 @@ public sealed partial class World
         return made;
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> of real time. Components get their Update,
+    /// LateUpdate and FixedUpdate in the order they became live: creation order, except that one
+    /// switched off and on again (or whose object was) comes after those live at that time.
+    /// </summary>
     public void Frame(double realSeconds)
     {
-        current = this;
+        MakeCurrent();
         Time.BeginFrame(realSeconds);
         MainThread.RunPending();
         RunFixedSteps();

@@ -31,6 +31,15 @@ public abstract class Collider2D : Component
 
     internal int Id { get; set; }
 
+    /// <summary>Where the physics world keeps this collider while it is registered; -1 otherwise.</summary>
+    internal int PhysicsSlot { get; set; } = -1;
+
+    /// <summary>
+    /// The colliders this one touched at the last step, in the order those pairs were found; a list lent
+    /// by the physics world while the collider is registered.
+    /// </summary>
+    internal List<Collider2D>? Touching { get; set; }
+
     /// <summary>Axis-aligned bounds in world space, for the broad phase.</summary>
     internal abstract (Vector2 Min, Vector2 Max) WorldBounds();
 

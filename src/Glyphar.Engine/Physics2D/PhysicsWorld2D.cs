@@ -10,13 +10,21 @@ public sealed class PhysicsWorld2D
 {
     private const int MaxCellsPerCollider = 64;
 
-    private readonly List<Collider2D> colliders = [];
+    // Room made at once in a cell or a list of partners: these lists are reused for other spots and other
+    // colliders, and starting them roomy keeps a busier reuse from growing them in the middle of a level.
+    private const int CrowdedRoom = 8;
+
+    // In the order the colliders were switched on, which is the order their pairs are found and reported.
+    private readonly SlotList<Collider2D> colliders = new(static c => c.PhysicsSlot, static (c, slot) => c.PhysicsSlot = slot);
     private readonly bool[,] layersCollide = new bool[32, 32];
     private readonly Dictionary<(int X, int Y), List<Collider2D>> grid = [];
     private readonly Stack<List<Collider2D>> spareCells = new();
+    // Lists of partners given back by colliders that left, for the next ones that come: a crowd that
+    // is renewed every frame then needs no new lists.
+    private readonly Stack<List<Collider2D>> sparePartnerLists = new();
     private readonly List<Collider2D> oversized = [];
-    private readonly Dictionary<long, (Collider2D A, Collider2D B)> touching = [];
-    private readonly Dictionary<long, (Collider2D A, Collider2D B)> found = [];
+    private Dictionary<long, (Collider2D A, Collider2D B)> touching = [];
+    private Dictionary<long, (Collider2D A, Collider2D B)> found = [];
     private readonly List<(Collider2D A, Collider2D B, bool Enter)> events = [];
     private int nextId = 1;
 
@@ -34,7 +42,11 @@ public sealed class PhysicsWorld2D
     /// <summary>Side of a grid cell in world units; about the size of the largest common collider.</summary>
     public float CellSize { get; set; } = 2f;
 
-    public IReadOnlyList<Collider2D> Colliders => colliders;
+    /// <summary>
+    /// The registered colliders. Read it afresh rather than keep it: the list closes the gaps left by
+    /// colliders switched off when it is read.
+    /// </summary>
+    public IReadOnlyList<Collider2D> Colliders => colliders.Compacted();
 
     public void SetLayersCollide(int layerA, int layerB, bool collide)
     {
@@ -56,9 +68,9 @@ public sealed class PhysicsWorld2D
     public void OverlapCircle(Vector2 centre, float radius, int layerMask, List<Collider2D> results)
     {
         results.Clear();
-        foreach (var c in colliders)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (LayerMask.Contains(layerMask, c.Layer) && c.OverlapsCircle(centre, radius))
+            if (colliders[i] is { } c && LayerMask.Contains(layerMask, c.Layer) && c.OverlapsCircle(centre, radius))
             {
                 results.Add(c);
             }
@@ -71,24 +83,34 @@ public sealed class PhysicsWorld2D
         {
             collider.Id = nextId++;
         }
-        if (!colliders.Contains(collider))
+        if (colliders.Contains(collider))
         {
-            colliders.Add(collider);
+            return;
         }
+        colliders.Add(collider);
+        collider.Touching = sparePartnerLists.Count > 0 ? sparePartnerLists.Pop() : new List<Collider2D>(CrowdedRoom);
     }
 
     // A collider that is switched off or destroyed leaves whatever it touched: those others hear of it.
     internal void Unregister(Collider2D collider)
     {
-        colliders.Remove(collider);
-        foreach (var (key, pair) in touching.ToArray())
+        if (collider.Touching is not { } partners)
         {
-            if (pair.A == collider || pair.B == collider)
+            return;
+        }
+        colliders.Remove(collider);
+        for (var i = 0; i < partners.Count; i++)
+        {
+            var partner = partners[i];
+            if (touching.Remove(KeyOf(collider, partner), out var pair))
             {
-                touching.Remove(key);
                 events.Add((pair.A, pair.B, false));
             }
+            partner.Touching!.Remove(collider);
         }
+        partners.Clear();
+        collider.Touching = null;
+        sparePartnerLists.Push(partners);
     }
 
     internal void Step()
@@ -108,12 +130,23 @@ public sealed class PhysicsWorld2D
                 events.Add((pair.A, pair.B, false));
             }
         }
-        touching.Clear();
-        foreach (var (key, pair) in found)
-        {
-            touching.Add(key, pair);
-        }
+        (touching, found) = (found, touching);
+        RememberPartners();
         Dispatch();
+    }
+
+    // Each collider lists whom it touches, so that switching one off finds its pairs without a search.
+    private void RememberPartners()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            colliders[i]?.Touching!.Clear();
+        }
+        foreach (var (a, b) in touching.Values)
+        {
+            a.Touching!.Add(b);
+            b.Touching!.Add(a);
+        }
     }
 
     private void FindPairs()
@@ -126,8 +159,10 @@ public sealed class PhysicsWorld2D
         }
         grid.Clear();
         oversized.Clear();
-        foreach (var c in colliders)
+        var all = colliders.Compacted();
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             var (min, max) = c.WorldBounds();
             var (x0, y0) = CellOf(min);
             var (x1, y1) = CellOf(max);
@@ -142,7 +177,7 @@ public sealed class PhysicsWorld2D
                 {
                     if (!grid.TryGetValue((x, y), out var cell))
                     {
-                        cell = spareCells.Count > 0 ? spareCells.Pop() : [];
+                        cell = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider2D>(CrowdedRoom);
                         grid.Add((x, y), cell);
                     }
                     cell.Add(c);
@@ -161,8 +196,9 @@ public sealed class PhysicsWorld2D
         }
         foreach (var big in oversized)
         {
-            foreach (var other in colliders)
+            for (var i = 0; i < all.Count; i++)
             {
+                var other = all[i];
                 if (other != big && (!oversized.Contains(other) || big.Id < other.Id))
                 {
                     Consider(big, other);
@@ -178,11 +214,17 @@ public sealed class PhysicsWorld2D
             return;
         }
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-        var key = ((long)first.Id << 32) | (uint)second.Id;
+        var key = KeyOf(first, second);
         if (!found.ContainsKey(key) && first.Overlaps(second))
         {
             found.Add(key, (first, second));
         }
+    }
+
+    private static long KeyOf(Collider2D a, Collider2D b)
+    {
+        var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)low << 32) | (uint)high;
     }
 
     private (int X, int Y) CellOf(Vector2 p) =>

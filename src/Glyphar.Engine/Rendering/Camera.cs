@@ -66,8 +66,16 @@ public sealed class Camera : Component
     {
         if (World.MainCamera == this)
         {
-            // Another camera still on takes over, so the play field does not go blank.
-            World.MainCamera = World.FindComponents<Camera>().FirstOrDefault(c => c != this && c.IsLive);
+            // Another camera still on takes over, so the play field does not go blank: the one made first.
+            Camera? next = null;
+            foreach (var other in World.LiveComponents<Camera>())
+            {
+                if (other != this && (next == null || other.SceneObject.WorldSlot < next.SceneObject.WorldSlot))
+                {
+                    next = other;
+                }
+            }
+            World.MainCamera = next;
         }
     }
 }

@@ -13,6 +13,9 @@ public abstract class Renderable : Component
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Where the world's render registry keeps this renderable while it is live; -1 otherwise.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     protected override void OnEnable() => World.Renderables.Add(this);
 
     protected override void OnDisable() => World.Renderables.Remove(this);

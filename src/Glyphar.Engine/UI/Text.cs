@@ -11,6 +11,7 @@ namespace Glyphar.Engine.UI;
 public sealed class Text : Graphic
 {
     private string value = "";
+    private IReadOnlyList<TextColorRun> colorRuns = [];
 
     public Text()
     {
@@ -22,7 +23,26 @@ public sealed class Text : Graphic
     public string Value
     {
         get => value;
-        set => this.value = value ?? "";
+        set
+        {
+            var next = value ?? "";
+            // Coloured letters belong to the text they were set for.
+            if (next != this.value)
+            {
+                colorRuns = [];
+            }
+            this.value = next;
+        }
+    }
+
+    /// <summary>
+    /// Parts of <see cref="Value"/> drawn in their own colour, in order and not overlapping; the rest is
+    /// drawn in <see cref="Graphic.Color"/>. Set them after the value: a new value clears them.
+    /// </summary>
+    public IReadOnlyList<TextColorRun> ColorRuns
+    {
+        get => colorRuns;
+        set => colorRuns = value ?? [];
     }
 
     /// <summary>Letter size in reference pixels.</summary>
@@ -38,4 +58,7 @@ public sealed class Text : Graphic
 
     /// <summary>The lines as last laid out, kept while nothing changes so drawing allocates nothing.</summary>
     internal TextLines Lines { get; } = new();
+
+    /// <summary>The coloured pieces of the lines as last cut, kept like <see cref="Lines"/>.</summary>
+    internal TextSegments Segments { get; } = new();
 }

@@ -10,6 +10,7 @@ internal sealed class TextLines
 {
     private readonly List<string> lines = [];
     private readonly List<float> widths = [];
+    private readonly List<int> starts = [];
     private string? text;
     private float pixelSize = -1f;
     private float maxWidth;
@@ -19,6 +20,12 @@ internal sealed class TextLines
     public IReadOnlyList<string> Lines => lines;
 
     public IReadOnlyList<float> Widths => widths;
+
+    /// <summary>Where each line starts in the text.</summary>
+    public IReadOnlyList<int> Starts => starts;
+
+    /// <summary>Grows each time the lines are worked out again.</summary>
+    public int Version { get; private set; }
 
     public float LineHeight { get; private set; }
 
@@ -39,8 +46,10 @@ internal sealed class TextLines
         wrap = wrapLines;
         measurer = textMeasurer;
         LineHeight = textMeasurer.LineHeight(size);
+        Version++;
         lines.Clear();
         widths.Clear();
+        starts.Clear();
         if (value.Length == 0)
         {
             return;
@@ -131,6 +140,7 @@ internal sealed class TextLines
     {
         var line = start == 0 && end == value.Length ? value : value[start..end];
         lines.Add(line);
+        starts.Add(start);
         widths.Add(measurer!.MeasureWidth(line, pixelSize));
     }
 }

@@ -118,7 +118,11 @@ public sealed partial class UiSystem
         var align = text.Alignment.Fractions();
         var lineHeight = lines.LineHeight;
         var top = rect.Y + (rect.Height - lines.Lines.Count * lineHeight) * align.Y;
-        if (color.A > 0)
+        if (text.ColorRuns.Count > 0)
+        {
+            DrawColoredText(text, rect, clip, alpha, color, pixelSize, top, align.X);
+        }
+        else if (color.A > 0)
         {
             for (var i = 0; i < lines.Lines.Count; i++)
             {
@@ -144,6 +148,37 @@ public sealed partial class UiSystem
         if (text.CaretOwner is { } field && field.IsSelected && field.CaretVisibleAt(world.Time.UnscaledTime))
         {
             DrawCaret(field, rect, align, pixelSize, lineHeight, element.screenScale.X, clip, alpha);
+        }
+    }
+
+    // A text with coloured letters goes out piece by piece, each piece where it falls in its line.
+    private void DrawColoredText(Text text, Rect rect, Rect clip, float alpha, Color color, float pixelSize, float top, float alignX)
+    {
+        var lines = text.Lines;
+        var segments = text.Segments;
+        segments.Update(lines, text.ColorRuns, textMeasurer);
+        var items = segments.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var segment = items[i];
+            var shade = segment.Color is { } own ? own.WithAlpha(own.A / 255f * alpha) : color;
+            var lineLeft = rect.X + (rect.Width - lines.Widths[segment.Line]) * alignX;
+            var box = new Rect(lineLeft + segment.Offset, top + segment.Line * lines.LineHeight, segment.Width, lines.LineHeight);
+            if (shade.A == 0 || segment.Text.Length == 0 || !Overlaps(box, clip))
+            {
+                continue;
+            }
+            DrawList.Add(new UiDrawItem
+            {
+                Kind = UiDrawKind.Text,
+                Rect = box,
+                Clip = clip,
+                Color = shade,
+                Text = segment.Text,
+                FontSize = pixelSize,
+                Alignment = text.Alignment,
+                UvMax = Vector2.One,
+            });
         }
     }
 

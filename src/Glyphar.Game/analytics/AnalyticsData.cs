@@ -28,7 +28,7 @@ public sealed class AnalyticsData
     /// The project every event is reported for. The downloaded configuration will provide it; until
     /// then the game's own name is used.
     /// </summary>
-    public static string ProjectName { get; set; } = "Glyphar";
+    public const string ProjectName = "Glyphar";
 
     public void AddParameter(string name, string value) => parameters.Add(new AnalyticsParameter(name, value));
 

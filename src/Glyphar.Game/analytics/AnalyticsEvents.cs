@@ -1,13 +1,17 @@
+using Glyphar.Engine;
+
 namespace Glyphar.Game.Analytics;
 
 /// <summary>
-/// Where the game hands its analytics events. The start-up code sets <see cref="Sender"/>; the registry
-/// that owns the real collector connection will set it to that connection. With no sender the events
-/// are dropped: analytics never stops play.
+/// Where a game hands its analytics events: the world's <see cref="IAnalyticsSender"/> service, which the
+/// start-up code sets and the registry that owns the real collector connection will replace. With no
+/// sender the events are dropped: analytics never stops play.
 /// </summary>
 public static class AnalyticsEvents
 {
-    public static IAnalyticsSender? Sender { get; set; }
+    /// <summary>Sends through the sender of <paramref name="world"/>'s game.</summary>
+    public static void Send(World world, AnalyticsData data) => world.Services.Find<IAnalyticsSender>()?.Send(data);
 
-    public static void Send(AnalyticsData data) => Sender?.Send(data);
+    /// <summary>Makes <paramref name="sender"/> the one <paramref name="world"/>'s game reports to.</summary>
+    public static void Use(World world, IAnalyticsSender sender) => world.Services.Set(sender);
 }

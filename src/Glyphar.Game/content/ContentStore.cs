@@ -1,13 +1,18 @@
+using Glyphar.Engine;
+
 namespace Glyphar.Game.Content;
 
 /// <summary>
-/// Where the game finds its content documents. The start-up code sets <see cref="Current"/> once; the
-/// registry that owns the real content-store client will set it to that client instead, and every
-/// reader keeps working unchanged.
+/// Where a game finds its content documents: the world's <see cref="IContentDocuments"/> service. The
+/// start-up code gives the world the shipped documents; the registry that owns the real content-store
+/// client will give it that client instead, and every reader keeps working unchanged.
 /// </summary>
 public static class ContentStore
 {
-    /// <summary>The documents readers look in; null until the start-up code has set it, which
+    /// <summary>The documents of the game whose frame is running; null when it has none yet, which
     /// readers treat as "nothing fetched yet".</summary>
-    public static IContentDocuments? Current { get; set; }
+    public static IContentDocuments? Current => World.Current?.Services.Find<IContentDocuments>();
+
+    /// <summary>Makes <paramref name="documents"/> the content <paramref name="world"/>'s game reads.</summary>
+    public static void Use(World world, IContentDocuments documents) => world.Services.Set(documents);
 }

@@ -19,40 +19,30 @@ public static class Logger
     // method, so the trace starts at the code that called the logger.
     private const int LoggerFrames = 3;
 
-    private static readonly Dictionary<string, LogLevel> filters = new(StringComparer.Ordinal)
-    {
-        ["LOGGER"] = LogLevel.LOG_ALL,
-    };
+    // Each game keeps its own history, level and channel filters: two games in one process (a test
+    // running two side by side) never mix their messages. Code running outside any game gets a state
+    // of the defaults that is not kept.
+    private static LoggerState State => World.Current?.Services.GetOrAdd(() => new LoggerState()) ?? new LoggerState();
 
-    private static readonly Queue<Log> logs = new();
-    private static LogLevel mainLogLevel = LogLevel.LOG_ALL;
-    private static int logsLimit = DEFAULT_LOGLIMIT;
+    public static void SetLogLevel(LogLevel newLogLevel) => State.mainLogLevel = newLogLevel;
 
-    /// <summary>
-    /// Tells the logger which frame is running: by default the frame count of the world running on this
-    /// thread, 0 when there is none. A host that runs its world elsewhere can plug its own counter in.
-    /// </summary>
-    public static Func<long> FrameCounter { get; set; } = () => World.Current?.Time.FrameCount ?? 0;
-
-    public static void SetLogLevel(LogLevel newLogLevel) => mainLogLevel = newLogLevel;
-
-    public static LogLevel GetLogLevel() => mainLogLevel;
+    public static LogLevel GetLogLevel() => State.mainLogLevel;
 
     /// <summary>The local time of day in the current culture's long time format.</summary>
     public static string GetTimeStamp() =>
         DateTime.Now.ToString(CultureInfo.CurrentCulture.DateTimeFormat.LongTimePattern, CultureInfo.CurrentCulture);
 
     /// <summary>The running frame's number in decimal.</summary>
-    public static string GetFrameStamp() => FrameCounter().ToString(CultureInfo.InvariantCulture);
+    public static string GetFrameStamp() => (World.Current?.Time.FrameCount ?? 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The current call stack with file information, the three innermost frames left out.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static StackTrace GetStackTrace() => new(LoggerFrames, true);
 
     /// <summary>The filter map itself, not a copy: changes to it change what is echoed.</summary>
-    public static Dictionary<string, LogLevel> GetFilters() => filters;
+    public static Dictionary<string, LogLevel> GetFilters() => State.filters;
 
-    public static int GetLogsLimit() => logsLimit;
+    public static int GetLogsLimit() => State.logsLimit;
 
     /// <summary>
     /// Sets how many messages the history keeps and drops the oldest ones beyond it at once. The value
@@ -66,10 +56,10 @@ public static class Logger
         {
             DiagnosticConsole.LogWarning(
                 $"Logger: ignoring logs limit \"{newLogsLimit}\" ({newLogsLimit?.GetType().Name ?? "null"}): " +
-                $"it must be a whole number from 0 to {int.MaxValue}; keeping {logsLimit}.");
+                $"it must be a whole number from 0 to {int.MaxValue}; keeping {GetLogsLimit()}.");
             return;
         }
-        logsLimit = limit;
+        State.logsLimit = limit;
         ResizeQueue();
     }
 
@@ -80,20 +70,20 @@ public static class Logger
         {
             return;
         }
-        filters[filter.ToUpperInvariant()] = filterLevel;
+        State.filters[filter.ToUpperInvariant()] = filterLevel;
     }
 
     /// <summary>Removes a channel's entry, matching the name exactly as passed; an unknown name does nothing.</summary>
     public static void RemoveFilter(string? filter)
     {
-        if (filter == null || filters.Count == 0)
+        if (filter == null)
         {
             return;
         }
-        filters.Remove(filter);
+        State.filters.Remove(filter);
     }
 
-    public static bool CheckLogLevel(LogLevel logLevel) => mainLogLevel >= logLevel;
+    public static bool CheckLogLevel(LogLevel logLevel) => State.mainLogLevel >= logLevel;
 
     /// <summary>
     /// Whether a message on <paramref name="logFilter"/> passes its channel's filter. A message on no
@@ -106,13 +96,13 @@ public static class Logger
         {
             return true;
         }
-        return filters.TryGetValue(logFilter, out var level) && level >= logLevel;
+        return State.filters.TryGetValue(logFilter, out var level) && level >= logLevel;
     }
 
     /// <summary>The history itself, oldest message first, not a copy.</summary>
-    public static Queue<Log> GetLogs() => logs;
+    public static Queue<Log> GetLogs() => State.logs;
 
-    public static void ClearLogs() => logs.Clear();
+    public static void ClearLogs() => State.logs.Clear();
 
     // The five senders are kept out of line so that the frames skipped by GetStackTrace are always
     // the logger's own.
@@ -155,16 +145,17 @@ public static class Logger
     [MethodImpl(MethodImplOptions.NoInlining)]
     internal static void AddLog(string logText, string? logFilter, LogLevel logLevel)
     {
-        logs.Enqueue(new Log(logText, logFilter ?? "", GetTimeStamp(), GetFrameStamp(), logLevel, GetStackTrace()));
+        State.logs.Enqueue(new Log(logText, logFilter ?? "", GetTimeStamp(), GetFrameStamp(), logLevel, GetStackTrace()));
         ResizeQueue();
     }
 
     /// <summary>Drops the oldest messages until the history holds no more than the limit.</summary>
     internal static void ResizeQueue()
     {
-        while (logs.Count > logsLimit)
+        var state = State;
+        while (state.logs.Count > state.logsLimit)
         {
-            logs.Dequeue();
+            state.logs.Dequeue();
         }
     }
 

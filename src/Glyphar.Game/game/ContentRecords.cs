@@ -67,6 +67,40 @@ public static class ContentRecords
     public static TextLoadData GetGoldsFeedback() =>
         Verdict("getGolds", "Tes sorts sont lancés ! Ramasse l'or des monstres.");
 
+    /// <summary>Title of the sign-in screen, shown while it is still a plain screen.</summary>
+    public static TextLoadData SignInTitle() => Screen("signInTitle", "Connexion");
+
+    public static TextLoadData SignInText() => Screen("signInText",
+        "Ici, tu pourras bientôt te connecter à ton compte pour retrouver ta progression sur tous tes appareils. En attendant, tu peux jouer sans compte.");
+
+    public static TextLoadData MainMenuTitle() => Screen("mainMenuTitle", "Menu principal");
+
+    public static TextLoadData MainMenuText() => Screen("mainMenuText",
+        "Ici viendront l'histoire de la tour magique, les réglages et tes listes de mots.");
+
+    public static TextLoadData WorldMapTitle() => Screen("worldMapTitle", "Carte des mondes");
+
+    public static TextLoadData WorldMapText() => Screen("worldMapText",
+        "Ici, tu choisiras un monde et une île, tu achèteras des sorts et tu choisiras ta liste de mots.");
+
+    public static TextLoadData LevelTitle() => Screen("levelTitle", "Niveau");
+
+    public static TextLoadData LevelText() => Screen("levelText",
+        "Ici, les monstres marcheront vers la tour : chaque mot bien écrit lancera tes sorts.");
+
+    public static TextLoadData PlayButton() => Screen("playButton", "Jouer");
+
+    public static TextLoadData PracticeButton() => Screen("practiceButton", "Dictée d'entraînement");
+
+    public static TextLoadData LaunchLevelButton() => Screen("launchLevelButton", "Lancer la première île");
+
+    public static TextLoadData MainMenuButton() => Screen("mainMenuButton", "Menu principal");
+
+    public static TextLoadData WorldMapButton() => Screen("worldMapButton", "Retour à la carte");
+
+    /// <summary>Shown over everything while the next screen gets ready.</summary>
+    public static TextLoadData Loading() => Screen("loading", "Chargement…");
+
     /// <summary>Every record above, for checks against the shipped documents.</summary>
     public static IEnumerable<TextLoadData> All() =>
     [
@@ -82,6 +116,20 @@ public static class ContentRecords
         GoodAnswerButtonFeedback(),
         WrongAnswerButtonFeedback(),
         GetGoldsFeedback(),
+        SignInTitle(),
+        SignInText(),
+        MainMenuTitle(),
+        MainMenuText(),
+        WorldMapTitle(),
+        WorldMapText(),
+        LevelTitle(),
+        LevelText(),
+        PlayButton(),
+        PracticeButton(),
+        LaunchLevelButton(),
+        MainMenuButton(),
+        WorldMapButton(),
+        Loading(),
     ];
 
     private static TextLoadData WorldName(int world, string french) =>
@@ -89,6 +137,9 @@ public static class ContentRecords
 
     private static TextLoadData Verdict(string field, string french) =>
         new($"items/id:verdicts/data/{field}/fr", french, TextsDocument);
+
+    private static TextLoadData Screen(string field, string french) =>
+        new($"items/id:screens/data/{field}/fr", french, TextsDocument);
 
     private static TextLoadData Tuning(string item, string field, string value) =>
         new($"items/id:{item}/data/{field}/iv", value, TuningDocument);

@@ -121,14 +121,14 @@ public sealed class GameManager : RunLongSingleton<GameManager>
         isLastLevelInfinite = infiniteLevel;
         var worldName = LastLevelWorldName;
         var listCode = Words.CurrentSelecteListCode;
-        AnalyticsEvents.Send(new AnalyticsData(
+        AnalyticsEvents.Send(World, new AnalyticsData(
                 "ile_commence",
                 new AnalyticsParameter("ile", lastLevelIndex.ToString(CultureInfo.InvariantCulture)))
             .WithBiome(worldName)
             .WithCode(listCode));
         if (startBiome)
         {
-            AnalyticsEvents.Send(new AnalyticsData("biome_commence").WithBiome(worldName).WithCode(listCode));
+            AnalyticsEvents.Send(World, new AnalyticsData("biome_commence").WithBiome(worldName).WithCode(listCode));
         }
         ChangeState(GameState.LoadLevel);
     }
@@ -175,9 +175,34 @@ public sealed class GameManager : RunLongSingleton<GameManager>
         }
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (In(World) == this)
+        {
+            World.Scenes.Loaded += OnSceneLoaded;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Scenes.Loaded -= OnSceneLoaded;
+        base.OnDestroy();
+    }
+
+    // Asking for the main menu while in it enters no new state, so nothing else would take the loading
+    // screen down once the menu is back.
+    private void OnSceneLoaded(int index)
+    {
+        if (index == MainMenuScene && currentState == GameState.MainMenu)
+        {
+            Loader.SetActiveLoadingScreen(false);
+        }
+    }
+
     protected override void Start()
     {
-        AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
+        AnalyticsEvents.Send(World, new AnalyticsData("jeu_lance"));
         Words.MyWordListsManager.ResetLists();
         ChangeState(GameState.MainMenu);
     }
@@ -194,7 +219,7 @@ public sealed class GameManager : RunLongSingleton<GameManager>
             case GameState.LoadGame when !Words.IsWordScenarioLoading():
                 ChangeState(GameState.LevelSelection);
                 break;
-            case GameState.MainMenu when connectBv && World.FindComponent<IMainMenuManager>() is { } mainMenu:
+            case GameState.MainMenu when connectBv && World.Services.Find<IMainMenuManager>() is { } mainMenu:
                 mainMenu.ConnectionBV();
                 connectBv = false;
                 break;

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.GameFlow;
@@ -17,10 +20,12 @@ public static class GameServices
     public const string MusicAudioSourceName = "MusicAudioSource";
     public const string LoadingScreenName = "LoadingScreen";
 
+    /// <summary>The loading screen's canvas is drawn above every screen's.</summary>
+    public const int LoadingScreenSortOrder = 1000;
+
     public static Template Template(AudioClip? menuMusic = null) => new(ObjectName, root =>
     {
-        var loadingScreen = root.World.CreateObject(LoadingScreenName, root);
-        loadingScreen.SetActive(false);
+        var loadingScreen = LoadingScreen(root);
         var sounds = root.AddComponent<SoundManager>(s =>
         {
             s.wordAudioSource = Channel(root, WordAudioSourceName, AudioSourceKind.Voice, loop: false);
@@ -41,6 +46,23 @@ public static class GameServices
             g.menuMusic = menuMusic;
         });
     });
+
+    // Over every screen: a veil and the word "loading", shown while the next scene gets ready.
+    private static SceneObject LoadingScreen(SceneObject root)
+    {
+        var screen = root.World.CreateObject(LoadingScreenName, root);
+        screen.SetActive(false);
+        screen.AddComponent<RectTransform>();
+        screen.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(1000f, 1000f);
+            c.MatchWidthOrHeight = 0.5f;
+            c.SortOrder = LoadingScreenSortOrder;
+        });
+        UiBuilder.CreateStretched(screen, "Veil").SceneObject.AddComponent<Image>(i => i.Color = PanelLook.Background);
+        PanelLook.Label(screen, "Label", ContentRecords.Loading().GetText(), 44f, PanelLook.Ink);
+        return screen;
+    }
 
     private static AudioSource Channel(SceneObject root, string name, AudioSourceKind kind, bool loop) =>
         root.World.CreateObject(name, root).AddComponent<AudioSource>(a =>

@@ -3,29 +3,27 @@ using Glyphar.Engine;
 namespace Glyphar.Game.GameFlow;
 
 /// <summary>
-/// A service that lives for the whole run. The main-menu scene builds a fresh copy each time it is
-/// loaded; the first copy stays and later ones remove themselves before they do anything.
+/// A service that lives for the whole run of one game. The main-menu scene builds a fresh copy each
+/// time it is loaded; the first copy stays and later ones remove themselves before they do anything.
+/// The single instance belongs to its world: two games side by side each have their own.
 /// </summary>
 public abstract class RunLongSingleton<T> : Component where T : RunLongSingleton<T>
 {
-    public static T? Instance { get; private set; }
+    /// <summary>The instance of the game whose frame is running (see <see cref="World.Current"/>).</summary>
+    public static T? Instance => World.Current?.Services.Find<T>();
+
+    /// <summary>The instance of <paramref name="world"/>'s game, for code that holds its world.</summary>
+    public static T? In(World world) => world.Services.Find<T>();
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this)
+        if (!World.Services.TryAdd((T)this))
         {
             World.Destroy(SceneObject);
             return;
         }
-        Instance = (T)this;
         World.KeepAcrossScenes(SceneObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.Services.Remove((T)this);
 }

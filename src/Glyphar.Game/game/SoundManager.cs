@@ -43,13 +43,13 @@ public sealed class SoundManager : Component
     /// </summary>
     public void PlayOneShopWordAudio(string word)
     {
-        var level = World.FindComponent<IAudioErrorPause>();
+        var level = World.Services.Find<IAudioErrorPause>();
         if (level is { HasLevelEnded: true })
         {
             StopWordAudio();
             return;
         }
-        var clip = WordManager.Instance?.WordAudioData.GetWordsAudio(word);
+        var clip = WordManager.In(World)?.WordAudioData.GetWordsAudio(word);
         if (clip is { IsLoaded: true })
         {
             WordChannel.Stop();
@@ -59,7 +59,7 @@ public sealed class SoundManager : Component
                 return;
             }
         }
-        AnalyticsEvents.Send(new AnalyticsData(
+        AnalyticsEvents.Send(World, new AnalyticsData(
             "erreur_audio",
             new AnalyticsParameter("audioClip", clip != null ? "audioClip is not null!" : "audioClip is null!"),
             new AnalyticsParameter("audioSource not playing!", WordChannel.Name),

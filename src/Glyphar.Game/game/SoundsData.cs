@@ -5,30 +5,24 @@ namespace Glyphar.Game.GameFlow;
 
 /// <summary>
 /// The game's named sounds. Screens ask for a sound by name and play what they get on the effects
-/// channel; a name may have one clip or several to vary the effect. The first set made in a run fills
-/// the names for the whole run, so every screen that carries a copy of the designer data agrees.
+/// channel; a name may have one clip or several to vary the effect. The first set a game is given fills
+/// the names for its whole run, so every screen that carries a copy of the designer data agrees.
 /// </summary>
 public sealed class SoundsData
 {
-    private static readonly Dictionary<string, AudioClip?> audioDictionary = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, IReadOnlyList<AudioClip>> audiosDictionary = new(StringComparer.Ordinal);
-    private static bool initOnce;
-    private static AudioClip? defaultAudioClip;
-
     public readonly AudioNameAndFile[] audios;
     public readonly AudioNameAndFiles[] audiosList;
     public readonly AudioClip? defaultAudio;
+
+    private readonly Dictionary<string, AudioClip?> audioDictionary = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<AudioClip>> audiosDictionary = new(StringComparer.Ordinal);
 
     public SoundsData(AudioNameAndFile[] audios, AudioNameAndFiles[] audiosList, AudioClip? defaultAudio)
     {
         this.audios = audios;
         this.audiosList = audiosList;
         this.defaultAudio = defaultAudio;
-        if (initOnce)
-        {
-            return;
-        }
-        initOnce = true;
+        // The first entry of a name wins, as a designer reading the list top-down expects.
         foreach (var entry in audios)
         {
             audioDictionary.TryAdd(entry.name, entry.clip);
@@ -37,14 +31,23 @@ public sealed class SoundsData
         {
             audiosDictionary.TryAdd(entry.name, entry.clips);
         }
-        defaultAudioClip = defaultAudio;
     }
 
+    /// <summary>Gives <paramref name="world"/>'s game these sounds, unless an earlier set already named them.</summary>
+    public void Register(World world) => world.Services.TryAdd(this);
+
     /// <summary>
-    /// The clip of a sound name: its single clip when it has one; otherwise one of its clips drawn
-    /// uniformly; otherwise the default clip, so a forgotten name is still heard.
+    /// The clip of a sound name in the game whose frame is running: its single clip when it has one;
+    /// otherwise one of its clips drawn uniformly; otherwise the default clip, so a forgotten name is
+    /// still heard. Null when the game was given no sounds.
     /// </summary>
     public static AudioClip? GetAudio(string name)
+    {
+        var world = World.Current;
+        return world?.Services.Find<SoundsData>()?.Pick(name, world.Random);
+    }
+
+    private AudioClip? Pick(string name, IRandom random)
     {
         if (audioDictionary.TryGetValue(name, out var clip))
         {
@@ -52,19 +55,8 @@ public sealed class SoundsData
         }
         if (audiosDictionary.TryGetValue(name, out var clips) && clips.Count > 0)
         {
-            // Only code running outside any world (none in the game) would get the first clip.
-            var random = World.Current?.Random;
-            return clips[random?.Range(0, clips.Count) ?? 0];
+            return clips[random.Range(0, clips.Count)];
         }
-        return defaultAudioClip;
-    }
-
-    /// <summary>Forgets the run's sounds, so that a test can start a run of its own.</summary>
-    internal static void ForgetRun()
-    {
-        initOnce = false;
-        audioDictionary.Clear();
-        audiosDictionary.Clear();
-        defaultAudioClip = null;
+        return defaultAudio;
     }
 }

@@ -19,6 +19,7 @@ public static class AnswerPanelTemplate
     public const string VerdictName = "Verdict";
     public const string ContinueName = "Continue";
     public const string CardName = "Card";
+    public const string CardButtonName = "CardButton";
 
     /// <summary>The hint in the empty field.</summary>
     public const string FieldHint = "Écris le mot que tu entends";
@@ -30,10 +31,10 @@ public static class AnswerPanelTemplate
     public static readonly string[] Texts = [FieldHint, ValidateLabel, "«\u00A0\u00A0»"];
 
     /// <summary>
-    /// Builds the panel; <paramref name="layout"/> is the keyboard (null leaves it out: the real keyboard
-    /// still works).
+    /// Builds the panel showing <paramref name="answers"/>; <paramref name="layout"/> is the keyboard (null
+    /// leaves it out: the real keyboard still works).
     /// </summary>
-    public static WordsInput Build(SceneObject parent, AnswerPanelForm form, KeyboardLayout? layout)
+    public static WordsInput Build(SceneObject parent, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers)
     {
         var root = PanelLook.Place(parent, PanelName, Vector2.Zero, form.DesignSize).SceneObject;
         WordsInput? panel = null;
@@ -79,6 +80,7 @@ public static class AnswerPanelTemplate
         panel = root.AddComponent<WordsInput>(p =>
         {
             p.keyboard = keyboard;
+            p.answers = answers;
             p.answerInputField = field;
             p.placeHolderInputField = placeholder.SceneObject;
             p.soundButton = listen.SceneObject;
@@ -94,6 +96,8 @@ public static class AnswerPanelTemplate
             p.goodAnswerFeedbackColor = PanelLook.GoodAnswerField;
             p.goodAnswerWarningMajFeedbackColor = PanelLook.WarningMajField;
             p.wrongAnswerFeedbackColor = PanelLook.WrongAnswerField;
+            p.changedLetterColor = PanelLook.ChangedLetter;
+            p.missedLetterColor = PanelLook.MissedLetter;
         });
         if (keyboard != null)
         {
@@ -121,10 +125,11 @@ public static class AnswerPanelTemplate
         PanelLook.Flat(shadow, form.VerdictCard.Size, PanelLook.CardShadow).RaycastTarget = false;
         var card = PanelLook.Place(verdict, CardName, form.VerdictCard.Min, form.VerdictCard.Size);
         PanelLook.Flat(card, form.VerdictCard.Size, PanelLook.Card);
-        var cardButton = PanelLook.Pressable(card);
-        // The card is a big target: hovering it must not grey the whole verdict.
-        cardButton.HighlightedColor = Color.White;
-        cardButton.PressedColor = new Color(240, 232, 220);
+        // The card closes the verdict through a clear button laid over it, under the message: once the
+        // verdict is closed the buttons go, and the card stays to show what happens next.
+        var cardTarget = PanelLook.Inset(card.SceneObject, CardButtonName, Vector4.Zero);
+        cardTarget.SceneObject.AddComponent<Image>(i => i.Color = Color.Transparent);
+        var cardButton = PanelLook.Pressable(cardTarget);
         cardButton.OnClick.AddListener(close);
         var message = PanelLook.Label(card.SceneObject, "Message", "", form.VerdictFontSize, PanelLook.Ink,
             inset: new Vector4(30f, 24f, 30f, form.VerdictCard.Height - form.Continue.Y + 12f));

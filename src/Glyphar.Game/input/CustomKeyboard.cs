@@ -65,6 +65,18 @@ public sealed class CustomKeyboard : Component
         customInputField?.DeleteChar();
     }
 
+    /// <summary>
+    /// Gives the focus back to every target. A pressed key takes the focus from the field, and a key
+    /// that types nothing (capitals, numbers, delete on an empty field, validate) would otherwise leave
+    /// the real keyboard typing into nothing until the child clicks the field.
+    /// </summary>
+    public void ReturnFocus()
+    {
+        wordsInput?.SelectInput();
+        addWordMenu?.SelectInput();
+        customInputField?.SelectInput();
+    }
+
     /// <summary>The validate key: judges the answer when the keyboard serves the answer panel.</summary>
     public void Validate() => wordsInput?.ValidateAnswer();
 
@@ -135,7 +147,12 @@ public sealed class CustomKeyboard : Component
         var last = currentInput[^1];
         if (last is >= '1' and <= '9')
         {
-            lastSpecialTouchesEnable?.ShortcutInput(last - '0');
+            // The digit picks a variant of the letter right before it and of no other: in a field emptied
+            // since the row showed, or after a letter without accents, a digit is just a digit.
+            if (currentInput.Length >= 2 && SpecialTouchesFor(currentInput[^2]) is { } letterRow)
+            {
+                letterRow.ShortcutInput(last - '0');
+            }
             return;
         }
         if (KeyboardLayout.AccentedBaseLetters.Contains(last) && SpecialTouchesFor(last) is { } row)

@@ -26,50 +26,25 @@ public sealed class CustomKeyboardTouch : Component
     public string Label => titleText?.Value ?? basicTouchString;
 
     /// <summary>Types the key's label.</summary>
-    public void SendTextString()
-    {
-        PlayClick();
-        Keyboard.InputText(Label);
-    }
+    public void SendTextString() => Press(() => Keyboard.InputText(Label));
 
     /// <summary>Types <paramref name="text"/> whatever the key shows (the space bar).</summary>
-    public void SendCustomString(string text)
-    {
-        PlayClick();
-        Keyboard.InputText(text);
-    }
+    public void SendCustomString(string text) => Press(() => Keyboard.InputText(text));
 
-    public void Delete()
-    {
-        PlayClick();
-        Keyboard.DeleteChar();
-    }
+    public void Delete() => Press(Keyboard.DeleteChar);
 
-    public void Validate()
-    {
-        PlayClick();
-        Keyboard.Validate();
-    }
+    public void Validate() => Press(Keyboard.Validate);
 
-    public void ToggleMajTouches()
-    {
-        PlayClick();
-        Keyboard.ToggleMajTouches();
-    }
+    public void ToggleMajTouches() => Press(Keyboard.ToggleMajTouches);
 
-    public void ToggleNumTouches()
-    {
-        PlayClick();
-        Keyboard.ToggleNumTouches();
-    }
+    public void ToggleNumTouches() => Press(Keyboard.ToggleNumTouches);
 
     /// <summary>An accent key: its variant takes the place of the letter typed just before.</summary>
-    public void ReplaceLastChar()
+    public void ReplaceLastChar() => Press(() =>
     {
-        PlayClick();
         Keyboard.DeleteChar();
         Keyboard.InputText(Label);
-    }
+    });
 
     public void SetBasicTouchString() => SetLabel(basicTouchString);
 
@@ -90,5 +65,13 @@ public sealed class CustomKeyboardTouch : Component
         }
     }
 
-    private void PlayClick() => GameManager.Instance?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(clickButtonAudio));
+    // Every press clicks, does its work and hands the focus back to the field it types into.
+    private void Press(Action action)
+    {
+        PlayClick();
+        action();
+        Keyboard.ReturnFocus();
+    }
+
+    private void PlayClick() => GameManager.In(World)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(clickButtonAudio));
 }

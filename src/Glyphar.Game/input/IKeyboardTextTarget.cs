@@ -11,4 +11,7 @@ public interface IKeyboardTextTarget
 
     /// <summary>Removes the last character, if any.</summary>
     void DeleteChar();
+
+    /// <summary>Takes the focus back, so that the real keyboard types here again after a key was pressed.</summary>
+    void SelectInput();
 }

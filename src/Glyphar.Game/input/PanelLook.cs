@@ -29,6 +29,8 @@ public static class PanelLook
     public static readonly Color WarningMajField = new(255, 229, 150);
     public static readonly Color WrongAnswerField = new(255, 200, 184);
     public static readonly Color Card = new(255, 253, 248);
+    public static readonly Color ChangedLetter = new(200, 40, 40);
+    public static readonly Color MissedLetter = new(30, 96, 200);
     public static readonly Color CardShadow = new(214, 196, 170, 150);
     public static readonly Color Veil = new(255, 244, 223, 215);
     public static readonly Color MarkLit = new(255, 194, 61);

@@ -1,4 +1,4 @@
-using Glyphar.Game.Analytics;
+using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Input;
@@ -13,7 +13,7 @@ public sealed partial class WordsInput
     public void ValidateAnswer()
     {
         var field = Field;
-        if (field.Text.Length == 0)
+        if (Answers.Phase != AnswerPhase.Asked)
         {
             return;
         }
@@ -21,24 +21,13 @@ public sealed partial class WordsInput
         field.Text = typed;
         if (typed.Length == 0)
         {
+            // The validate button took the focus: the child goes on typing on the real keyboard.
+            SelectInput();
             return;
         }
-        var words = Words;
-        lasterAnswerState = AnswerJudge.CheckGoodAnswer(typed, currentAnswer, words);
-        var accepted = lasterAnswerState != AnswerFeedbackState.WrongAnswer;
-        var fullyRight = lasterAnswerState == AnswerFeedbackState.GoodAnswer;
-        answerListener?.AnswerQuestion(accepted);
-        ShowVerdict(typed);
-
-        var virtualKeyboard = AnswerJudge.VirtualKeyboardUsed(nbInputVirtualKeyboardCurrentAnswer, nbInputVirtualKeyboard, currentAnswer);
-        AnalyticsEvents.Send(AnswerEvents.AnswerSubmitted(currentAnswer, virtualKeyboard, ListCode, WorldName));
-        fullAnswersList.Add(new Answer(currentAnswer, fullyRight));
-        answersList.TryAdd(currentAnswer, false);
-        words.WordProgression.IncreaseWordAdvancement(currentAnswer, fullyRight);
-        answersList[currentAnswer] = accepted;
-        AnalyticsEvents.Send(accepted
-            ? AnswerEvents.GoodAnswer(currentAnswer, words.WordProgression.GetWordAdvancement(currentAnswer), ListCode, WorldName)
-            : AnswerEvents.WrongAnswer(currentAnswer, ListCode, WorldName));
+        var judged = Answers.Judge(typed);
+        var accepted = judged.Accepted;
+        ShowVerdict();
 
         if (!accepted)
         {
@@ -54,75 +43,81 @@ public sealed partial class WordsInput
     /// </summary>
     public void ClickFeedbackButton()
     {
-        if (lasterAnswerState != AnswerFeedbackState.WrongAnswer)
+        if (Answers.Phase != AnswerPhase.Judged)
         {
-            SendGoodAnswer();
-            feedBackButton?.SceneObject.SetActive(false);
-            feedBackButton2?.SceneObject.SetActive(false);
-            if (answerFeedbackText != null)
-            {
-                answerFeedbackText.Value = getGoldsFeedbackData.GetText();
-            }
             return;
         }
-        answerListener?.StartWave();
+        if (Answers.LastAccepted)
+        {
+            SendGoodAnswer();
+            ShowRewarding();
+            return;
+        }
+        Answers.CloseVerdict();
         InitQuestion(0f);
     }
 
-    /// <summary>
-    /// Takes over the question of the other form of the panel (the screen was turned): the word, what was
-    /// typed, the verdict on screen and the records of the level, so the child loses nothing.
-    /// </summary>
-    internal void ContinueFrom(WordsInput other)
+    // The dictation as it stands, on a panel that was off screen while it moved on.
+    private void ShowSheet()
     {
         StopAllRoutines();
-        lowerCharTime = other.lowerCharTime;
-        upperCharTime = other.upperCharTime;
-        specialCharTime = other.specialCharTime;
-        lastAnswer = other.lastAnswer;
-        currentAnswer = other.currentAnswer;
-        lasterAnswerState = other.lasterAnswerState;
-        nbInputVirtualKeyboardCurrentAnswer = other.nbInputVirtualKeyboardCurrentAnswer;
-        nbInputVirtualKeyboard = other.nbInputVirtualKeyboard;
-        CopyRecords(other);
-        if (other.IsVerdictShown)
+        switch (Answers.Phase)
         {
-            ShowVerdict(other.answerInputFieldFeedBack?.Value ?? "");
-            Field.Text = "";
-            var closed = other.feedBackButton is { SceneObject.ActiveSelf: false };
-            feedBackButton?.SceneObject.SetActive(!closed);
-            feedBackButton2?.SceneObject.SetActive(!closed);
-            if (answerFeedbackText != null && other.answerFeedbackText != null)
+            case AnswerPhase.Judged:
+                ShowVerdict();
+                Field.Text = "";
+                break;
+            case AnswerPhase.Rewarding:
+                ShowVerdict();
+                Field.Text = "";
+                ShowRewarding();
+                break;
+            default:
+                ShowQuestion();
+                Field.SetTextWithoutNotify(Answers.Draft);
+                SelectInput();
+                break;
+        }
+    }
+
+    // The letters to look at again, in colour in the right spelling nearest to what was typed.
+    private List<TextColorRun> MarkedLetters(AnswerSheet sheet, string message)
+    {
+        var quoted = openQuote + sheet.CurrentAnswer + closeQuote;
+        var start = message.IndexOf(quoted, StringComparison.Ordinal);
+        if (start < 0)
+        {
+            return [];
+        }
+        var marks = SpellingDifference.Align(sheet.JudgedText, sheet.CurrentAnswer);
+        if (sheet.CurrentAltWord is { } alt)
+        {
+            var altMarks = SpellingDifference.Align(sheet.JudgedText, alt);
+            var altStart = message.IndexOf(openQuote + alt + closeQuote, start + quoted.Length, StringComparison.Ordinal);
+            if (altStart >= 0 && SpellingDifference.Mistakes(altMarks) < SpellingDifference.Mistakes(marks))
             {
-                answerFeedbackText.Value = other.answerFeedbackText.Value;
+                (marks, start) = (altMarks, altStart);
             }
-            return;
         }
-        ShowQuestion();
-        Field.Text = other.Field.Text;
-        SelectInput();
+        return SpellingDifference.Runs(marks, start + openQuote.Length, changedLetterColor, missedLetterColor);
     }
 
-    private void CopyRecords(WordsInput other)
+    // The verdict buttons go and the card says what happens next, until the next word is asked.
+    private void ShowRewarding()
     {
-        wordProgressionAtStart.Clear();
-        foreach (var (word, count) in other.wordProgressionAtStart)
+        feedBackButton?.SceneObject.SetActive(false);
+        feedBackButton2?.SceneObject.SetActive(false);
+        if (answerFeedbackText != null)
         {
-            wordProgressionAtStart[word] = count;
+            answerFeedbackText.Value = getGoldsFeedbackData.GetText();
         }
-        answersList.Clear();
-        foreach (var (word, accepted) in other.answersList)
-        {
-            answersList.Add(word, accepted);
-        }
-        fullAnswersList.Clear();
-        fullAnswersList.AddRange(other.fullAnswersList);
     }
 
-    private void ShowVerdict(string typed)
+    private void ShowVerdict()
     {
+        var sheet = Answers;
         Field.ReadOnly = true;
-        var (colour, label) = lasterAnswerState switch
+        var (colour, label) = sheet.LasterAnswerState switch
         {
             AnswerFeedbackState.GoodAnswerWarningMaj => (goodAnswerWarningMajFeedbackColor, goodAnswerButtonFeedbackData),
             AnswerFeedbackState.GoodAnswer => (goodAnswerFeedbackColor, goodAnswerButtonFeedbackData),
@@ -134,13 +129,14 @@ public sealed partial class WordsInput
         }
         if (answerFeedbackText != null)
         {
-            var spelling = AnswerJudge.Spelling(currentAnswer, Words.WordData.GetAltWord(currentAnswer), openQuote, closeQuote);
+            var spelling = AnswerJudge.Spelling(sheet.CurrentAnswer, sheet.CurrentAltWord, openQuote, closeQuote);
             answerFeedbackText.Value = AnswerJudge.VerdictText(
-                lasterAnswerState,
+                sheet.LasterAnswerState,
                 spelling,
                 goodAnswerFeedbackData.GetText(),
                 goodAnswerWarningMajFeedbackData.GetText(),
                 wrongAnswerFeedbackData.GetText());
+            answerFeedbackText.ColorRuns = MarkedLetters(sheet, answerFeedbackText.Value);
         }
         if (buttonFeedbackText != null)
         {
@@ -148,7 +144,7 @@ public sealed partial class WordsInput
         }
         if (answerInputFieldFeedBack != null)
         {
-            answerInputFieldFeedBack.Value = typed;
+            answerInputFieldFeedBack.Value = sheet.JudgedText;
         }
         soundButton?.SetActive(false);
         validateButton?.SetActive(false);

@@ -4,9 +4,7 @@ using Glyphar.Engine.Animation;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Input;
 
@@ -20,9 +18,6 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
 {
     /// <summary>The game's keyboard of this panel.</summary>
     public CustomKeyboard? keyboard;
-
-    /// <summary>Who hears about answers: the level manager in a level, the practice screen in practice.</summary>
-    public IAnswerListener? answerListener;
 
     /// <summary>Gets the "WrongAnswer" trigger after a wrong answer: the turret's in a level.</summary>
     public Animator? wrongAnswerAnimator;
@@ -52,6 +47,10 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     public Color goodAnswerWarningMajFeedbackColor = Color.White;
     public Color wrongAnswerFeedbackColor = Color.White;
 
+    /// <summary>The colours that mark, in the verdict's right spelling, the letters changed and the letters missed.</summary>
+    public Color changedLetterColor = Color.Black;
+    public Color missedLetterColor = Color.Black;
+
     public TextLoadData goodAnswerFeedbackData = ContentRecords.GoodAnswerFeedback();
     public TextLoadData goodAnswerWarningMajFeedbackData = ContentRecords.GoodAnswerWarningMajFeedback();
     public TextLoadData wrongAnswerFeedbackData = ContentRecords.WrongAnswerFeedback();
@@ -66,36 +65,31 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     public string openQuote = "«\u00A0";
     public string closeQuote = "\u00A0»";
 
-    private readonly Dictionary<string, int> wordProgressionAtStart = new(StringComparer.Ordinal);
-    private readonly OrderedDictionary<string, bool> answersList = new(StringComparer.Ordinal);
-    private readonly List<Answer> fullAnswersList = [];
-    private string lastAnswer = "";
-    private string currentAnswer = "";
-    private AnswerFeedbackState lasterAnswerState;
-    private int nbInputVirtualKeyboardCurrentAnswer;
-    private int nbInputVirtualKeyboard;
+    /// <summary>The dictation this panel shows; the screen's panels of both orientations share it.</summary>
+    public AnswerSheet? answers;
+
     private Routine? focusRequest;
 
     /// <summary>The panel's rectangle on screen.</summary>
     public RectTransform RectTransform => SceneObject.RequireComponent<RectTransform>();
 
     /// <summary>Right-answer count of each selected word when the level started.</summary>
-    public IReadOnlyDictionary<string, int> WordProgressionAtStart => wordProgressionAtStart;
+    public IReadOnlyDictionary<string, int> WordProgressionAtStart => Answers.WordProgressionAtStart;
 
     /// <summary>Each word judged in this level, in order of first judgement: true when its latest answer was accepted.</summary>
-    public OrderedDictionary<string, bool> AnswersList => answersList;
+    public OrderedDictionary<string, bool> AnswersList => Answers.AnswersList;
 
     /// <summary>Every judged answer of the level, in order.</summary>
-    public IReadOnlyList<Answer> FullAnswersList => fullAnswersList;
+    public IReadOnlyList<Answer> FullAnswersList => Answers.FullAnswersList;
 
     /// <summary>What the field holds now.</summary>
     public string CurrentInput => Field.Text;
 
     /// <summary>The word being asked; empty before the first question.</summary>
-    public string CurrentAnswer => currentAnswer;
+    public string CurrentAnswer => Answers.CurrentAnswer;
 
     /// <summary>The verdict of the last judged answer.</summary>
-    public AnswerFeedbackState LasterAnswerState => lasterAnswerState;
+    public AnswerFeedbackState LasterAnswerState => Answers.LasterAnswerState;
 
     /// <summary>Whether the verdict of an answer is on screen.</summary>
     public bool IsVerdictShown => answerFeedbackObj is { ActiveInHierarchy: true };
@@ -103,14 +97,10 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     private InputField Field =>
         answerInputField ?? throw new InvalidOperationException($"The answer panel {Name} has no answerInputField: its template must wire it.");
 
-    private static WordManager Words =>
-        WordManager.Instance ?? throw new InvalidOperationException("The answer panel needs the word manager, which comes with the game services.");
+    private AnswerSheet Answers =>
+        answers ?? throw new InvalidOperationException($"The answer panel {Name} has no answer sheet: its screen must hand it one.");
 
-    private static SoundManager? Sounds => GameManager.Instance?.soundManager;
-
-    private static string? ListCode => WordManager.Instance?.CurrentSelecteListCode;
-
-    private static string? WorldName => GameManager.Instance?.LastLevelWorldName;
+    private SoundManager? Sounds => GameManager.In(World)?.soundManager;
 
     /// <summary>
     /// Prepares a level: reads the per-character times, notes how far each selected word had got and
@@ -122,12 +112,7 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
         lowerCharTime = times.LowerCharTime;
         upperCharTime = times.UpperCharTime;
         specialCharTime = times.SpecialCharTime;
-        var words = Words;
-        foreach (var word in words.CurrentSelectedWordsList ?? [])
-        {
-            wordProgressionAtStart.TryAdd(word, words.WordProgression.GetWordAdvancement(word));
-        }
-        words.ResetInGameList();
+        Answers.Init(times);
     }
 
     /// <summary>Asks a new word; its voice starts after <paramref name="delayAudio"/> seconds.</summary>
@@ -136,11 +121,11 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
         StopAllRoutines();
         World.Time.TimeScale = 1f;
         ShowQuestion();
-        nbInputVirtualKeyboardCurrentAnswer = 0;
         Field.Text = "";
         placeHolderInputField?.SetActive(true);
         SelectInput();
-        DrawNextWord(delayAudio);
+        Answers.AskNext();
+        PlayAnswerSound(replay: false, delayAudio);
     }
 
     /// <summary>The listen-again button: reads the word again and reports it.</summary>
@@ -151,16 +136,16 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     {
         if (delayAudio > 0f)
         {
-            Sounds?.PlayOneShopWordAudioDelay(delayAudio, currentAnswer);
+            Sounds?.PlayOneShopWordAudioDelay(delayAudio, CurrentAnswer);
         }
         else
         {
-            Sounds?.PlayOneShopWordAudio(currentAnswer);
+            Sounds?.PlayOneShopWordAudio(CurrentAnswer);
         }
         SelectInput();
         if (replay)
         {
-            AnalyticsEvents.Send(AnswerEvents.WordReplayed(currentAnswer, ListCode, WorldName));
+            Answers.Replayed();
         }
     }
 
@@ -175,8 +160,7 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
         {
             return;
         }
-        nbInputVirtualKeyboardCurrentAnswer++;
-        nbInputVirtualKeyboard++;
+        Answers.CountVirtualKey();
         field.Text += text;
         field.MoveCaretToEnd();
         SelectInput();
@@ -201,14 +185,26 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
         focusRequest = StartRoutine(FieldFocus.AfterOneFrame(Field));
     }
 
-    /// <summary>The level manager makes the turret cast its spells and counts the right answer.</summary>
-    public void SendGoodAnswer() => answerListener?.GoodAnswer();
+    /// <summary>Closes an accepted verdict: whoever runs the dictation hears of it and starts the reward.</summary>
+    public void SendGoodAnswer() => Answers.CloseVerdict();
 
     /// <summary>The text without its last letter (an accented letter goes as one, however it is encoded).</summary>
     internal static string WithoutLastLetter(string text)
     {
         var starts = StringInfo.ParseCombiningCharacters(text);
         return starts.Length == 0 ? text : text[..starts[^1]];
+    }
+
+    // What is typed is kept on the sheet, so the other orientation's panel takes it over.
+    protected override void Awake() => Field.OnValueChanged.AddListener(KeepDraft);
+
+    // A panel coming on screen (the screen turned) shows the dictation where it stands.
+    protected override void OnEnable()
+    {
+        if (answers != null)
+        {
+            ShowSheet();
+        }
     }
 
     protected override void Update()
@@ -231,26 +227,12 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
         }
     }
 
-    private void DrawNextWord(float delayAudio)
+    private void KeepDraft(string text)
     {
-        var words = Words;
-        lastAnswer = currentAnswer;
-        currentAnswer = words.GetNextWord();
-        // Counted without repeats: a list holding one word twice would otherwise never give another.
-        if ((words.CurrentSelectedWordsList?.Distinct(StringComparer.Ordinal).Count() ?? 0) > 1)
+        if (answers is { Phase: AnswerPhase.Asked } sheet && !Field.ReadOnly)
         {
-            while (currentAnswer == lastAnswer)
-            {
-                currentAnswer = words.GetNextWord();
-            }
+            sheet.Draft = text;
         }
-        var answerTime = new AnswerTime(lowerCharTime, upperCharTime, specialCharTime).ForWord(currentAnswer);
-        AnalyticsEvents.Send(AnswerEvents.WordShown(currentAnswer, ListCode));
-        if (answerListener != null)
-        {
-            answerListener.WordDifficulty = answerTime;
-        }
-        PlayAnswerSound(replay: false, delayAudio);
     }
 
     // The question look: the verdict hidden, the field editable, the listen-again and validate buttons shown.

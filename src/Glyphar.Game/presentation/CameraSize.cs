@@ -12,18 +12,14 @@ namespace Glyphar.Game.Presentation;
 /// </summary>
 public sealed class CameraSize : Component
 {
-    // One per running world: the game runs one world on one thread, and tests run worlds on parallel threads.
-    [ThreadStatic]
-    private static CameraSize? instance;
-
     /// <summary>The landscape picture of the play area; its sprite's world bounds are the area.</summary>
     public SpriteRenderer? desktopRink;
 
     /// <summary>The portrait picture of the play area.</summary>
     public SpriteRenderer? mobileRink;
 
-    /// <summary>The play scene's camera fitter, while one exists.</summary>
-    public static CameraSize? Instance => instance;
+    /// <summary>The camera fitter of the game whose frame is running, while its play scene has one.</summary>
+    public static CameraSize? Instance => World.Current?.Services.Find<CameraSize>();
 
     /// <summary>The screen size of the last fit, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -48,14 +44,11 @@ public sealed class CameraSize : Component
 
     protected override void Awake()
     {
-        // An instance left by a world that was dropped without unloading (a finished test) does not count.
-        if (instance != null && instance != this && instance.World == World && !instance.SceneObject.IsDestroyed)
+        if (!World.Services.TryAdd(this))
         {
             Enabled = false;
             World.Destroy(this);
-            return;
         }
-        instance = this;
     }
 
     protected override void Start() => Fit();
@@ -68,13 +61,7 @@ public sealed class CameraSize : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     private void Fit()
     {

@@ -4,11 +4,17 @@ using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>One form of the practice screen (landscape or portrait): its canvas, its answer panel and its marks.</summary>
+/// <summary>
+/// One form of the practice screen (landscape or portrait): its canvas, its answer panel, its marks,
+/// and the notice that says when the words cannot be heard, with its button that shows the word.
+/// </summary>
 internal sealed record PracticeForm(
     SceneObject Root,
     WordsInput Panel,
     Image[] WordChips,
     WordProgressMarks[] WordMarks,
     WordProgressMarks CurrentWordMarks,
-    Text Progress);
+    Text Progress,
+    SceneObject Notice,
+    Text NoticeText,
+    Button ShowWordButton);

@@ -18,8 +18,11 @@ internal static class PracticeFormTemplate
     private const float ChipWidth = 24f;
     private const float ChipGap = 6f;
 
+    public const string NoticeName = "Voice notice";
+    public const string ShowWordName = "Show word";
+
     public static PracticeForm Build(
-        World world, string name, AnswerPanelForm form, KeyboardLayout? layout, IReadOnlyList<string> words, int marksPerWord)
+        World world, string name, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers, IReadOnlyList<string> words, int marksPerWord)
     {
         var canvas = UiBuilder.CreateCanvas(world, name, form.DesignSize);
         var root = canvas.SceneObject;
@@ -46,7 +49,7 @@ internal static class PracticeFormTemplate
             chipMarks[i] = Marks(chip.SceneObject, words[i], marksPerWord, 18f, vertical: true, topLeft: new Vector2(3f, 4f));
         }
 
-        var panel = AnswerPanelTemplate.Build(frame.SceneObject, form, layout);
+        var panel = AnswerPanelTemplate.Build(frame.SceneObject, form, layout, answers);
         var field = panel.answerInputField!.SceneObject;
         var markSize = (form.FieldTextInset.Z - 16f) / marksPerWord - 6f;
         var current = Marks(field, "", marksPerWord, markSize, vertical: false,
@@ -57,7 +60,27 @@ internal static class PracticeFormTemplate
             var tip = PanelLook.Place(frame.SceneObject, "Tip", new Vector2(40f, form.KeyboardTopLeft.Y + form.Keys.Height(layout?.LetterRows.Count ?? 3) + 40f), new Vector2(form.DesignSize.X - 80f, 120f));
             PanelLook.Label(tip.SceneObject, "Text", PracticeScene.Tip, 28f, PanelLook.SoftInk);
         }
-        return new PracticeForm(root, panel, chips, chipMarks, current, header);
+        var (notice, noticeText, showWord) = Notice(frame.SceneObject, wide, form.DesignSize);
+        return new PracticeForm(root, panel, chips, chipMarks, current, header, notice, noticeText, showWord);
+    }
+
+    // Over the header, where a parent looks first: what keeps the words from being heard, and the
+    // button that shows the word for a moment so the child can still play.
+    private static (SceneObject Root, Text Message, Button ShowWord) Notice(SceneObject frame, bool wide, Vector2 designSize)
+    {
+        var size = wide ? new Vector2(designSize.X - 32f, 90f) : new Vector2(designSize.X - 32f, 158f);
+        var notice = PanelLook.Place(frame, NoticeName, new Vector2(16f, 4f), size);
+        PanelLook.Flat(notice, size, PanelLook.Card);
+        var buttonSize = wide ? new Vector2(230f, 66f) : new Vector2(230f, 56f);
+        var textInset = wide ? new Vector4(20f, 4f, buttonSize.X + 36f, 4f) : new Vector4(18f, 6f, 18f, buttonSize.Y + 12f);
+        var message = PanelLook.Label(notice.SceneObject, "Text", "", wide ? 24f : 22f, PanelLook.Ink, Alignment.MiddleLeft, textInset);
+        var buttonAt = wide ? new Vector2(size.X - buttonSize.X - 14f, (size.Y - buttonSize.Y) / 2f) : new Vector2(size.X - buttonSize.X - 14f, size.Y - buttonSize.Y - 8f);
+        var button = PanelLook.Place(notice.SceneObject, ShowWordName, buttonAt, buttonSize);
+        PanelLook.Raised(button, buttonSize, PanelLook.ContinueButton);
+        var pressable = PanelLook.Pressable(button);
+        PanelLook.Label(button.SceneObject, "Label", PracticeTexts.ShowWord().GetText(), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
+        notice.SceneObject.SetActive(false);
+        return (notice.SceneObject, message, pressable);
     }
 
     private static Text LandscapeHeader(SceneObject frame)

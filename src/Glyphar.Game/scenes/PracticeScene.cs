@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Sounds;
@@ -24,56 +25,67 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
     public const string PortraitName = "Practice (portrait)";
 
     /// <summary>The texts this screen shows besides the content's, for the font's character list.</summary>
-    public static readonly string[] Texts = [Title, Tip, NoWords, PracticeScreen.ProgressFormat, .. AnswerPanelTemplate.Texts];
+    public static readonly string[] Texts =
+        [Title, Tip, NoWords, PracticeScreen.ProgressFormat, .. AnswerPanelTemplate.Texts, .. PracticeTexts.All().Select(t => t.defaultText)];
 
     public string Name => "Practice";
 
     public void Build(World world)
     {
-        var services = GameManager.Instance?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
+        var services = GameManager.In(world)?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
         var wordManager = services.RequireComponent<WordManager>();
         LoadCatalogue(wordManager.WordData);
         var (words, code) = ChooseWords();
         wordManager.SetCurrentScenarioWordsSelected(words, code);
-        StartSoundsAndVoices(wordManager);
+        var voiceProblems = StartSoundsAndVoices(world, wordManager);
         var layout = LoadKeyboard();
 
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
         var marks = wordManager.WordProgression.ValueToBeValidated;
-        var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, words, marks);
-        var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, words, marks);
+        // One dictation, shown by the panel of either form: turning the window loses nothing.
+        var answers = new AnswerSheet(wordManager, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
+        var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers, words, marks);
+        var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, answers, words, marks);
         // Only the form that fits shows, from the very first frame.
         landscape.Root.SetActive(world.Screen.IsLandscape);
         portrait.Root.SetActive(!world.Screen.IsLandscape);
-        var screen = world.CreateObject("Practice").AddComponent<PracticeScreen>(p =>
+        world.CreateObject("Practice").AddComponent<PracticeScreen>(p =>
         {
             p.landscape = landscape;
             p.portrait = portrait;
+            p.answers = answers;
             p.words = words;
             p.verdictShown = setup.VerdictShown;
+            p.voicesWanted = setup.DataDirectory != null;
+            p.voiceProblems = voiceProblems;
         });
-        landscape.Panel.answerListener = screen;
-        portrait.Panel.answerListener = screen;
     }
 
     /// <summary>The practice screen shown now in <paramref name="world"/>, if any.</summary>
     public static PracticeScreen? Find(World world) => world.FindComponent<PracticeScreen>();
 
     // The effects come from the designers' sound list, computed once and kept in the data folder; the
-    // words are spoken by the computer's synthesiser until a voice service exists.
-    private void StartSoundsAndVoices(WordManager wordManager)
+    // words are spoken by the computer's synthesiser until a voice service exists. Returns what keeps
+    // the words from being heard, for the screen to tell.
+    private List<string> StartSoundsAndVoices(World world, WordManager wordManager)
     {
         if (setup.DataDirectory is not { } data)
         {
-            return;
+            return [];
         }
         var library = SoundLibrary.Load(Path.Combine(setup.ContentDirectory, SoundLibrary.DesignerFile), data);
-        _ = new SoundsData(
+        new SoundsData(
             [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
             [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
-            library.DefaultClip);
-        wordManager.UseLocalVoices(data);
+            library.DefaultClip).Register(world);
+        var problems = PracticeVoiceCheck.Problems(data, setup.VoiceExecutable, world.Platform.Audio.IsDeviceReady);
+        foreach (var problem in problems)
+        {
+            Debug.LogWarning($"Practice: {problem}");
+        }
+        wordManager.UseLocalVoices(data, setup.VoiceExecutable);
         wordManager.LoadCurrentWordsSelectedAudio();
+        return problems;
     }
 
     // The catalogue gives the second spellings (clé or clef); without it only the first is accepted.

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Glyphar.Engine;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Words;
 
@@ -9,15 +11,18 @@ namespace Glyphar.Game.Scenes;
 /// <summary>
 /// Runs the practice screen: asks the words of the list one after another in the form that fits the
 /// window (switching form, question and all, when the window turns), lights each word's marks, and
-/// keeps the field ready for the real keyboard. It answers the panel as a level would, without a
-/// battle: a closed verdict simply brings the next word.
+/// keeps the field ready for the real keyboard. It listens to the dictation as a level does, without
+/// a battle: a closed verdict simply brings the next word.
 /// </summary>
-public sealed class PracticeScreen : Component, IAnswerListener
+public sealed class PracticeScreen : Component
 {
     public const string ProgressFormat = "{0} mot{1} appris sur {2}";
 
     internal PracticeForm? landscape;
     internal PracticeForm? portrait;
+
+    /// <summary>The dictation both forms show.</summary>
+    public AnswerSheet? answers;
 
     /// <summary>The words of the list, in list order (the chips show them in this order).</summary>
     public IReadOnlyList<string> words = [];
@@ -25,25 +30,47 @@ public sealed class PracticeScreen : Component, IAnswerListener
     /// <summary>Told of each verdict as "word, tab, verdict, tab, verdict text"; for the window tests.</summary>
     public Action<string>? verdictShown;
 
+    /// <summary>Whether the words are meant to be heard (the screen was given a data folder for their voices).</summary>
+    public bool voicesWanted;
+
+    /// <summary>What keeps the words from being heard, in words for the parent; empty when nothing was found.</summary>
+    public IReadOnlyList<string> voiceProblems = [];
+
+    /// <summary>How long the first word waits for the voices, in seconds: a slow synthesiser must not stop the child.</summary>
+    public double voiceWaitLimit = 10.0;
+
+    /// <summary>How long "Voir le mot" shows the word, in seconds.</summary>
+    public double wordShowSeconds = 3.0;
+
     private PracticeForm? current;
     private bool verdictWasShown;
     private int shownLearned = -1;
     private string voiceChecked = "";
-
-    public float WordDifficulty { get; set; }
+    private bool waitingForVoices;
+    private double wordShownUntil = -1.0;
+    private string problemsText = "";
+    private string preparingText = "";
+    private string wordWithoutVoiceText = "";
+    private string shownWordText = "";
+    private string shownWord = "";
 
     /// <summary>The answer panel in use.</summary>
     public WordsInput? Panel => current?.Panel;
 
-    public void AnswerQuestion(bool accepted)
+    protected override void Awake()
     {
+        if (answers != null)
+        {
+            answers.VerdictClosed += OnVerdictClosed;
+        }
     }
 
-    /// <summary>No spells to cast here: the next word comes as soon as the verdict is closed.</summary>
-    public void GoodAnswer() => StartRoutine(NextWordNextFrame());
-
-    public void StartWave()
+    protected override void OnDestroy()
     {
+        if (answers != null)
+        {
+            answers.VerdictClosed -= OnVerdictClosed;
+        }
     }
 
     protected override void Start()
@@ -56,12 +83,23 @@ public sealed class PracticeScreen : Component, IAnswerListener
         foreach (var form in Forms)
         {
             form.Root.SetActive(form == current);
+            form.ShowWordButton.OnClick.AddListener(ShowWordBriefly);
         }
+        // Read once, so the notice shows the same strings every frame and costs nothing to draw. One
+        // problem at a time fits the notice; the log has them all, and the next shows once it is mended.
+        problemsText = voiceProblems.Count > 0 ? voiceProblems[0] : "";
+        preparingText = PracticeTexts.PreparingVoices().GetText();
+        wordWithoutVoiceText = PracticeTexts.WordWithoutVoice().GetText();
         StartRoutine(FirstQuestionWhenVoicesAreReady());
     }
 
     protected override void Update()
     {
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            Leave();
+            return;
+        }
         if (current == null)
         {
             return;
@@ -72,7 +110,6 @@ public sealed class PracticeScreen : Component, IAnswerListener
             SwitchTo(wanted);
         }
         ReportVerdict();
-        WarnWhenVoiceless();
     }
 
     protected override void LateUpdate()
@@ -88,7 +125,21 @@ public sealed class PracticeScreen : Component, IAnswerListener
             current.WordChips[i].Color = i < words.Count && words[i] == panel.CurrentAnswer ? PanelLook.CurrentWordChip : PanelLook.WordChip;
         }
         ShowProgress();
+        ShowVoiceNotice(panel);
         KeepFieldReady(panel);
+    }
+
+    // Escape ends the practice: back to the main menu (the practice brought the game's services).
+    private void Leave() => GameManager.In(World)?.LoadMainMenu();
+
+    // No spells to cast here: after an accepted answer the next word comes as soon as the verdict is
+    // closed; after a wrong one the panel asks it itself.
+    private void OnVerdictClosed(ClosedVerdict closed)
+    {
+        if (closed.Accepted)
+        {
+            StartRoutine(NextWordNextFrame());
+        }
     }
 
     private IEnumerable<PracticeForm> Forms => new[] { landscape, portrait }.OfType<PracticeForm>();
@@ -106,9 +157,9 @@ public sealed class PracticeScreen : Component, IAnswerListener
     private void SwitchTo(PracticeForm next)
     {
         var previous = current!;
-        next.Root.SetActive(true);
-        next.Panel.ContinueFrom(previous.Panel);
+        // The panels share the dictation: the one coming on screen shows it where it stands.
         previous.Root.SetActive(false);
+        next.Root.SetActive(true);
         current = next;
         shownLearned = -1;
     }
@@ -127,7 +178,7 @@ public sealed class PracticeScreen : Component, IAnswerListener
     private void ShowProgress()
     {
         var learned = 0;
-        if (WordManager.Instance?.WordProgression is { } progression)
+        if (WordManager.In(World)?.WordProgression is { } progression)
         {
             foreach (var word in words)
             {
@@ -144,28 +195,78 @@ public sealed class PracticeScreen : Component, IAnswerListener
             : string.Format(CultureInfo.InvariantCulture, ProgressFormat, learned, learned > 1 ? "s" : "", words.Count);
     }
 
-    // Until the voices are made on this machine a word may have none: say so once, the child can still type.
-    private void WarnWhenVoiceless()
+    // A dictation cannot be played blind: when the word cannot be heard the notice says why, for the
+    // parent, and its button shows the word for a moment, for the child.
+    private void ShowVoiceNotice(WordsInput panel)
     {
-        var word = current!.Panel.CurrentAnswer;
-        if (word.Length == 0 || word == voiceChecked)
+        var form = current!;
+        var message = VoiceNotice(panel.CurrentAnswer);
+        form.Notice.SetActive(message.Length > 0);
+        if (message.Length == 0)
         {
             return;
         }
-        voiceChecked = word;
-        if (WordManager.Instance?.WordAudioData.IsWordAudioLoad(word) == false)
+        form.NoticeText.Value = message;
+        form.ShowWordButton.SceneObject.SetActive(panel.CurrentAnswer.Length > 0 && !panel.IsVerdictShown && message != shownWordText);
+    }
+
+    private string VoiceNotice(string word)
+    {
+        if (!voicesWanted)
         {
-            Debug.LogWarning($"Practice: \"{word}\" has no voice yet, so it is not read aloud.");
+            return "";
         }
+        if (word.Length == 0)
+        {
+            return waitingForVoices ? preparingText : problemsText;
+        }
+        if (word == shownWord && World.Time.RealtimeSinceStartup < wordShownUntil)
+        {
+            return shownWordText;
+        }
+        if (problemsText.Length > 0)
+        {
+            return problemsText;
+        }
+        return HasNoVoice(word) ? wordWithoutVoiceText : "";
+    }
+
+    // Asked once per word, and said once in the log, so a parent reading it knows which words are silent.
+    private bool HasNoVoice(string word)
+    {
+        var silent = WordManager.In(World) is { } words && !words.IsWordAudioLoading() && !words.WordAudioData.IsWordAudioLoad(word);
+        if (silent && word != voiceChecked)
+        {
+            voiceChecked = word;
+            Debug.LogWarning($"Practice: \"{word}\" has no voice, so it is not read aloud.");
+        }
+        return silent;
+    }
+
+    private void ShowWordBriefly()
+    {
+        var panel = current?.Panel;
+        if (panel == null || panel.CurrentAnswer.Length == 0)
+        {
+            return;
+        }
+        shownWord = panel.CurrentAnswer;
+        shownWordText = PracticeTexts.ShownWord().GetText().Replace("{0}", panel.CurrentAnswer, StringComparison.Ordinal);
+        wordShownUntil = World.Time.RealtimeSinceStartup + wordShowSeconds;
+        // The button took the focus: the next letters typed go to the field.
+        panel.SelectInput();
     }
 
     // The first word waits for the voices, as a level does. The window may have turned meanwhile:
     // the form in use then is the one that asks.
     private IEnumerator<Wait?> FirstQuestionWhenVoicesAreReady()
     {
-        if (WordManager.Instance?.IsWordAudioLoading() == true)
+        if (WordManager.In(World)?.IsWordAudioLoading() == true)
         {
-            yield return Wait.Until(() => WordManager.Instance?.IsWordAudioLoading() != true);
+            waitingForVoices = true;
+            var giveUpAt = World.Time.RealtimeSinceStartup + voiceWaitLimit;
+            yield return Wait.Until(() => WordManager.In(World)?.IsWordAudioLoading() != true || World.Time.RealtimeSinceStartup >= giveUpAt);
+            waitingForVoices = false;
         }
         current!.Panel.Init();
         current.Panel.InitQuestion(0.5f);

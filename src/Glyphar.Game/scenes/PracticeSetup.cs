@@ -1,3 +1,5 @@
+using Glyphar.Game.Words;
+
 namespace Glyphar.Game.Scenes;
 
 /// <summary>What the practice screen is built from: the content folder, and two settings for the window tests.</summary>
@@ -9,6 +11,9 @@ public sealed record PracticeSetup(string ContentDirectory)
     /// between runs; null leaves the screen silent (the headless tests).
     /// </summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The speech synthesiser that voices the words: a name looked up on the search path, or a full path.</summary>
+    public string VoiceExecutable { get; init; } = LocalWordVoices.DefaultExecutable;
 
     /// <summary>Words to dictate instead of the default list, so that a test knows which word comes.</summary>
     public IReadOnlyList<string>? Words { get; init; }

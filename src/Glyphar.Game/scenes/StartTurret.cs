@@ -63,7 +63,7 @@ internal sealed class StartTurret : Component
         }
         WanderingMonster? nearest = null;
         var best = float.MaxValue;
-        foreach (var monster in World.FindComponents<WanderingMonster>())
+        foreach (var monster in World.LiveComponents<WanderingMonster>())
         {
             var p = monster.Transform.Position;
             var d = Vector2.Distance(p, Transform.Position);

@@ -23,7 +23,7 @@ public sealed class WordProgressMarks : Component
 
     protected override void LateUpdate()
     {
-        var count = word.Length == 0 ? 0 : WordManager.Instance?.WordProgression.GetWordAdvancement(word) ?? 0;
+        var count = word.Length == 0 ? 0 : WordManager.In(World)?.WordProgression.GetWordAdvancement(word) ?? 0;
         LitCount = Math.Min(count, marks.Length);
         for (var i = 0; i < marks.Length; i++)
         {

@@ -10,9 +10,6 @@ namespace Glyphar.Game.Words;
 /// </summary>
 public sealed class WordManager : RunLongSingleton<WordManager>
 {
-    // The selection outlives the manager itself, as the list menus hand over their own list object.
-    private static List<string>? currentScenarioWordsSelected;
-
     public MyWordListsManager myWordListsManager = new();
     public WordLoader wordLoader = new();
     public WordData wordData = new();
@@ -41,7 +38,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public WordProgression WordProgression => wordProgression;
 
     /// <summary>The words chosen for the next level: the list menus' own list, not a copy; null until one is chosen.</summary>
-    public List<string>? CurrentSelectedWordsList => currentScenarioWordsSelected;
+    public List<string>? CurrentSelectedWordsList => Selection.words;
 
     /// <summary>Share code of the list the selection comes from; empty when none.</summary>
     public string CurrentSelecteListCode => currentScenarioCode;
@@ -91,7 +88,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public void LoadWordListAudio(IEnumerable<string> words) => wordAudioLoader.LoadWordListSound(words);
 
     /// <summary>Fetches the voice of every selected word, as a level starts loading.</summary>
-    public void LoadCurrentWordsSelectedAudio() => LoadWordListAudio(currentScenarioWordsSelected ?? []);
+    public void LoadCurrentWordsSelectedAudio() => LoadWordListAudio(Selection.words ?? []);
 
     /// <summary>A list fetch that a screen waits for is running: only the publisher's lists and the lists by code count.</summary>
     public bool IsWordScenarioLoading() => scenarioListLoader.IsCoroutineRunning || codeListLoader.IsCoroutineRunning;
@@ -101,7 +98,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     /// <summary>Keeps the list menus' own list (not a copy) and its code; null and "" when the list was deleted.</summary>
     public void SetCurrentScenarioWordsSelected(List<string>? words, string code)
     {
-        currentScenarioWordsSelected = words;
+        Selection.words = words;
         currentScenarioCode = code;
     }
 
@@ -154,14 +151,16 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         world5MasteredWords.Clear();
     }
 
-    private int SelectionCount => currentScenarioWordsSelected?.Count ?? 0;
+    private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());
+
+    private int SelectionCount => Selection.words?.Count ?? 0;
 
     // Appends the selection and shuffles only the appended part, swapping each position with one
     // strictly after it: no word stays at its list position, and words already queued never move.
     private void AddRandomList()
     {
         var start = inGameWordList.Count;
-        inGameWordList.AddRange(currentScenarioWordsSelected ?? []);
+        inGameWordList.AddRange(Selection.words ?? []);
         var last = inGameWordList.Count - 1;
         for (var i = start; i < last; i++)
         {

@@ -63,6 +63,81 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void DestroyingSomeOwnersOfACrowdStopsTheirRoutinesOnlyAndTheCountFollows()
+    {
+        using var host = new HeadlessHost();
+        var marks = new List<string>();
+        var owners = Enumerable.Range(0, 50).Select(i => host.World.CreateObject($"m{i}").AddComponent<Probe>()).ToList();
+        var routines = owners.SelectMany(o => new[]
+        {
+            o.StartRoutine(MarkAfter(Wait.Seconds(1), marks, o.Name)),
+            o.StartRoutine(MarkAfter(Wait.Seconds(0.5), marks, o.Name + " soon")),
+        }).ToList();
+        Assert.Equal(100, host.World.Routines.RunningCount);
+
+        foreach (var gone in owners.Where((_, i) => i % 5 == 0))
+        {
+            host.World.Destroy(gone.SceneObject);
+        }
+        host.RunFrames(1);
+        Assert.Equal(80, host.World.Routines.RunningCount);
+        Assert.All(routines.Where(r => r.Owner.SceneObject.IsDestroyed), r => Assert.True(r.IsFinished));
+
+        host.RunFor(1.1);
+        var survivors = owners.Where((_, i) => i % 5 != 0).Select(o => o.Name).ToList();
+        Assert.Equal(survivors.Select(n => n + " soon").Concat(survivors), marks);
+        Assert.Equal(0, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void SwitchingAParentOffStopsTheRoutinesOfEverythingUnderIt()
+    {
+        using var host = new HeadlessHost();
+        var marks = new List<string>();
+        var parent = host.World.CreateObject("parent");
+        var child = host.World.CreateObject("child", parent).AddComponent<Probe>();
+        var routine = child.StartRoutine(MarkAfter(Wait.Seconds(0.5), marks, "child"));
+
+        parent.SetActive(false);
+        parent.SetActive(true);
+        host.RunFor(1);
+
+        Assert.True(routine.IsFinished);
+        Assert.Empty(marks);
+        Assert.Equal(0, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void ARoutineStartedByTheCleanUpOfAStoppedOneRunsOn()
+    {
+        using var host = new HeadlessHost();
+        var probe = host.World.CreateObject("owner").AddComponent<Probe>();
+        var marks = new List<string>();
+        Routine? followUp = null;
+
+        IEnumerator<Wait?> CleansUp()
+        {
+            try
+            {
+                yield return Wait.Seconds(5);
+            }
+            finally
+            {
+                followUp = probe.StartRoutine(MarkAfter(Wait.NextFrame, marks, "follow-up"));
+            }
+        }
+
+        var first = probe.StartRoutine(CleansUp());
+        probe.StopAllRoutines();
+        host.RunFrames(2);
+
+        Assert.True(first.IsFinished);
+        Assert.NotNull(followUp);
+        Assert.Equal(["follow-up"], marks);
+        Assert.Equal(0, host.World.Routines.RunningCount);
+    }
+
+    [Fact]
     public void RoutineRunsAtOnceUpToItsFirstWaitAndCanAwaitAnother()
     {
         using var host = new HeadlessHost();

@@ -32,12 +32,11 @@ public sealed class SceneTests
         host.LoadScene(0, new SceneWith("level", _ => { }));
         host.World.Time.TimeScale = 0f;
 
-        host.World.Scenes.Load("level");
+        host.World.Scenes.Load(0);
         host.RunFrames(1);
 
         Assert.Equal(1f, host.World.Time.TimeScale);
         Assert.Throws<ArgumentOutOfRangeException>(() => host.World.Scenes.Load(7));
-        Assert.Throws<ArgumentException>(() => host.World.Scenes.Load("nowhere"));
     }
 
     private sealed class SceneWith(string name, Action<World> build) : ISceneBuilder

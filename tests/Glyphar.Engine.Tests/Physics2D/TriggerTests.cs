@@ -87,6 +87,106 @@ public sealed class TriggerTests
         Assert.Single(zone.GetComponents<TriggerLog>().Skip(1));
     }
 
+    [Theory]
+    [InlineData("collider switched off")]
+    [InlineData("collider destroyed")]
+    [InlineData("object destroyed")]
+    [InlineData("object switched off")]
+    [InlineData("switched off by a handler")]
+    [InlineData("switched off and on again")]
+    public void LeavingMidContactTellsEachPartnerOnceAndKeepsTheOtherPairs(string how)
+    {
+        using var host = new HeadlessHost();
+        // Three circles that all touch one another.
+        var (_, aEvents) = MakeCircle(host.World, "a", Vector2.Zero, 1f, EnemyLayer);
+        var (b, _) = MakeCircle(host.World, "b", new Vector2(0.5f, 0), 1f, BulletLayer);
+        var (c, cEvents) = MakeCircle(host.World, "c", new Vector2(-0.5f, 0), 1f, BulletLayer);
+        var collider = b.RequireComponent<CircleCollider2D>();
+        if (how == "switched off by a handler")
+        {
+            c.AddComponent<OnEnter>(h => h.Action = () => collider.Enabled = false);
+        }
+        host.RunFrames(1);
+
+        switch (how)
+        {
+            case "collider switched off":
+                collider.Enabled = false;
+                break;
+            case "collider destroyed":
+                host.World.Destroy(collider);
+                break;
+            case "object destroyed":
+                host.World.Destroy(b);
+                break;
+            case "object switched off":
+                b.SetActive(false);
+                break;
+            case "switched off and on again":
+                collider.Enabled = false;
+                collider.Enabled = true;
+                break;
+        }
+        host.RunFrames(3);
+
+        var again = how == "switched off and on again" ? new[] { "enter b" } : [];
+        Assert.Equal(["enter b", "enter c", "exit b", .. again], aEvents);
+        Assert.Equal(["enter a", "enter b"], cEvents.Take(2).Order());
+        Assert.Equal(["exit b", .. again], cEvents.Skip(2));
+    }
+
+    [Fact]
+    public void ACrowdThatComesAndGoesHearsEveryEnterMatchedByOneExit()
+    {
+        using var host = new HeadlessHost(seed: 7);
+        var random = host.World.Random;
+        var crowd = new List<(SceneObject Body, List<string> Events)>();
+        var made = 0;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            foreach (var gone in crowd.Take(frame < 10 ? 0 : 6).ToList())
+            {
+                host.World.Destroy(gone.Body);
+                crowd.Remove(gone);
+            }
+            for (var i = 0; i < 6; i++)
+            {
+                var at = new Vector2(random.Range(-4f, 4f), random.Range(-4f, 4f));
+                crowd.Add(MakeCircle(host.World, $"m{made++}", at, 0.6f, i % 2 == 0 ? EnemyLayer : BulletLayer));
+            }
+            foreach (var (body, _) in crowd)
+            {
+                body.Transform.Position += new Vector2(random.Range(-0.3f, 0.3f), random.Range(-0.3f, 0.3f));
+                // Some switch off for a while, as a frozen or hidden enemy does.
+                if (random.Range(0, 20) == 0)
+                {
+                    var collider = body.RequireComponent<CircleCollider2D>();
+                    collider.Enabled = !collider.Enabled;
+                }
+            }
+            host.RunFrames(1);
+        }
+        // Whoever went in the last frame is heard of at the next physics step.
+        host.RunFrames(2);
+
+        foreach (var (body, events) in crowd)
+        {
+            var inside = new HashSet<string>();
+            foreach (var e in events)
+            {
+                var other = e[(e.IndexOf(' ') + 1)..];
+                Assert.True(e.StartsWith("enter") ? inside.Add(other) : inside.Remove(other), $"{body.Name}: {e} out of turn");
+            }
+            var collider = body.RequireComponent<CircleCollider2D>();
+            var touching = collider.Enabled
+                ? host.World.Physics.OverlapCircle(collider.WorldCentre, collider.WorldRadius)
+                    .Where(o => o != collider && o.SceneObject.Exists)
+                    .Select(o => o.SceneObject.Name)
+                : [];
+            Assert.Equal(touching.Order(), inside.Order());
+        }
+    }
+
     private static (SceneObject, List<string>) MakeCircle(World world, string name, Vector2 at, float radius, int layer)
     {
         var o = world.CreateObject(name);
@@ -107,6 +207,17 @@ public sealed class TriggerTests
     private sealed class AddsOnEnter : Component, ITriggerHandler2D
     {
         public void OnTriggerEnter2D(Collider2D other) => SceneObject.AddComponent<TriggerLog>();
+
+        public void OnTriggerExit2D(Collider2D other)
+        {
+        }
+    }
+
+    private sealed class OnEnter : Component, ITriggerHandler2D
+    {
+        public Action Action { get; set; } = () => { };
+
+        public void OnTriggerEnter2D(Collider2D other) => Action();
 
         public void OnTriggerExit2D(Collider2D other)
         {

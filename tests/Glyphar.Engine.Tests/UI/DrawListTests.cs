@@ -60,6 +60,39 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Coloured_runs_draw_their_letters_in_their_colour_where_they_fall_in_the_line_and_a_new_value_clears_them()
+    {
+        using var scene = new UiScene();
+        var red = new Color(200, 30, 30);
+        var blue = new Color(20, 90, 200);
+        // 20 px letters are 11 px wide; the box is 100 px, so "le chat" and "forêt" take a line each.
+        var text = UiScene.Box(scene.Root, "Verdict", 0, 0, 100, 300).SceneObject.AddComponent<Text>(t =>
+        {
+            (t.Value, t.FontSize, t.Color) = ("le chat forêt", 20f, Color.Black);
+            t.ColorRuns = [new TextColorRun(4, 1, red), new TextColorRun(11, 1, blue)];
+        });
+        scene.Host.RunFrames(1);
+
+        var pieces = scene.Ui.DrawList.Items.ToArray().Select(i => (i.Text, i.Rect.X, i.Rect.Y, i.Color)).ToArray();
+
+        Assert.Equal(
+            [("le c", 0f, 0f, Color.Black), ("h", 44f, 0f, red), ("at", 55f, 0f, Color.Black),
+             ("for", 0f, 24f, Color.Black), ("ê", 33f, 24f, blue), ("t", 44f, 24f, Color.Black)],
+            pieces.Select(p => (p.Text, MathF.Round(p.X, 2), p.Y, p.Color)));
+
+        // The engine's own lists settle in the first frames; after that a steady text costs nothing.
+        scene.Host.RunFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.RunFrames(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        text.Value = "Bravo";
+        scene.Host.RunFrames(1);
+        Assert.Empty(text.ColorRuns);
+        Assert.Equal([("Bravo", Color.Black)], scene.Ui.DrawList.Items.ToArray().Select(i => (i.Text, i.Color)));
+    }
+
+    [Fact]
     public void A_steady_interface_rebuilds_its_draw_list_without_allocating()
     {
         using var scene = new UiScene();

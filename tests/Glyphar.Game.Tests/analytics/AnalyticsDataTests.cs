@@ -1,3 +1,4 @@
+using Glyphar.Engine.Hosting;
 using System.Globalization;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Tests.Content;
@@ -5,7 +6,6 @@ using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Analytics;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnalyticsDataTests
 {
     [Fact]
@@ -46,12 +46,13 @@ public sealed class AnalyticsDataTests
     [Fact]
     public void Events_go_to_the_sender_and_are_dropped_without_one()
     {
-        using (var sender = new RecordingAnalyticsSender())
-        {
-            AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
-            Assert.Equal("jeu_lance", Assert.Single(sender.Events).action);
-        }
-        AnalyticsEvents.Sender = null;
-        AnalyticsEvents.Send(new AnalyticsData("jeu_lance"));
+        using var game = new HeadlessHost();
+        using var gameWithoutSender = new HeadlessHost();
+        var sender = new RecordingAnalyticsSender(game.World);
+
+        AnalyticsEvents.Send(gameWithoutSender.World, new AnalyticsData("jeu_lance"));
+        AnalyticsEvents.Send(game.World, new AnalyticsData("mot_affiche"));
+
+        Assert.Equal("mot_affiche", Assert.Single(sender.Events).action);
     }
 }

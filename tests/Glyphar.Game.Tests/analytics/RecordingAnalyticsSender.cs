@@ -1,16 +1,12 @@
+using Glyphar.Engine;
 using Glyphar.Game.Analytics;
 
 namespace Glyphar.Game.Tests.Analytics;
 
-/// <summary>
-/// Keeps every event the game sends, for tests, and is the game's sender while it lives; disposing it
-/// puts the previous sender back.
-/// </summary>
-internal sealed class RecordingAnalyticsSender : IAnalyticsSender, IDisposable
+/// <summary>Keeps every event a game sends, for tests: it is the sender of the world it is given.</summary>
+internal sealed class RecordingAnalyticsSender : IAnalyticsSender
 {
-    private readonly IAnalyticsSender? previous = AnalyticsEvents.Sender;
-
-    public RecordingAnalyticsSender() => AnalyticsEvents.Sender = this;
+    public RecordingAnalyticsSender(World world) => AnalyticsEvents.Use(world, this);
 
     public List<AnalyticsData> Events { get; } = [];
 
@@ -21,6 +17,4 @@ internal sealed class RecordingAnalyticsSender : IAnalyticsSender, IDisposable
     /// <summary>The event's own parameters, after the three context ones every event starts with.</summary>
     public static (string Name, string Value)[] OwnParameters(AnalyticsData data) =>
         data.parameters.Skip(3).Select(p => (p.parameterName, p.parameterValue)).ToArray();
-
-    public void Dispose() => AnalyticsEvents.Sender = previous;
 }

@@ -5,28 +5,12 @@ using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Core;
 
-[Collection("Logger")]
 public sealed class LoggerTests : IDisposable
 {
-    private readonly Func<long> defaultFrameCounter = Logger.FrameCounter;
+    // The logger keeps its state per game: each test has a game of its own, so tests run side by side.
+    private readonly HeadlessHost game = new();
 
-    public LoggerTests() => ResetLogger();
-
-    public void Dispose()
-    {
-        ResetLogger();
-        Logger.FrameCounter = defaultFrameCounter;
-    }
-
-    private static void ResetLogger()
-    {
-        Logger.SetLogLevel(LogLevel.LOG_ALL);
-        var filters = Logger.GetFilters();
-        filters.Clear();
-        filters["LOGGER"] = LogLevel.LOG_ALL;
-        Logger.ConfigureLogsLimit(Logger.DEFAULT_LOGLIMIT);
-        Logger.ClearLogs();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Starts_with_documented_defaults()
@@ -72,7 +56,7 @@ public sealed class LoggerTests : IDisposable
     public void Sender_queues_the_message_and_echoes_one_line(
         string name, Action<string?, string> send, LogLevel level, LogSeverity severity)
     {
-        Logger.FrameCounter = () => 42;
+        game.RunFrames(42 - (int)game.World.Time.FrameCount);
         using var console = Debug.StartCapture();
 
         send("LOGGER", "hello " + name);
@@ -93,7 +77,7 @@ public sealed class LoggerTests : IDisposable
     [Fact]
     public void Messages_are_stamped_with_the_running_world_frame()
     {
-        using var host = new HeadlessHost();
+        var host = game;
         host.RunFrames(3);
 
         Logger.Info("", "framed");

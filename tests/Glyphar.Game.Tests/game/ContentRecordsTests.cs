@@ -5,7 +5,6 @@ using Glyphar.Game.GameFlow;
 namespace Glyphar.Game.Tests.GameFlow;
 
 /// <summary>The shipped content documents and the designers' records agree with each other.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ContentRecordsTests
 {
     public static TheoryData<string, string> Records()

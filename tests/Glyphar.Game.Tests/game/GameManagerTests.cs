@@ -5,7 +5,6 @@ using Glyphar.Game.Tests.Content;
 
 namespace Glyphar.Game.Tests.GameFlow;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameManagerTests
 {
     private static readonly AudioClip MenuMusic = AudioClip.FromSamples("menu", new short[44100 * 4], 1, 44100);
@@ -92,6 +91,20 @@ public sealed class GameManagerTests
         Assert.Equal(9f, game.Manager.WordDifficultyMultiplicator);
         Assert.True(game.Channel(GameServices.MusicAudioSourceName).IsPaused);
         Assert.Single(game.Audio.Playbacks);
+    }
+
+    [Fact]
+    public void Asking_for_the_main_menu_while_in_it_takes_the_loading_screen_down_once_the_menu_is_back()
+    {
+        using var game = new GameWorld();
+        game.Host.RunFrames(1);
+
+        game.Manager.LoadMainMenu();
+        Assert.True(game.LoadingScreen.ActiveSelf);
+        game.RunFor(1);
+
+        Assert.Equal(GameManager.MainMenuScene, game.World.Scenes.CurrentIndex);
+        Assert.False(game.LoadingScreen.ActiveSelf);
     }
 
     [Fact]

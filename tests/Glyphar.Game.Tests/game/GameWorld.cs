@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.Hosting;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Tests.Analytics;
 
@@ -8,17 +9,16 @@ namespace Glyphar.Game.Tests.GameFlow;
 
 /// <summary>
 /// A headless game: the three scenes registered, the main menu loaded (bringing the game services),
-/// the shipped content documents and a recording analytics sender. Everything it set up goes with it.
+/// the shipped content documents and a recording analytics sender. Everything it set up goes with it;
+/// nothing is shared with another game, so several can run side by side.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    private readonly ContentScope content;
-
     public GameWorld(int seed = 1, AudioClip? menuMusic = null)
     {
-        content = ContentScope.Shipped();
-        Analytics = new RecordingAnalyticsSender();
         Host = new HeadlessHost(seed);
+        ContentStore.Use(World, ContentScope.ShippedDocuments());
+        Analytics = new RecordingAnalyticsSender(World);
         MainMenu = new MainMenuScene(menuMusic);
         World.Scenes.Register(GameManager.MainMenuScene, MainMenu);
         World.Scenes.Register(GameManager.LevelSelectionScene, new EmptyScene("WorldMap"));
@@ -35,7 +35,7 @@ internal sealed class GameWorld : IDisposable
 
     public MainMenuScene MainMenu { get; }
 
-    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("No game manager is alive.");
+    public GameManager Manager => GameManager.In(World) ?? throw new InvalidOperationException("No game manager is alive.");
 
     public NullAudioBackend Audio => (NullAudioBackend)World.Platform.Audio;
 
@@ -45,19 +45,7 @@ internal sealed class GameWorld : IDisposable
 
     public void RunFor(double seconds) => Host.RunFor(seconds);
 
-    public void Dispose()
-    {
-        // The word selection is shared by the whole run: the next test must not inherit it.
-        Glyphar.Game.Words.WordManager.Instance?.SetCurrentScenarioWordsSelected(null, "");
-        foreach (var o in World.Objects.Where(o => o.Parent == null).ToArray())
-        {
-            World.Destroy(o);
-        }
-        Host.RunFrames(1);
-        Analytics.Dispose();
-        content.Dispose();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     /// <summary>The main menu: the game services, and a menu manager that records sign-in requests.</summary>
     internal sealed class MainMenuScene(AudioClip? menuMusic) : ISceneBuilder
@@ -78,6 +66,10 @@ internal sealed class GameWorld : IDisposable
         public MainMenuScene? Scene { get; set; }
 
         public void ConnectionBV() => Scene!.ConnectionRequests++;
+
+        protected override void Awake() => World.Services.Set<IMainMenuManager>(this);
+
+        protected override void OnDestroy() => World.Services.Remove<IMainMenuManager>(this);
     }
 
     private sealed class EmptyScene(string name) : ISceneBuilder

@@ -2,7 +2,6 @@ using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Tests.GameFlow;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SceneLoaderTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Glyphar.Game.Tests.Analytics;
 
 namespace Glyphar.Game.Tests.GameFlow;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SoundManagerTests
 {
     private static readonly AudioClip Forest = Tone("forest", 10);
@@ -228,5 +227,9 @@ public sealed class SoundManagerTests
         }
 
         public void Dispose() => World.Destroy(SceneObject);
+
+        protected override void Awake() => World.Services.Set<IAudioErrorPause>(this);
+
+        protected override void OnDestroy() => World.Services.Remove<IAudioErrorPause>(this);
     }
 }

@@ -4,7 +4,6 @@ using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Tests.GameFlow;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SoundsDataTests : IDisposable
 {
     private static readonly AudioClip Click = Clip("click");
@@ -15,18 +14,12 @@ public sealed class SoundsDataTests : IDisposable
 
     private readonly HeadlessHost host = new(seed: 11);
 
-    public SoundsDataTests() => SoundsData.ForgetRun();
-
-    public void Dispose()
-    {
-        SoundsData.ForgetRun();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_name_with_three_clips_plays_each_about_equally_often()
     {
-        _ = new SoundsData([], [new AudioNameAndFiles("Step", [Step1, Step2, Step3])], Fallback);
+        new SoundsData([], [new AudioNameAndFiles("Step", [Step1, Step2, Step3])], Fallback).Register(host.World);
 
         var counts = Enumerable.Range(0, 3000).Select(_ => SoundsData.GetAudio("Step")!.Name).CountBy(n => n).ToDictionary();
 
@@ -37,7 +30,7 @@ public sealed class SoundsDataTests : IDisposable
     [Fact]
     public void A_name_with_a_single_clip_always_plays_it_even_when_it_also_has_a_list()
     {
-        _ = new SoundsData([new AudioNameAndFile("Click", Click)], [new AudioNameAndFiles("Click", [Step1, Step2])], Fallback);
+        new SoundsData([new AudioNameAndFile("Click", Click)], [new AudioNameAndFiles("Click", [Step1, Step2])], Fallback).Register(host.World);
 
         Assert.All(Enumerable.Range(0, 200), _ => Assert.Same(Click, SoundsData.GetAudio("Click")));
     }
@@ -45,7 +38,7 @@ public sealed class SoundsDataTests : IDisposable
     [Fact]
     public void An_unknown_name_or_an_empty_list_plays_the_default_clip()
     {
-        _ = new SoundsData([], [new AudioNameAndFiles("Silent", [])], Fallback);
+        new SoundsData([], [new AudioNameAndFiles("Silent", [])], Fallback).Register(host.World);
 
         Assert.Same(Fallback, SoundsData.GetAudio("Nothing"));
         Assert.Same(Fallback, SoundsData.GetAudio("Silent"));
@@ -54,8 +47,8 @@ public sealed class SoundsDataTests : IDisposable
     [Fact]
     public void The_first_set_of_the_run_and_the_first_entry_of_a_name_win()
     {
-        _ = new SoundsData([new AudioNameAndFile("Click", Click), new AudioNameAndFile("Click", Step1)], [], Fallback);
-        _ = new SoundsData([new AudioNameAndFile("Click", Step2), new AudioNameAndFile("Close", Step3)], [], Step3);
+        new SoundsData([new AudioNameAndFile("Click", Click), new AudioNameAndFile("Click", Step1)], [], Fallback).Register(host.World);
+        new SoundsData([new AudioNameAndFile("Click", Step2), new AudioNameAndFile("Close", Step3)], [], Step3).Register(host.World);
 
         Assert.Same(Click, SoundsData.GetAudio("Click"));
         Assert.Same(Fallback, SoundsData.GetAudio("Close"));

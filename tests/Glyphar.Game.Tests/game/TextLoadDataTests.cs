@@ -1,10 +1,10 @@
+using Glyphar.Engine.Hosting;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Tests.Content;
 
 namespace Glyphar.Game.Tests.GameFlow;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TextLoadDataTests
 {
     private const string Document = """
@@ -26,7 +26,7 @@ public sealed class TextLoadDataTests
     {
         var store = new CountingDocuments(Document);
         using var scope = new ContentScope();
-        ContentStore.Current = store;
+        ContentStore.Use(scope.World, store);
         var record = Record("label/fr");
 
         Assert.Equal("Bonjour", record.GetText(false));
@@ -85,7 +85,7 @@ public sealed class TextLoadDataTests
     {
         var store = new CountingDocuments(Document);
         using var scope = new ContentScope();
-        ContentStore.Current = store;
+        ContentStore.Use(scope.World, store);
         var record = Record("empty/iv");
 
         record.GetText(false);
@@ -97,10 +97,12 @@ public sealed class TextLoadDataTests
     [Fact]
     public void No_store_and_no_document_both_give_the_default()
     {
-        using var content = new ContentScope();
-        Assert.Equal("default", Record("speed/iv").GetText(false));
+        using (new ContentScope())
+        {
+            Assert.Equal("default", Record("speed/iv").GetText(false));
+        }
 
-        ContentStore.Current = null;
+        using var gameWithoutContent = new HeadlessHost();
         Assert.Equal("default", Record("speed/iv").GetText(false));
     }
 

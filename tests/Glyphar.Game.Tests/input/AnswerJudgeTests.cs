@@ -6,7 +6,6 @@ using static Glyphar.Game.Input.AnswerFeedbackState;
 
 namespace Glyphar.Game.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnswerJudgeTests
 {
     public static TheoryData<string, string?, string, AnswerFeedbackState, bool> Cases => new()

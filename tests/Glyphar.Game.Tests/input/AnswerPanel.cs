@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.GameFlow;
 using Glyphar.Game.Tests.Words;
@@ -10,7 +11,7 @@ namespace Glyphar.Game.Tests.Input;
 
 /// <summary>
 /// A headless game with one answer panel (the landscape form, the shipped keyboard) on a canvas that
-/// fills the 1280x720 screen, dictating <c>words</c>; its listener records what a level would hear.
+/// fills the 1280x720 screen, dictating <c>words</c>; its listener hears the sheet's events as a level would.
 /// Keys are pressed by clicking their centre, text is typed as the real keyboard delivers it.
 /// </summary>
 internal sealed class AnswerPanel : IDisposable
@@ -24,8 +25,9 @@ internal sealed class AnswerPanel : IDisposable
         Words.wordData = ShippedCatalogue.Data;
         Words.SetCurrentScenarioWordsSelected([.. words], "");
         var canvas = UiBuilder.CreateCanvas(Game.World, "Panel canvas", AnswerPanelForm.Landscape.DesignSize);
-        Panel = AnswerPanelTemplate.Build(canvas.SceneObject, AnswerPanelForm.Landscape, Layout);
-        Panel.answerListener = Listener;
+        Answers = new AnswerSheet(Words, data => AnalyticsEvents.Send(Game.World, data));
+        Listener = new RecordingAnswerListener(Answers);
+        Panel = AnswerPanelTemplate.Build(canvas.SceneObject, AnswerPanelForm.Landscape, Layout, Answers);
         Game.Host.RunFrames(1);
     }
 
@@ -35,13 +37,15 @@ internal sealed class AnswerPanel : IDisposable
 
     public WordsInput Panel { get; }
 
-    public RecordingAnswerListener Listener { get; } = new();
+    public AnswerSheet Answers { get; }
+
+    public RecordingAnswerListener Listener { get; }
 
     public CustomKeyboard Keyboard => Panel.keyboard!;
 
     public InputField Field => Panel.answerInputField!;
 
-    public WordManager Words => WordManager.Instance!;
+    public WordManager Words => WordManager.In(Game.World)!;
 
     public string VerdictText => Panel.answerFeedbackText!.Value;
 
@@ -77,17 +81,18 @@ internal sealed class AnswerPanel : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    /// <summary>What the level manager would have been told.</summary>
-    internal sealed class RecordingAnswerListener : IAnswerListener
+    /// <summary>What a level manager listening to the sheet would have been told, in the words it would act on.</summary>
+    internal sealed class RecordingAnswerListener
     {
+        public RecordingAnswerListener(AnswerSheet answers)
+        {
+            answers.QuestionAsked += asked => WordDifficulty = asked.AnswerTime;
+            answers.AnswerJudged += judged => Calls.Add($"AnswerQuestion({judged.Accepted})");
+            answers.VerdictClosed += closed => Calls.Add(closed.Accepted ? "GoodAnswer" : "StartWave");
+        }
+
         public List<string> Calls { get; } = [];
 
-        public float WordDifficulty { get; set; }
-
-        public void AnswerQuestion(bool accepted) => Calls.Add($"AnswerQuestion({accepted})");
-
-        public void GoodAnswer() => Calls.Add("GoodAnswer");
-
-        public void StartWave() => Calls.Add("StartWave");
+        public float WordDifficulty { get; private set; }
     }
 }

@@ -4,7 +4,6 @@ using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnswerTimeTests
 {
     private static readonly AnswerTime Times = new(lowerCharTime: 1f, upperCharTime: 10f, specialCharTime: 100f);

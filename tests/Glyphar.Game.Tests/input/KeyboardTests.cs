@@ -1,4 +1,5 @@
 using Glyphar.Engine.Audio;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
@@ -6,7 +7,6 @@ using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class KeyboardTests
 {
     [Fact]
@@ -127,6 +127,48 @@ public sealed class KeyboardTests
         Assert.Equal(5, panel.Field.CaretPosition);
     }
 
+    [Theory]
+    [InlineData(KeyboardTemplate.ShiftKeyName)]
+    [InlineData(KeyboardTemplate.NumbersKeyName)]
+    [InlineData(KeyboardTemplate.DeleteKeyName)]
+    [InlineData(KeyboardTemplate.ValidateKeyName)]
+    [InlineData(AnswerPanelTemplate.ValidateName)]
+    public void After_a_key_that_types_nothing_the_real_keyboard_still_types_into_the_field(string key)
+    {
+        using var panel = new AnswerPanel("chat").Started();
+
+        panel.ClickKey(key);
+        panel.Game.Host.RunFrames(1);
+        panel.Type("la");
+
+        Assert.Equal("la", panel.Field.Text);
+        Assert.True(panel.Field.IsFocused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_digit_typed_into_a_field_emptied_after_a_vowel_stays_a_digit(bool deleteOnGameKeyboard)
+    {
+        using var panel = new AnswerPanel("chat").Started();
+        panel.Type("e");
+        if (deleteOnGameKeyboard)
+        {
+            panel.ClickKey(KeyboardTemplate.DeleteKeyName);
+            panel.Game.Host.RunFrames(1);
+        }
+        else
+        {
+            panel.Game.Host.PressKey(Key.Backspace);
+        }
+        Assert.Equal("", panel.Field.Text);
+
+        panel.Type("2");
+        panel.Type("7");
+
+        Assert.Equal("27", panel.Field.Text);
+    }
+
     [Fact]
     public void With_two_targets_a_key_types_into_both_and_delete_removes_from_both()
     {
@@ -187,26 +229,19 @@ public sealed class KeyboardTests
     public void Every_key_press_plays_the_keyboard_sound()
     {
         var click = AudioClip.FromSamples("click", new short[441], 1, 44100);
-        SoundsData.ForgetRun();
-        try
-        {
-            _ = new SoundsData([new AudioNameAndFile("VirtualKeyboardInput", click)], [], null);
-            using var panel = new AnswerPanel("chat").Started();
+        using var panel = new AnswerPanel("chat");
+        new SoundsData([new AudioNameAndFile("VirtualKeyboardInput", click)], [], null).Register(panel.Game.World);
+        panel.Started();
 
-            panel.ClickLetter("e");
-            panel.ClickLetter("è");
-            panel.ClickKey(KeyboardTemplate.ShiftKeyName);
-            panel.ClickKey(KeyboardTemplate.NumbersKeyName);
-            panel.ClickKey(KeyboardTemplate.SpaceKeyName);
-            panel.ClickKey(KeyboardTemplate.DeleteKeyName);
-            panel.ClickKey(KeyboardTemplate.ValidateKeyName);
+        panel.ClickLetter("e");
+        panel.ClickLetter("è");
+        panel.ClickKey(KeyboardTemplate.ShiftKeyName);
+        panel.ClickKey(KeyboardTemplate.NumbersKeyName);
+        panel.ClickKey(KeyboardTemplate.SpaceKeyName);
+        panel.ClickKey(KeyboardTemplate.DeleteKeyName);
+        panel.ClickKey(KeyboardTemplate.ValidateKeyName);
 
-            Assert.Equal(7, panel.Game.Audio.Playbacks.Count(p => p.Clip == click));
-        }
-        finally
-        {
-            SoundsData.ForgetRun();
-        }
+        Assert.Equal(7, panel.Game.Audio.Playbacks.Count(p => p.Clip == click));
     }
 
     [Fact]

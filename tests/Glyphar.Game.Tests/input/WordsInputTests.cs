@@ -1,11 +1,11 @@
 using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Input;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WordsInputTests
 {
     private const string Open = "«\u00A0";
@@ -103,6 +103,39 @@ public sealed class WordsInputTests
         Assert.Equal(fieldColour, panel.Panel.answerInputFieldImage!.Color);
     }
 
+    [Theory]
+    [InlineData("forêt", "forêt", "")]
+    [InlineData("forêt", "foret", "ê changed")]
+    [InlineData("forêt", "Forêt", "f changed")]
+    [InlineData("forêt", "frêt", "o missed")]
+    [InlineData("forêt", "forrêt", "")]
+    [InlineData("forêt", "fore", "ê changed, t missed")]
+    [InlineData("clé", "clef", "")]
+    [InlineData("clé", "clf", "é changed")]
+    [InlineData("clé", "Clef", "c changed")]
+    public void The_verdict_marks_the_letters_missed_or_changed_in_the_right_spelling(string word, string typed, string marked)
+    {
+        using var panel = new AnswerPanel(word).Started();
+        panel.Type(typed);
+
+        panel.PressEnter();
+
+        var message = panel.Panel.answerFeedbackText!;
+        var runs = message.ColorRuns.Select(r =>
+            $"{message.Value.Substring(r.Start, r.Length)} {(r.Color == panel.Panel.missedLetterColor ? "missed" : r.Color == panel.Panel.changedLetterColor ? "changed" : "?")}");
+        Assert.Equal(marked, string.Join(", ", runs));
+    }
+
+    [Fact]
+    public void Marked_letters_stay_readable_on_the_verdict_card()
+    {
+        using var panel = new AnswerPanel("forêt");
+
+        Assert.NotEqual(panel.Panel.changedLetterColor, panel.Panel.missedLetterColor);
+        Assert.True(Contrast(panel.Panel.changedLetterColor, PanelLook.Card) >= 4.5);
+        Assert.True(Contrast(panel.Panel.missedLetterColor, PanelLook.Card) >= 4.5);
+    }
+
     [Fact]
     public void After_a_wrong_answer_the_next_word_comes_at_once_and_the_word_returns_as_the_third_after()
     {
@@ -152,6 +185,23 @@ public sealed class WordsInputTests
         Assert.False(panel.Panel.IsVerdictShown);
         var good = Assert.Single(panel.Game.Analytics.Named("bonne_reponse"));
         Assert.Equal([("mot", "forêt"), ("nombre_bonne_reponse", "1")], RecordingAnalyticsSender.OwnParameters(good));
+    }
+
+    [Fact]
+    public void Once_an_accepted_verdict_is_closed_the_child_sees_the_call_to_pick_up_the_gold()
+    {
+        using var panel = new AnswerPanel("forêt").Started();
+        panel.Type("forêt");
+        panel.PressEnter();
+
+        panel.PressEnter();
+        panel.Game.Host.RunFrames(1);
+
+        const string gold = "Tes sorts sont lancés ! Ramasse l'or des monstres.";
+        Assert.Equal(gold, panel.VerdictText);
+        Assert.True(panel.Panel.answerFeedbackText!.SceneObject.ActiveInHierarchy);
+        Assert.Contains(gold, string.Join(" ", DrawnTexts(panel)));
+        Assert.False(panel.Find(AnswerPanelTemplate.ContinueName).ActiveInHierarchy);
     }
 
     [Fact]
@@ -259,6 +309,19 @@ public sealed class WordsInputTests
         {
             Assert.True(Contrast(colour, PanelLook.Ink) >= 7.0, $"{colour.ToHex()} gives too little contrast with the text");
         }
+    }
+
+    private static List<string> DrawnTexts(AnswerPanel panel)
+    {
+        var lines = new List<string>();
+        foreach (var item in UiSystem.Of(panel.Game.World).DrawList.Items)
+        {
+            if (item.Kind == UiDrawKind.Text && item.Text != null)
+            {
+                lines.Add(item.Text);
+            }
+        }
+        return lines;
     }
 
     // The contrast ratio of two colours, as the web accessibility guidelines measure it.

@@ -70,14 +70,18 @@ public sealed class CameraSizeTests
         Assert.Same(first, CameraSize.Instance);
         Assert.DoesNotContain(second, host.World.FindComponents<CameraSize>());
 
-        // The first world is dropped without unloading, as a finished test does: the new world's fitter wins.
+        // A second game beside the first has its own fitter; each game sees its own.
         using var next = new HeadlessHost();
         var (fresh, _) = MakeLevel(next);
         Assert.Same(fresh, CameraSize.Instance);
+        host.RunFrames(1);
+        Assert.Same(first, CameraSize.Instance);
 
         next.World.Destroy(fresh.SceneObject);
         next.RunFrames(1);
         Assert.Null(CameraSize.Instance);
+        host.RunFrames(1);
+        Assert.Same(first, CameraSize.Instance);
     }
 
     private static (CameraSize Fitter, Camera Camera) MakeLevel(HeadlessHost host)

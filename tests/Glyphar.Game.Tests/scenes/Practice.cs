@@ -4,6 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Tests.Scenes;
 
@@ -13,15 +14,18 @@ internal sealed class Practice : IDisposable
     public const int SceneIndex = 0;
 
     public Practice(
-        int width = 1280, int height = 720, IReadOnlyList<string>? words = null, string? contentDirectory = null, bool withSound = false)
+        int width = 1280, int height = 720, IReadOnlyList<string>? words = null, string? contentDirectory = null, bool withSound = false,
+        string? voiceExecutable = null, Action<string>? prepareDataFolder = null)
     {
         Game = new GameWorld();
         Game.World.Screen.Resize(width, height);
+        prepareDataFolder?.Invoke(Game.Host.DataDirectory);
         Game.World.Scenes.Register(SceneIndex, new PracticeScene(new PracticeSetup(contentDirectory ?? ContentDirectory)
         {
             Words = words,
             VerdictShown = Verdicts.Add,
             DataDirectory = withSound ? Game.Host.DataDirectory : null,
+            VoiceExecutable = voiceExecutable ?? LocalWordVoices.DefaultExecutable,
         }));
         Game.World.Scenes.Load(SceneIndex);
         Game.Host.RunFrames(3);
@@ -53,6 +57,12 @@ internal sealed class Practice : IDisposable
         Game.World.Screen.Resize(width, height);
         Game.Host.RunFrames(2);
     }
+
+    /// <summary>The voice notice of the form on screen, or null while it is hidden.</summary>
+    public string? Notice =>
+        Panel.SceneObject.Root.FindChild(PracticeFormTemplate.NoticeName) is { ActiveInHierarchy: true } notice
+            ? notice.GetComponentInChildren<Text>()!.Value
+            : null;
 
     public void Dispose() => Game.Dispose();
 }

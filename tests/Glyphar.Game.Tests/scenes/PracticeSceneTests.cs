@@ -9,7 +9,6 @@ using Glyphar.Game.Tests.Words;
 
 namespace Glyphar.Game.Tests.Scenes;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PracticeSceneTests
 {
     private static readonly DefaultWordList DefaultList = DefaultWordList.LoadFrom(Practice.ContentDirectory);
@@ -95,24 +94,16 @@ public sealed class PracticeSceneTests
     public void With_a_data_folder_the_word_is_spoken_once_its_voice_is_made_and_the_keys_click()
     {
         Skip.IfNot(File.Exists("/usr/bin/espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
-        SoundsData.ForgetRun();
-        try
-        {
-            using var practice = new Practice(words: ["garçon"], withSound: true);
+        using var practice = new Practice(words: ["garçon"], withSound: true);
 
-            Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
-            var voice = practice.Game.Manager.wordManager!.WordAudioData.GetWordsAudio("garçon");
-            Assert.True(voice is { IsLoaded: true });
-            practice.Game.RunFor(1);
-            Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == voice);
-            var key = practice.Panel.SceneObject.FindChild(KeyboardTemplate.KeyName("g"))!.RequireComponent<RectTransform>();
-            practice.Game.Host.Click(key.ScreenRect.Center);
-            Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio("VirtualKeyboardInput"));
-        }
-        finally
-        {
-            SoundsData.ForgetRun();
-        }
+        Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
+        var voice = practice.Game.Manager.wordManager!.WordAudioData.GetWordsAudio("garçon");
+        Assert.True(voice is { IsLoaded: true });
+        practice.Game.RunFor(1);
+        Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == voice);
+        var key = practice.Panel.SceneObject.FindChild(KeyboardTemplate.KeyName("g"))!.RequireComponent<RectTransform>();
+        practice.Game.Host.Click(key.ScreenRect.Center);
+        Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio("VirtualKeyboardInput"));
     }
 
     [Fact]
@@ -138,6 +129,47 @@ public sealed class PracticeSceneTests
         Assert.True(practice.Panel.IsVerdictShown);
         Assert.Equal("abc", practice.Panel.answerInputFieldFeedBack!.Value);
         Assert.Equal(new Answer(word, false), Assert.Single(practice.Panel.FullAnswersList));
+    }
+
+    [Theory]
+    [InlineData("forêt", false)]
+    [InlineData("Forêt", false)]
+    [InlineData("foret", false)]
+    [InlineData("forêt", true)]
+    public void Turning_the_window_mid_verdict_keeps_the_verdict_and_the_dictation_is_heard_once(string typed, bool closeBeforeTurning)
+    {
+        using var practice = new Practice(words: ["forêt"]);
+        var answers = practice.Screen.answers!;
+        var heard = new List<string>();
+        answers.AnswerJudged += j => heard.Add($"judged {j.State}");
+        answers.VerdictClosed += c => heard.Add($"closed {c.Accepted}");
+        answers.QuestionAsked += a => heard.Add($"asked {a.Word}");
+        practice.Type(typed);
+        practice.PressEnter();
+        var verdict = practice.Panel.answerFeedbackText!.Value;
+        var state = practice.Panel.LasterAnswerState;
+        if (closeBeforeTurning)
+        {
+            practice.Panel.ClickFeedbackButton();
+            verdict = practice.Panel.answerFeedbackText!.Value;
+        }
+
+        practice.Resize(720, 1280);
+
+        Assert.Equal(PracticeScene.PortraitName, practice.ActiveForm);
+        Assert.True(practice.Panel.IsVerdictShown || closeBeforeTurning);
+        if (!closeBeforeTurning)
+        {
+            Assert.Equal(verdict, practice.Panel.answerFeedbackText!.Value);
+            Assert.Equal(typed, practice.Panel.answerInputFieldFeedBack!.Value);
+            Assert.True(practice.Panel.answerInputField!.ReadOnly);
+            practice.PressEnter();
+        }
+        practice.Game.Host.RunFrames(2);
+        Assert.Equal([$"judged {state}", $"closed {state != AnswerFeedbackState.WrongAnswer}", "asked forêt"], heard);
+        Assert.False(practice.Panel.IsVerdictShown);
+        Assert.Equal(new Answer("forêt", state == AnswerFeedbackState.GoodAnswer), Assert.Single(practice.Panel.FullAnswersList));
+        Assert.Single(practice.Game.Analytics.Named("soumettre_reponse"));
     }
 
     [Fact]

@@ -21,11 +21,5 @@ internal sealed class WordManagerScope : IDisposable
     /// <summary>The next <paramref name="count"/> words the level would be asked.</summary>
     public List<string> Next(int count) => Enumerable.Range(0, count).Select(_ => Manager.GetNextWord()).ToList();
 
-    public void Dispose()
-    {
-        Host.World.Destroy(Manager.SceneObject);
-        Host.RunFrames(1);
-        Manager.SetCurrentScenarioWordsSelected(null, "");
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -3,7 +3,6 @@ using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Tests.Words;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WordManagerTests
 {
     [Fact]
@@ -78,10 +77,11 @@ public sealed class WordManagerTests
     [Fact]
     public void Destroying_the_manager_clears_the_instance()
     {
-        var scope = new WordManagerScope();
+        using var scope = new WordManagerScope();
         Assert.Same(scope.Manager, WordManager.Instance);
 
-        scope.Dispose();
+        scope.Host.World.Destroy(scope.Manager.SceneObject);
+        scope.Host.RunFrames(1);
 
         Assert.Null(WordManager.Instance);
     }

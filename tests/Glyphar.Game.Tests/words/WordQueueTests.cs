@@ -3,7 +3,6 @@ using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Words;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WordQueueTests
 {
     private static string[] Words(int count) => Enumerable.Range(0, count).Select(i => "mot" + i).ToArray();

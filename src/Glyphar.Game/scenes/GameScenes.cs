@@ -1,0 +1,39 @@
+using Glyphar.Engine;
+using Glyphar.Game.Analytics;
+using Glyphar.Game.Content;
+using Glyphar.Game.GameFlow;
+
+namespace Glyphar.Game.Scenes;
+
+/// <summary>
+/// The game's scene list and what a game needs before its first scene: the sign-in screen first, then
+/// the main menu, the world map and a level by their place in the list, and two screens of our own
+/// beside them (the practice dictation and the turret's meadow).
+/// </summary>
+public static class GameScenes
+{
+    public const int SignIn = 0;
+    public const int MainMenu = GameManager.MainMenuScene;
+    public const int WorldMap = GameManager.LevelSelectionScene;
+    public const int Level = GameManager.LevelScene;
+    public const int Practice = 4;
+    public const int Meadow = 5;
+
+    /// <summary>
+    /// Gives <paramref name="world"/> its content documents and its analytics sender, and registers every
+    /// scene. Nothing is loaded yet: the caller loads the first scene it wants.
+    /// </summary>
+    public static void Install(World world, IContentDocuments documents, PracticeSetup practice)
+    {
+        ContentStore.Use(world, documents);
+        // Until the collector connection exists, the events go to the game's log, where they can be read.
+        AnalyticsEvents.Use(world, new LoggedAnalyticsSender());
+        var scenes = world.Scenes;
+        scenes.Register(SignIn, new SignInScene());
+        scenes.Register(MainMenu, new MainMenuScene());
+        scenes.Register(WorldMap, new WorldMapScene());
+        scenes.Register(Level, new LevelScene());
+        scenes.Register(Practice, new PracticeScene(practice));
+        scenes.Register(Meadow, new StartScene());
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
+
+namespace Glyphar.Game.Scenes;
+
+/// <summary>
+/// The main menu: it brings the game's run-long services (a copy made by coming back here gives way to
+/// the first), and, until the real menu exists, a plain screen with the way on to the world map.
+/// </summary>
+public sealed class MainMenuScene : ISceneBuilder
+{
+    public string Name => "MainMenu";
+
+    public void Build(World world)
+    {
+        world.Instantiate(GameServices.Template(), Vector2.Zero);
+        PlaceholderScreen.Build(world, "Main menu screen", ContentRecords.MainMenuTitle(), ContentRecords.MainMenuText(),
+            (ContentRecords.PlayButton(), w => GameManager.In(w)?.LoadGame(false)),
+            (ContentRecords.PracticeButton(), w => w.Scenes.Load(GameScenes.Practice)));
+    }
+}

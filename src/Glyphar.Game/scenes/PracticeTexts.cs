@@ -1,0 +1,38 @@
+using Glyphar.Game.GameFlow;
+
+namespace Glyphar.Game.Scenes;
+
+/// <summary>
+/// The practice screen's notice when the words cannot be heard, from the content documents (item
+/// "practice" of "textes") with the shipped French texts as defaults. The notice speaks to the parent
+/// who set the game up: what is wrong and what to install or check.
+/// </summary>
+public static class PracticeTexts
+{
+    public static TextLoadData PreparingVoices() => Text("preparingVoices", "Les voix des mots se préparent…");
+
+    public static TextLoadData NoSoundDevice() => Text("noSoundDevice",
+        "Aucune sortie son n'a été trouvée : les mots ne peuvent pas être entendus. Branchez un casque ou des haut-parleurs, vérifiez que le son n'est pas coupé, puis relancez le jeu.");
+
+    public static TextLoadData NoSynthesiser() => Text("noSynthesiser",
+        "Les mots ne peuvent pas être lus à voix haute : la synthèse vocale espeak-ng n'est pas installée. Installez-la (sudo apt install espeak-ng), puis relancez le jeu.");
+
+    /// <summary>{0} is the folder the voices are kept in.</summary>
+    public static TextLoadData VoicesNotSaved() => Text("voicesNotSaved",
+        "Les voix des mots ne peuvent pas être enregistrées dans le dossier {0}. Vérifiez qu'il est accessible en écriture et que le disque n'est pas plein, puis relancez le jeu.");
+
+    public static TextLoadData WordWithoutVoice() => Text("wordWithoutVoice", "Ce mot n'a pas pu être lu à voix haute.");
+
+    /// <summary>The button that shows the word for a moment.</summary>
+    public static TextLoadData ShowWord() => Text("showWord", "Voir le mot");
+
+    /// <summary>{0} is the word.</summary>
+    public static TextLoadData ShownWord() => Text("shownWord", "Regarde bien : « {0} »");
+
+    /// <summary>Every record above, for checks against the shipped document and for the font's characters.</summary>
+    public static IEnumerable<TextLoadData> All() =>
+        [PreparingVoices(), NoSoundDevice(), NoSynthesiser(), VoicesNotSaved(), WordWithoutVoice(), ShowWord(), ShownWord()];
+
+    private static TextLoadData Text(string field, string french) =>
+        new($"items/id:practice/data/{field}/fr", french, ContentRecords.TextsDocument);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Engine.Hosting;
+using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Scenes;
+using Glyphar.Game.Tests.GameFlow;
+
+namespace Glyphar.Game.Tests.Scenes;
+
+/// <summary>The game's scene list, walked as a child would: sign-in, main menu, world map, a level, and back.</summary>
+public sealed class GameScenesTests
+{
+    [Fact]
+    public void The_game_manager_states_carry_the_player_through_the_four_scenes()
+    {
+        using var host = NewGame();
+        Assert.Equal(GameScenes.SignIn, host.World.Scenes.CurrentIndex);
+        Assert.Null(GameManager.In(host.World));
+
+        host.PressKey(Key.Return);
+        Assert.Equal(GameScenes.MainMenu, host.World.Scenes.CurrentIndex);
+        var manager = GameManager.In(host.World)!;
+        Assert.Equal(GameState.MainMenu, manager.CurrentState);
+
+        host.PressKey(Key.Return);
+        host.RunFor(1.1);
+        Assert.Equal(GameState.LevelSelection, manager.CurrentState);
+        Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
+
+        host.PressKey(Key.Return);
+        host.RunFor(1.1);
+        Assert.Equal(GameState.Level, manager.CurrentState);
+        Assert.Equal(GameScenes.Level, host.World.Scenes.CurrentIndex);
+        Assert.Equal((1, 0), (manager.LastLevelWorldIndex, manager.LastLevelIndex));
+
+        host.PressKey(Key.Return);
+        host.RunFor(1.1);
+        Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
+        Assert.Same(manager, GameManager.In(host.World));
+        Assert.False(manager.SceneObject.FindChild(GameServices.LoadingScreenName)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.SignIn)]
+    [InlineData(GameScenes.MainMenu)]
+    [InlineData(GameScenes.WorldMap)]
+    [InlineData(GameScenes.Level)]
+    public void Every_plain_screen_leads_to_the_practice_dictation(int scene)
+    {
+        using var host = NewGame(scene);
+        var screen = host.World.FindComponent<PlaceholderScreen>()!;
+
+        host.Click(screen.Buttons[^1].SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
+        host.RunFrames(3);
+
+        Assert.Equal(GameScenes.Practice, host.World.Scenes.CurrentIndex);
+        Assert.NotNull(PracticeScene.Find(host.World));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.SignIn)]
+    [InlineData(GameScenes.WorldMap)]
+    public void Escape_leaves_the_practice_dictation_for_the_main_menu(int cameFrom)
+    {
+        using var host = NewGame(cameFrom);
+        host.World.Scenes.Load(GameScenes.Practice);
+        host.RunFrames(3);
+
+        host.PressKey(Key.Escape);
+        host.RunFor(1);
+
+        Assert.Equal(GameScenes.MainMenu, host.World.Scenes.CurrentIndex);
+        Assert.NotNull(host.World.FindComponent<PlaceholderScreen>());
+        Assert.False(GameManager.In(host.World)!.SceneObject.FindChild(GameServices.LoadingScreenName)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    public void A_plain_screen_shows_its_whole_card_and_texts_in_either_orientation(int width, int height)
+    {
+        using var host = NewGame(GameScenes.WorldMap, width, height);
+        var card = host.World.FindComponent<PlaceholderScreen>()!.SceneObject.FindChild(PlaceholderScreen.CardName)!
+            .RequireComponent<RectTransform>().ScreenRect;
+
+        Assert.True(card.Min.X >= 0 && card.Min.Y >= 0 && card.Max.X <= width && card.Max.Y <= height, $"card {card} on {width}x{height}");
+        var texts = host.World.FindComponents<Text>().Select(t => t.Value).ToList();
+        Assert.Contains("Carte des mondes", texts);
+        Assert.Contains("Lancer la première île", texts);
+    }
+
+    [Fact]
+    public void Starting_on_the_sign_in_screen_opens_the_logger_channels_and_the_events_go_to_the_log()
+    {
+        using var host = NewGame();
+        Assert.True(Logger.CheckLogFilter("", LoggerChannels.ANALYTICS, LogLevel.LOG_DEBUG));
+
+        host.PressKey(Key.Return);
+        host.RunFrames(2);
+
+        Assert.Contains(Logger.GetLogs(), l => l.LogFilter == LoggerChannels.ANALYTICS && l.LogText.StartsWith("jeu_lance(", StringComparison.Ordinal));
+    }
+
+    private static HeadlessHost NewGame(int firstScene = GameScenes.SignIn, int width = 1280, int height = 720)
+    {
+        var host = new HeadlessHost(width: width, height: height);
+        GameScenes.Install(host.World, ContentScope.ShippedDocuments(), new PracticeSetup(Practice.ContentDirectory));
+        host.World.Scenes.Load(firstScene);
+        host.RunFrames(2);
+        return host;
+    }
+}
