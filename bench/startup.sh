@@ -20,7 +20,7 @@ measure() {
     local report="$work/first-frame" start pid rss
     rm -f "$report"
     start=$(date +%s%3N)
-    GLYPHAR_FIRST_FRAME_REPORT="$report" ./run.sh >"$work/out" 2>&1 &
+    GLYPHAR_FIRST_FRAME_REPORT="$report" ./run.sh --practice >"$work/out" 2>&1 &
     pid=$!
     for _ in $(seq 1 600); do
         [ -s "$report" ] && break
