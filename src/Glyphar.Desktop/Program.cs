@@ -55,7 +55,7 @@ catch (DirectoryNotFoundException e)
 NativeLocale.UseEnvironmentCharacterLocale();
 try
 {
-    return Play(options, content);
+    return Play(options, content, data.Directory);
 }
 catch (DisplayUnavailableException e)
 {
@@ -68,9 +68,9 @@ catch (Exception e)
     return ExitCodes.Failure;
 }
 
-static int Play(DesktopOptions options, string content)
+static int Play(DesktopOptions options, string content, string dataDirectory)
 {
-    using var host = new DesktopHost(options, content);
+    using var host = new DesktopHost(options, content, dataDirectory);
     host.KnownTexts.AddRange(StartScene.Texts);
     host.KnownTexts.AddRange(PracticeScene.Texts);
     host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
@@ -86,7 +86,7 @@ static int Play(DesktopOptions options, string content)
         host.RequestQuit();
     });
     host.Open();
-    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content));
+    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory));
     host.World.Scenes.Load(options.FirstScene);
     host.Run();
 
@@ -108,9 +108,9 @@ static ContentDocuments ShippedDocuments(string content)
     return documents;
 }
 
-static PracticeSetup Practice(string content) => new(content)
+static PracticeSetup Practice(string content, string dataDirectory) => new(content)
 {
-    DataDirectory = new DataPaths().Directory,
+    DataDirectory = dataDirectory,
     // Test-only channels: the window tests name the words to dictate and read each verdict back.
     Words = Environment.GetEnvironmentVariable("GLYPHAR_PRACTICE_WORDS") is { Length: > 0 } words ? words.Split(',') : null,
     VerdictShown = Environment.GetEnvironmentVariable("GLYPHAR_VERDICT_REPORT") is { Length: > 0 } path
