@@ -27,7 +27,8 @@ for report in "$results"/*.trx; do
     value() { echo "$counters" | grep -o " $1=\"[0-9]*\"" | grep -o '[0-9]*'; }
     passed=$((passed + $(value passed)))
     failed=$((failed + $(value failed) + $(value error) + $(value timeout) + $(value aborted)))
-    skipped=$((skipped + $(value notExecuted)))
+    # The test logger leaves notExecuted at 0 and counts a skipped test only as not executed.
+    skipped=$((skipped + $(value total) - $(value executed)))
 done
 # A test run that crashed leaves no report: count it as a failure rather than stay silent.
 projects=$(ls tests/*/*.Tests.csproj | wc -l)
