@@ -12,10 +12,6 @@ public sealed class WorldServices
     /// <summary>The service of kind <typeparamref name="T"/>, or null when the game has none.</summary>
     public T? Find<T>() where T : class => byType.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
-    /// <summary>The service of kind <typeparamref name="T"/>; a game that lacks it is a wiring fault.</summary>
-    public T Get<T>() where T : class =>
-        Find<T>() ?? throw new InvalidOperationException($"This game has no {typeof(T).Name}: whoever builds the game must provide it.");
-
     /// <summary>The service of kind <typeparamref name="T"/>, made on first use.</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
