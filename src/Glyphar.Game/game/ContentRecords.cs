@@ -17,11 +17,11 @@ public static class ContentRecords
     /// <summary>The display names of the worlds 1 to 6 (6 is the custom world of the endless level).</summary>
     public static TextLoadData[] BiomeNames() =>
     [
-        WorldName(1, "La Forêt enchantée"),
-        WorldName(2, "Le Désert doré"),
-        WorldName(3, "Les Pics glacés"),
+        WorldName(1, "La Prairie fleurie"),
+        WorldName(2, "Le Village sur pilotis"),
+        WorldName(3, "Le Désert doré"),
         WorldName(4, "Le Marais brumeux"),
-        WorldName(5, "Le Volcan grondant"),
+        WorldName(5, "La Banquise polaire"),
         WorldName(6, "Le Monde des défis"),
     ];
 

@@ -28,7 +28,7 @@ public sealed class AnalyticsDataTests
     [Theory]
     [InlineData(null, null, new string[0])]
     [InlineData("", "", new[] { "biome=" })]
-    [InlineData("AB12", "La Forêt enchantée", new[] { "code=AB12", "biome=La Forêt enchantée" })]
+    [InlineData("AB12", "La Prairie fleurie", new[] { "code=AB12", "biome=La Prairie fleurie" })]
     public void Code_is_added_when_not_empty_and_biome_when_present(string? code, string? biome, string[] expected)
     {
         var data = new AnalyticsData("mauvaise_reponse").WithCode(code).WithBiome(biome);

@@ -292,9 +292,9 @@ public sealed class GameManagerTests
         game.Manager.LoadLevel(3, 0, null, false, true);
 
         Assert.Equal(["ile_commence", "biome_commence"], game.Analytics.Events.Skip(1).Select(e => e.action));
-        Assert.Equal([("ile", "0"), ("biome", "Les Pics glacés")], RecordingAnalyticsSender.OwnParameters(game.Analytics.Events[1]));
-        Assert.Equal([("biome", "Les Pics glacés")], RecordingAnalyticsSender.OwnParameters(game.Analytics.Events[2]));
-        Assert.Equal("Les Pics glacés", game.Manager.LastLevelWorldName);
+        Assert.Equal([("ile", "0"), ("biome", "Le Désert doré")], RecordingAnalyticsSender.OwnParameters(game.Analytics.Events[1]));
+        Assert.Equal([("biome", "Le Désert doré")], RecordingAnalyticsSender.OwnParameters(game.Analytics.Events[2]));
+        Assert.Equal("Le Désert doré", game.Manager.LastLevelWorldName);
     }
 
     [Fact]
