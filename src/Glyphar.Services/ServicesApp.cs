@@ -36,6 +36,8 @@ public static class ServicesApp
         builder.Services.AddSingleton(options.Clock);
         // Made by a factory so that the container disposes it (and its connection pool) with the app.
         builder.Services.AddSingleton<IStore>(_ => store);
+        builder.Services.AddSingleton<HousekeepingService>();
+        builder.Services.AddHostedService(services => services.GetRequiredService<HousekeepingService>());
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();

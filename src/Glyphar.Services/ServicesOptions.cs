@@ -4,7 +4,7 @@ namespace Glyphar.Services;
 /// How one instance of the services runs: where it listens, where it keeps its files, which database it
 /// uses, and the limits it applies. Everything has a default that suits a family's own computer.
 /// </summary>
-public sealed class ServicesOptions
+public sealed record ServicesOptions
 {
     /// <summary>Where to listen; port 0 takes a free port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:8080";

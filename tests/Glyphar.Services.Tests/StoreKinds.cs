@@ -12,6 +12,12 @@ public static class StoreKinds
 
     public static TheoryData<StoreKind> All => new(StoreKind.Sqlite, StoreKind.Postgres);
 
+    /// <summary>Every row of a table of cases, once on each store; the store comes first.</summary>
+    public static IEnumerable<object[]> Cross(IEnumerable<object[]> rows) =>
+        from kind in new[] { StoreKind.Sqlite, StoreKind.Postgres }
+        from row in rows
+        select new object[] { kind }.Concat(row).ToArray();
+
     public static string? PostgresServer => Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } value ? value : null;
 
     public static void SkipUnavailable(StoreKind kind) =>

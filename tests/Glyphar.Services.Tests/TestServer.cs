@@ -16,10 +16,13 @@ public sealed class TestServer : IAsyncDisposable
     private readonly WebApplication app;
     private readonly PostgresTestDatabase? database;
 
-    private TestServer(WebApplication app, ServicesOptions options, PostgresTestDatabase? database)
+    private readonly bool ownsData;
+
+    private TestServer(WebApplication app, ServicesOptions options, PostgresTestDatabase? database, bool ownsData)
     {
         this.app = app;
         this.database = database;
+        this.ownsData = ownsData;
         Options = options;
         Address = ServicesApp.Address(app);
         Client = new HttpClient { BaseAddress = new Uri(Address) };
@@ -51,7 +54,15 @@ public sealed class TestServer : IAsyncDisposable
         options = adjust?.Invoke(options) ?? options;
         var app = await ServicesApp.CreateAsync(options);
         await app.StartAsync();
-        return new TestServer(app, options, database);
+        return new TestServer(app, options, database, ownsData: true);
+    }
+
+    /// <summary>A second instance on the same data folder and database, as behind one school address.</summary>
+    public async Task<TestServer> StartAlongsideAsync()
+    {
+        var app = await ServicesApp.CreateAsync(Options);
+        await app.StartAsync();
+        return new TestServer(app, Options, null, ownsData: false);
     }
 
     /// <summary>Posts a JSON text as the game would, and reads the answer whatever its status.</summary>
@@ -76,6 +87,10 @@ public sealed class TestServer : IAsyncDisposable
         Client.Dispose();
         await app.StopAsync();
         await app.DisposeAsync();
+        if (!ownsData)
+        {
+            return;
+        }
         if (database != null)
         {
             await database.DisposeAsync();

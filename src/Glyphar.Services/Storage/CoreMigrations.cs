@@ -21,13 +21,15 @@ public static class CoreMigrations
                 secret TEXT NOT NULL,
                 created_at BIGINT NOT NULL);
             CREATE TABLE refresh_tokens (
-                token_hash TEXT PRIMARY KEY,
+                token_id TEXT PRIMARY KEY,
+                secret_hash TEXT NOT NULL,
                 family TEXT NOT NULL,
                 uid TEXT NOT NULL REFERENCES users (uid) ON DELETE CASCADE,
                 expires_at BIGINT NOT NULL,
                 used INTEGER NOT NULL DEFAULT 0,
                 revoked INTEGER NOT NULL DEFAULT 0);
             CREATE INDEX refresh_tokens_family ON refresh_tokens (family);
+            CREATE INDEX refresh_tokens_uid ON refresh_tokens (uid);
             CREATE TABLE login_failures (
                 bucket TEXT NOT NULL,
                 window_start BIGINT NOT NULL,
