@@ -1,15 +1,13 @@
 using Glyphar.Services.Catalogue;
-using Glyphar.Services.Configuration;
 using Glyphar.Services.ContentStore;
 using Glyphar.Services.Lists;
-using Glyphar.Services.Pages;
 using Glyphar.Services.Voices;
 
 namespace Glyphar.Services;
 
 /// <summary>
-/// The word lists, voices, catalogue, configuration, content store and account pages: their services,
-/// their schema steps and their endpoints.
+/// The word lists, voices, catalogue, configuration, content store and account pages: their services
+/// and their schema steps (each group maps its own endpoints).
 /// </summary>
 public static class PublisherContentServices
 {
@@ -29,15 +27,5 @@ public static class PublisherContentServices
         services.AddSingleton<ListStore>();
         services.AddHostedService<PublishedListSeeder>();
         return services;
-    }
-
-    public static void MapPublisherContentEndpoints(this WebApplication app)
-    {
-        app.MapListEndpoints();
-        app.MapVoiceEndpoints();
-        app.MapCatalogueEndpoints();
-        app.MapConfigurationEndpoints();
-        app.MapContentStoreEndpoints();
-        app.MapAccountPages();
     }
 }

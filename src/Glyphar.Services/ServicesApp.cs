@@ -1,8 +1,14 @@
 using Glyphar.Services.Accounts;
+using Glyphar.Services.Catalogue;
+using Glyphar.Services.Configuration;
+using Glyphar.Services.ContentStore;
 using Glyphar.Services.Documents;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Events;
+using Glyphar.Services.Lists;
+using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
+using Glyphar.Services.Voices;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -15,7 +21,7 @@ namespace Glyphar.Services;
 public static class ServicesApp
 {
     /// <summary>Every schema step of every area, applied in version order.</summary>
-    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All];
+    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All, .. PublisherContentServices.Migrations];
 
     public static async Task<WebApplication> CreateAsync(ServicesOptions options)
     {
@@ -41,12 +47,19 @@ public static class ServicesApp
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
+        builder.Services.AddPublisherContent(options);
 
         var app = builder.Build();
         app.UseErrorAnswers();
         app.MapAccountEndpoints();
         app.MapDocumentEndpoints();
         app.MapEventEndpoints();
+        app.MapListEndpoints();
+        app.MapVoiceEndpoints();
+        app.MapCatalogueEndpoints();
+        app.MapConfigurationEndpoints();
+        app.MapContentStoreEndpoints();
+        app.MapAccountPages();
         return app;
     }
 

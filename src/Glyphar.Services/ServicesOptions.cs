@@ -43,6 +43,9 @@ public sealed record ServicesOptions
     /// <summary>Only warnings and errors are logged, for tests and the embedded server.</summary>
     public bool QuietLogs { get; init; }
 
+    /// <summary>The word lists, voices, catalogue, configuration and content store.</summary>
+    public PublisherContentOptions Publisher { get; init; } = new();
+
     public string SqliteFile => Path.Combine(DataFolder, "glyphar.db");
 
     private static string DefaultDataFolder()
