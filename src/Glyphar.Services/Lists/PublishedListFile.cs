@@ -27,12 +27,10 @@ public static class PublishedListFile
         {
             throw Fault(file, "it must be a JSON object");
         }
-        var code = newCode();
-        if (root.TryGetProperty("code", out var codeValue))
-        {
-            code = (codeValue.ValueKind == JsonValueKind.String ? ListCodes.Normalise(codeValue.GetString()) : null)
-                ?? throw Fault(file, $"\"code\" must be {ListCodes.Length} characters from {ListCodes.Alphabet}");
-        }
+        var code = root.TryGetProperty("code", out var codeValue)
+            ? (codeValue.ValueKind == JsonValueKind.String ? ListCodes.Normalise(codeValue.GetString()) : null)
+                ?? throw Fault(file, $"\"code\" must be {ListCodes.Length} characters from {ListCodes.Alphabet}")
+            : newCode();
         var name = Text(root, "name") ?? throw Fault(file, "\"name\" must be a text");
         var tags = Texts(root, "tags") ?? throw Fault(file, "\"tags\" must be an array of texts");
         var words = Texts(root, "words") ?? throw Fault(file, "\"words\" must be an array of texts");
