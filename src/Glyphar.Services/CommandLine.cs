@@ -30,6 +30,8 @@ public sealed class CommandLine
     public string Required(string name) =>
         Get(name) ?? throw new ArgumentException($"The option \"--{name}\" is needed.");
 
+    public const string DatabaseVariable = "GLYPHAR_DATABASE";
+
     /// <summary>The options that say where the services run, shared by the server and the admin command.</summary>
     public static readonly string[] ServerOptions = ["urls", "data", "database"];
 
@@ -40,7 +42,8 @@ public sealed class CommandLine
         {
             Urls = Get("urls") ?? defaults.Urls,
             DataFolder = Get("data") ?? defaults.DataFolder,
-            Database = Get("database") ?? defaults.Database,
+            // The environment keeps a database password out of the process list.
+            Database = Get("database") ?? Environment.GetEnvironmentVariable(DatabaseVariable) ?? defaults.Database,
         };
     }
 }
