@@ -4,6 +4,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 source scripts/packages.sh
+source scripts/test-postgres.sh
 
 if ! command -v dotnet >/dev/null 2>&1; then
     echo "The .NET 10 SDK (dotnet) is needed: https://learn.microsoft.com/dotnet/core/install/linux-debian" >&2
@@ -12,7 +13,8 @@ fi
 scripts/install-debian-packages.sh "${GAME_PACKAGES[@]}" "${TEST_PACKAGES[@]}" || exit 1
 
 results=$(mktemp -d)
-trap 'rm -rf "$results"' EXIT
+trap 'rm -rf "$results"; stop_test_postgres' EXIT
+start_test_postgres || { echo "0 passed, 1 failed"; exit 1; }
 
 dotnet build Glyphar.sln -nologo -v quiet || { echo "0 passed, 1 failed"; exit 1; }
 xvfb-run -a -s "-screen 0 1920x1080x24" \

@@ -1,0 +1,4 @@
+namespace Glyphar.Services.Accounts;
+
+/// <summary>One account as stored: the e-mail is kept trimmed and in lower case.</summary>
+public sealed record UserRecord(string Uid, string Email, string PasswordHash, string DisplayName, bool EmailVerified);

@@ -1,0 +1,26 @@
+namespace Glyphar.Services.Pages;
+
+/// <summary>The account pages' style: warm, calm, and large enough for a child to read and tap.</summary>
+internal static class PageStyle
+{
+    public const string Css = """
+        :root { --ink: #2d2a32; --paper: #fff8ec; --card: #ffffff; --accent: #e0772f; --accent-dark: #b85a1b; --ok: #2f7d4f; --bad: #b3261e; }
+        * { box-sizing: border-box; }
+        body { margin: 0; background: var(--paper); color: var(--ink); font: 1.15rem/1.5 "Andika", "Comic Sans MS", system-ui, sans-serif; }
+        header { display: flex; justify-content: space-between; align-items: center; padding: 0.8rem 1.2rem; background: var(--accent); color: #fff; }
+        header a { color: #fff; font-weight: bold; }
+        .brand { font-size: 1.5rem; font-weight: bold; letter-spacing: 0.05em; }
+        main { max-width: 34rem; margin: 1.5rem auto; padding: 1.5rem; background: var(--card); border-radius: 1.2rem; box-shadow: 0 0.3rem 1rem rgba(0, 0, 0, 0.08); }
+        h1 { margin-top: 0; font-size: 1.7rem; }
+        .field label { display: block; font-weight: bold; margin-bottom: 0.3rem; }
+        .field input { width: 100%; padding: 0.7rem; font: inherit; border: 2px solid #c9bfae; border-radius: 0.6rem; }
+        .field input:focus { outline: 3px solid var(--accent); border-color: var(--accent); }
+        .field small { display: block; color: #5e5867; margin-top: 0.2rem; }
+        .check { display: flex; gap: 0.6rem; align-items: flex-start; }
+        .check input { width: 1.5rem; height: 1.5rem; margin-top: 0.15rem; }
+        button { width: 100%; padding: 0.9rem; font: inherit; font-weight: bold; color: #fff; background: var(--accent); border: none; border-radius: 0.8rem; cursor: pointer; }
+        button:hover, button:focus { background: var(--accent-dark); }
+        .errors { border: 2px solid var(--bad); color: var(--bad); border-radius: 0.8rem; padding: 0.2rem 1rem; margin-bottom: 1rem; }
+        .done { border: 2px solid var(--ok); color: var(--ok); border-radius: 0.8rem; padding: 1rem; font-weight: bold; }
+        """;
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Glyphar.Services.Accounts;
+
+namespace Glyphar.Services.Pages;
+
+/// <summary>
+/// Every text of the account pages, in French and in English. Written for a child reading with a
+/// parent or a teacher beside them: short sentences, one thing to do at a time.
+/// </summary>
+public sealed record PageTexts
+{
+    public required string SwitchLanguage { get; init; }
+    public required string SignUpTitle { get; init; }
+    public required string SignUpIntro { get; init; }
+    public required string Email { get; init; }
+    public required string EmailHelp { get; init; }
+    public required string Password { get; init; }
+    public required string PasswordHelp { get; init; }
+    public required string PasswordAgain { get; init; }
+    public required string AdultHelps { get; init; }
+    public required string CreateAccount { get; init; }
+    public required string AccountCreated { get; init; }
+    public required string ResetTitle { get; init; }
+    public required string ResetIntro { get; init; }
+    public required string ResetCode { get; init; }
+    public required string ResetCodeHelp { get; init; }
+    public required string NewPassword { get; init; }
+    public required string ChangePassword { get; init; }
+    public required string PasswordChanged { get; init; }
+    public required string GoToSignUp { get; init; }
+    public required string GoToReset { get; init; }
+    public required string ErrorTitle { get; init; }
+    public required string BadEmail { get; init; }
+    public required string BadPasswordLength { get; init; }
+    public required string PasswordsDiffer { get; init; }
+    public required string AdultMissing { get; init; }
+    public required string EmailTaken { get; init; }
+    public required string BadResetCode { get; init; }
+
+    public static readonly PageTexts French = new()
+    {
+        SwitchLanguage = "English",
+        SignUpTitle = "Créer ton compte Glyphar",
+        SignUpIntro = "Avec un compte, ta progression et tes listes de mots te suivent sur tous tes appareils. Demande à un adulte (un parent ou ton enseignant) de t'aider à remplir ce formulaire.",
+        Email = "Adresse e-mail",
+        EmailHelp = "L'adresse d'un parent ou celle que ton école t'a donnée.",
+        Password = "Mot de passe",
+        PasswordHelp = "Au moins {0} caractères. Choisis-en un que tu retiendras, et ne le donne à personne.",
+        PasswordAgain = "Écris encore une fois le mot de passe",
+        AdultHelps = "Un adulte m'aide à créer ce compte.",
+        CreateAccount = "Créer mon compte",
+        AccountCreated = "Ton compte est prêt ! Dans le jeu, connecte-toi avec ton adresse e-mail et ton mot de passe.",
+        ResetTitle = "Choisir un nouveau mot de passe",
+        ResetIntro = "Tu as oublié ton mot de passe ? Demande à la personne qui s'occupe du serveur du jeu (ton enseignant, par exemple) un code de réinitialisation, puis remplis ce formulaire avec un adulte.",
+        ResetCode = "Code de réinitialisation",
+        ResetCodeHelp = "Le code que l'adulte t'a donné. Il ne sert qu'une fois.",
+        NewPassword = "Nouveau mot de passe",
+        ChangePassword = "Changer mon mot de passe",
+        PasswordChanged = "C'est fait ! Dans le jeu, connecte-toi avec ton nouveau mot de passe.",
+        GoToSignUp = "Pas encore de compte ? Crée-le ici.",
+        GoToReset = "Mot de passe oublié ?",
+        ErrorTitle = "Il faut corriger ceci :",
+        BadEmail = "Cette adresse e-mail ne semble pas juste. Vérifie-la lettre par lettre.",
+        BadPasswordLength = "Le mot de passe doit avoir de {0} à {1} caractères.",
+        PasswordsDiffer = "Les deux mots de passe ne sont pas pareils.",
+        AdultMissing = "Coche la case qui dit qu'un adulte t'aide.",
+        EmailTaken = "Il y a déjà un compte avec cette adresse. Tu peux t'y connecter dans le jeu, ou changer son mot de passe.",
+        BadResetCode = "Ce code ne va pas avec cette adresse, ou il a déjà servi. Demande un nouveau code.",
+    };
+
+    public static readonly PageTexts English = new()
+    {
+        SwitchLanguage = "Français",
+        SignUpTitle = "Create your Glyphar account",
+        SignUpIntro = "With an account, your progress and your word lists follow you on all your devices. Ask a grown-up (a parent or your teacher) to help you fill in this form.",
+        Email = "E-mail address",
+        EmailHelp = "A parent's address, or the one your school gave you.",
+        Password = "Password",
+        PasswordHelp = "At least {0} characters. Choose one you will remember, and never tell it to anyone.",
+        PasswordAgain = "Type the password once more",
+        AdultHelps = "A grown-up is helping me create this account.",
+        CreateAccount = "Create my account",
+        AccountCreated = "Your account is ready! In the game, sign in with your e-mail address and your password.",
+        ResetTitle = "Choose a new password",
+        ResetIntro = "Forgot your password? Ask the person who looks after the game's server (your teacher, for example) for a reset code, then fill in this form with a grown-up.",
+        ResetCode = "Reset code",
+        ResetCodeHelp = "The code the grown-up gave you. It works only once.",
+        NewPassword = "New password",
+        ChangePassword = "Change my password",
+        PasswordChanged = "Done! In the game, sign in with your new password.",
+        GoToSignUp = "No account yet? Create one here.",
+        GoToReset = "Forgot your password?",
+        ErrorTitle = "Please fix this:",
+        BadEmail = "This e-mail address does not look right. Check it letter by letter.",
+        BadPasswordLength = "The password must have {0} to {1} characters.",
+        PasswordsDiffer = "The two passwords are not the same.",
+        AdultMissing = "Tick the box that says a grown-up is helping you.",
+        EmailTaken = "There is already an account with this address. You can sign in with it in the game, or change its password.",
+        BadResetCode = "This code does not go with this address, or it has been used already. Ask for a new code.",
+    };
+
+    /// <summary>A text with the shortest and the longest password allowed put in place of {0} and {1}.</summary>
+    public static string WithPasswordLengths(string text) =>
+        string.Format(CultureInfo.InvariantCulture, text, AccountService.MinPasswordLength, AccountService.MaxPasswordLength);
+
+    public static PageTexts Of(PageLanguage language) => language == PageLanguage.French ? French : English;
+}

@@ -1,0 +1,56 @@
+using Glyphar.Services.ContentStore;
+using Glyphar.Services.Voices;
+
+namespace Glyphar.Services;
+
+/// <summary>
+/// Where the word lists, the catalogue, the voices, the configuration and the content store take what
+/// they serve, and how they say where they are.
+/// </summary>
+public sealed class PublisherContentOptions
+{
+    public const string ContentVariable = "GLYPHAR_CONTENT";
+
+    /// <summary>The game's content folder (catalogue, published lists, content documents, pictures); empty means found.</summary>
+    public string ContentFolder { get; init; } = "";
+
+    /// <summary>
+    /// The address players reach this server at, as written into the configuration and the voice links
+    /// (for a server behind a proxy). Empty means the address each request came to.
+    /// </summary>
+    public string PublicAddress { get; init; } = "";
+
+    public VoiceOptions Voices { get; init; } = new();
+
+    public ContentStoreOptions ContentStore { get; init; } = new();
+
+    /// <summary>
+    /// <see cref="ContentFolder"/> when set, otherwise GLYPHAR_CONTENT, otherwise the first "content"
+    /// folder holding the word catalogue above the program's folder or the current one.
+    /// </summary>
+    public string ResolveContentFolder()
+    {
+        foreach (var configured in new[] { ContentFolder, Environment.GetEnvironmentVariable(ContentVariable) })
+        {
+            if (!string.IsNullOrWhiteSpace(configured))
+            {
+                return Directory.Exists(configured)
+                    ? Path.GetFullPath(configured)
+                    : throw new DirectoryNotFoundException($"The content folder \"{configured}\" does not exist.");
+            }
+        }
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, "words", "words.json")))
+                {
+                    return candidate;
+                }
+            }
+        }
+        throw new DirectoryNotFoundException(
+            $"The game's content folder (with words/words.json) was not found above {AppContext.BaseDirectory}; set {ContentVariable} to it.");
+    }
+}

@@ -1,0 +1,84 @@
+using Glyphar.Services.Accounts;
+using Glyphar.Services.Catalogue;
+using Glyphar.Services.Configuration;
+using Glyphar.Services.ContentStore;
+using Glyphar.Services.Documents;
+using Glyphar.Services.Errors;
+using Glyphar.Services.Events;
+using Glyphar.Services.Lists;
+using Glyphar.Services.Pages;
+using Glyphar.Services.Storage;
+using Glyphar.Services.Voices;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Glyphar.Services;
+
+/// <summary>
+/// Puts the services together: the store and its schema, the limits, and every group of endpoints.
+/// The standalone server, the game's embedded server and the tests all start it through here.
+/// </summary>
+public static class ServicesApp
+{
+    /// <summary>Every schema step of every area, applied in version order.</summary>
+    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All, .. PublisherContentServices.Migrations];
+
+    public static async Task<WebApplication> CreateAsync(ServicesOptions options)
+    {
+        var store = await OpenStoreAsync(options);
+
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+        });
+        if (options.QuietLogs)
+        {
+            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        }
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.Clock);
+        // Made by a factory so that the container disposes it (and its connection pool) with the app.
+        builder.Services.AddSingleton<IStore>(_ => store);
+        builder.Services.AddSingleton<HousekeepingService>();
+        builder.Services.AddHostedService(services => services.GetRequiredService<HousekeepingService>());
+        builder.Services.AddAccounts();
+        builder.Services.AddDocuments();
+        builder.Services.AddEvents();
+        builder.Services.AddPublisherContent(options);
+
+        var app = builder.Build();
+        app.UseErrorAnswers();
+        app.MapAccountEndpoints();
+        app.MapDocumentEndpoints();
+        app.MapEventEndpoints();
+        app.MapListEndpoints();
+        app.MapVoiceEndpoints();
+        app.MapCatalogueEndpoints();
+        app.MapConfigurationEndpoints();
+        app.MapContentStoreEndpoints();
+        app.MapAccountPages();
+        return app;
+    }
+
+    /// <summary>Opens the configured database and brings its schema up to date.</summary>
+    public static async Task<IStore> OpenStoreAsync(ServicesOptions options)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(options.DataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        IStore store = string.IsNullOrWhiteSpace(options.Database)
+            ? new SqliteStore(options.SqliteFile)
+            : new PostgresStore(options.Database);
+        await MigrationRunner.RunAsync(store, Migrations);
+        return store;
+    }
+
+    /// <summary>The first address the started server listens on, with the real port when 0 was asked.</summary>
+    public static string Address(WebApplication app) =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+}
