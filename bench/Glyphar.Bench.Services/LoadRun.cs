@@ -13,7 +13,7 @@ namespace Glyphar.Bench.Services;
 /// </summary>
 public static class LoadRun
 {
-    public sealed record Figures(long Requests, long Failures, double Seconds, double P50, double P99)
+    public sealed record Figures(long Requests, long Failures, double Seconds, double P50, double P99, double ReadP99, double WriteP99)
     {
         public double PerSecond => Requests / Seconds;
     }
@@ -27,11 +27,13 @@ public static class LoadRun
         var stopAt = DateTime.UtcNow + warmUp + measure;
         var measureFrom = DateTime.UtcNow + warmUp;
         var latencies = new List<double>[clients];
+        var writeLatencies = new List<double>[clients];
         var failures = 0L;
 
         var tasks = Enumerable.Range(0, clients).Select(client => Task.Run(async () =>
         {
             var mine = latencies[client] = new List<double>(4096);
+            var mineWritten = writeLatencies[client] = new List<double>(4096);
             var address = addresses[client % addresses.Count];
             var location = new JsonObject { ["0"] = "game_data", ["1"] = uid, ["2"] = "games", ["3"] = $"bench{client}" };
             var write = new JsonObject
@@ -74,7 +76,7 @@ public static class LoadRun
                 {
                     if (ok)
                     {
-                        mine.Add(elapsed);
+                        (writing ? mineWritten : mine).Add(elapsed);
                     }
                     else
                     {
@@ -86,8 +88,11 @@ public static class LoadRun
         })).ToArray();
         await Task.WhenAll(tasks);
 
-        var all = latencies.SelectMany(l => l).Order().ToArray();
-        double Percentile(double p) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(p * all.Length))];
-        return new Figures(all.Length, failures, measure.TotalSeconds, Percentile(0.50), Percentile(0.99));
+        var reads = latencies.SelectMany(l => l).Order().ToArray();
+        var writes = writeLatencies.SelectMany(l => l).Order().ToArray();
+        var all = reads.Concat(writes).Order().ToArray();
+        static double Percentile(double[] sorted, double p) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+        return new Figures(all.Length, failures, measure.TotalSeconds, Percentile(all, 0.50), Percentile(all, 0.99),
+            Percentile(reads, 0.99), Percentile(writes, 0.99));
     }
 }

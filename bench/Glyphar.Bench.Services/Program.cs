@@ -15,8 +15,8 @@ Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of 
 Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");
 Console.WriteLine($"\"flat out\": each client sends its next request as soon as the last is answered; \"paced\": each sends {paced} a second.");
 Console.WriteLine();
-Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | failed |");
-Console.WriteLine("|---|---|---|---|---|---|---|");
+Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | p99 read | p99 write | failed |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
 
 foreach (var rate in new double?[] { null, paced })
 {
@@ -29,7 +29,7 @@ foreach (var rate in new double?[] { null, paced })
 }
 if (postgres.Length == 0)
 {
-    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | |");
+    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | | | |");
 }
 return 0;
 
@@ -58,7 +58,7 @@ async Task MeasureAsync(string name, string server, int instances, double? rate)
             var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), idToken, uid, clients, rate,
                 TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(seconds));
             var load = rate == null ? "flat out" : $"paced, {rate * clients:F0}/s";
-            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.Failures} |");
+            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.ReadP99:F1} | {figures.WriteP99:F1} | {figures.Failures} |");
         }
         finally
         {

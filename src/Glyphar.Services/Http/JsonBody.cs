@@ -30,13 +30,61 @@ public static class JsonBody
         JsonNode? parsed;
         try
         {
-            parsed = JsonNode.Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length).Span, documentOptions: new JsonDocumentOptions { MaxDepth = 32 });
+            parsed = JsonNode.Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length).Span, documentOptions: new JsonDocumentOptions { MaxDepth = 32, AllowDuplicateProperties = false });
         }
         catch (JsonException)
         {
             throw ApiException.BadRequest("invalid-json", "The request body is not valid JSON.");
         }
-        return parsed as JsonObject ?? throw ApiException.BadRequest("invalid-json", "The request body must be a JSON object.");
+        catch (InvalidOperationException)
+        {
+            // Checking for repeated member names reads them, and a name with a broken character fails there.
+            throw ApiException.BadRequest("invalid-json", "The request body holds a text with a broken character (a lone surrogate).");
+        }
+        var body = parsed as JsonObject ?? throw ApiException.BadRequest("invalid-json", "The request body must be a JSON object.");
+        if (!TextsAreWhole(body))
+        {
+            throw ApiException.BadRequest("invalid-json", "The request body holds a text with a broken character (a lone surrogate).");
+        }
+        return body;
+    }
+
+    // JSON's \u escapes can spell half of a character pair. Such a text cannot be read as a string
+    // (the JSON reader throws when asked) nor stored, so it is refused before anything uses it.
+    private static bool TextsAreWhole(JsonObject body)
+    {
+        try
+        {
+            return TextsAreWhole((JsonNode)body);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TextsAreWhole(JsonNode? node) => node switch
+    {
+        JsonObject members => members.All(member => IsWhole(member.Key) && TextsAreWhole(member.Value)),
+        JsonArray items => items.All(TextsAreWhole),
+        JsonValue value when value.GetValueKind() == JsonValueKind.String => IsWhole(value.GetValue<string>()),
+        _ => true,
+    };
+
+    private static bool IsWhole(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     public static string RequiredString(this JsonObject body, string member)
