@@ -18,7 +18,7 @@ public static class LoadRun
         public double PerSecond => Requests / Seconds;
     }
 
-    public static async Task<Figures> RunAsync(IReadOnlyList<string> addresses, string idToken, string uid, int clients,
+    public static async Task<Figures> RunAsync(IReadOnlyList<string> addresses, IReadOnlyList<(string IdToken, string Uid)> players, int clients,
         double? perClientPerSecond, TimeSpan warmUp, TimeSpan measure)
     {
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
@@ -35,6 +35,7 @@ public static class LoadRun
             var mine = latencies[client] = new List<double>(4096);
             var mineWritten = writeLatencies[client] = new List<double>(4096);
             var address = addresses[client % addresses.Count];
+            var (idToken, uid) = players[client % players.Count];
             var location = new JsonObject { ["0"] = "game_data", ["1"] = uid, ["2"] = "games", ["3"] = $"bench{client}" };
             var write = new JsonObject
             {
