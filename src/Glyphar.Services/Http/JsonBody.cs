@@ -30,7 +30,8 @@ public static class JsonBody
         JsonNode? parsed;
         try
         {
-            parsed = JsonNode.Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length).Span, documentOptions: new JsonDocumentOptions { MaxDepth = 32, AllowDuplicateProperties = false });
+            parsed = JsonNode.Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length),
+                documentOptions: new JsonDocumentOptions { MaxDepth = 32, AllowDuplicateProperties = false });
         }
         catch (JsonException)
         {
@@ -49,13 +50,15 @@ public static class JsonBody
         return body;
     }
 
-    // JSON's \u escapes can spell half of a character pair. Such a text cannot be read as a string
-    // (the JSON reader throws when asked) nor stored, so it is refused before anything uses it.
+    // JSON's \u escapes can spell half of a character pair, and the JSON reader throws when such a
+    // text is read. Reading every text once here makes that a clear 400 now rather than a 500 wherever
+    // the text would have been read later. (Member names are read by the duplicate check above.)
     private static bool TextsAreWhole(JsonObject body)
     {
         try
         {
-            return TextsAreWhole((JsonNode)body);
+            ReadEveryText(body);
+            return true;
         }
         catch (InvalidOperationException)
         {
@@ -63,28 +66,26 @@ public static class JsonBody
         }
     }
 
-    private static bool TextsAreWhole(JsonNode? node) => node switch
+    private static void ReadEveryText(JsonNode? node)
     {
-        JsonObject members => members.All(member => IsWhole(member.Key) && TextsAreWhole(member.Value)),
-        JsonArray items => items.All(TextsAreWhole),
-        JsonValue value when value.GetValueKind() == JsonValueKind.String => IsWhole(value.GetValue<string>()),
-        _ => true,
-    };
-
-    private static bool IsWhole(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
+        switch (node)
         {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                return false;
-            }
+            case JsonObject members:
+                foreach (var (_, value) in members)
+                {
+                    ReadEveryText(value);
+                }
+                break;
+            case JsonArray items:
+                foreach (var item in items)
+                {
+                    ReadEveryText(item);
+                }
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                value.GetValue<string>();
+                break;
         }
-        return true;
     }
 
     public static string RequiredString(this JsonObject body, string member)
