@@ -53,8 +53,9 @@ public static class ErrorAnswers
         });
         app.UseStatusCodePages(pages => pages.HttpContext.Response.HasStarted
             ? Task.CompletedTask
-            : pages.HttpContext.Response.StatusCode == StatusCodes.Status405MethodNotAllowed
-                ? WriteAsync(pages.HttpContext, StatusCodes.Status405MethodNotAllowed, "method-not-allowed", "This method is not served at this address.")
-                : WriteAsync(pages.HttpContext, pages.HttpContext.Response.StatusCode, "not-found", "Nothing is served at this address."));
+            : WriteAsync(pages.HttpContext, pages.HttpContext.Response.StatusCode, "not-found",
+                pages.HttpContext.Response.StatusCode == StatusCodes.Status405MethodNotAllowed
+                    ? "This method is not served at this address."
+                    : "Nothing is served at this address."));
     }
 }
