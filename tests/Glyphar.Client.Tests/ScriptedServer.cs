@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Glyphar.Client.Tests;
+
+/// <summary>
+/// A Kestrel server on 127.0.0.1 whose every answer a test writes: for exchanges the real services never
+/// give (a backend that keeps saying "permission-denied", a 500, an "error" member in a 200).
+/// </summary>
+public sealed class ScriptedServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private ScriptedServer(WebApplication app)
+    {
+        this.app = app;
+        Address = app.Urls.First();
+    }
+
+    /// <summary>The paths asked for, in order.</summary>
+    public ConcurrentQueue<string> Requests { get; } = new();
+
+    public string Address { get; }
+
+    /// <param name="answer">Given the path and how many requests came before this one; gives the status and body.</param>
+    public static async Task<ScriptedServer> StartAsync(Func<string, int, (int Status, string Body)> answer)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        builder.Logging.ClearProviders();
+        var app = builder.Build();
+        ScriptedServer? server = null;
+        app.Run(async context =>
+        {
+            var path = context.Request.Path.Value ?? "";
+            var count = server!.Requests.Count;
+            server.Requests.Enqueue(path);
+            var (status, body) = answer(path, count);
+            context.Response.StatusCode = status;
+            context.Response.ContentType = "application/json";
+            await context.Response.WriteAsync(body);
+        });
+        await app.StartAsync();
+        server = new ScriptedServer(app);
+        return server;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}
