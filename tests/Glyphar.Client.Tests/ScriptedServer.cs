@@ -23,6 +23,9 @@ public sealed class ScriptedServer : IAsyncDisposable
     /// <summary>The paths asked for, in order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
+    /// <summary>The bodies of the requests, in the same order.</summary>
+    public ConcurrentQueue<string> Bodies { get; } = new();
+
     public string Address { get; }
 
     /// <param name="answer">Given the path and how many requests came before this one; gives the status and body.</param>
@@ -36,7 +39,10 @@ public sealed class ScriptedServer : IAsyncDisposable
         app.Run(async context =>
         {
             var path = context.Request.Path.Value ?? "";
+            using var reader = new StreamReader(context.Request.Body);
+            var received = await reader.ReadToEndAsync();
             var count = server!.Requests.Count;
+            server.Bodies.Enqueue(received);
             server.Requests.Enqueue(path);
             var (status, body) = answer(path, count);
             context.Response.StatusCode = status;
