@@ -29,7 +29,13 @@ public sealed class ClientGame : IDisposable
         var resources = ClientResourcesLoader.Load(ContentDirectory, serverAddress, shipped);
         adjust?.Invoke(resources.GlobalConfigAsset!);
         Global.Install(Host.World, resources);
+        Host.World.Scenes.Register(0, new EmptyScene("SignIn"));
+        Host.World.Scenes.Register(1, new EmptyScene("MainMenu"));
+        Host.World.Scenes.Loaded += index => SceneLoads.Add(index);
     }
+
+    /// <summary>The scenes loaded, by index, in order.</summary>
+    public List<int> SceneLoads { get; } = [];
 
     public HeadlessHost Host { get; }
 
