@@ -109,12 +109,17 @@ public sealed class CDN : IContentDocuments
 
     public bool Connected(CDNRequest request) => AuthenticationOf(request)?.Connected ?? false;
 
+    /// <summary>
+    /// Keeps the request until its app's token arrives. It waits under the key of the app whose token
+    /// it will use, so a request for the default app (empty app name and client id) goes out with it.
+    /// </summary>
     public void AddToBuffer(CDNRequest request)
     {
         Diagnostic("Adding to buffer: " + request.URL);
-        if (!buffer.TryGetValue(request.Key, out var waiting))
+        var key = AuthenticationOf(request)?.Key ?? request.Key;
+        if (!buffer.TryGetValue(key, out var waiting))
         {
-            buffer[request.Key] = waiting = [];
+            buffer[key] = waiting = [];
         }
         waiting.Add(request);
     }
