@@ -20,6 +20,9 @@ public sealed class ScriptedServer : IAsyncDisposable
         Address = app.Urls.First();
     }
 
+    /// <summary>The status a script gives for a request that gets no answer at all.</summary>
+    public const int SilentStatus = 0;
+
     /// <summary>The paths asked for, in order.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
@@ -45,6 +48,12 @@ public sealed class ScriptedServer : IAsyncDisposable
             server.Bodies.Enqueue(received);
             server.Requests.Enqueue(path);
             var (status, body) = answer(path, count);
+            if (status == SilentStatus)
+            {
+                // Never answers: the request is still out when the game closes.
+                await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => { });
+                return;
+            }
             context.Response.StatusCode = status;
             context.Response.ContentType = "application/json";
             await context.Response.WriteAsync(body);

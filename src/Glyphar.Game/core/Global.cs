@@ -266,7 +266,12 @@ public sealed class Global
 
     public void CleanupLogger() => LoggerSetup.CleanupChannels();
 
-    private void DriverInitialized() => FIREBASE_INITIALIZED = true;
+    // Events held while the driver was not ready go out as soon as it is.
+    private void DriverInitialized()
+    {
+        FIREBASE_INITIALIZED = true;
+        analytics?.EmptyBuffer();
+    }
 
     private void EnsureWorkerAndListener()
     {
