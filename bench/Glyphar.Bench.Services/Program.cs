@@ -1,0 +1,91 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Glyphar.Bench.Services;
+using Glyphar.Services.Admin;
+
+// Load on the documents: SQLite, PostgreSQL, and two instances on one PostgreSQL. Prints figures and
+// always exits 0. Usage: Glyphar.Bench.Services [--postgres CONNECTION] [--clients 200] [--seconds 10] [--paced 10]
+// [--pool N] (PostgreSQL connections per instance; Npgsql's default is 100)
+var postgres = Argument("--postgres") ?? Environment.GetEnvironmentVariable("GLYPHAR_TEST_POSTGRES") ?? "";
+var clients = int.Parse(Argument("--clients") ?? "200");
+var seconds = int.Parse(Argument("--seconds") ?? "10");
+var pool = Argument("--pool");
+var paced = double.Parse(Argument("--paced") ?? "10", System.Globalization.CultureInfo.InvariantCulture);
+Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of its own 10 KB document; {seconds} s measured after 3 s of warm-up.");
+Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");
+Console.WriteLine($"\"flat out\": each client sends its next request as soon as the last is answered; \"paced\": each sends {paced} a second.");
+Console.WriteLine();
+Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | failed |");
+Console.WriteLine("|---|---|---|---|---|---|---|");
+
+foreach (var rate in new double?[] { null, paced })
+{
+    await MeasureAsync("SQLite", "", 1, rate);
+    if (postgres.Length > 0)
+    {
+        await MeasureAsync("PostgreSQL", postgres, 1, rate);
+        await MeasureAsync("PostgreSQL", postgres, 2, rate);
+    }
+}
+if (postgres.Length == 0)
+{
+    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | |");
+}
+return 0;
+
+async Task MeasureAsync(string name, string server, int instances, double? rate)
+{
+    var folder = Directory.CreateTempSubdirectory("glyphar-bench-").FullName;
+    var database = server.Length > 0 ? await BenchDatabase.CreateAsync(server) : null;
+    var connection = database?.ConnectionString ?? "";
+    if (database != null && pool != null)
+    {
+        connection += $";Maximum Pool Size={pool}";
+    }
+    try
+    {
+        string[] where = connection.Length > 0 ? ["--data", folder, "--database", connection] : ["--data", folder];
+        await AdminCommand.RunAsync(["create-user", "--email", "bench@example.org", "--password", "bench-password", .. where],
+            TextReader.Null, TextWriter.Null, Console.Error);
+        var servers = new List<ServerChild>();
+        for (var i = 0; i < instances; i++)
+        {
+            servers.Add(await ServerChild.StartAsync(folder, connection));
+        }
+        try
+        {
+            var (idToken, uid) = await LogInAsync(servers[0].Address);
+            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), idToken, uid, clients, rate,
+                TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(seconds));
+            var load = rate == null ? "flat out" : $"paced, {rate * clients:F0}/s";
+            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.Failures} |");
+        }
+        finally
+        {
+            servers.ForEach(s => s.Dispose());
+        }
+    }
+    finally
+    {
+        if (database != null)
+        {
+            await database.DisposeAsync();
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+}
+
+static async Task<(string IdToken, string Uid)> LogInAsync(string address)
+{
+    using var http = new HttpClient();
+    var body = new JsonObject { ["email"] = "bench@example.org", ["password"] = "bench-password" }.ToJsonString();
+    using var answer = await http.PostAsync(address + "/login", new StringContent(body, Encoding.UTF8, "application/json"));
+    var json = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
+    return ((string)json["idToken"]!, (string)json["localId"]!);
+}
+
+string? Argument(string name)
+{
+    var index = Array.IndexOf(args, name);
+    return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;
+}
