@@ -26,9 +26,10 @@ public sealed class ClientGame : IDisposable
         Host = new HeadlessHost(dataDirectory: dataDirectory);
         var shipped = new ContentDocuments();
         ContentDocumentsLoader.LoadDirectory(shipped, Path.Combine(ContentDirectory, "cms"));
-        var resources = ClientResourcesLoader.Load(ContentDirectory, serverAddress, shipped);
-        adjust?.Invoke(resources.GlobalConfigAsset!);
-        Global.Install(Host.World, resources);
+        var asset = DesignersConfig(serverAddress);
+        adjust?.Invoke(asset);
+        ServerAddress.Use(Host.World, new ServerAddress(serverAddress));
+        Global.Install(Host.World, new ClientResources(asset, null, shipped));
         Host.World.Scenes.Register(0, new EmptyScene("SignIn"));
         Host.World.Scenes.Register(1, new EmptyScene("MainMenu"));
         Host.World.Scenes.Loaded += index => SceneLoads.Add(index);
@@ -50,8 +51,24 @@ public sealed class ClientGame : IDisposable
     /// <summary>The refresh token this device keeps; null when none.</summary>
     public string? StoredRefreshToken => World.Platform.Credentials.Read(FirebaseDriver.RefreshTokenKey);
 
+    /// <summary>The designers' values of the desktop game, for a game whose services answer at <paramref name="server"/>.</summary>
+    public static GlobalConfig DesignersConfig(string server) => new()
+    {
+        useDebugLocalConfig = false,
+        internalAppLanguage = LocaleKey.Language.French,
+        CMSConfigName = "Glyphar",
+        ConfigUrlBaseProd = server + "/config/",
+        ConfigUrlBaseStaging = server + "/config/",
+        ConfigProductionName = "prod",
+        ConfigStagingName = "stg",
+        ConfigDevName = "dev",
+        defaultFirestoreAppName = "glyphar",
+        publisherSite = server,
+    };
+
     /// <summary>Takes the shipped configuration (pointing at the server) without downloading anything.</summary>
-    public void UseShippedConfig() => Global.config.Write(new DataInfo { data = Global.Resources!.ShippedConfig });
+    public void UseShippedConfig() => Global.config.Write(new DataInfo { data = ShippedConfig.For(World.Services.Find<ServerAddress>()!.BaseAddress) });
+
 
     /// <summary>Restores the session (if any) and waits until the driver is ready.</summary>
     public void StartDriver()

@@ -54,6 +54,9 @@ public sealed class ConfigFetcherTests
         // The shipped configuration points at the game's server.
         Assert.Equal(Nowhere, game.Global.config.FirebaseAPI);
         Assert.Equal(Nowhere + "/identity-server/connect/token", game.Global.config.CMSIdentLocation);
+        Assert.Equal(Nowhere + "/cms/", game.Global.config.CMSBase);
+        // No secret is shipped with the game: the server hands it out with its configuration.
+        Assert.Equal("", game.Global.config.ClientSecret);
     }
 
     [Fact]
@@ -61,7 +64,7 @@ public sealed class ConfigFetcherTests
     {
         using var host = new HeadlessHost();
         var asset = new GlobalConfig { useDebugLocalConfig = false, ConfigUrlBaseProd = Nowhere + "/config/", ConfigProductionName = "prod" };
-        Global.Install(host.World, new ClientResources(asset, null, null));
+        Global.Install(host.World, new ClientResources(asset, "", null));
         (DataInfo? Data, ErrorInfo? Error)? answer = null;
 
         ConfigFetcher.Of(host.World).Fetch((d, e) => answer = (d, e));
