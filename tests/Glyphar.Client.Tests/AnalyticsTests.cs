@@ -136,6 +136,42 @@ public sealed class AnalyticsTests
         Assert.All(byName.Values, p => Assert.Equal("DESKTOP", (string?)p["platform"]));
     }
 
+    [Theory]
+    [InlineData("bool", "True")]
+    [InlineData("float", "0.5")]
+    [InlineData("none", null)]
+    public void A_designers_tracker_sends_its_action_with_the_value_first_and_nothing_offline(string kind, string? value)
+    {
+        using var game = new ClientGame("http://127.0.0.1:9");
+        game.World.MakeCurrent();
+        var tracker = game.World.CreateObject("Button").AddComponent<BrevaneAnalyticsTracker>(t =>
+        {
+            t.action = "bouton_aide";
+            t.context.Add(new AnalyticsParameter("ecran", "carte"));
+        });
+        void Trigger()
+        {
+            switch (kind)
+            {
+                case "bool": tracker.Trigger(true); break;
+                case "float": tracker.Trigger(0.5f); break;
+                default: tracker.Trigger(); break;
+            }
+        }
+
+        game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
+        Trigger();
+        Assert.Empty(game.Global.Analytics.analyticsBuffer);
+        game.Global.connectionStatus = Utils.ConnectionStatus.Connected;
+        Trigger();
+
+        var sent = Assert.Single(game.Global.Analytics.analyticsBuffer);
+        Assert.Equal("bouton_aide", sent.action);
+        var own = sent.parameters.Skip(3).Select(p => p.parameterName).ToList();
+        Assert.Equal(value == null ? ["ecran", "lang"] : ["value", "ecran", "lang"], own);
+        Assert.Equal(value, sent.GetParameterValue("value"));
+    }
+
     private static ClientGame ReadyGame(ScriptedServer server, string? folder = null)
     {
         var game = new ClientGame(server.Address, folder);

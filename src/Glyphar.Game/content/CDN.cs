@@ -176,7 +176,7 @@ public sealed class CDN : IContentDocuments
             {
                 return;
             }
-            if (!Utils.IsSuccess(response.Result))
+            if (!Global.IsSuccess(response.Result))
             {
                 Diagnostic("CDN.INITIALIZATION ::: " + response.Error);
                 EmptyBuffer(auth.Key, false);
@@ -203,7 +203,7 @@ public sealed class CDN : IContentDocuments
         }
         Download(request, response =>
         {
-            if (Utils.IsSuccess(response.Result))
+            if (Global.IsSuccess(response.Result))
             {
                 Diagnostic("Received: " + response.Text + "\n" + request.URL);
                 Store(request.DataKey, response.Text, request.URL);
@@ -234,7 +234,7 @@ public sealed class CDN : IContentDocuments
         }
         Download(request, response =>
         {
-            if (Utils.IsSuccess(response.Result))
+            if (Global.IsSuccess(response.Result))
             {
                 textures2d.TryAdd(request.URL, response.Bytes);
             }

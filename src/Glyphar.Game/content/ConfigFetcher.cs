@@ -70,7 +70,7 @@ public sealed class ConfigFetcher
         var request = HttpRequest.Get(GetConfigURL(projectName, urlBase)).WithTimeout(TimeoutSeconds);
         global.World.Platform.Http.Send(request, response =>
         {
-            if (!Utils.IsSuccess(response.Result))
+            if (!Global.IsSuccess(response.Result))
             {
                 Logger.Warning(LoggerChannels.BOOT, "The configuration could not be downloaded (" + response.Error + "); the shipped one is used.");
                 if (!UseShipped(callback))

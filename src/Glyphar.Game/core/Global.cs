@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Engine.Http;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
@@ -140,6 +141,9 @@ public sealed class Global
     /// <summary>Only a signed-in game has one; otherwise none, and nothing is made.</summary>
     public OneInstanceChecker? OneInstanceChecker =>
         userStatus != Utils.UserStatus.LoggedIn ? oneInstanceChecker : oneInstanceChecker ??= Persistent<OneInstanceChecker>(OneInstanceChecker.ObjectName);
+
+    /// <summary>Whether an HTTP exchange counts as a success: anything but a connection or protocol error.</summary>
+    public static bool IsSuccess(HttpResult result) => result == HttpResult.Success;
 
     public bool IsLoggedOut() => userStatus == Utils.UserStatus.LoggedOut;
 
