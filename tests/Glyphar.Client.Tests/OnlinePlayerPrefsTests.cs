@@ -120,6 +120,32 @@ public sealed class OnlinePlayerPrefsTests
     }
 
     [Fact]
+    public async Task Changes_the_backend_did_not_take_go_again_with_the_next_save()
+    {
+        var writes = 0;
+        await using var server = await ScriptedServer.StartAsync((path, _) =>
+            path == "/fswrite" && Interlocked.Increment(ref writes) == 1 ? (500, "{\"code\":\"internal\"}") : (200, "{\"success\":true}"));
+        using var game = new ClientGame(server.Address);
+        game.World.MakeCurrent();
+        game.UseShippedConfig();
+        game.Global.USER = new Glyphar.Game.Backend.UserInfo { uid = "u1" };
+        game.Global.userStatus = Utils.UserStatus.LoggedIn;
+        var prefs = game.Global.OnlinePlayerPrefs;
+        var failed = 0;
+        prefs.OnSaveFailed += () => failed++;
+
+        prefs.SetString("Glyphar2_SaveGame", "{\"stars\":3}");
+        Assert.True(game.Host.RunUntil(() => prefs.saveRequestCount == 0, 30));
+        Assert.Equal(1, failed);
+        prefs.SetString("Glyphar2_SaveMenu", "{\"volume\":2}");
+        Assert.True(game.Host.RunUntil(() => prefs.saveRequestCount == 0, 30));
+
+        var second = System.Text.Json.Nodes.JsonNode.Parse(server.Bodies.Last())!["data"]!.AsObject();
+        Assert.Equal(["Glyphar2_SaveGame", "Glyphar2_SaveMenu"], second.Select(m => m.Key));
+        Assert.Equal(1, failed);
+    }
+
+    [Fact]
     public void With_offline_saving_disabled_the_offline_store_is_off()
     {
         using var game = new ClientGame("http://127.0.0.1:9", adjust: c => c.disableOnlinePlayerPrefsWhenOfflineMobile = true);
