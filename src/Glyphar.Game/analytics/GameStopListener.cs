@@ -1,0 +1,26 @@
+using System.Globalization;
+using Glyphar.Engine;
+using Glyphar.Game.Core;
+
+namespace Glyphar.Game.Analytics;
+
+/// <summary>
+/// Reports the end of a run ("fermeture_app" with the session's length in seconds) as the game closes,
+/// however it is closed. The event is kept on the device until the collector answers, so that a game
+/// closing before the answer sends it again at its next start.
+/// </summary>
+public sealed class GameStopListener : Component
+{
+    public const string ObjectName = "GameStopListener";
+
+    protected override void Awake() => World.Platform.Quitting += Report;
+
+    protected override void OnDestroy() => World.Platform.Quitting -= Report;
+
+    private void Report()
+    {
+        World.MakeCurrent();
+        var seconds = World.Time.RealtimeSinceStartup.ToString("0.###", CultureInfo.InvariantCulture);
+        Global.Of(World).Analytics.Send(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
+    }
+}
