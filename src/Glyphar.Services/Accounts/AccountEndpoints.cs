@@ -76,7 +76,7 @@ public static class AccountEndpoints
     private static async Task<IResult> UserInfoAsync(HttpContext context, AccountService accounts, IdTokens idTokens)
     {
         var body = await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes);
-        var uid = await idTokens.ValidateAsync(body.RequiredString("idToken"));
+        var uid = await idTokens.ValidateAsync(body.OptionalString("idToken"));
         var user = await accounts.FindByUidAsync(uid) ?? throw ApiException.Unauthenticated("This account no longer exists.");
         return Results.Json(new JsonObject
         {
