@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Installs what is missing and starts the game. Arguments go to the game (for example --size 720x1280).
+# "./run.sh --serve [--urls URL] [--data FOLDER] [--database CONNECTION]" starts only the services.
 set -euo pipefail
 cd "$(dirname "$0")"
 source scripts/packages.sh
@@ -9,6 +10,12 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 scripts/install-debian-packages.sh "${GAME_PACKAGES[@]}"
+
+if [ "${1:-}" = "--serve" ]; then
+    shift
+    dotnet build src/Glyphar.Services -c Release -nologo -v quiet >&2
+    exec dotnet src/Glyphar.Services/bin/Release/net10.0/Glyphar.Services.dll "$@"
+fi
 
 # Building costs over a second even when nothing changed: build only when a source or project file, or
 # a folder (a file added or deleted), is newer than the last good build. The stamp is taken before

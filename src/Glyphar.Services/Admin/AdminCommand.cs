@@ -14,6 +14,7 @@ public static class AdminCommand
         ["create-user"] = new("create-user --email E [--password P] [--name N]", ["email", "password", "name"], CreateUserAsync),
         ["reset-code"] = new("reset-code --email E   (prints a password-reset code valid for one hour)", ["email"], ResetCodeAsync),
         ["set-password"] = new("set-password --email E [--password P]", ["email", "password"], SetPasswordAsync),
+        ["publish-list"] = Lists.PublishListTask.Task,
     };
 
     public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter error)

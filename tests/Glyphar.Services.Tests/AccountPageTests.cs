@@ -1,0 +1,142 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Glyphar.Services.Accounts;
+using Glyphar.Services.Admin;
+using Glyphar.Services.Pages;
+using Glyphar.Services.Storage;
+using OpenQA.Selenium;
+
+namespace Glyphar.Services.Tests;
+
+/// <summary>The sign-up and reset pages in a real browser, as a child and a grown-up would use them.</summary>
+[Collection(nameof(BrowserCollection))]
+public sealed partial class AccountPageTests(Browser browser)
+{
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_child_signs_up_on_the_page_then_signs_in_with_the_new_account(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var texts = PageTexts.French;
+
+        browser.Open(server.Address + PageLanguage.French.SignUpPath);
+        Assert.Equal(texts.SignUpTitle, browser.Driver.FindElement(By.TagName("h1")).Text);
+        browser.Type("email", "Zoe@Example.org");
+        browser.Type("password", "licorne-bleue");
+        browser.Type("password2", "licorne-bleue");
+        browser.Driver.FindElement(By.Id("adult")).Click();
+        browser.Submit();
+
+        Assert.Equal(texts.AccountCreated, browser.Text("message"));
+        var login = await server.PostAsync("/login", new JsonObject { ["email"] = "zoe@example.org", ["password"] = "licorne-bleue" });
+        Assert.Equal(200, login.Status);
+        Assert.NotEmpty(login.Member("idToken"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_sign_up_with_mistakes_shows_each_one_keeps_the_address_and_makes_no_account(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        await server.Get<AccountService>().CreateUserAsync("lea@example.org", Session.Password);
+        var texts = PageTexts.English;
+
+        browser.Open(server.Address + PageLanguage.English.SignUpPath);
+        browser.Type("email", "tom@example.org");
+        browser.Type("password", "licorne-bleue");
+        browser.Type("password2", "licorne-rouge");
+        browser.Driver.FindElement(By.Id("adult")).Click();
+        browser.Submit();
+
+        Assert.Contains(texts.PasswordsDiffer, browser.Text("errors"));
+        Assert.Equal("tom@example.org", browser.Driver.FindElement(By.Id("email")).GetAttribute("value"));
+        Assert.Null(await server.Get<AccountService>().FindByEmailAsync("tom@example.org"));
+
+        browser.Type("email", "LEA@example.org");
+        browser.Type("password", "licorne-bleue");
+        browser.Type("password2", "licorne-bleue");
+        browser.Driver.FindElement(By.Id("adult")).Click();
+        browser.Submit();
+
+        Assert.Contains(texts.EmailTaken, browser.Text("errors"));
+        (await server.PostAsync("/login", new JsonObject { ["email"] = "lea@example.org", ["password"] = "licorne-bleue" }))
+            .AssertFailure(200, "auth/wrong-password");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_password_is_reset_with_the_code_the_admin_command_prints_and_the_code_works_once(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        await server.Get<AccountService>().CreateUserAsync("lea@example.org", Session.Password);
+        var code = await PrintedResetCodeAsync(server, "lea@example.org");
+        var texts = PageTexts.English;
+
+        browser.Open(server.Address + PageLanguage.English.ResetPath);
+        Assert.Equal(texts.ResetTitle, browser.Driver.FindElement(By.TagName("h1")).Text);
+        Fill(browser, "Lea@example.org", code, "nouveau-secret");
+        browser.Submit();
+
+        Assert.Equal(texts.PasswordChanged, browser.Text("message"));
+        Assert.Equal(200, (await server.PostAsync("/login", new JsonObject { ["email"] = "lea@example.org", ["password"] = "nouveau-secret" })).Status);
+        (await server.PostAsync("/login", new JsonObject { ["email"] = "lea@example.org", ["password"] = Session.Password }))
+            .AssertFailure(200, "auth/wrong-password");
+
+        browser.Open(server.Address + PageLanguage.French.ResetPath);
+        Fill(browser, "lea@example.org", code, "encore-un-autre");
+        browser.Submit();
+
+        Assert.Contains(PageTexts.French.BadResetCode, browser.Text("errors"));
+        Assert.Equal(200, (await server.PostAsync("/login", new JsonObject { ["email"] = "lea@example.org", ["password"] = "nouveau-secret" })).Status);
+    }
+
+    [SkippableFact]
+    public async Task Each_page_reads_in_french_and_in_english_and_links_to_the_other_language()
+    {
+        await using var server = await TestServer.StartAsync(StoreKind.Sqlite);
+
+        foreach (var language in PageLanguage.All)
+        {
+            var texts = PageTexts.Of(language);
+            var other = PageTexts.Of(language.Other);
+            foreach (var (path, title, otherTitle) in new[]
+            {
+                (language.SignUpPath, texts.SignUpTitle, other.SignUpTitle),
+                (language.ResetPath, texts.ResetTitle, other.ResetTitle),
+            })
+            {
+                browser.Open(server.Address + path);
+                Assert.Equal(language.Code, browser.Driver.FindElement(By.TagName("html")).GetAttribute("lang"));
+                Assert.Equal(title, browser.Driver.FindElement(By.TagName("h1")).Text);
+                Assert.Equal(texts.Email, browser.Driver.FindElement(By.CssSelector("label[for=email]")).Text);
+                Assert.Equal(title, browser.Driver.Title);
+
+                browser.Driver.FindElement(By.Id("language")).Click();
+
+                Assert.Equal(otherTitle, browser.Driver.FindElement(By.TagName("h1")).Text);
+                Assert.Equal(language.Other.Code, browser.Driver.FindElement(By.TagName("html")).GetAttribute("lang"));
+            }
+        }
+    }
+
+    private static void Fill(Browser browser, string email, string code, string password)
+    {
+        browser.Type("email", email);
+        browser.Type("code", code);
+        browser.Type("password", password);
+        browser.Type("password2", password);
+    }
+
+    private static async Task<string> PrintedResetCodeAsync(TestServer server, string email)
+    {
+        var output = new StringWriter();
+        string[] where = server.Options.Database.Length > 0
+            ? ["--data", server.Options.DataFolder, "--database", server.Options.Database]
+            : ["--data", server.Options.DataFolder];
+        Assert.Equal(0, await AdminCommand.RunAsync(["reset-code", "--email", email, .. where], new StringReader(""), output, TextWriter.Null));
+        return PrintedCode().Match(output.ToString()).Groups[1].Value;
+    }
+
+    [GeneratedRegex(": ([A-Z0-9]{8}) ")]
+    private static partial Regex PrintedCode();
+}
