@@ -1,4 +1,6 @@
 using System.Globalization;
+using Glyphar.Engine;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Analytics;
 
@@ -24,11 +26,21 @@ public sealed class AnalyticsData
         this.parameters.AddRange(parameters);
     }
 
-    /// <summary>
-    /// The project every event is reported for. The downloaded configuration will provide it; until
-    /// then the game's own name is used.
-    /// </summary>
-    public const string ProjectName = "Glyphar";
+    /// <summary>The project named when the running game's configuration names none.</summary>
+    public const string DefaultProjectName = "Glyphar";
+
+    /// <summary>The project every event is reported for: the configured one of the running game.</summary>
+    public static string ProjectName =>
+        World.Current?.Services.Find<Global>()?.config.CMSConfigName is { Length: > 0 } configured ? configured : DefaultProjectName;
+
+    private AnalyticsData(string action, IEnumerable<AnalyticsParameter> stamped)
+    {
+        this.action = action;
+        parameters.AddRange(stamped);
+    }
+
+    /// <summary>An event read back as it was kept, its context already in its parameters.</summary>
+    public static AnalyticsData Restored(string action, IEnumerable<AnalyticsParameter> stamped) => new(action, stamped);
 
     public void AddParameter(string name, string value) => parameters.Add(new AnalyticsParameter(name, value));
 

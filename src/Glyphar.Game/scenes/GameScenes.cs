@@ -26,8 +26,7 @@ public static class GameScenes
     public static void Install(World world, IContentDocuments documents, PracticeSetup practice)
     {
         ContentStore.Use(world, documents);
-        // Until the collector connection exists, the events go to the game's log, where they can be read.
-        AnalyticsEvents.Use(world, new LoggedAnalyticsSender());
+        AnalyticsEvents.Use(world, new GlobalAnalyticsSender(world));
         var scenes = world.Scenes;
         scenes.Register(SignIn, new SignInScene());
         scenes.Register(MainMenu, new MainMenuScene());

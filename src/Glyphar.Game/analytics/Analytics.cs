@@ -1,0 +1,116 @@
+using Glyphar.Engine;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+
+namespace Glyphar.Game.Analytics;
+
+/// <summary>
+/// Sends the game's analytics events through the backend driver, each stamped with its context.
+/// While the game is offline or the driver not ready, events are held back (on the device, so that a
+/// restart keeps them) and go out, oldest first, with the next event sent once connected.
+/// </summary>
+public sealed class Analytics
+{
+    public enum SendMode
+    {
+        GET = 0,
+        POST = 1,
+    }
+
+    /// <summary>The device preference holding this installation's id.</summary>
+    public const string InstallationIdKey = "unique_app_instance_id";
+
+    private readonly Global global;
+    private readonly AnalyticsOutbox outbox;
+    private SceneObject? handlerObject;
+
+    public Analytics(Global global)
+    {
+        this.global = global;
+        outbox = new AnalyticsOutbox(global.World.Platform.Preferences);
+        handlerObject = global.World.CreateObject(AnalyticsHandler.ObjectName);
+        global.World.KeepAcrossScenes(handlerObject);
+        handler = handlerObject.AddComponent<AnalyticsHandler>(h => h.analytics = this);
+    }
+
+    public AnalyticsHandler handler { get; }
+
+    /// <summary>Events waiting to be sent, oldest first.</summary>
+    public IReadOnlyList<AnalyticsData> analyticsBuffer => outbox.Held;
+
+    public bool IsConnected() => !global.IsOffline() && global.FIREBASE_INITIALIZED;
+
+    public void Send(AnalyticsData data)
+    {
+        AddLanguage(data);
+        if (IsConnected())
+        {
+            EmptyBuffer();
+            handler.Send(data);
+        }
+        else
+        {
+            outbox.Hold(data);
+        }
+    }
+
+    public void EmptyBuffer()
+    {
+        if (!IsConnected())
+        {
+            return;
+        }
+        foreach (var held in outbox.TakeHeld())
+        {
+            handler.Send(held);
+        }
+    }
+
+    public void HandlerReady() => EmptyBuffer();
+
+    public void PrepareForDestroy()
+    {
+        global.World.Destroy(handlerObject);
+        handlerObject = null;
+    }
+
+    /// <summary>This installation's id: made once and kept on the device for ever.</summary>
+    public string InstallationId()
+    {
+        var preferences = global.World.Platform.Preferences;
+        var id = preferences.GetString(InstallationIdKey, "");
+        if (id.Length == 0)
+        {
+            id = Guid.NewGuid().ToString("D");
+            preferences.SetString(InstallationIdKey, id);
+            preferences.Save();
+        }
+        return id;
+    }
+
+    internal void Deliver(AnalyticsData data)
+    {
+        if (global.USER is { } user && data.GetParameterValue("user_id") == null)
+        {
+            data.AddParameter("user_id", user.uid);
+        }
+        if (data.GetParameterValue("app_instance_id") == null)
+        {
+            data.AddParameter("app_instance_id", InstallationId());
+        }
+        AddLanguage(data);
+        outbox.Sending(data);
+        var parameters = data.parameters.Select(p => new KeyValuePair<string, string>(p.parameterName, p.parameterValue)).ToList();
+        global.FirebaseDriver.AnalyticsLog(data.action, parameters, _ => outbox.Answered(data));
+    }
+
+    internal bool Offline => global.IsOffline();
+
+    private void AddLanguage(AnalyticsData data)
+    {
+        if (data.GetParameterValue("lang") == null)
+        {
+            data.AddParameter("lang", LocaleKey.CodeOf(global.config.appLanguage));
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Glyphar.Game.Content;
+
+/// <summary>An identifier for one language (a backend game name, for instance).</summary>
+public sealed record LocaleId(LocaleKey.Language language, string key);

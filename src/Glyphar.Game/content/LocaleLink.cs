@@ -1,0 +1,4 @@
+namespace Glyphar.Game.Content;
+
+/// <summary>A web link for one language (the sign-up page, for instance).</summary>
+public sealed record LocaleLink(LocaleKey.Language language, string link);

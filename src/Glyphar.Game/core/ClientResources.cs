@@ -1,0 +1,12 @@
+using Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
+
+/// <summary>
+/// What the game ships for the signed-in client: the designers' configuration, the configuration
+/// text used when none can be downloaded, and the content documents read while nothing was downloaded.
+/// </summary>
+/// <param name="GlobalConfigAsset">The designers' configuration; null when the game ships none.</param>
+/// <param name="ShippedConfig">The shipped configuration text ("Config"); null when there is none.</param>
+/// <param name="ShippedDocuments">The shipped content documents, read when the content store has none.</param>
+public sealed record ClientResources(GlobalConfig? GlobalConfigAsset, string? ShippedConfig, IContentDocuments? ShippedDocuments);
