@@ -13,6 +13,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     /// <summary>Also print the diagnostic lines a player does not need (which credential store is used).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The services to use (a school's server), without a final "/"; null starts them inside the game.</summary>
+    public string? Server { get; init; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
@@ -21,10 +24,12 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene] [--verbose] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene] [--server URL] [--verbose] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
           --practice           open the practice screen instead of the sign-in screen
           --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
+          --server URL         use the Glyphar services at URL (a school's server, e.g. http://glyphar.school.example:8080)
+                               instead of starting them inside the game
           --verbose            also print diagnostic lines, such as where the sign-in is kept
           -h, --help           print this help and quit
         """;
@@ -41,6 +46,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
         var height = DefaultHeight;
         var firstScene = GameScenes.SignIn;
         var verbose = false;
+        string? server = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -64,12 +70,28 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                 case "--verbose":
                     verbose = true;
                     break;
+                case "--server":
+                    if (i + 1 >= args.Count)
+                    {
+                        return (null, "--server needs the address of the services, such as http://glyphar.school.example:8080.");
+                    }
+                    server = ServerUrl(args[++i]);
+                    if (server == null)
+                    {
+                        return (null, $"--server \"{args[i]}\" is not an address: write http:// or https://, the server's name and, if needed, its port.");
+                    }
+                    break;
                 default:
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose }, null);
+        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Server = server }, null);
     }
+
+    private static string? ServerUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" && url.Query.Length == 0 && url.Fragment.Length == 0
+            ? url.GetLeftPart(UriPartial.Path).TrimEnd('/')
+            : null;
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -5,6 +5,7 @@ using Glyphar.Desktop.Platform;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
@@ -53,9 +54,11 @@ catch (DirectoryNotFoundException e)
 }
 
 NativeLocale.UseEnvironmentCharacterLocale();
+// Started while the window opens; the game waits for them only once its world exists.
+var embedded = options.Server == null ? StartServices(data.Directory, content) : null;
 try
 {
-    return Play(options, content, data.Directory);
+    return Play(options, content, data.Directory, embedded);
 }
 catch (DisplayUnavailableException e)
 {
@@ -67,8 +70,15 @@ catch (Exception e)
     Console.Error.WriteLine($"Glyphar stopped after an unexpected failure: {e}");
     return ExitCodes.Failure;
 }
+finally
+{
+    if (embedded != null && await embedded is { } services)
+    {
+        await services.DisposeAsync();
+    }
+}
 
-static int Play(DesktopOptions options, string content, string dataDirectory)
+static int Play(DesktopOptions options, string content, string dataDirectory, Task<EmbeddedServices?>? embedded)
 {
     using var host = new DesktopHost(options, content, dataDirectory);
     host.KnownTexts.AddRange(StartScene.Texts);
@@ -86,6 +96,12 @@ static int Play(DesktopOptions options, string content, string dataDirectory)
         host.RequestQuit();
     });
     host.Open();
+    var server = options.Server ?? embedded?.GetAwaiter().GetResult()?.Address;
+    if (server != null)
+    {
+        ServerAddress.Use(host.World, new ServerAddress(server));
+        Debug.Log($"Glyphar talks to the services at {server}{(options.Server == null ? " (started inside the game)" : "")}.");
+    }
     GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory));
     host.World.Scenes.Load(options.FirstScene);
     host.Run();
@@ -98,6 +114,21 @@ static int Play(DesktopOptions options, string content, string dataDirectory)
     }
     Debug.Log("Glyphar closed.");
     return ExitCodes.Ok;
+}
+
+// A game whose services cannot start still plays, without accounts, lists or voices from them: it says
+// why once instead of stopping.
+static async Task<EmbeddedServices?> StartServices(string dataDirectory, string content)
+{
+    try
+    {
+        return await EmbeddedServices.StartAsync(dataDirectory, content);
+    }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"Glyphar could not start its services ({e.Message}); it plays without them.");
+        return null;
+    }
 }
 
 // The texts of every screen, as shipped; the content store's fresher copies replace them once it exists.

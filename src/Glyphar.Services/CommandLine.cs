@@ -31,7 +31,10 @@ public sealed class CommandLine
         Get(name) ?? throw new ArgumentException($"The option \"--{name}\" is needed.");
 
     /// <summary>The options that say where the services run, shared by the server and the admin command.</summary>
-    public static readonly string[] ServerOptions = ["urls", "data", "database"];
+    public static readonly string[] ServerOptions = ["urls", "data", "database", "content", "voices", "public-address"];
+
+    /// <summary>The content store's client secret, from the environment: a command line is seen by every user of the machine.</summary>
+    public const string ContentSecretVariable = "GLYPHAR_CONTENT_CLIENT_SECRET";
 
     public ServicesOptions ToServicesOptions()
     {
@@ -41,6 +44,13 @@ public sealed class CommandLine
             Urls = Get("urls") ?? defaults.Urls,
             DataFolder = Get("data") ?? defaults.DataFolder,
             Database = Get("database") ?? defaults.Database,
+            Publisher = new PublisherContentOptions
+            {
+                ContentFolder = Get("content") ?? "",
+                PublicAddress = Get("public-address") ?? "",
+                Voices = new Voices.VoiceOptions { Folder = Get("voices") ?? "" },
+                ContentStore = new ContentStore.ContentStoreOptions { ClientSecret = Environment.GetEnvironmentVariable(ContentSecretVariable) ?? "" },
+            },
         };
     }
 }

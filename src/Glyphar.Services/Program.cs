@@ -15,7 +15,8 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine("Usage: Glyphar.Services [--urls http://127.0.0.1:8080] [--data FOLDER] [--database POSTGRES-CONNECTION]");
-    Console.Error.WriteLine("       Glyphar.Services admin create-user|reset-code|set-password ...");
+    Console.Error.WriteLine("                        [--content FOLDER] [--voices SHARED-FOLDER] [--public-address https://glyphar.school.example]");
+    Console.Error.WriteLine("       Glyphar.Services admin create-user|reset-code|set-password|publish-list ...");
     return 2;
 }
 

@@ -155,6 +155,22 @@ public sealed class ContentStoreTests
         Assert.Equal(first, await made.Get<ContentStore.ContentAccess>().SecretAsync());
     }
 
+    [SkippableFact]
+    public async Task Two_instances_on_one_database_hand_out_the_same_secret_and_accept_each_others_tokens()
+    {
+        await using var first = await TestServer.StartAsync(StoreKind.Postgres);
+        await using var second = await TestServer.StartAsync(StoreKind.Postgres, o => new ServicesOptions
+        {
+            Urls = o.Urls, DataFolder = o.DataFolder, Database = first.Options.Database, QuietLogs = true,
+        });
+        var firstConfig = (await first.GetAsync("/config/prod/config.json")).Json;
+        var secondConfig = (await second.GetAsync("/config/prod/config.json")).Json;
+
+        Assert.Equal((string)firstConfig["client_secret"]!, (string)secondConfig["client_secret"]!);
+        var token = await TokenAsync(first, firstConfig);
+        Assert.Equal(200, (await ContentAsync(second, secondConfig, "api/content/glyphar/textes", token)).Status);
+    }
+
     [Fact]
     public async Task The_catalogue_is_served_at_its_storage_address_as_shipped()
     {

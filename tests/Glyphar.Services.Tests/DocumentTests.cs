@@ -131,6 +131,28 @@ public sealed class DocumentTests
         Assert.Equal(["a"], data.Select(m => m.Key));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task Concurrent_merges_into_one_document_lose_nothing(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        await using var second = await server.StartAlongsideAsync();
+        var session = await Session.SignUpAsync(server);
+
+        var writers = Enumerable.Range(0, 16).Select(writer => Task.Run(async () =>
+        {
+            for (var n = 0; n < 5; n++)
+            {
+                var answer = await Write(writer % 2 == 0 ? server : second, session, session.Document(), new JsonObject { [$"w{writer}_{n}"] = n });
+                Assert.Equal(200, answer.Status);
+            }
+        }));
+        await Task.WhenAll(writers);
+
+        var data = (await Read(server, session, session.Document())).Json["data"]!.AsObject();
+        Assert.Equal(16 * 5, data.Count);
+    }
+
     public static IEnumerable<object[]> BadLocations => StoreKinds.Cross(
     [
         ["{\"0\":\"game_data\"}"],

@@ -54,6 +54,26 @@ public sealed class ListTests
         Assert.Empty(players.Json["list"]!.AsArray());
     }
 
+    public static IEnumerable<object[]> BadTagForms => StoreKinds.Cross(
+    [
+        [new[] { "tag=cp", "author=squidex" }],
+        [new[] { "appId=other", "tag=cp", "author=squidex" }],
+        [new[] { "appId=bvexerciservocabulary", "author=squidex" }],
+        [new[] { "appId=bvexerciservocabulary", "tag=" + new string('a', 33), "author=squidex" }],
+    ]);
+
+    [SkippableTheory]
+    [MemberData(nameof(BadTagForms))]
+    public async Task A_bad_tag_request_is_refused_clearly(StoreKind kind, string[] fields)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+
+        var answer = await server.PostFormAsync(Base + "list_scenarios/", [.. fields.Select(f => (f[..f.IndexOf('=')], f[(f.IndexOf('=') + 1)..]))]);
+
+        answer.AssertFailure(400, "invalid-argument");
+        (await server.PostAsync(Base + "list_scenarios/", "{\"appId\": \"bvexerciservocabulary\", \"tag\": \"cp\"}")).AssertFailure(400, "invalid-argument");
+    }
+
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
     public async Task A_player_saves_a_list_gets_its_code_keeps_it_in_their_collection_and_updates_it(StoreKind kind)

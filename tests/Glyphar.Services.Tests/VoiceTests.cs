@@ -45,6 +45,22 @@ public sealed class VoiceTests
     }
 
     [Fact]
+    public async Task A_voice_folder_that_cannot_be_written_to_is_a_clear_refusal_not_a_failure()
+    {
+        var blocked = Path.GetTempFileName();
+        try
+        {
+            await using var server = await TestServer.StartAsync(StoreKind.Sqlite, o => WithVoices(o, blocked, "espeak-ng"));
+
+            (await server.PostFormAsync(Voices, ("text", "chat"), ("lang", "fr"))).AssertFailure(503, "unavailable");
+        }
+        finally
+        {
+            File.Delete(blocked);
+        }
+    }
+
+    [Fact]
     public async Task A_text_with_path_tricks_is_only_ever_a_hashed_file_in_the_voice_folder()
     {
         await using var server = await TestServer.StartAsync(StoreKind.Sqlite);

@@ -12,6 +12,9 @@ public sealed class ContentAccess(IStore store, ContentStoreOptions options, Tim
 {
     public const string Scope = "squidex-api";
 
+    // Once stored it never changes, so it is read from the database once per instance.
+    private string? secret;
+
     /// <summary>The client id as the game sends it: the app's name, a colon, the client's id.</summary>
     public string QualifiedClientId => options.AppName + ":" + options.ClientId;
 
@@ -22,14 +25,19 @@ public sealed class ContentAccess(IStore store, ContentStoreOptions options, Tim
         {
             return options.ClientSecret;
         }
+        if (secret != null)
+        {
+            return secret;
+        }
         await using var connection = await store.OpenAsync(cancel);
         // Two instances starting together may both try to make it: the first one written is the one.
         await connection.ExecuteAsync(null, """
             INSERT INTO content_clients (client_id, secret, created_at) VALUES (@client, @secret, @at)
             ON CONFLICT (client_id) DO NOTHING
             """, ("client", options.ClientId), ("secret", Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24))), ("at", Now));
-        return (string)(await connection.ScalarAsync(null,
+        secret = (string)(await connection.ScalarAsync(null,
             "SELECT secret FROM content_clients WHERE client_id = @client", ("client", options.ClientId)))!;
+        return secret;
     }
 
     /// <summary>Whether the pair is the content store's client, compared in constant time.</summary>

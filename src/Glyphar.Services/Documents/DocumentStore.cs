@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text;
 using System.Text.Json.Nodes;
 using Glyphar.Services.Errors;
@@ -14,6 +15,7 @@ namespace Glyphar.Services.Documents;
 public sealed class DocumentStore(IStore store, ServicesOptions options, TimeProvider clock)
 {
     private const int Attempts = 20;
+    private const int OptimisticAttempts = 3;
 
     /// <summary>The document's contents; a document never written is empty.</summary>
     public async Task<JsonObject> ReadAsync(DocumentPath path)
@@ -27,7 +29,10 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
     {
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            if (await TryWriteAsync(path, data, merge))
+            // Merging outside the write transaction keeps the time a writer holds the database short;
+            // a document changed meanwhile (rare: each player writes their own) is merged again, and
+            // after a few such collisions the merge is done inside the transaction with the row locked.
+            if (await TryWriteAsync(path, data, merge, mergeInside: attempt >= OptimisticAttempts))
             {
                 return;
             }
@@ -35,22 +40,20 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
         throw new ApiException(StatusCodes.Status409Conflict, "aborted", "The document is being changed by too many writers at once; try again.");
     }
 
-    private async Task<bool> TryWriteAsync(DocumentPath path, JsonObject data, bool merge)
+    private async Task<bool> TryWriteAsync(DocumentPath path, JsonObject data, bool merge, bool mergeInside)
     {
         await using var connection = await store.OpenAsync();
+        var stored = mergeInside ? null : await ReadStoredAsync(connection, null, path);
         await using var transaction = await store.BeginWriteAsync(connection);
-        string? storedBody = null;
-        long version = 0;
-        await using (var read = connection.Command(transaction, "SELECT body, version FROM documents WHERE path = @path", ("path", path.ToString())))
-        await using (var row = await read.ExecuteReaderAsync())
+        if (mergeInside)
         {
-            if (await row.ReadAsync())
-            {
-                storedBody = row.GetString(0);
-                version = Convert.ToInt64(row.GetValue(1));
-            }
+            // Touching the row first takes its lock (on PostgreSQL; SQLite's write transaction has
+            // locked everything already), so the read below sees the latest text and no other writer
+            // can slip in before this one commits.
+            await connection.ExecuteAsync(transaction, "UPDATE documents SET version = version WHERE path = @path", ("path", path.ToString()));
+            stored = await ReadStoredAsync(connection, transaction, path);
         }
-        var document = merge && storedBody != null ? (JsonObject)JsonNode.Parse(storedBody)! : new JsonObject();
+        var document = merge && stored != null ? (JsonObject)JsonNode.Parse(stored.Value.Body)! : new JsonObject();
         JsonMerge.Apply(document, data);
         var body = document.ToJsonString();
         if (Encoding.UTF8.GetByteCount(body) > options.MaxDocumentBytes)
@@ -58,19 +61,26 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
             throw ApiException.TooLarge($"The document would be larger than {options.MaxDocumentBytes} bytes; nothing was written.");
         }
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var written = storedBody == null
+        var written = stored == null
             ? await connection.ExecuteAsync(transaction, """
                 INSERT INTO documents (path, owner_uid, body, version, updated_at) VALUES (@path, @owner, @body, 1, @now)
                 ON CONFLICT (path) DO NOTHING
                 """, ("path", path.ToString()), ("owner", path.Owner), ("body", body), ("now", now))
             : await connection.ExecuteAsync(transaction,
                 "UPDATE documents SET body = @body, version = @next, updated_at = @now WHERE path = @path AND version = @version",
-                ("body", body), ("next", version + 1), ("now", now), ("path", path.ToString()), ("version", version));
+                ("body", body), ("next", stored.Value.Version + 1), ("now", now), ("path", path.ToString()), ("version", stored.Value.Version));
         if (written != 1)
         {
             return false;
         }
         await transaction.CommitAsync();
         return true;
+    }
+
+    private static async Task<(string Body, long Version)?> ReadStoredAsync(DbConnection connection, DbTransaction? transaction, DocumentPath path)
+    {
+        await using var read = connection.Command(transaction, "SELECT body, version FROM documents WHERE path = @path", ("path", path.ToString()));
+        await using var row = await read.ExecuteReaderAsync();
+        return await row.ReadAsync() ? (row.GetString(0), Convert.ToInt64(row.GetValue(1))) : null;
     }
 }

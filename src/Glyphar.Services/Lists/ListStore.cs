@@ -17,7 +17,7 @@ public sealed class ListStore(IStore store, TimeProvider clock)
     public async Task<WordList?> GetAsync(string code, CancellationToken cancel = default)
     {
         await using var connection = await store.OpenAsync(cancel);
-        return await ReadOneAsync(connection, null, code, cancel);
+        return await ReadOneAsync(connection, code, cancel);
     }
 
     /// <summary>Stores a new list by <paramref name="authorId"/> under a fresh code.</summary>
@@ -166,9 +166,9 @@ public sealed class ListStore(IStore store, TimeProvider clock)
         ("tags", ListJson.Serialise(list.Tags)),
     ];
 
-    private static async Task<WordList?> ReadOneAsync(DbConnection connection, DbTransaction? transaction, string code, CancellationToken cancel)
+    private static async Task<WordList?> ReadOneAsync(DbConnection connection, string code, CancellationToken cancel)
     {
-        await using var command = connection.Command(transaction, $"SELECT {Columns} FROM word_lists WHERE code = @code", ("code", code));
+        await using var command = connection.Command($"SELECT {Columns} FROM word_lists WHERE code = @code", ("code", code));
         await using var reader = await command.ExecuteReaderAsync(cancel);
         if (!await reader.ReadAsync(cancel))
         {

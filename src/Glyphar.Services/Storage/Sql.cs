@@ -15,7 +15,7 @@ public static class Sql
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = transaction;
+        command.Transaction = transaction is SqliteWriteTransaction write ? write.Inner : transaction;
         foreach (var (name, value) in parameters)
         {
             var parameter = command.CreateParameter();

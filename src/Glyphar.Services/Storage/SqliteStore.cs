@@ -11,6 +11,7 @@ namespace Glyphar.Services.Storage;
 public sealed class SqliteStore : IStore
 {
     private readonly string connectionString;
+    private readonly SemaphoreSlim writeTurn = new(1, 1);
 
     public SqliteStore(string databaseFile)
     {
@@ -32,13 +33,26 @@ public sealed class SqliteStore : IStore
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancel).ConfigureAwait(false);
         await using var pragmas = connection.CreateCommand();
-        pragmas.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
+        // SQLite's own busy handler retries a locked write after 1, 2, 5 … ms; without it the driver's
+        // retry sleeps 150 ms at a time, and a crowd of writers waits far longer than it needs to.
+        pragmas.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
         await pragmas.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
         return connection;
     }
 
-    public Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel = default) =>
-        Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
+    public async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel = default)
+    {
+        await writeTurn.WaitAsync(cancel).ConfigureAwait(false);
+        try
+        {
+            return new SqliteWriteTransaction(((SqliteConnection)connection).BeginTransaction(deferred: false), writeTurn);
+        }
+        catch
+        {
+            writeTurn.Release();
+            throw;
+        }
+    }
 
     // The file holds password hashes and the token signing key: readable by its owner only, and in WAL
     // mode from the start (the mode is kept in the file).

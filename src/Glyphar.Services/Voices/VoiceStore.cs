@@ -57,9 +57,12 @@ public sealed partial class VoiceStore(VoiceOptions options, string folder)
             {
                 return (name, null);
             }
-            Directory.CreateDirectory(Folder);
             var problem = await MakeAsync(text, path);
             return problem == null ? (name, null) : (null, problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"the voice folder {Folder} cannot be written to ({e.Message})");
         }
         finally
         {
@@ -71,6 +74,7 @@ public sealed partial class VoiceStore(VoiceOptions options, string folder)
     {
         // Written under names of their own, then renamed: a half-written voice is never served, and two
         // instances making the same voice at once do not write into each other's files.
+        Directory.CreateDirectory(Folder);
         var unique = Guid.NewGuid().ToString("N");
         var wav = Path.Combine(Folder, $"{unique}.wav.tmp");
         var mp3 = Path.Combine(Folder, $"{unique}.mp3.tmp");

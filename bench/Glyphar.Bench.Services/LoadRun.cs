@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Glyphar.Bench.Services;
+
+/// <summary>
+/// Many players at once, each reading and writing its own 10 KB document in turn as fast as answers
+/// come, spread over the given instances. Counts only answers with status 200.
+/// </summary>
+public static class LoadRun
+{
+    public sealed record Figures(long Requests, long Failures, double Seconds, double P50, double P99)
+    {
+        public double PerSecond => Requests / Seconds;
+    }
+
+    public static async Task<Figures> RunAsync(IReadOnlyList<string> addresses, string idToken, string uid, int clients,
+        TimeSpan warmUp, TimeSpan measure)
+    {
+        using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
+        using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
+        var payload = new string('é', 10 * 1024 / 2); // 10 KB in UTF-8
+        var stopAt = DateTime.UtcNow + warmUp + measure;
+        var measureFrom = DateTime.UtcNow + warmUp;
+        var latencies = new List<double>[clients];
+        var failures = 0L;
+
+        var tasks = Enumerable.Range(0, clients).Select(client => Task.Run(async () =>
+        {
+            var mine = latencies[client] = new List<double>(4096);
+            var address = addresses[client % addresses.Count];
+            var location = new JsonObject { ["0"] = "game_data", ["1"] = uid, ["2"] = "games", ["3"] = $"bench{client}" };
+            var write = new JsonObject
+            {
+                ["document"] = location.DeepClone(), ["idToken"] = idToken, ["options"] = new JsonObject { ["merge"] = true },
+                ["data"] = new JsonObject { ["Glyphar2_SaveGame"] = payload },
+            }.ToJsonString();
+            var read = new JsonObject { ["document"] = location.DeepClone(), ["idToken"] = idToken }.ToJsonString();
+            var writing = true;
+            while (DateTime.UtcNow < stopAt)
+            {
+                var started = Stopwatch.GetTimestamp();
+                using var content = new StringContent(writing ? write : read, Encoding.UTF8);
+                content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+                var ok = false;
+                try
+                {
+                    using var answer = await http.PostAsync(address + (writing ? "/fswrite" : "/fsread"), content);
+                    await answer.Content.ReadAsByteArrayAsync();
+                    ok = answer.IsSuccessStatusCode;
+                }
+                catch (HttpRequestException)
+                {
+                }
+                var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                if (DateTime.UtcNow >= measureFrom)
+                {
+                    if (ok)
+                    {
+                        mine.Add(elapsed);
+                    }
+                    else
+                    {
+                        Interlocked.Increment(ref failures);
+                    }
+                }
+                writing = !writing;
+            }
+        })).ToArray();
+        await Task.WhenAll(tasks);
+
+        var all = latencies.SelectMany(l => l).Order().ToArray();
+        double Percentile(double p) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(p * all.Length))];
+        return new Figures(all.Length, failures, measure.TotalSeconds, Percentile(0.50), Percentile(0.99));
+    }
+}
