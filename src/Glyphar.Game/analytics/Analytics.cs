@@ -43,6 +43,7 @@ public sealed class Analytics
     public void Send(AnalyticsData data)
     {
         AddLanguage(data);
+        Logger.Debug(LoggerChannels.ANALYTICS, data.ToString());
         if (IsConnected())
         {
             EmptyBuffer();
