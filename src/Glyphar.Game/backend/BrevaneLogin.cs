@@ -134,9 +134,10 @@ public sealed partial class BrevaneLogin : Component
         {
             return;
         }
-        if (error != null)
+        // After a failed fetch earlier in the run, a new fetch answers with nothing: still no server to talk to.
+        if (error != null || Global.config.FirebaseAPI.Length == 0)
         {
-            Logger.Warning(Channel, "The configuration could not be fetched: " + error);
+            Logger.Warning(Channel, "The configuration could not be fetched: " + (error?.errorCode ?? "none was ever received"));
             DisableOnlineMode();
             return;
         }
@@ -173,9 +174,21 @@ public sealed partial class BrevaneLogin : Component
         Logger.Info(Channel, "loading data");
         Loading.ToggleLoading(true);
         onLoadStart?.Invoke();
+        var config = Global.config;
         foreach (var entry in brevaneData.locations)
         {
-            client.Load(entry, () => loadingCounter--);
+            // An entry that names no content app is asked for under the configured one.
+            var appName = entry.appName.Length > 0 ? entry.appName : config.AppName;
+            var clientId = entry.clientId.Length > 0 ? entry.clientId : config.ClientID;
+            var location = entry.location.Replace(ClientSetup.AppPlaceholder, appName, StringComparison.Ordinal);
+            if (entry.isExternalData)
+            {
+                client.LoadDataExternal(entry.targetName, location, (_, _) => loadingCounter--, clientId, appName);
+            }
+            else
+            {
+                client.LoadData(entry.targetName, location, (_, _) => loadingCounter--, clientId, appName);
+            }
         }
     }
 

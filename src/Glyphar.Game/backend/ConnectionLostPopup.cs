@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 
@@ -16,8 +17,9 @@ public sealed class ConnectionLostPopup : Component
 
     public Button? ok;
 
-    public static Template Template(string language) => new(ObjectName, root =>
+    public static Template Template() => new(ObjectName, root =>
     {
+        var language = LocaleKey.CodeOf(Global.Of(root.World).config.appLanguage);
         var parts = PopupTemplate.Build(root, LoginTexts.ConnectionLostText(language).GetText(),
             (LoginTexts.ConnectionLostOk(language).GetText(), PanelLook.ContinueButton));
         var popup = root.AddComponent<ConnectionLostPopup>(p => p.ok = parts.Buttons[0]);

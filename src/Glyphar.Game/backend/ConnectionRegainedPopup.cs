@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 
@@ -16,8 +17,9 @@ public sealed class ConnectionRegainedPopup : Component
     public Button? ok;
     public Button? cancel;
 
-    public static Template Template(string language) => new(ObjectName, root =>
+    public static Template Template() => new(ObjectName, root =>
     {
+        var language = LocaleKey.CodeOf(Global.Of(root.World).config.appLanguage);
         var parts = PopupTemplate.Build(root, LoginTexts.ConnectionRegainedText(language).GetText(),
             (LoginTexts.ConnectionRegainedCancel(language).GetText(), PanelLook.LayerKey),
             (LoginTexts.ConnectionRegainedOk(language).GetText(), PanelLook.ValidateKey));
