@@ -62,6 +62,9 @@ public sealed partial class BrevaneLogin : Component
     /// <summary>Whether the screen shows its offline look (the server could not be reached).</summary>
     public bool IsOfflineLook => offlineLook;
 
+    /// <summary>Whether the start-up has begun (the configuration is asked for and the form is filled in).</summary>
+    public bool IsStarted => isAwaken && isIntialized;
+
     /// <summary>Whether the way to the main menu has begun; nothing the player does on this screen counts after that.</summary>
     public bool TransitionStarted => transitionStarted;
 

@@ -1,7 +1,7 @@
 namespace Glyphar.Game.Tests.Backend;
 
 /// <summary>How the gateway in front of the services treats the requests of one path.</summary>
-internal enum ServerFault
+public enum ServerFault
 {
     /// <summary>Passed on to the services.</summary>
     None,

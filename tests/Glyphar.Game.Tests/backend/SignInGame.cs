@@ -49,7 +49,7 @@ internal sealed class SignInGame : IDisposable
     public IReadOnlyList<string> OpenedUrls => ((HeadlessDeviceServices)World.Platform.Device).OpenedUrls;
 
     /// <summary>Runs until the start-up has settled: the loading screen is down (or the limit and a little more passed).</summary>
-    public bool RunUntilReady() => Host.RunUntil(() => !IsLoading && Host.World.Time.RealtimeSinceStartup > 0.1, LoadingLimit + 2);
+    public bool RunUntilReady() => Host.RunUntil(() => Login.IsStarted && !IsLoading, LoadingLimit + 2);
 
     public void Click(SceneObject target)
     {
