@@ -6,8 +6,10 @@ using System.Text.Json.Nodes;
 namespace Glyphar.Bench.Services;
 
 /// <summary>
-/// Many players at once, each reading and writing its own 10 KB document in turn as fast as answers
-/// come, spread over the given instances. Counts only answers with status 200.
+/// Many players at once, each reading and writing its own 10 KB document in turn, spread over the given
+/// instances: either as fast as answers come (the most the server can take), or each player at a set
+/// pace. A paced request's time counts from when it was due, so a server falling behind shows in the
+/// latencies instead of slowing the players down. Counts only answers with status 200.
 /// </summary>
 public static class LoadRun
 {
@@ -17,7 +19,7 @@ public static class LoadRun
     }
 
     public static async Task<Figures> RunAsync(IReadOnlyList<string> addresses, string idToken, string uid, int clients,
-        TimeSpan warmUp, TimeSpan measure)
+        double? perClientPerSecond, TimeSpan warmUp, TimeSpan measure)
     {
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
         using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
@@ -39,9 +41,22 @@ public static class LoadRun
             }.ToJsonString();
             var read = new JsonObject { ["document"] = location.DeepClone(), ["idToken"] = idToken }.ToJsonString();
             var writing = true;
+            var interval = perClientPerSecond is { } rate ? TimeSpan.FromSeconds(1 / rate) : TimeSpan.Zero;
+            // Players start spread over one interval, not all in the same millisecond.
+            var due = Stopwatch.GetTimestamp() + (long)(interval.TotalSeconds * Stopwatch.Frequency * client / clients);
             while (DateTime.UtcNow < stopAt)
             {
                 var started = Stopwatch.GetTimestamp();
+                if (perClientPerSecond != null)
+                {
+                    var ahead = Stopwatch.GetElapsedTime(started, due);
+                    if (ahead > TimeSpan.Zero)
+                    {
+                        await Task.Delay(ahead);
+                    }
+                    started = due;
+                    due += (long)(interval.TotalSeconds * Stopwatch.Frequency);
+                }
                 using var content = new StringContent(writing ? write : read, Encoding.UTF8);
                 content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
                 var ok = false;

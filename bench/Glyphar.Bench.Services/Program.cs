@@ -4,33 +4,44 @@ using Glyphar.Bench.Services;
 using Glyphar.Services.Admin;
 
 // Load on the documents: SQLite, PostgreSQL, and two instances on one PostgreSQL. Prints figures and
-// always exits 0. Usage: Glyphar.Bench.Services [--postgres CONNECTION] [--clients 200] [--seconds 10]
+// always exits 0. Usage: Glyphar.Bench.Services [--postgres CONNECTION] [--clients 200] [--seconds 10] [--paced 10]
+// [--pool N] (PostgreSQL connections per instance; Npgsql's default is 100)
 var postgres = Argument("--postgres") ?? Environment.GetEnvironmentVariable("GLYPHAR_TEST_POSTGRES") ?? "";
 var clients = int.Parse(Argument("--clients") ?? "200");
 var seconds = int.Parse(Argument("--seconds") ?? "10");
+var pool = Argument("--pool");
+var paced = double.Parse(Argument("--paced") ?? "10", System.Globalization.CultureInfo.InvariantCulture);
 Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of its own 10 KB document; {seconds} s measured after 3 s of warm-up.");
-Console.WriteLine($"{Environment.ProcessorCount} cores; server and clients on one machine over loopback.");
+Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");
+Console.WriteLine($"\"flat out\": each client sends its next request as soon as the last is answered; \"paced\": each sends {paced} a second.");
 Console.WriteLine();
-Console.WriteLine("| store | instances | requests/s | p50 ms | p99 ms | failed |");
-Console.WriteLine("|---|---|---|---|---|---|");
+Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | failed |");
+Console.WriteLine("|---|---|---|---|---|---|---|");
 
-await MeasureAsync("SQLite", "", 1);
-if (postgres.Length > 0)
+foreach (var rate in new double?[] { null, paced })
 {
-    await MeasureAsync("PostgreSQL", postgres, 1);
-    await MeasureAsync("PostgreSQL", postgres, 2);
+    await MeasureAsync("SQLite", "", 1, rate);
+    if (postgres.Length > 0)
+    {
+        await MeasureAsync("PostgreSQL", postgres, 1, rate);
+        await MeasureAsync("PostgreSQL", postgres, 2, rate);
+    }
 }
-else
+if (postgres.Length == 0)
 {
-    Console.WriteLine("| PostgreSQL | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | |");
+    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | |");
 }
 return 0;
 
-async Task MeasureAsync(string name, string server, int instances)
+async Task MeasureAsync(string name, string server, int instances, double? rate)
 {
     var folder = Directory.CreateTempSubdirectory("glyphar-bench-").FullName;
     var database = server.Length > 0 ? await BenchDatabase.CreateAsync(server) : null;
     var connection = database?.ConnectionString ?? "";
+    if (database != null && pool != null)
+    {
+        connection += $";Maximum Pool Size={pool}";
+    }
     try
     {
         string[] where = connection.Length > 0 ? ["--data", folder, "--database", connection] : ["--data", folder];
@@ -44,9 +55,10 @@ async Task MeasureAsync(string name, string server, int instances)
         try
         {
             var (idToken, uid) = await LogInAsync(servers[0].Address);
-            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), idToken, uid, clients,
+            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), idToken, uid, clients, rate,
                 TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(seconds));
-            Console.WriteLine($"| {name} | {instances} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.Failures} |");
+            var load = rate == null ? "flat out" : $"paced, {rate * clients:F0}/s";
+            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.Failures} |");
         }
         finally
         {

@@ -27,11 +27,18 @@ public sealed class CommandLine
 
     public string? Get(string name) => values.GetValueOrDefault(name);
 
+    private static int Days(string text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var days) && days > 0
+            ? days
+            : throw new ArgumentException($"\"--event-retention-days\" needs a whole number of days above 0, not \"{text}\".");
+
     public string Required(string name) =>
         Get(name) ?? throw new ArgumentException($"The option \"--{name}\" is needed.");
 
+    public const string DatabaseVariable = "GLYPHAR_DATABASE";
+
     /// <summary>The options that say where the services run, shared by the server and the admin command.</summary>
-    public static readonly string[] ServerOptions = ["urls", "data", "database", "content", "voices", "public-address"];
+    public static readonly string[] ServerOptions = ["urls", "data", "database", "event-retention-days", "content", "voices", "public-address"];
 
     /// <summary>The content store's client secret, from the environment: a command line is seen by every user of the machine.</summary>
     public const string ContentSecretVariable = "GLYPHAR_CONTENT_CLIENT_SECRET";
@@ -39,11 +46,14 @@ public sealed class CommandLine
     public ServicesOptions ToServicesOptions()
     {
         var defaults = new ServicesOptions();
+        var retention = Get("event-retention-days");
         return new ServicesOptions
         {
+            EventRetention = retention == null ? defaults.EventRetention : TimeSpan.FromDays(Days(retention)),
             Urls = Get("urls") ?? defaults.Urls,
             DataFolder = Get("data") ?? defaults.DataFolder,
-            Database = Get("database") ?? defaults.Database,
+            // The environment keeps a database password out of the process list.
+            Database = Get("database") ?? Environment.GetEnvironmentVariable(DatabaseVariable) ?? defaults.Database,
             Publisher = new PublisherContentOptions
             {
                 ContentFolder = Get("content") ?? "",

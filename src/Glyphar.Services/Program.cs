@@ -14,7 +14,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Usage: Glyphar.Services [--urls http://127.0.0.1:8080] [--data FOLDER] [--database POSTGRES-CONNECTION]");
+    Console.Error.WriteLine("Usage: Glyphar.Services [--urls http://127.0.0.1:8080] [--data FOLDER] [--database POSTGRES-CONNECTION] [--event-retention-days 180]");
     Console.Error.WriteLine("                        [--content FOLDER] [--voices SHARED-FOLDER] [--public-address https://glyphar.school.example]");
     Console.Error.WriteLine("       Glyphar.Services admin create-user|reset-code|set-password|publish-list ...");
     return 2;

@@ -217,6 +217,31 @@ public sealed class AccountTests
 
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_reset_code_is_thrown_away_after_a_few_wrong_tries_and_an_hour(StoreKind kind)
+    {
+        var clock = new ManualClock();
+        await using var server = await TestServer.StartAsync(kind, o => o with { Clock = clock });
+        await Session.SignUpAsync(server);
+        var accounts = server.Get<AccountService>();
+
+        var code = await accounts.CreateResetCodeAsync("lea@example.org");
+        for (var i = 0; i < AccountService.ResetCodeTries; i++)
+        {
+            Assert.False(await accounts.ResetPasswordAsync("lea@example.org", $"WRONG{i:000}", "nouveau-mot"));
+        }
+        Assert.False(await accounts.ResetPasswordAsync("lea@example.org", code, "nouveau-mot"));
+
+        var late = await accounts.CreateResetCodeAsync("lea@example.org");
+        Assert.False(await accounts.ResetPasswordAsync("lea@example.org", "WRONG999", "nouveau-mot"));
+        clock.Advance(TimeSpan.FromMinutes(61));
+        Assert.False(await accounts.ResetPasswordAsync("lea@example.org", late, "nouveau-mot"));
+
+        var fresh = await accounts.CreateResetCodeAsync("lea@example.org");
+        Assert.True(await accounts.ResetPasswordAsync("lea@example.org", fresh, "nouveau-mot"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
     public async Task Passwords_are_kept_only_as_salted_hashes(StoreKind kind)
     {
         await using var server = await TestServer.StartAsync(kind);

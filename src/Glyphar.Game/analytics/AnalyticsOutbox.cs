@@ -11,7 +11,7 @@ namespace Glyphar.Game.Analytics;
 /// of a run, "fermeture_app", is usually one). At most <see cref="Capacity"/> are kept; beyond that the
 /// oldest go, so a game offline for weeks does not fill the disk.
 /// </summary>
-internal sealed class AnalyticsOutbox
+public sealed class AnalyticsOutbox
 {
     public const string PreferenceKey = "analytics_outbox";
     public const int Capacity = 500;

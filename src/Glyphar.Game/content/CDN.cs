@@ -109,12 +109,17 @@ public sealed class CDN : IContentDocuments
 
     public bool Connected(CDNRequest request) => AuthenticationOf(request)?.Connected ?? false;
 
+    /// <summary>
+    /// Keeps the request until its app's token arrives. It waits under the key of the app whose token
+    /// it will use, so a request for the default app (empty app name and client id) goes out with it.
+    /// </summary>
     public void AddToBuffer(CDNRequest request)
     {
         Diagnostic("Adding to buffer: " + request.URL);
-        if (!buffer.TryGetValue(request.Key, out var waiting))
+        var key = AuthenticationOf(request)?.Key ?? request.Key;
+        if (!buffer.TryGetValue(key, out var waiting))
         {
-            buffer[request.Key] = waiting = [];
+            buffer[key] = waiting = [];
         }
         waiting.Add(request);
     }
@@ -171,7 +176,7 @@ public sealed class CDN : IContentDocuments
             {
                 return;
             }
-            if (!Utils.IsSuccess(response.Result))
+            if (!Global.IsSuccess(response.Result))
             {
                 Diagnostic("CDN.INITIALIZATION ::: " + response.Error);
                 EmptyBuffer(auth.Key, false);
@@ -198,7 +203,7 @@ public sealed class CDN : IContentDocuments
         }
         Download(request, response =>
         {
-            if (Utils.IsSuccess(response.Result))
+            if (Global.IsSuccess(response.Result))
             {
                 Diagnostic("Received: " + response.Text + "\n" + request.URL);
                 Store(request.DataKey, response.Text, request.URL);
@@ -229,7 +234,7 @@ public sealed class CDN : IContentDocuments
         }
         Download(request, response =>
         {
-            if (Utils.IsSuccess(response.Result))
+            if (Global.IsSuccess(response.Result))
             {
                 textures2d.TryAdd(request.URL, response.Bytes);
             }

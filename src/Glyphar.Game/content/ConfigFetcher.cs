@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Content;
@@ -69,7 +70,7 @@ public sealed class ConfigFetcher
         var request = HttpRequest.Get(GetConfigURL(projectName, urlBase)).WithTimeout(TimeoutSeconds);
         global.World.Platform.Http.Send(request, response =>
         {
-            if (!Utils.IsSuccess(response.Result))
+            if (!Global.IsSuccess(response.Result))
             {
                 Logger.Warning(LoggerChannels.BOOT, "The configuration could not be downloaded (" + response.Error + "); the shipped one is used.");
                 if (!UseShipped(callback))
@@ -88,7 +89,8 @@ public sealed class ConfigFetcher
 
     private bool UseShipped(Action<DataInfo?, ErrorInfo?> callback)
     {
-        if (global.Resources?.ShippedConfig is not { } shipped)
+        var shipped = global.Resources?.ShippedConfig ?? ShippedConfig.For(global.World.Services.Find<ServerAddress>()?.BaseAddress ?? "");
+        if (shipped.Length == 0)
         {
             return false;
         }

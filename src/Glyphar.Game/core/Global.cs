@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Engine.Http;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
@@ -141,6 +142,9 @@ public sealed class Global
     public OneInstanceChecker? OneInstanceChecker =>
         userStatus != Utils.UserStatus.LoggedIn ? oneInstanceChecker : oneInstanceChecker ??= Persistent<OneInstanceChecker>(OneInstanceChecker.ObjectName);
 
+    /// <summary>Whether an HTTP exchange counts as a success: anything but a connection or protocol error.</summary>
+    public static bool IsSuccess(HttpResult result) => result == HttpResult.Success;
+
     public bool IsLoggedOut() => userStatus == Utils.UserStatus.LoggedOut;
 
     public bool IsOffline() => connectionStatus == Utils.ConnectionStatus.NotConnected;
@@ -266,7 +270,12 @@ public sealed class Global
 
     public void CleanupLogger() => LoggerSetup.CleanupChannels();
 
-    private void DriverInitialized() => FIREBASE_INITIALIZED = true;
+    // Events held while the driver was not ready go out as soon as it is.
+    private void DriverInitialized()
+    {
+        FIREBASE_INITIALIZED = true;
+        analytics?.EmptyBuffer();
+    }
 
     private void EnsureWorkerAndListener()
     {

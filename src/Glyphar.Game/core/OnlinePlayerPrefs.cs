@@ -9,7 +9,8 @@ namespace Glyphar.Game.Core;
 /// Preferences that follow the player: kept in the player's backend document while signed in and
 /// online, and in the device preferences under "online_" (signed out) or "offline_" (no connection)
 /// otherwise. The three places never mix; the mode at each call picks one. Online changes are sent
-/// in batches: while one save is out, later changes wait and go together in the next one.
+/// in batches: while one save is out, later changes wait and go together in the next one; a batch
+/// the backend did not take goes again with the next save.
 /// </summary>
 public sealed class OnlinePlayerPrefs
 {
@@ -19,6 +20,7 @@ public sealed class OnlinePlayerPrefs
     private readonly Global global;
     private readonly Dictionary<string, object?> data = new(StringComparer.Ordinal);
     private readonly List<string> modifiedKeys = [];
+    private readonly List<string> keysInFlight = [];
     private readonly Utils.DatabaseType databaseType;
 
     public event Action? OnLoad;
@@ -214,6 +216,8 @@ public sealed class OnlinePlayerPrefs
             changed[key] = data.TryGetValue(key, out var value) ? NodeOf(value) : null;
         }
         modifiedKeys.Clear();
+        keysInFlight.Clear();
+        keysInFlight.AddRange(changed.Select(c => c.Key));
         if (changed.Count == 0)
         {
             SaveFinished(true);
@@ -230,8 +234,15 @@ public sealed class OnlinePlayerPrefs
         }
     }
 
+    // A batch the backend did not take goes again with the next save, so that a server gone for a
+    // while loses none of the player's progress.
     private void SaveFinished(bool succeeded)
     {
+        if (!succeeded)
+        {
+            modifiedKeys.InsertRange(0, keysInFlight.Where(k => !modifiedKeys.Contains(k)));
+        }
+        keysInFlight.Clear();
         saveRequestCount = saveRequestCount < 2 ? saveRequestCount - 1 : 1;
         (succeeded ? OnSaved : OnSaveFailed)?.Invoke();
         if (saveRequestCount > 0)

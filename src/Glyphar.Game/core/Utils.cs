@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
-using Glyphar.Engine.Http;
 using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Core;
@@ -47,9 +46,6 @@ public static class Utils
     /// <summary>A document location as the backend driver takes it: a JSON array of "kind:name" texts.</summary>
     public static string LocationJson(params string[] elements) =>
         JsonDataUtils.ToJson(new JsonArray([.. elements.Select(e => (JsonNode?)JsonValue.Create(e))]));
-
-    /// <summary>Whether an HTTP exchange counts as a success for the registry's users.</summary>
-    public static bool IsSuccess(HttpResult result) => result == HttpResult.Success;
 
     public static void OpenUrl(World world, string url)
     {

@@ -14,6 +14,8 @@ public sealed class AccountService(IStore store, TimeProvider clock)
 {
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 256;
+    /// <summary>Wrong tries after which a reset code is thrown away, so it cannot be found by trying codes.</summary>
+    public const int ResetCodeTries = 5;
     private static readonly TimeSpan ResetCodeLifetime = TimeSpan.FromHours(1);
     private readonly PasswordHasher<UserRecord> hasher = new();
 
@@ -79,8 +81,8 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         var code = Secrets.NewCode(8);
         await using var connection = await store.OpenAsync();
         await connection.ExecuteAsync(null, """
-            INSERT INTO reset_codes (uid, code_hash, expires_at) VALUES (@uid, @hash, @expires)
-            ON CONFLICT (uid) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at
+            INSERT INTO reset_codes (uid, code_hash, expires_at, failed_attempts) VALUES (@uid, @hash, @expires, 0)
+            ON CONFLICT (uid) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at, failed_attempts = 0
             """,
             ("uid", user.Uid), ("hash", Secrets.Hash(code)), ("expires", (clock.GetUtcNow() + ResetCodeLifetime).ToUnixTimeMilliseconds()));
         return code;
@@ -88,7 +90,8 @@ public sealed class AccountService(IStore store, TimeProvider clock)
 
     /// <summary>
     /// Sets a new password when the code is the account's live reset code; the code is then used up.
-    /// Answers false for an unknown account, a wrong or an expired code.
+    /// Answers false for an unknown account, a wrong or an expired code; after
+    /// <see cref="ResetCodeTries"/> wrong codes the live one is thrown away too.
     /// </summary>
     public async Task<bool> ResetPasswordAsync(string email, string code, string password)
     {
@@ -100,15 +103,29 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         }
         await using var connection = await store.OpenAsync();
         await using var transaction = await store.BeginWriteAsync(connection);
+        string codeHash;
+        long expiresAt;
         await using (var read = connection.Command(transaction, "SELECT code_hash, expires_at FROM reset_codes WHERE uid = @uid", ("uid", user.Uid)))
         await using (var row = await read.ExecuteReaderAsync())
         {
-            if (!await row.ReadAsync()
-                || !Secrets.Matches(code.Trim().ToUpperInvariant(), row.GetString(0))
-                || row.GetInt64(1) <= clock.GetUtcNow().ToUnixTimeMilliseconds())
+            if (!await row.ReadAsync())
             {
                 return false;
             }
+            (codeHash, expiresAt) = (row.GetString(0), row.GetInt64(1));
+        }
+        if (expiresAt <= clock.GetUtcNow().ToUnixTimeMilliseconds())
+        {
+            return false;
+        }
+        if (!Secrets.Matches(code.Trim().ToUpperInvariant(), codeHash))
+        {
+            await connection.ExecuteAsync(transaction,
+                "UPDATE reset_codes SET failed_attempts = failed_attempts + 1 WHERE uid = @uid", ("uid", user.Uid));
+            await connection.ExecuteAsync(transaction,
+                "DELETE FROM reset_codes WHERE uid = @uid AND failed_attempts >= @tries", ("uid", user.Uid), ("tries", ResetCodeTries));
+            await transaction.CommitAsync();
+            return false;
         }
         await connection.ExecuteAsync(transaction, "DELETE FROM reset_codes WHERE uid = @uid", ("uid", user.Uid));
         await SetPasswordAsync(connection, transaction, user, password);

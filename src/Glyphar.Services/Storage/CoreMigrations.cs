@@ -57,5 +57,6 @@ public static class CoreMigrations
                 params TEXT NOT NULL);
             CREATE INDEX events_received_at ON events (received_at);
             """),
+        new(4, "reset code attempts", "ALTER TABLE reset_codes ADD COLUMN failed_attempts INTEGER NOT NULL DEFAULT 0;"),
     ];
 }

@@ -1,0 +1,184 @@
+using System.Text.Json.Nodes;
+using Glyphar.Game.Analytics;
+using Glyphar.Game.Core;
+
+namespace Glyphar.Client.Tests;
+
+public sealed class AnalyticsTests
+{
+    private const string Accepted = "{\"success\":true}";
+
+    [Fact]
+    public async Task Events_held_while_offline_go_out_first_each_once_with_the_next_event()
+    {
+        await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
+        using var game = ReadyGame(server);
+        game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
+        foreach (var name in new[] { "mot_affiche", "soumettre_reponse", "bonne_reponse" })
+        {
+            game.Global.AnalyticsSendEvent(new AnalyticsData(name));
+        }
+        game.Host.RunFor(1);
+        Assert.Empty(server.Requests);
+
+        game.Global.connectionStatus = Utils.ConnectionStatus.Connected;
+        game.Global.AnalyticsSendEvent(new AnalyticsData("mot_maitrise"));
+
+        Assert.True(game.Host.RunUntil(() => server.Bodies.Count == 4, 30));
+        game.Host.RunFor(1);
+        // Each event goes by its own request, so they may arrive in any order; each arrives once.
+        Assert.Equal(["bonne_reponse", "mot_affiche", "mot_maitrise", "soumettre_reponse"], Events(server).Select(e => (string)e["event"]!).Order());
+        Assert.Empty(game.Global.Analytics.analyticsBuffer);
+    }
+
+    [Fact]
+    public async Task Held_events_survive_a_restart_and_go_out_once_the_next_run_can_send()
+    {
+        await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
+        var folder = Directory.CreateTempSubdirectory("glyphar-client-device-").FullName;
+        try
+        {
+            string installation;
+            using (var first = new ClientGame(server.Address, folder))
+            {
+                first.World.MakeCurrent();
+                first.UseShippedConfig();
+                first.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
+                first.Global.AnalyticsSendEvent(new AnalyticsData("ile_commence", new AnalyticsParameter("ile", "3")));
+                first.Global.AnalyticsSendEvent(new AnalyticsData("ecran_defaite"));
+                installation = first.Global.Analytics.InstallationId();
+            }
+
+            using var second = ReadyGame(server, folder);
+            Assert.Equal(2, second.Global.Analytics.analyticsBuffer.Count);
+            second.Global.OnAppOpened();
+
+            Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 3, 30));
+            var events = Events(server);
+            Assert.Equal(["ecran_defaite", "ile_commence", "ouverture_app"], events.Select(e => (string)e["event"]!).Order());
+            Assert.Equal("3", (string?)events.Single(e => (string?)e["event"] == "ile_commence")["params"]!["ile"]);
+            Assert.All(events, e => Assert.Equal(installation, (string?)e["params"]!["app_instance_id"]));
+            second.Global.OnAppOpened();
+            second.Host.RunFor(1);
+            Assert.Equal(3, server.Bodies.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void At_most_a_bounded_number_of_events_is_kept_the_oldest_going_first()
+    {
+        using var game = new ClientGame("http://127.0.0.1:9");
+        game.World.MakeCurrent();
+        game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
+
+        for (var i = 0; i < AnalyticsOutbox.Capacity + 20; i++)
+        {
+            game.Global.AnalyticsSendEvent(new AnalyticsData("mot_affiche", new AnalyticsParameter("mot", "m" + i)));
+        }
+
+        var held = game.Global.Analytics.analyticsBuffer;
+        Assert.Equal(AnalyticsOutbox.Capacity, held.Count);
+        Assert.Equal("m20", held[0].GetParameterValue("mot"));
+        Assert.Contains(Logger.GetLogs(), l => l.LogText.Contains("dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Quitting_sends_the_session_length_and_an_unanswered_quit_event_goes_out_at_the_next_start()
+    {
+        await using var silent = await ScriptedServer.StartAsync((_, _) => (ScriptedServer.SilentStatus, ""));
+        await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
+        var folder = Directory.CreateTempSubdirectory("glyphar-client-device-").FullName;
+        try
+        {
+            using (var first = ReadyGame(silent, folder))
+            {
+                first.Host.RunFor(5);
+                first.World.Platform.Device.Quit();
+                Assert.True(first.Host.RunUntil(() => silent.Requests.Count == 1, 30));
+                var quit = Events(silent).Single();
+                Assert.Equal("fermeture_app", (string?)quit["event"]);
+                Assert.InRange(double.Parse((string)quit["params"]!["duree_session"]!, System.Globalization.CultureInfo.InvariantCulture), 5, 6);
+                first.Host.RunFor(1);
+                Assert.Single(silent.Requests);
+            }
+
+            using var second = ReadyGame(server, folder);
+            second.Global.OnAppOpened();
+
+            Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 2, 30));
+            Assert.Equal(["fermeture_app", "ouverture_app"], Events(server).Select(e => (string)e["event"]!).Order());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Only_a_signed_in_players_events_carry_a_user_id()
+    {
+        await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
+        using var game = ReadyGame(server);
+
+        game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_lance"));
+        game.Global.USER = new Glyphar.Game.Backend.UserInfo { uid = "u-42" };
+        game.Global.userStatus = Utils.UserStatus.LoggedIn;
+        game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_continue"));
+
+        Assert.True(game.Host.RunUntil(() => server.Bodies.Count == 2, 30));
+        var byName = Events(server).ToDictionary(e => (string)e["event"]!, e => e["params"]!);
+        Assert.Null(byName["jeu_lance"]["user_id"]);
+        Assert.Equal("u-42", (string?)byName["jeu_continue"]["user_id"]);
+        Assert.All(byName.Values, p => Assert.Equal("DESKTOP", (string?)p["platform"]));
+    }
+
+    [Theory]
+    [InlineData("bool", "True")]
+    [InlineData("float", "0.5")]
+    [InlineData("none", null)]
+    public void A_designers_tracker_sends_its_action_with_the_value_first_and_nothing_offline(string kind, string? value)
+    {
+        using var game = new ClientGame("http://127.0.0.1:9");
+        game.World.MakeCurrent();
+        var tracker = game.World.CreateObject("Button").AddComponent<BrevaneAnalyticsTracker>(t =>
+        {
+            t.action = "bouton_aide";
+            t.context.Add(new AnalyticsParameter("ecran", "carte"));
+        });
+        void Trigger()
+        {
+            switch (kind)
+            {
+                case "bool": tracker.Trigger(true); break;
+                case "float": tracker.Trigger(0.5f); break;
+                default: tracker.Trigger(); break;
+            }
+        }
+
+        game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
+        Trigger();
+        Assert.Empty(game.Global.Analytics.analyticsBuffer);
+        game.Global.connectionStatus = Utils.ConnectionStatus.Connected;
+        Trigger();
+
+        var sent = Assert.Single(game.Global.Analytics.analyticsBuffer);
+        Assert.Equal("bouton_aide", sent.action);
+        var own = sent.parameters.Skip(3).Select(p => p.parameterName).ToList();
+        Assert.Equal(value == null ? ["ecran", "lang"] : ["value", "ecran", "lang"], own);
+        Assert.Equal(value, sent.GetParameterValue("value"));
+    }
+
+    private static ClientGame ReadyGame(ScriptedServer server, string? folder = null)
+    {
+        var game = new ClientGame(server.Address, folder);
+        game.UseShippedConfig();
+        game.StartDriver();
+        return game;
+    }
+
+    private static List<JsonNode> Events(ScriptedServer server) => [.. server.Bodies.Select(b => JsonNode.Parse(b)!)];
+}
