@@ -84,7 +84,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     host.KnownTexts.AddRange(StartScene.Texts);
     host.KnownTexts.AddRange(PracticeScene.Texts);
     host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
-    host.KnownTexts.AddRange(LoginTexts.All().Select(r => r.defaultText));
+    host.KnownTexts.AddRange(SignInTexts.All().Select(r => r.defaultText));
     // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
     {

@@ -118,7 +118,7 @@ public sealed partial class BrevaneLogin
         }
         else
         {
-            errorMessage = LoginTexts.ErrorUserIncorrect(language).GetText();
+            errorMessage = SignInTexts.ErrorUserIncorrect(language).GetText();
             errorType = LoginErrors.User;
         }
         shouldUpdateError = true;

@@ -26,7 +26,7 @@ public sealed partial class BrevaneLogin : Component
     public float delayBeforeLoadingMainMenu = 0.5f;
     public float forceShowMenuAfter = 60f;
     public bool ShouldAutoInitialize = true;
-    public string language = LoginTexts.French;
+    public string language = SignInTexts.French;
     public BrevaneData? brevaneData;
 
     // Scene events.

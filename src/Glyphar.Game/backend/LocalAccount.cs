@@ -61,8 +61,8 @@ public static class LocalAccount
             {
                 Logger.Warning(BrevaneLogin.Channel, $"The local account was not made: {response.Error ?? "status " + response.StatusCode}");
                 login.ShowAccountError(response.Result == HttpResult.ProtocolError
-                    ? LoginTexts.LocalAccountRefused(language).GetText()
-                    : LoginTexts.ErrorUnknown(language).GetText());
+                    ? SignInTexts.LocalAccountRefused(language).GetText()
+                    : SignInTexts.ErrorUnknown(language).GetText());
                 return;
             }
             Logger.Info(BrevaneLogin.Channel, "local account made");

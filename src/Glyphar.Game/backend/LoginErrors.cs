@@ -16,10 +16,10 @@ public static class LoginErrors
     // Searched in this order: a text naming both an unknown user and a missing password is about the user.
     private static readonly (string Contained, string Type, Func<string, TextLoadData> Message)[] Table =
     [
-        ("There is no user record corresponding to this identifier", User, LoginTexts.ErrorUserDoesntExist),
-        ("The password is invalid or the user does not have a password", Password, LoginTexts.ErrorPasswordIncorrect),
-        ("A password must be provided", Password, LoginTexts.ErrorPasswordEmpty),
-        ("We have blocked all requests from this device due to unusual activity", General, LoginTexts.ErrorTooMuchSpam),
+        ("There is no user record corresponding to this identifier", User, SignInTexts.ErrorUserDoesntExist),
+        ("The password is invalid or the user does not have a password", Password, SignInTexts.ErrorPasswordIncorrect),
+        ("A password must be provided", Password, SignInTexts.ErrorPasswordEmpty),
+        ("We have blocked all requests from this device due to unusual activity", General, SignInTexts.ErrorTooMuchSpam),
     ];
 
     /// <summary>The error type and the message for a failure whose concatenated text is <paramref name="failureText"/>.</summary>
@@ -32,6 +32,6 @@ public static class LoginErrors
                 return (type, message);
             }
         }
-        return (General, LoginTexts.ErrorUnknown);
+        return (General, SignInTexts.ErrorUnknown);
     }
 }

@@ -18,8 +18,8 @@ public sealed class PlayingOfflinePopup : Component
 
     public static PlayingOfflinePopup Create(World world, string language)
     {
-        var parts = PopupTemplate.Build(world.CreateObject(ObjectName), LoginTexts.OfflinePopupText(language).GetText(),
-            (LoginTexts.OfflinePopupOk(language).GetText(), PanelLook.ValidateKey));
+        var parts = PopupTemplate.Build(world.CreateObject(ObjectName), SignInTexts.OfflinePopupText(language).GetText(),
+            (SignInTexts.OfflinePopupOk(language).GetText(), PanelLook.ValidateKey));
         var popup = parts.Root.AddComponent<PlayingOfflinePopup>(p => p.ok = parts.Buttons[0]);
         popup.ok!.OnClick.AddListener(popup.Confirm);
         parts.Root.SetActive(false);

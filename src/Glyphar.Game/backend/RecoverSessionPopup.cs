@@ -25,14 +25,14 @@ public sealed class RecoverSessionPopup : Component
     public static RecoverSessionPopup Create(World world, string language)
     {
         var parts = PopupTemplate.Build(world.CreateObject(ObjectName), "",
-            (LoginTexts.RecoverCancel(language).GetText(), PanelLook.LayerKey),
-            (LoginTexts.RecoverConfirm(language).GetText(), PanelLook.ValidateKey));
+            (SignInTexts.RecoverCancel(language).GetText(), PanelLook.LayerKey),
+            (SignInTexts.RecoverConfirm(language).GetText(), PanelLook.ValidateKey));
         var popup = parts.Root.AddComponent<RecoverSessionPopup>(p =>
         {
             p.message = parts.Message;
             p.cancel = parts.Buttons[0];
             p.confirm = parts.Buttons[1];
-            p.template = LoginTexts.RecoverText(language).GetText();
+            p.template = SignInTexts.RecoverText(language).GetText();
         });
         popup.confirm!.OnClick.AddListener(popup.Confirm);
         popup.cancel!.OnClick.AddListener(popup.Cancel);

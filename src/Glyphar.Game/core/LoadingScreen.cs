@@ -29,7 +29,7 @@ public sealed class LoadingScreen : Component
         var root = canvas.SceneObject;
         var overlay = UiBuilder.CreateStretched(root, "Veil").SceneObject;
         overlay.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        PanelLook.Label(overlay, "Label", LoginTexts.Loading(language).GetText(), 44f, PanelLook.Ink);
+        PanelLook.Label(overlay, "Label", SignInTexts.Loading(language).GetText(), 44f, PanelLook.Ink);
         overlay.SetActive(false);
         return root.AddComponent<LoadingScreen>(l => l.overlay = overlay);
     }

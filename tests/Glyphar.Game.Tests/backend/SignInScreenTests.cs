@@ -46,19 +46,19 @@ public sealed class SignInScreenTests
     }
 
     [Theory]
-    [InlineData(LoginTexts.French)]
-    [InlineData(LoginTexts.English)]
+    [InlineData(SignInTexts.French)]
+    [InlineData(SignInTexts.English)]
     public void Each_error_text_of_the_table_exists_in_the_shipped_document_of_its_language(string language)
     {
         var documents = Tests.GameFlow.ContentScope.ShippedDocuments();
-        foreach (var record in LoginTexts.All().Where(r => r.textLocation.EndsWith("/" + language, StringComparison.Ordinal)))
+        foreach (var record in SignInTexts.All().Where(r => r.textLocation.EndsWith("/" + language, StringComparison.Ordinal)))
         {
             var shipped = JsonDataUtils.SearchIn(record.textLocation, documents.GetData(record.dataLocation));
             Assert.Equal(record.defaultText, shipped?.StringValue);
         }
         Assert.Equal(
-            new[] { LoginTexts.ErrorUserDoesntExist(language), LoginTexts.ErrorPasswordIncorrect(language), LoginTexts.ErrorPasswordEmpty(language),
-                LoginTexts.ErrorTooMuchSpam(language), LoginTexts.ErrorUnknown(language) }.Select(r => r.defaultText),
+            new[] { SignInTexts.ErrorUserDoesntExist(language), SignInTexts.ErrorPasswordIncorrect(language), SignInTexts.ErrorPasswordEmpty(language),
+                SignInTexts.ErrorTooMuchSpam(language), SignInTexts.ErrorUnknown(language) }.Select(r => r.defaultText),
             new[]
             {
                 "There is no user record corresponding to this identifier. The password is invalid or the user does not have a password. A password must be provided.",

@@ -36,7 +36,7 @@ public sealed class StartupFaultTests
     }
 
     [Fact]
-    public async Task With_the_server_stopped_the_screen_turns_offline_at_once_and_plays_from_the_device()
+    public async Task With_the_server_stopped_the_player_plays_from_the_device_within_the_loading_limit()
     {
         await using var start = await FaultyStart.PrepareAsync();
         start.Server.Stop();

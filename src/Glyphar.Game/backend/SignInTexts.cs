@@ -8,7 +8,7 @@ namespace Glyphar.Game.Backend;
 /// of that language, so the screen reads the same before the content store answers. A language code
 /// other than "en" reads French, the game's first language.
 /// </summary>
-public static class LoginTexts
+public static class SignInTexts
 {
     public const string French = "fr";
     public const string English = "en";
