@@ -110,7 +110,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     // Test-only channel: the window tests read back what reached the answer box.
     if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
     {
-        var field = StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
+        var field = SignInScene.ShownText(host.World) ?? StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
         File.WriteAllText(reportPath, field, new UTF8Encoding(false));
     }
     Debug.Log("Glyphar closed.");

@@ -15,7 +15,7 @@ namespace Glyphar.Game.Backend;
 /// </summary>
 public sealed partial class BrevaneLogin : Component
 {
-    public const string Channel = "Login";
+    public const string Channel = LoggerChannels.ACCOUNT;
     public const string RecoverSessionName = "recover_session_name";
     public const string RecoverSessionToken = "recover_session_token";
 

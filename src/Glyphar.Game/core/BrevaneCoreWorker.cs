@@ -15,7 +15,7 @@ namespace Glyphar.Game.Core;
 public sealed class BrevaneCoreWorker : Component
 {
     public const string ObjectName = "BrevaneCoreWorker";
-    public const string Channel = "Connectivity";
+    public const string Channel = LoggerChannels.NETWORK;
 
     public const float TIMEOUT = 10f;
     public const float DEBOUNCE = 5f;

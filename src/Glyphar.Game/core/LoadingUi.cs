@@ -5,7 +5,7 @@ namespace Glyphar.Game.Core;
 /// <summary>Where a game finds its loading screen: one holder per world, made on first use.</summary>
 public sealed class LoadingUi
 {
-    private const string Channel = "UI";
+    private const string Channel = LoggerChannels.GAME;
 
     /// <summary>The registered loading screen; none until the sign-in screen makes it.</summary>
     public LoadingScreen? LoadingScreen { get; set; }

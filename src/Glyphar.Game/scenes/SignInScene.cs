@@ -40,4 +40,9 @@ public sealed class SignInScene : ISceneBuilder
 
     /// <summary>The sign-in screen's controller in <paramref name="world"/>, if it shows now.</summary>
     public static BrevaneLogin? Find(World world) => world.FindComponent<BrevaneLogin>();
+
+    /// <summary>What the sign-in screen asks now: the session offer when it shows, else the e-mail typed; null elsewhere.</summary>
+    public static string? ShownText(World world) => Find(world) is { form: { } form } login
+        ? login.recoverSessionPopup is { message: { } message } popup && popup.SceneObject.ActiveSelf ? message.Value : form.Username.Text
+        : null;
 }

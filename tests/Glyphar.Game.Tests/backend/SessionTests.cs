@@ -28,10 +28,12 @@ public sealed class SessionTests : IAsyncLifetime
         Directory.Delete(computer, recursive: true);
     }
 
-    [Fact]
-    public void After_a_restart_the_remembered_session_is_offered_back_by_its_e_mail()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_restart_the_kept_session_is_offered_back_by_its_e_mail(bool remember)
     {
-        SignInOnce(remember: true);
+        SignInOnce(remember);
 
         using var next = new SignInGame(server.Address, computer);
         Assert.True(next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, 10));
@@ -39,8 +41,9 @@ public sealed class SessionTests : IAsyncLifetime
         var popup = next.Login.recoverSessionPopup!;
         Assert.Equal(Email, popup.ShownName);
         Assert.Contains(Email, popup.message!.Value);
-        Assert.Equal(Email, next.Form.Username.Text);
-        Assert.True(next.Form.RememberUser.IsOn);
+        Assert.Equal(remember ? Email : "", next.Form.Username.Text);
+        Assert.Equal(remember, next.Form.RememberUser.IsOn);
+        Assert.Equal(popup.message.Value, SignInScene.ShownText(next.World));
 
         next.Click(popup.confirm!.SceneObject);
         Assert.True(next.RunUntilMainMenu());
