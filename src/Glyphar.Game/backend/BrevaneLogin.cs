@@ -153,6 +153,7 @@ public sealed partial class BrevaneLogin : Component
         {
             Global.Initialize(Subscribe);
         }
+        Global.CoreWorker.Watch();
         Global.InitCDN();
         LoadData();
     }

@@ -10,7 +10,8 @@ namespace Glyphar.Game.Core;
 /// configured server (never to an address of its own choosing: a child's game talks only to the server
 /// it was set up with). Any answer, even a refusal or a server error, means the server is reachable;
 /// no answer within <see cref="TIMEOUT"/> seconds means the connection is lost. While it answers, a new
-/// probe goes out about every <see cref="DEBOUNCE"/> seconds.
+/// probe goes out about every <see cref="DEBOUNCE"/> seconds. The watch begins when the sign-in screen
+/// starts the game (<see cref="Watch"/>): a registry used on its own, without a game around it, sends nothing.
 /// </summary>
 public sealed class BrevaneCoreWorker : Component
 {
@@ -26,6 +27,7 @@ public sealed class BrevaneCoreWorker : Component
     private int probeNumber;
     private bool probeAnswered;
     private bool probing;
+    private bool watching;
 
     /// <summary>Whether the probe in flight has been answered.</summary>
     public bool ProbeAnswered => probeAnswered;
@@ -35,7 +37,18 @@ public sealed class BrevaneCoreWorker : Component
 
     private Global Global => Global.Of(World);
 
-    protected override void Start() => StartPing();
+    /// <summary>Whether the connection is being watched.</summary>
+    public bool IsWatching => watching;
+
+    /// <summary>Starts watching, with a first probe at once; watching again changes nothing.</summary>
+    public void Watch()
+    {
+        if (!watching)
+        {
+            watching = true;
+            StartPing();
+        }
+    }
 
     protected override void OnDestroy() => PrepareForDestroy();
 
@@ -44,10 +57,15 @@ public sealed class BrevaneCoreWorker : Component
     {
         probeNumber++;
         probing = false;
+        watching = false;
     }
 
     protected override void Update()
     {
+        if (!watching)
+        {
+            return;
+        }
         if (probing)
         {
             var now = World.Time.RealtimeSinceStartup;
