@@ -1,7 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
@@ -91,14 +90,6 @@ public sealed partial class BrevaneLogin
     public void SignUp() => OpenLink(Global.config.signupLocation);
 
     public void ForgotPassword() => OpenLink(Global.config.forgotPasswordLocation);
-
-    /// <summary>Says how long the session lasted and quits.</summary>
-    public void Exit()
-    {
-        var seconds = ((int)World.Time.RealtimeSinceStartup).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Global.AnalyticsSendEvent(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
-        World.Platform.Device.Quit();
-    }
 
     public void TogglePasswordViewMode()
     {

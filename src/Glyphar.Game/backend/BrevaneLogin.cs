@@ -44,7 +44,6 @@ public sealed partial class BrevaneLogin : Component
     private bool isIntialized;
     private bool loadingStarted;
     private int loadingCounter;
-    private double currentTime;
     private bool hasShownUserRecover;
     private UserInfo? userInfo;
     private bool transitionStarted;
@@ -111,7 +110,6 @@ public sealed partial class BrevaneLogin : Component
     public void Initialize()
     {
         Loading.ToggleLoading(true);
-        StartWaiting();
         ConfigFetcher.Of(World).Fetch(OnConfiguration);
         isAwaken = true;
     }
@@ -239,7 +237,6 @@ public sealed partial class BrevaneLogin : Component
         if (waitingSince < 0)
         {
             waitingSince = now;
-            currentTime = now;
         }
         if (now - waitingSince > forceShowMenuAfter)
         {
@@ -247,8 +244,6 @@ public sealed partial class BrevaneLogin : Component
             DisableOnlineMode();
         }
     }
-
-    private void StartWaiting() => waitingSince = -1;
 
     private void FinishLoading()
     {
