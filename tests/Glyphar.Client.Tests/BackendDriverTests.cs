@@ -190,9 +190,10 @@ public sealed class BackendDriverTests
     {
         using var game = new ClientGame("http://127.0.0.1:9");
         game.UseShippedConfig();
+        var before = game.World.Platform.Http.RequestsInFlight;
 
         Assert.False(game.Driver.GetToken());
-        Assert.Equal(0, game.World.Platform.Http.RequestsInFlight);
+        Assert.Equal(before, game.World.Platform.Http.RequestsInFlight);
     }
 
     [Theory]

@@ -19,9 +19,11 @@ public sealed class ConfigFetcherTests
 
         fetcher.Fetch((d, e) => answers.Add((d, e)));
         Assert.True(game.Host.RunUntil(() => answers.Count == 1, 30));
+        var before = game.World.Platform.Http.RequestsInFlight;
         fetcher.Fetch((d, e) => answers.Add((d, e)));
 
         Assert.Equal(2, answers.Count);
+        Assert.Equal(before, game.World.Platform.Http.RequestsInFlight);
         Assert.Null(answers[0].Error);
         Assert.Same(answers[0].Data, answers[1].Data);
         Assert.Same(fetcher.fetchedData, answers[0].Data);
@@ -30,7 +32,6 @@ public sealed class ConfigFetcherTests
         Assert.Equal(server.Address + "/cms/", config.CMSBase);
         Assert.False(string.IsNullOrEmpty(config.ClientSecret));
         Assert.Equal(server.Address + "/fr/auth/inscription", config.signupLocation);
-        Assert.Equal(0, game.World.Platform.Http.RequestsInFlight);
     }
 
     [Theory]
@@ -97,7 +98,8 @@ public sealed class ConfigFetcherTests
         ConfigFetcher.Of(game.World).Fetch((d, _) => data = d);
         Assert.True(game.Host.RunUntil(() => data != null, 30));
 
-        Assert.Equal([path], server.Requests);
+        // The game's connectivity probe, when it runs, asks for the server's root: not a configuration.
+        Assert.Equal([path], server.Gets.Where(p => p != "/"));
         // The 500 fell back to the shipped configuration.
         Assert.Equal(server.Address, game.Global.config.FirebaseAPI);
     }

@@ -37,11 +37,13 @@ public sealed class ContentStoreClientTests
         using var game = ConfiguredGame(server);
         var cdn = Connected(game);
         var answers = new List<string>();
+        // Completions run only between frames, so the count cannot change under the two calls.
+        var before = game.World.Platform.Http.RequestsInFlight;
 
         cdn.LoadData("first", Texts, (key, data) => answers.Add(key + (data == null ? ":none" : ":doc")));
         cdn.LoadData("second", Texts, (key, data) => answers.Add(key + (data == null ? ":none" : ":doc")));
 
-        Assert.Equal(1, game.World.Platform.Http.RequestsInFlight);
+        Assert.Equal(before + 1, game.World.Platform.Http.RequestsInFlight);
         Assert.Equal(2, cdn.Pending);
         Assert.True(game.Host.RunUntil(() => answers.Count == 2, 30));
         Assert.Equal(["first:doc", "second:none"], answers);
@@ -120,6 +122,7 @@ public sealed class ContentStoreClientTests
 
         Assert.False(answered);
         Assert.Equal(["/token"], server.Requests);
+        Assert.DoesNotContain(server.Gets, p => p.StartsWith("/cms", StringComparison.Ordinal));
         Assert.Contains(Logger.GetLogs(), l => l.LogText.StartsWith("login didn't work", StringComparison.Ordinal));
     }
 
@@ -136,13 +139,16 @@ public sealed class ContentStoreClientTests
         Assert.True(game.Host.RunUntil(() => pictures.Count == 1, 30));
         Assert.Null(cdn.GetImage(cdn.BaseURL + url, CDN.ImageType.Texture2D));
         cdn.ToggleImageStorage(true);
+        var before = game.World.Platform.Http.RequestsInFlight;
         cdn.LoadImage(url, CDN.ImageType.Texture2D, (_, image) => pictures.Add(image));
-        Assert.Equal(1, game.World.Platform.Http.RequestsInFlight);
+        Assert.Equal(before + 1, game.World.Platform.Http.RequestsInFlight);
         Assert.True(game.Host.RunUntil(() => pictures.Count == 2, 30));
+        before = game.World.Platform.Http.RequestsInFlight;
         cdn.LoadImage(url, CDN.ImageType.Texture2D, (_, image) => pictures.Add(image));
 
+        // A kept picture answers at once, with no download.
         Assert.Equal(3, pictures.Count);
-        Assert.Equal(0, game.World.Platform.Http.RequestsInFlight);
+        Assert.Equal(before, game.World.Platform.Http.RequestsInFlight);
         Assert.All(pictures, p => Assert.StartsWith("<svg", System.Text.Encoding.UTF8.GetString(p!).TrimStart()[..4]));
     }
 

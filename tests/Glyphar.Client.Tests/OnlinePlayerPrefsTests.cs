@@ -197,11 +197,12 @@ public sealed class OnlinePlayerPrefsTests
         var prefs = game.Global.OnlinePlayerPrefs;
         var raised = false;
         prefs.OnLoad += () => raised = true;
+        var before = game.World.Platform.Http.RequestsInFlight;
 
         prefs.LoadState();
 
         Assert.False(raised);
-        Assert.Equal(0, game.World.Platform.Http.RequestsInFlight);
+        Assert.Equal(before, game.World.Platform.Http.RequestsInFlight);
     }
 
     private static ClientGame SignedInGame(LoopbackServices server, Mode mode)
