@@ -8,8 +8,8 @@ namespace Glyphar.Game.Backend;
 
 public sealed partial class BrevaneLogin
 {
-    /// <summary>Whether a press on the form may start something: not behind the loading screen, not on the way out.</summary>
-    private bool Accepting => !transitionStarted && !Loading.IsLoading();
+    /// <summary>Whether a press on the form may start something: not behind the loading screen or a popup, not on the way out.</summary>
+    private bool Accepting => !transitionStarted && !Loading.IsLoading() && playingOfflinePopup?.SceneObject.ActiveSelf != true;
 
     /// <summary>Signs in with the e-mail and password typed in the form.</summary>
     public void SignIn()

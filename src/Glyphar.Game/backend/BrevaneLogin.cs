@@ -97,10 +97,14 @@ public sealed partial class BrevaneLogin : Component
         SubscribePrefs(null);
     }
 
-    /// <summary>Makes the loading screen unless one exists from an earlier visit.</summary>
+    /// <summary>Makes the loading screen unless one exists from an earlier visit, which then speaks the screen's language.</summary>
     public void InitializeLoadingScreen()
     {
-        if (Loading.LoadingScreen == null)
+        if (Loading.LoadingScreen is { } existing)
+        {
+            existing.SpeakIn(language);
+        }
+        else
         {
             LoadingScreen.Create(World, language);
         }

@@ -6,22 +6,29 @@ namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// Confirms playing without an account: the progress then stays on this device. Its button works once,
-/// so a double tap starts one game only.
+/// so a double tap starts one game only; "back" closes it, for a child who pressed by mistake.
 /// </summary>
 public sealed class PlayingOfflinePopup : Component
 {
     public const string ObjectName = "Playing offline popup";
 
     public Button? ok;
+    public Button? back;
 
     private BrevaneLogin? login;
 
     public static PlayingOfflinePopup Create(World world, string language)
     {
         var parts = PopupTemplate.Build(world.CreateObject(ObjectName), SignInTexts.OfflinePopupText(language).GetText(),
+            (SignInTexts.OfflinePopupBack(language).GetText(), PanelLook.LayerKey),
             (SignInTexts.OfflinePopupOk(language).GetText(), PanelLook.ValidateKey));
-        var popup = parts.Root.AddComponent<PlayingOfflinePopup>(p => p.ok = parts.Buttons[0]);
+        var popup = parts.Root.AddComponent<PlayingOfflinePopup>(p =>
+        {
+            p.back = parts.Buttons[0];
+            p.ok = parts.Buttons[1];
+        });
         popup.ok!.OnClick.AddListener(popup.Confirm);
+        popup.back!.OnClick.AddListener(popup.Hide);
         parts.Root.SetActive(false);
         return popup;
     }
@@ -35,6 +42,8 @@ public sealed class PlayingOfflinePopup : Component
         }
         SceneObject.SetActive(true);
     }
+
+    public void Hide() => SceneObject.SetActive(false);
 
     public void Confirm()
     {

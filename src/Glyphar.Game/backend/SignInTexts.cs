@@ -79,6 +79,8 @@ public static class SignInTexts
 
     public static TextLoadData OfflinePopupOk(string language) => Text(language, "offlinePopupOk", "Jouer", "Play");
 
+    public static TextLoadData OfflinePopupBack(string language) => Text(language, "offlinePopupBack", "Retour", "Back");
+
     public static TextLoadData ConnectionLostText(string language) => Text(language, "connectionLostText",
         "La connexion au serveur est perdue. Reviens à l'écran de connexion pour continuer.",
         "The connection to the server is lost. Go back to the sign-in screen to carry on.");
@@ -106,7 +108,7 @@ public static class SignInTexts
             ErrorTooMuchSpam(language), ErrorPasswordIncorrect(language), ErrorPasswordEmpty(language),
             ErrorUserIncorrect(language), ErrorUserDoesntExist(language), ErrorUnknown(language),
             RecoverText(language), RecoverConfirm(language), RecoverCancel(language), OfflinePopupText(language),
-            OfflinePopupOk(language), ConnectionLostText(language), ConnectionLostOk(language),
+            OfflinePopupOk(language), OfflinePopupBack(language), ConnectionLostText(language), ConnectionLostOk(language),
             ConnectionRegainedText(language), ConnectionRegainedOk(language), ConnectionRegainedCancel(language),
             Loading(language),
         });

@@ -19,6 +19,7 @@ public sealed class LoadingScreen : Component
     public const int SortOrder = 2000;
 
     public SceneObject? overlay;
+    public Text? label;
 
     private bool state;
 
@@ -29,9 +30,13 @@ public sealed class LoadingScreen : Component
         var root = canvas.SceneObject;
         var overlay = UiBuilder.CreateStretched(root, "Veil").SceneObject;
         overlay.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        PanelLook.Label(overlay, "Label", SignInTexts.Loading(language).GetText(), 44f, PanelLook.Ink);
+        var label = PanelLook.Label(overlay, "Label", SignInTexts.Loading(language).GetText(), 44f, PanelLook.Ink);
         overlay.SetActive(false);
-        return root.AddComponent<LoadingScreen>(l => l.overlay = overlay);
+        return root.AddComponent<LoadingScreen>(l =>
+        {
+            l.overlay = overlay;
+            l.label = label;
+        });
     }
 
     protected override void Awake()
@@ -52,6 +57,15 @@ public sealed class LoadingScreen : Component
     }
 
     public bool GetState() => state;
+
+    /// <summary>Says "loading" in <paramref name="language"/>: the overlay outlives a change of language.</summary>
+    public void SpeakIn(string language)
+    {
+        if (label != null)
+        {
+            label.Value = SignInTexts.Loading(language).GetText();
+        }
+    }
 
     public void Show()
     {

@@ -118,7 +118,13 @@ public sealed class SessionTests : IAsyncLifetime
         game.Click(game.Form.PlayOffline.SceneObject);
         var popup = game.Login.playingOfflinePopup!;
         Assert.True(popup.SceneObject.ActiveSelf);
+        game.Click(popup.back!.SceneObject);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        game.Host.RunFor(1);
         Assert.Equal(GameScenes.SignIn, game.Scene);
+
+        game.Click(game.Form.PlayOffline.SceneObject);
+        Assert.True(popup.SceneObject.ActiveSelf);
 
         game.Click(popup.ok!.SceneObject);
         game.Click(popup.ok!.SceneObject);

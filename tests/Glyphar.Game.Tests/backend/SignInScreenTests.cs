@@ -45,6 +45,23 @@ public sealed class SignInScreenTests
         Assert.DoesNotContain("Connexion", shown);
     }
 
+    [Fact]
+    public void A_language_change_comes_back_to_the_sign_in_screen_in_the_new_language_loading_screen_included()
+    {
+        using var game = new SignInGame(server: null);
+        game.RunUntilReady();
+        Assert.Equal("Chargement…", LoadingUi.Of(game.World).LoadingScreen!.label!.Value);
+        game.Login.PlayWithoutConnection();
+        Assert.True(game.RunUntilMainMenu());
+
+        Global.Of(game.World).LanguageChange(LocaleKey.Language.English);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+        Assert.Contains(game.World.FindComponents<Text>(), t => t.Value == "Sign in");
+        Assert.Equal("Loading…", LoadingUi.Of(game.World).LoadingScreen!.label!.Value);
+    }
+
     [Theory]
     [InlineData(SignInTexts.French)]
     [InlineData(SignInTexts.English)]
