@@ -76,6 +76,33 @@ public sealed class ConnectivityTests : IAsyncLifetime
         Assert.Contains("/", server.Requests);
     }
 
+    [Fact]
+    public void Without_a_popup_in_the_configuration_a_lost_server_only_changes_the_status()
+    {
+        using var game = SignedIn();
+        var global = Global.Of(game.World);
+        global.config.connectionLost = null;
+
+        server.Stop();
+        Assert.True(game.Host.RunUntil(() => global.IsOffline(), BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
+        game.Host.RunFrames(2);
+
+        Assert.Null(Popup<ConnectionLostPopup>(game.World));
+        Assert.Equal(GameScenes.MainMenu, game.Scene);
+    }
+
+    [Fact]
+    public void Asking_for_the_loading_screen_before_there_is_one_only_says_so()
+    {
+        using var game = new SignInGame(server: null);
+        var holder = new LoadingUi();
+
+        holder.ToggleLoading(true);
+
+        Assert.False(holder.IsLoading());
+        Assert.Contains(Logger.GetLogs(), l => l.LogText == "Loading screen is null.");
+    }
+
     private SignInGame SignedIn()
     {
         var game = new SignInGame(server.Address);

@@ -126,10 +126,14 @@ public sealed class SessionTests : IAsyncLifetime
         game.Click(game.Form.PlayOffline.SceneObject);
         Assert.True(popup.SceneObject.ActiveSelf);
 
+        var menuLoads = 0;
+        game.World.Scenes.Loaded += index => menuLoads += index == GameScenes.MainMenu ? 1 : 0;
         game.Click(popup.ok!.SceneObject);
         game.Click(popup.ok!.SceneObject);
 
         Assert.True(game.RunUntilMainMenu());
+        game.Host.RunFor(2);
+        Assert.Equal(1, menuLoads);
         Assert.Equal(Utils.UserStatus.LoggedOut, Global.Of(game.World).userStatus);
         Assert.Equal(1, game.Host.World.Scenes.CurrentIndex);
         Assert.DoesNotContain("/login", server.Requests);
