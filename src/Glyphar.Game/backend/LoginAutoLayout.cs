@@ -20,8 +20,10 @@ public sealed class LoginAutoLayout : Component
     public RectTransform? fields;
     public RectTransform? links;
 
+    private bool? arrangedPortrait;
+
     /// <summary>Whether the form is laid out in one column.</summary>
-    public bool IsPortrait { get; private set; }
+    public bool IsPortrait => arrangedPortrait == true;
 
     protected override void Start() => Arrange();
 
@@ -30,11 +32,11 @@ public sealed class LoginAutoLayout : Component
     private void Arrange()
     {
         var portrait = !World.Screen.IsLandscape;
-        if (frame == null || intro == null || fields == null || links == null || (portrait == IsPortrait && frame.designSize == Size(portrait)))
+        if (frame == null || intro == null || fields == null || links == null || portrait == arrangedPortrait)
         {
             return;
         }
-        IsPortrait = portrait;
+        arrangedPortrait = portrait;
         frame.designSize = Size(portrait);
         frame.SceneObject.RequireComponent<RectTransform>().SizeDelta = frame.designSize;
         intro.AnchoredPosition = portrait ? new Vector2(80f, 50f) : new Vector2(70f, 150f);

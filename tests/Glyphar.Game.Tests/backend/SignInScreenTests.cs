@@ -97,12 +97,21 @@ public sealed class SignInScreenTests
         game.Host.RunFrames(2);
 
         Assert.Equal(portrait, game.Form.Layout.IsPortrait);
+        var title = game.World.FindComponents<Text>().Single(t => t.Value == "Connexion").SceneObject;
         var parts = new[] { game.Form.Username, game.Form.Password }.Select(f => f.SceneObject)
-            .Concat([game.Form.SignIn.SceneObject, game.Form.PlayOffline.SceneObject, game.Form.SignUp.SceneObject, game.Form.ForgotPassword.SceneObject]);
-        foreach (var part in parts)
+            .Concat([title, game.Form.ShowPassword.SceneObject, game.Form.RememberUser.SceneObject, game.Form.SignIn.SceneObject,
+                game.Form.PlayOffline.SceneObject, game.Form.SignUp.SceneObject, game.Form.ForgotPassword.SceneObject]).ToList();
+        var rects = parts.Select(p => p.RequireComponent<RectTransform>().ScreenRect).ToList();
+        for (var i = 0; i < parts.Count; i++)
         {
-            var rect = part.RequireComponent<RectTransform>().ScreenRect;
-            Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height, $"{part.Name} at {rect} on {width}x{height}");
+            var rect = rects[i];
+            Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height, $"{parts[i].Name} at {rect} on {width}x{height}");
+            for (var j = 0; j < i; j++)
+            {
+                var other = rects[j];
+                var overlap = rect.Min.X < other.Max.X && other.Min.X < rect.Max.X && rect.Min.Y < other.Max.Y && other.Min.Y < rect.Max.Y;
+                Assert.False(overlap, $"{parts[i].Name} at {rect} overlaps {parts[j].Name} at {other} on {width}x{height}");
+            }
         }
     }
 }
