@@ -157,6 +157,22 @@ public sealed partial class BrevaneLogin : Component
         }
         Global.CoreWorker.Watch();
         Global.InitCDN();
+        // The configuration comes from the same server as everything else: when the game had to use the
+        // one it ships, that server was out of reach. Unless it has answered the worker since, only
+        // playing offline is left; if it has, signing in works, but the shipped configuration opens no
+        // content store (it carries no secret), so the shipped documents are read instead of waiting.
+        if (ConfigFetcher.Of(World).fetchedData == null)
+        {
+            if (Global.CoreWorker.ServerAnswered)
+            {
+                Logger.Info(Channel, "signing in with the shipped configuration; the shipped texts are read");
+                FinishLoading();
+                return;
+            }
+            Logger.Warning(Channel, "The game's server does not answer: only playing offline is offered.");
+            DisableOnlineMode();
+            return;
+        }
         LoadData();
     }
 

@@ -28,6 +28,7 @@ public sealed class BrevaneCoreWorker : Component
     private bool probeAnswered;
     private bool probing;
     private bool watching;
+    private bool answeredSinceLost;
 
     /// <summary>Whether the probe in flight has been answered.</summary>
     public bool ProbeAnswered => probeAnswered;
@@ -36,6 +37,9 @@ public sealed class BrevaneCoreWorker : Component
     public int ProbesSent => probeNumber;
 
     private Global Global => Global.Of(World);
+
+    /// <summary>Whether the server has answered a probe since the connection was last declared lost.</summary>
+    public bool ServerAnswered => answeredSinceLost;
 
     /// <summary>Whether the connection is being watched.</summary>
     public bool IsWatching => watching;
@@ -107,12 +111,14 @@ public sealed class BrevaneCoreWorker : Component
             if (number == probeNumber && response.StatusCode > 0)
             {
                 probeAnswered = true;
+                answeredSinceLost = true;
             }
         });
     }
 
     private void DeclareLost()
     {
+        answeredSinceLost = false;
         if (Global.IsOffline())
         {
             return;

@@ -77,6 +77,31 @@ public sealed class ConnectivityTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_server_down_at_start_and_back_later_can_be_signed_in_to_from_the_regained_popup()
+    {
+        server.Stop();
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+        Assert.True(game.Login.IsOfflineLook);
+        var global = Global.Of(game.World);
+        Assert.True(game.Host.RunUntil(() => global.IsOffline(), BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
+        game.World.Destroy(Popup<ConnectionLostPopup>(game.World)?.SceneObject);
+
+        server.Restart();
+        Assert.True(game.Host.RunUntil(() => Popup<ConnectionRegainedPopup>(game.World) != null, BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
+        game.Click(Popup<ConnectionRegainedPopup>(game.World)!.ok!.SceneObject);
+        game.Host.RunFrames(2);
+        game.Login.forceShowMenuAfter = SignInGame.LoadingLimit;
+        game.RunUntilReady();
+
+        Assert.False(game.Login.IsOfflineLook);
+        Assert.False(game.IsLoading);
+        game.SignIn(Email, Password);
+        Assert.True(game.RunUntilMainMenu());
+        Assert.Equal(Utils.UserStatus.LoggedIn, global.userStatus);
+    }
+
+    [Fact]
     public void Without_a_popup_in_the_configuration_a_lost_server_only_changes_the_status()
     {
         using var game = SignedIn();

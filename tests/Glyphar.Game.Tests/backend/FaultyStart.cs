@@ -31,6 +31,9 @@ internal sealed class FaultyStart : IAsyncDisposable
 
     public SignInGame? Game { get; private set; }
 
+    /// <summary>Whether the sign-in screen showed its offline look once the start-up settled.</summary>
+    public bool OfflineLook { get; private set; }
+
     /// <summary>The longest the loading screen stayed up without a break, in seconds.</summary>
     public double LongestLoading => longestLoading;
 
@@ -58,7 +61,8 @@ internal sealed class FaultyStart : IAsyncDisposable
         Game = new SignInGame(Server.Address, computer);
         var game = Game;
         Run(() => game.Login.IsStarted && !game.IsLoading, SignInGame.LoadingLimit + 1);
-        if (!game.Login.IsOfflineLook)
+        OfflineLook = game.Login.IsOfflineLook;
+        if (!OfflineLook)
         {
             game.Form.Username.Text = Email;
             game.Form.Password.Text = Password;

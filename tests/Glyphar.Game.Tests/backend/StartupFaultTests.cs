@@ -36,14 +36,15 @@ public sealed class StartupFaultTests
     }
 
     [Fact]
-    public async Task With_the_server_stopped_the_player_plays_from_the_device_within_the_loading_limit()
+    public async Task With_the_server_stopped_the_screen_turns_offline_at_once_and_plays_from_the_device()
     {
         await using var start = await FaultyStart.PrepareAsync();
         start.Server.Stop();
 
         Assert.True(start.Play());
 
-        Assert.True(start.NeverStuckLoading);
+        Assert.True(start.LongestLoading < 0.5, $"the loading screen stayed up {start.LongestLoading:0.00} s");
+        Assert.True(start.OfflineLook);
         var global = Global.Of(start.Game!.World);
         Assert.Equal(Utils.UserStatus.LoggedOut, global.userStatus);
         Assert.Equal(FaultyStart.Progress, start.KeptProgress);
