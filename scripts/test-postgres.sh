@@ -12,7 +12,8 @@ start_test_postgres() {
     local as_user=()
     [ "$(id -u)" -eq 0 ] && as_user=(runuser -u nobody --)
 
-    TEST_POSTGRES_DIR=$(mktemp -d)
+    # Under /tmp whatever TMPDIR says: the unprivileged user must be able to reach it.
+    TEST_POSTGRES_DIR=$(mktemp -d /tmp/glyphar-postgres.XXXXXX)
     chmod 755 "$TEST_POSTGRES_DIR"
     local password
     password=$(head -c 18 /dev/urandom | base64 | tr -d '/+=')

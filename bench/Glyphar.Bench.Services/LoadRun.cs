@@ -13,12 +13,12 @@ namespace Glyphar.Bench.Services;
 /// </summary>
 public static class LoadRun
 {
-    public sealed record Figures(long Requests, long Failures, double Seconds, double P50, double P99)
+    public sealed record Figures(long Requests, long Failures, double Seconds, double P50, double P99, double ReadP99, double WriteP99)
     {
         public double PerSecond => Requests / Seconds;
     }
 
-    public static async Task<Figures> RunAsync(IReadOnlyList<string> addresses, string idToken, string uid, int clients,
+    public static async Task<Figures> RunAsync(IReadOnlyList<string> addresses, IReadOnlyList<(string IdToken, string Uid)> players, int clients,
         double? perClientPerSecond, TimeSpan warmUp, TimeSpan measure)
     {
         using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
@@ -27,12 +27,15 @@ public static class LoadRun
         var stopAt = DateTime.UtcNow + warmUp + measure;
         var measureFrom = DateTime.UtcNow + warmUp;
         var latencies = new List<double>[clients];
+        var writeLatencies = new List<double>[clients];
         var failures = 0L;
 
         var tasks = Enumerable.Range(0, clients).Select(client => Task.Run(async () =>
         {
             var mine = latencies[client] = new List<double>(4096);
+            var mineWritten = writeLatencies[client] = new List<double>(4096);
             var address = addresses[client % addresses.Count];
+            var (idToken, uid) = players[client % players.Count];
             var location = new JsonObject { ["0"] = "game_data", ["1"] = uid, ["2"] = "games", ["3"] = $"bench{client}" };
             var write = new JsonObject
             {
@@ -74,7 +77,7 @@ public static class LoadRun
                 {
                     if (ok)
                     {
-                        mine.Add(elapsed);
+                        (writing ? mineWritten : mine).Add(elapsed);
                     }
                     else
                     {
@@ -86,8 +89,11 @@ public static class LoadRun
         })).ToArray();
         await Task.WhenAll(tasks);
 
-        var all = latencies.SelectMany(l => l).Order().ToArray();
-        double Percentile(double p) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(p * all.Length))];
-        return new Figures(all.Length, failures, measure.TotalSeconds, Percentile(0.50), Percentile(0.99));
+        var reads = latencies.SelectMany(l => l).Order().ToArray();
+        var writes = writeLatencies.SelectMany(l => l).Order().ToArray();
+        var all = reads.Concat(writes).Order().ToArray();
+        static double Percentile(double[] sorted, double p) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+        return new Figures(all.Length, failures, measure.TotalSeconds, Percentile(all, 0.50), Percentile(all, 0.99),
+            Percentile(reads, 0.99), Percentile(writes, 0.99));
     }
 }

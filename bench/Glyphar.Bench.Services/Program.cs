@@ -10,13 +10,15 @@ var postgres = Argument("--postgres") ?? Environment.GetEnvironmentVariable("GLY
 var clients = int.Parse(Argument("--clients") ?? "200");
 var seconds = int.Parse(Argument("--seconds") ?? "10");
 var pool = Argument("--pool");
+// A player may keep only so many documents: the clients' documents are shared among a few players.
+const int Players = 8;
 var paced = double.Parse(Argument("--paced") ?? "10", System.Globalization.CultureInfo.InvariantCulture);
 Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of its own 10 KB document; {seconds} s measured after 3 s of warm-up.");
 Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");
 Console.WriteLine($"\"flat out\": each client sends its next request as soon as the last is answered; \"paced\": each sends {paced} a second.");
 Console.WriteLine();
-Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | failed |");
-Console.WriteLine("|---|---|---|---|---|---|---|");
+Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | p99 read | p99 write | failed |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
 
 foreach (var rate in new double?[] { null, paced })
 {
@@ -29,7 +31,7 @@ foreach (var rate in new double?[] { null, paced })
 }
 if (postgres.Length == 0)
 {
-    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | |");
+    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | | | |");
 }
 return 0;
 
@@ -45,8 +47,11 @@ async Task MeasureAsync(string name, string server, int instances, double? rate)
     try
     {
         string[] where = connection.Length > 0 ? ["--data", folder, "--database", connection] : ["--data", folder];
-        await AdminCommand.RunAsync(["create-user", "--email", "bench@example.org", "--password", "bench-password", .. where],
-            TextReader.Null, TextWriter.Null, Console.Error);
+        for (var player = 0; player < Players; player++)
+        {
+            await AdminCommand.RunAsync(["create-user", "--email", $"bench{player}@example.org", "--password", "bench-password", .. where],
+                TextReader.Null, TextWriter.Null, Console.Error);
+        }
         var servers = new List<ServerChild>();
         for (var i = 0; i < instances; i++)
         {
@@ -54,11 +59,15 @@ async Task MeasureAsync(string name, string server, int instances, double? rate)
         }
         try
         {
-            var (idToken, uid) = await LogInAsync(servers[0].Address);
-            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), idToken, uid, clients, rate,
+            var players = new List<(string IdToken, string Uid)>();
+            for (var player = 0; player < Players; player++)
+            {
+                players.Add(await LogInAsync(servers[0].Address, $"bench{player}@example.org"));
+            }
+            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), players, clients, rate,
                 TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(seconds));
             var load = rate == null ? "flat out" : $"paced, {rate * clients:F0}/s";
-            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.Failures} |");
+            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.ReadP99:F1} | {figures.WriteP99:F1} | {figures.Failures} |");
         }
         finally
         {
@@ -75,10 +84,10 @@ async Task MeasureAsync(string name, string server, int instances, double? rate)
     }
 }
 
-static async Task<(string IdToken, string Uid)> LogInAsync(string address)
+static async Task<(string IdToken, string Uid)> LogInAsync(string address, string email)
 {
     using var http = new HttpClient();
-    var body = new JsonObject { ["email"] = "bench@example.org", ["password"] = "bench-password" }.ToJsonString();
+    var body = new JsonObject { ["email"] = email, ["password"] = "bench-password" }.ToJsonString();
     using var answer = await http.PostAsync(address + "/login", new StringContent(body, Encoding.UTF8, "application/json"));
     var json = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
     return ((string)json["idToken"]!, (string)json["localId"]!);

@@ -23,6 +23,9 @@ public sealed record ServicesOptions
     /// <summary>The largest a stored document may grow, as compact JSON in UTF-8.</summary>
     public int MaxDocumentBytes { get; init; } = 256 * 1024;
 
+    /// <summary>How many documents one player may have; the game uses two.</summary>
+    public int MaxDocumentsPerPlayer { get; init; } = 64;
+
     public TimeSpan EventRetention { get; init; } = TimeSpan.FromDays(180);
 
     public TimeSpan IdTokenLifetime { get; init; } = TimeSpan.FromHours(1);

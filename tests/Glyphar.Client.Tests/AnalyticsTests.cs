@@ -50,17 +50,18 @@ public sealed class AnalyticsTests
             }
 
             using var second = ReadyGame(server, folder);
-            Assert.Equal(2, second.Global.Analytics.analyticsBuffer.Count);
+            // Closing while offline held the run's last event too.
+            Assert.Equal(["ile_commence", "ecran_defaite", "fermeture_app"], second.Global.Analytics.analyticsBuffer.Select(e => e.action));
             second.Global.OnAppOpened();
 
-            Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 3, 30));
+            Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 4, 30));
             var events = Events(server);
-            Assert.Equal(["ecran_defaite", "ile_commence", "ouverture_app"], events.Select(e => (string)e["event"]!).Order());
+            Assert.Equal(["ecran_defaite", "fermeture_app", "ile_commence", "ouverture_app"], events.Select(e => (string)e["event"]!).Order());
             Assert.Equal("3", (string?)events.Single(e => (string?)e["event"] == "ile_commence")["params"]!["ile"]);
             Assert.All(events, e => Assert.Equal(installation, (string?)e["params"]!["app_instance_id"]));
             second.Global.OnAppOpened();
             second.Host.RunFor(1);
-            Assert.Equal(3, server.Bodies.Count);
+            Assert.Equal(4, server.Bodies.Count);
         }
         finally
         {
@@ -86,31 +87,37 @@ public sealed class AnalyticsTests
         Assert.Contains(Logger.GetLogs(), l => l.LogText.Contains("dropped", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public async Task Quitting_sends_the_session_length_and_an_unanswered_quit_event_goes_out_at_the_next_start()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Closing_the_game_reports_the_session_length_and_the_next_start_sends_it_when_it_could_not_go(bool quitFromTheGame)
     {
-        await using var silent = await ScriptedServer.StartAsync((_, _) => (ScriptedServer.SilentStatus, ""));
         await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
         var folder = Directory.CreateTempSubdirectory("glyphar-client-device-").FullName;
         try
         {
-            using (var first = ReadyGame(silent, folder))
+            // The first run's server is gone: its last event cannot leave before the game closes.
+            using (var first = new ClientGame("http://127.0.0.1:9", folder))
             {
+                first.UseShippedConfig();
+                first.StartDriver();
                 first.Host.RunFor(5);
-                first.World.Platform.Device.Quit();
-                Assert.True(first.Host.RunUntil(() => silent.Requests.Count == 1, 30));
-                var quit = Events(silent).Single();
-                Assert.Equal("fermeture_app", (string?)quit["event"]);
-                Assert.InRange(double.Parse((string)quit["params"]!["duree_session"]!, System.Globalization.CultureInfo.InvariantCulture), 5, 6);
-                first.Host.RunFor(1);
-                Assert.Single(silent.Requests);
+                if (quitFromTheGame)
+                {
+                    first.World.Platform.Device.Quit();
+                }
             }
 
             using var second = ReadyGame(server, folder);
             second.Global.OnAppOpened();
 
             Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 2, 30));
-            Assert.Equal(["fermeture_app", "ouverture_app"], Events(server).Select(e => (string)e["event"]!).Order());
+            var events = Events(server);
+            Assert.Equal(["fermeture_app", "ouverture_app"], events.Select(e => (string)e["event"]!).Order());
+            var length = (string)events.Single(e => (string?)e["event"] == "fermeture_app")["params"]!["duree_session"]!;
+            Assert.InRange(double.Parse(length, System.Globalization.CultureInfo.InvariantCulture), 5, 6);
+            second.Host.RunFor(1);
+            Assert.Equal(2, server.Bodies.Count);
         }
         finally
         {
@@ -168,7 +175,7 @@ public sealed class AnalyticsTests
         var sent = Assert.Single(game.Global.Analytics.analyticsBuffer);
         Assert.Equal("bouton_aide", sent.action);
         var own = sent.parameters.Skip(3).Select(p => p.parameterName).ToList();
-        Assert.Equal(value == null ? ["ecran", "lang"] : ["value", "ecran", "lang"], own);
+        Assert.Equal(value == null ? ["ecran", "lang", "app_instance_id"] : ["value", "ecran", "lang", "app_instance_id"], own);
         Assert.Equal(value, sent.GetParameterValue("value"));
     }
 

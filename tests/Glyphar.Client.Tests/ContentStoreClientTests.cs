@@ -153,6 +153,30 @@ public sealed class ContentStoreClientTests
     }
 
     [Fact]
+    public async Task The_client_secret_and_the_access_token_never_reach_a_log_line_even_with_diagnostics_on()
+    {
+        await using var server = await LoopbackServices.StartAsync();
+        using var captured = Debug.StartCapture();
+        using var game = ConfiguredGame(server);
+        game.Global.InitLogger();
+        game.Global.CDN.LOG = true;
+        var cdn = Connected(game);
+        var loaded = false;
+        cdn.LoadData("textes", Texts, (_, _) => loaded = true);
+        cdn.LoadData("missing", "api/content/glyphar/no-such-document", (_, _) => loaded = true);
+        Assert.True(game.Host.RunUntil(() => loaded && cdn.Pending == 0, 30));
+
+        var lines = captured.Texts.Concat(Logger.GetLogs().Select(l => l.LogText)).ToList();
+        Assert.Contains(lines, l => l.StartsWith("Received: ", StringComparison.Ordinal));
+        var auth = cdn.DefaultAuthentication!;
+        foreach (var secret in new[] { auth.ClientSecret, auth.Token })
+        {
+            Assert.False(string.IsNullOrEmpty(secret));
+            Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void With_no_content_app_every_app_is_connected()
     {
         using var game = new ClientGame("http://127.0.0.1:9");

@@ -135,6 +135,23 @@ public sealed class AccountTests
         Assert.Equal(200, (await Refresh(server, other.RefreshToken)).Status);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task The_same_refresh_token_sent_twice_at_once_wins_once_and_then_revokes_the_family(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        await using var second = await server.StartAlongsideAsync();
+        var session = await Session.SignUpAsync(server);
+
+        var answers = await Task.WhenAll(
+            Task.Run(() => Refresh(server, session.RefreshToken)),
+            Task.Run(() => Refresh(second, session.RefreshToken)));
+
+        var winner = Assert.Single(answers, a => a.Status == 200);
+        Assert.Single(answers, a => a.Status == 400);
+        (await Refresh(server, winner.Member("refresh_token"))).AssertFailure(400, "invalid-refresh-token");
+    }
+
     public static IEnumerable<object[]> BadRefreshTokens => StoreKinds.Cross(
     [
         ["no-dot-in-it"],

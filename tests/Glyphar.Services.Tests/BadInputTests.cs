@@ -13,6 +13,9 @@ public sealed class BadInputTests
         ["/login", "[\"lea@example.org\"]", 400, "invalid-json"],
         ["/login", "", 400, "invalid-json"],
         ["/login", "{\"email\":5,\"password\":\"x\"}", 400, "invalid-argument"],
+        ["/login", "{\"email\":\"a@example.org\",\"email\":\"b@example.org\",\"password\":\"x\"}", 400, "invalid-json"],
+        ["/fswrite", "{\"idToken\":\"x\",\"data\":{\"a\":{\"b\":1,\"b\":2}}}", 400, "invalid-json"],
+        ["/login", new string('[', 100) + new string(']', 100), 400, "invalid-json"],
         ["/login", "{\"email\":\"lea@example.org\",\"password\":true}", 400, "invalid-argument"],
         ["/login", $"{{\"email\":\"lea@example.org\",\"password\":\"{new string('p', 20_000)}\"}}", 413, "too-large"],
         ["/refresh", "{}", 400, "invalid-argument"],
@@ -24,6 +27,9 @@ public sealed class BadInputTests
         ["/fswrite", "{\"data\":{}}", 401, "unauthenticated"],
         ["/fswrite", "not json at all", 400, "invalid-json"],
         ["/sendevent", "{\"client_id\":\"c\",\"event\":\"e\",\"params\":\"x\"}", 400, "invalid-argument"],
+        ["/sendevent", "{\"client_id\":\"c\",\"event\":\"\\ud800\"}", 400, "invalid-json"],
+        ["/fswrite", "{\"idToken\":\"x\",\"data\":{\"\\ud83d\":\"\\ud83d\\ude00 whole\"}}", 400, "invalid-json"],
+        ["/login", "{\"email\":\"\\udfff@example.org\",\"password\":\"x\"}", 400, "invalid-json"],
     ]);
 
     [SkippableTheory]

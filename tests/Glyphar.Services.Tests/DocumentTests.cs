@@ -133,6 +133,24 @@ public sealed class DocumentTests
 
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_player_may_keep_only_so_many_documents_but_may_always_change_them(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind, o => o with { MaxDocumentsPerPlayer = 3 });
+        var lea = await Session.SignUpAsync(server, "lea@example.org");
+        var tom = await Session.SignUpAsync(server, "tom@example.org");
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(200, (await Write(server, lea, lea.Document($"game{i}"), new JsonObject { ["n"] = i })).Status);
+        }
+
+        (await Write(server, lea, lea.Document("one-too-many"), new JsonObject { ["n"] = 3 })).AssertFailure(413, "too-large");
+        Assert.Equal(200, (await Write(server, lea, lea.Document("game0"), new JsonObject { ["n"] = 10 })).Status);
+        Assert.Equal(200, (await Write(server, tom, tom.Document("game0"), new JsonObject { ["n"] = 0 })).Status);
+        Assert.Equal("{}", (await Read(server, lea, lea.Document("one-too-many"))).Json["data"]!.ToJsonString());
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
     public async Task Concurrent_merges_into_one_document_lose_nothing(StoreKind kind)
     {
         await using var server = await TestServer.StartAsync(kind);

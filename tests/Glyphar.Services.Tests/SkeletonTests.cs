@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Glyphar.Services.Storage;
 
 namespace Glyphar.Services.Tests;
@@ -28,5 +29,22 @@ public sealed class SkeletonTests
         await using var connection = await store.OpenAsync();
         var steps = Convert.ToInt64(await connection.ScalarAsync(null, "SELECT COUNT(*) FROM schema_version"));
         Assert.Equal(ServicesApp.Migrations.Count(), steps);
+    }
+
+    // The file holds password hashes and the token signing key.
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task The_data_folder_and_the_database_files_are_readable_by_their_owner_only()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Unix file modes only.");
+        await using var server = await TestServer.StartAsync(StoreKind.Sqlite);
+        await Session.SignUpAsync(server);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(server.Options.DataFolder));
+        foreach (var file in Directory.GetFiles(server.Options.DataFolder, "glyphar.db*"))
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
     }
 }

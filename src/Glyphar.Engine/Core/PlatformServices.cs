@@ -52,11 +52,20 @@ public sealed class PlatformServices(
     }
 
     /// <summary>
-    /// What quitting does: writes the preferences to disk, as a game closing normally does, and abandons
-    /// the HTTP requests in flight (their completions never run).
+    /// Raised once as the game closes, however it closes (its own quit, the window's close button, a
+    /// signal), before the preferences are written: the last chance to note something in them.
+    /// </summary>
+    public event Action? Quitting;
+
+    /// <summary>
+    /// What quitting does: tells <see cref="Quitting"/>, writes the preferences to disk, as a game
+    /// closing normally does, and abandons the HTTP requests in flight (their completions never run).
     /// </summary>
     public void Dispose()
     {
+        var quitting = Quitting;
+        Quitting = null;
+        quitting?.Invoke();
         Preferences.Save();
         Http.Dispose();
     }

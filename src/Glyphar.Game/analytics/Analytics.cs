@@ -43,10 +43,13 @@ public sealed class Analytics
     public void Send(AnalyticsData data)
     {
         AddLanguage(data);
+        // Who and where are noted now, so that an event kept for later still names them.
+        AddIdentity(data);
         Logger.Debug(LoggerChannels.ANALYTICS, data.ToString());
         if (IsConnected())
         {
             EmptyBuffer();
+            outbox.Sending(data);
             handler.Send(data);
         }
         else
@@ -63,6 +66,7 @@ public sealed class Analytics
         }
         foreach (var held in outbox.TakeHeld())
         {
+            outbox.Sending(held);
             handler.Send(held);
         }
     }
@@ -91,6 +95,16 @@ public sealed class Analytics
 
     internal void Deliver(AnalyticsData data)
     {
+        AddIdentity(data);
+        AddLanguage(data);
+        var parameters = data.parameters.Select(p => new KeyValuePair<string, string>(p.parameterName, p.parameterValue)).ToList();
+        global.FirebaseDriver.AnalyticsLog(data.action, parameters, _ => outbox.Answered(data));
+    }
+
+    internal bool Offline => global.IsOffline();
+
+    private void AddIdentity(AnalyticsData data)
+    {
         if (global.USER is { } user && data.GetParameterValue("user_id") == null)
         {
             data.AddParameter("user_id", user.uid);
@@ -99,13 +113,7 @@ public sealed class Analytics
         {
             data.AddParameter("app_instance_id", InstallationId());
         }
-        AddLanguage(data);
-        outbox.Sending(data);
-        var parameters = data.parameters.Select(p => new KeyValuePair<string, string>(p.parameterName, p.parameterValue)).ToList();
-        global.FirebaseDriver.AnalyticsLog(data.action, parameters, _ => outbox.Answered(data));
     }
-
-    internal bool Offline => global.IsOffline();
 
     private void AddLanguage(AnalyticsData data)
     {

@@ -66,8 +66,9 @@ public sealed class AnalyticsOutbox
             held.RemoveRange(0, Math.Min(dropped, held.Count));
             all = unanswered.Concat(held).ToList();
         }
+        // Written to disk with the game's own saves and as it closes: not on every event, which would
+        // make the disk wait on each word answered.
         preferences.SetString(PreferenceKey, Write(all));
-        preferences.Save();
     }
 
     private static string Write(IEnumerable<AnalyticsData> events)

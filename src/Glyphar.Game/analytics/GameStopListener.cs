@@ -5,23 +5,21 @@ using Glyphar.Game.Core;
 namespace Glyphar.Game.Analytics;
 
 /// <summary>
-/// Reports the end of a run ("fermeture_app" with the session's length in seconds) when the game is
-/// asked to quit. The event is kept on the device until the collector answers, so a game that closes
-/// before the answer sends it at its next start.
+/// Reports the end of a run ("fermeture_app" with the session's length in seconds) as the game closes,
+/// however it is closed. The event is kept on the device until the collector answers, so that a game
+/// closing before the answer sends it again at its next start.
 /// </summary>
 public sealed class GameStopListener : Component
 {
     public const string ObjectName = "GameStopListener";
 
-    private bool reported;
+    protected override void Awake() => World.Platform.Quitting += Report;
 
-    protected override void LateUpdate()
+    protected override void OnDestroy() => World.Platform.Quitting -= Report;
+
+    private void Report()
     {
-        if (reported || !World.Platform.Device.QuitRequested)
-        {
-            return;
-        }
-        reported = true;
+        World.MakeCurrent();
         var seconds = World.Time.RealtimeSinceStartup.ToString("0.###", CultureInfo.InvariantCulture);
         Global.Of(World).Analytics.Send(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
     }

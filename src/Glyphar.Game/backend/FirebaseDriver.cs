@@ -21,7 +21,6 @@ public sealed class FirebaseDriver : FirebaseDriverBase
 
     private readonly Global global;
     private readonly BackendEnvelope envelope;
-    private SceneObject? driverHelperGO;
     private FirebaseDriverHelper? driverHelper;
     private bool tokenTimerStarted;
 
@@ -279,23 +278,11 @@ public sealed class FirebaseDriver : FirebaseDriverBase
         return document;
     }
 
-    /// <summary>Stops the driver's routines and removes its host object.</summary>
-    public void Destroy()
-    {
-        if (driverHelperGO != null)
-        {
-            driverHelper!.StopAllRoutines();
-            global.World.Destroy(driverHelperGO);
-        }
-        driverHelperGO = null;
-        driverHelper = null;
-    }
-
     private FirebaseDriverHelper Host()
     {
         if (driverHelper == null)
         {
-            driverHelperGO = global.World.CreateObject(FirebaseDriverHelper.ObjectName);
+            var driverHelperGO = global.World.CreateObject(FirebaseDriverHelper.ObjectName);
             global.World.KeepAcrossScenes(driverHelperGO);
             driverHelper = driverHelperGO.AddComponent<FirebaseDriverHelper>();
         }

@@ -44,7 +44,8 @@ public sealed class LoginLimiter(IStore store, ServicesOptions options, TimeProv
         return now - now % length;
     }
 
-    private static string AccountBucket(string email) => "account:" + AccountService.NormalizeEmail(email);
+    // Hashed, so that whatever was typed as an e-mail takes the same small room in the table.
+    private static string AccountBucket(string email) => "account:" + Secrets.Hash(AccountService.NormalizeEmail(email));
 
     private static string AddressBucket(string address) => "address:" + address;
 

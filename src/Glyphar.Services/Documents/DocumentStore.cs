@@ -60,6 +60,12 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
         {
             throw ApiException.TooLarge($"The document would be larger than {options.MaxDocumentBytes} bytes; nothing was written.");
         }
+        // On PostgreSQL two documents created at the same instant may both pass: the limit is against
+        // filling the disk, not an exact quota.
+        if (stored == null && await CountOwnedAsync(connection, transaction, path.Owner) >= options.MaxDocumentsPerPlayer)
+        {
+            throw ApiException.TooLarge($"A player may keep at most {options.MaxDocumentsPerPlayer} documents; nothing was written.");
+        }
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var written = stored == null
             ? await connection.ExecuteAsync(transaction, """
@@ -76,6 +82,9 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
         await transaction.CommitAsync();
         return true;
     }
+
+    private static async Task<long> CountOwnedAsync(DbConnection connection, DbTransaction transaction, string owner) =>
+        Convert.ToInt64(await connection.ScalarAsync(transaction, "SELECT COUNT(*) FROM documents WHERE owner_uid = @owner", ("owner", owner)));
 
     private static async Task<(string Body, long Version)?> ReadStoredAsync(DbConnection connection, DbTransaction? transaction, DocumentPath path)
     {

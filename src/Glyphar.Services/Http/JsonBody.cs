@@ -30,13 +30,62 @@ public static class JsonBody
         JsonNode? parsed;
         try
         {
-            parsed = JsonNode.Parse(buffer.GetBuffer().AsMemory(0, (int)buffer.Length).Span, documentOptions: new JsonDocumentOptions { MaxDepth = 32 });
+            parsed = JsonNode.Parse(buffer.GetBuffer().AsSpan(0, (int)buffer.Length),
+                documentOptions: new JsonDocumentOptions { MaxDepth = 32, AllowDuplicateProperties = false });
         }
         catch (JsonException)
         {
             throw ApiException.BadRequest("invalid-json", "The request body is not valid JSON.");
         }
-        return parsed as JsonObject ?? throw ApiException.BadRequest("invalid-json", "The request body must be a JSON object.");
+        catch (InvalidOperationException)
+        {
+            // Checking for repeated member names reads them, and a name with a broken character fails there.
+            throw ApiException.BadRequest("invalid-json", "The request body holds a text with a broken character (a lone surrogate).");
+        }
+        var body = parsed as JsonObject ?? throw ApiException.BadRequest("invalid-json", "The request body must be a JSON object.");
+        if (!TextsAreWhole(body))
+        {
+            throw ApiException.BadRequest("invalid-json", "The request body holds a text with a broken character (a lone surrogate).");
+        }
+        return body;
+    }
+
+    // JSON's \u escapes can spell half of a character pair, and the JSON reader throws when such a
+    // text is read. Reading every text once here makes that a clear 400 now rather than a 500 wherever
+    // the text would have been read later. (Member names are read by the duplicate check above.)
+    private static bool TextsAreWhole(JsonObject body)
+    {
+        try
+        {
+            ReadEveryText(body);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void ReadEveryText(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject members:
+                foreach (var (_, value) in members)
+                {
+                    ReadEveryText(value);
+                }
+                break;
+            case JsonArray items:
+                foreach (var item in items)
+                {
+                    ReadEveryText(item);
+                }
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                value.GetValue<string>();
+                break;
+        }
     }
 
     public static string RequiredString(this JsonObject body, string member)

@@ -58,5 +58,6 @@ public static class CoreMigrations
             CREATE INDEX events_received_at ON events (received_at);
             """),
         new(4, "reset code attempts", "ALTER TABLE reset_codes ADD COLUMN failed_attempts INTEGER NOT NULL DEFAULT 0;"),
+        new(5, "documents by owner", "CREATE INDEX documents_owner_uid ON documents (owner_uid);"),
     ];
 }

@@ -15,7 +15,10 @@ public interface IStore
 
     /// <summary>
     /// Starts a transaction that writes. On SQLite it takes the write lock at once, so that two writers
-    /// never both read and then fail to upgrade; on PostgreSQL it is an ordinary transaction.
+    /// never both read and then fail to upgrade, and the process's writers take turns: never start a
+    /// second write transaction while holding one: it would wait for its turn until the time-out and fail. On PostgreSQL it is an
+    /// ordinary transaction. Commands in it go through <see cref="Sql"/>, which hands the driver its own
+    /// transaction object.
     /// </summary>
     Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel = default);
 }

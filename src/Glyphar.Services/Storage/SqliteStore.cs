@@ -11,6 +11,7 @@ namespace Glyphar.Services.Storage;
 public sealed class SqliteStore : IStore
 {
     private readonly string connectionString;
+    private static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(30);
     private readonly SemaphoreSlim writeTurn = new(1, 1);
 
     public SqliteStore(string databaseFile)
@@ -21,7 +22,7 @@ public sealed class SqliteStore : IStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             // A busy database is waited for this long before a statement fails.
-            DefaultTimeout = 30,
+            DefaultTimeout = (int)BusyTimeout.TotalSeconds,
         }.ToString();
         CreateFile(databaseFile);
     }
@@ -42,7 +43,10 @@ public sealed class SqliteStore : IStore
 
     public async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel = default)
     {
-        await writeTurn.WaitAsync(cancel).ConfigureAwait(false);
+        if (!await writeTurn.WaitAsync(BusyTimeout, cancel).ConfigureAwait(false))
+        {
+            throw new TimeoutException($"No write turn on the database within {BusyTimeout.TotalSeconds} s.");
+        }
         try
         {
             return new SqliteWriteTransaction(((SqliteConnection)connection).BeginTransaction(deferred: false), writeTurn);
