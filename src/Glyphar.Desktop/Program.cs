@@ -84,6 +84,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     host.KnownTexts.AddRange(StartScene.Texts);
     host.KnownTexts.AddRange(PracticeScene.Texts);
     host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
+    host.KnownTexts.AddRange(SignInTexts.All().Select(r => r.defaultText));
     // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
     {
@@ -109,7 +110,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     // Test-only channel: the window tests read back what reached the answer box.
     if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
     {
-        var field = StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
+        var field = SignInScene.ShownText(host.World) ?? StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
         File.WriteAllText(reportPath, field, new UTF8Encoding(false));
     }
     Debug.Log("Glyphar closed.");

@@ -1,22 +1,48 @@
 using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
+using Glyphar.Game.Backend;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Scenes;
 
 /// <summary>
-/// The first scene, and the one a sign-out returns to. It opens the logger's channels as it is built;
-/// until accounts exist it says so and lets the child play without one.
+/// The first scene, and the one a sign-out, a language change or a lost connection returns to: the
+/// sign-in form in the player's language, its two popups, and the controller that runs the start-up.
 /// </summary>
 public sealed class SignInScene : ISceneBuilder
 {
+    public const string ControllerName = "Login";
+
     public string Name => "SignIn";
 
     public void Build(World world)
     {
-        LoggerSetup.InitChannels();
-        PlaceholderScreen.Build(world, "Sign-in screen", ContentRecords.SignInTitle(), ContentRecords.SignInText(),
-            (ContentRecords.PlayButton(), w => w.Scenes.Load(GameScenes.MainMenu)),
-            (ContentRecords.PracticeButton(), w => w.Scenes.Load(GameScenes.Practice)));
+        ClientSetup.EnsureInstalled(world);
+        var language = LocaleKey.CodeOf(Global.Of(world).config.appLanguage);
+        world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
+        var form = SignInFormTemplate.Build(world, language);
+        var recover = RecoverSessionPopup.Create(world, language);
+        var offline = PlayingOfflinePopup.Create(world, language);
+        var controller = world.CreateObject(ControllerName);
+        var login = controller.AddComponent<BrevaneLogin>(l =>
+        {
+            l.form = form;
+            l.recoverSessionPopup = recover;
+            l.playingOfflinePopup = offline;
+            l.language = language;
+            l.brevaneData = ClientSetup.ContentSets();
+        });
+        var tabs = controller.AddComponent<LoginTabHandler>(t => t.fields = [form.Username, form.Password]);
+        tabs.Login += login.SignIn;
     }
+
+    /// <summary>The sign-in screen's controller in <paramref name="world"/>, if it shows now.</summary>
+    public static BrevaneLogin? Find(World world) => world.FindComponent<BrevaneLogin>();
+
+    /// <summary>What the sign-in screen asks now: the session offer when it shows, else the e-mail typed; null elsewhere.</summary>
+    public static string? ShownText(World world) => Find(world) is { form: { } form } login
+        ? login.recoverSessionPopup is { message: { } message } popup && popup.SceneObject.ActiveSelf ? message.Value : form.Username.Text
+        : null;
 }

@@ -20,7 +20,7 @@ public sealed class GameScenesTests
         Assert.Equal(GameScenes.SignIn, host.World.Scenes.CurrentIndex);
         Assert.Null(GameManager.In(host.World));
 
-        host.PressKey(Key.Return);
+        PlayOffline(host);
         Assert.Equal(GameScenes.MainMenu, host.World.Scenes.CurrentIndex);
         var manager = GameManager.In(host.World)!;
         Assert.Equal(GameState.MainMenu, manager.CurrentState);
@@ -44,7 +44,6 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(GameScenes.SignIn)]
     [InlineData(GameScenes.MainMenu)]
     [InlineData(GameScenes.WorldMap)]
     [InlineData(GameScenes.Level)]
@@ -99,10 +98,21 @@ public sealed class GameScenesTests
         using var host = NewGame();
         Assert.True(Logger.CheckLogFilter("", LoggerChannels.ANALYTICS, LogLevel.LOG_DEBUG));
 
-        host.PressKey(Key.Return);
+        PlayOffline(host);
         host.RunFrames(2);
 
         Assert.Contains(Logger.GetLogs(), l => l.LogFilter == LoggerChannels.ANALYTICS && l.LogText.StartsWith("jeu_lance(", StringComparison.Ordinal));
+    }
+
+    // With no services to talk to, the sign-in screen offers only playing offline, confirmed in its popup.
+    private static void PlayOffline(HeadlessHost host)
+    {
+        var login = SignInScene.Find(host.World)!;
+        host.RunUntil(() => login.IsOfflineLook, 2);
+        host.Click(login.form!.PlayOffline.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
+        host.Click(login.playingOfflinePopup!.ok!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
+        Assert.True(host.RunUntil(() => host.World.Scenes.CurrentIndex == GameScenes.MainMenu, 2));
+        host.RunFrames(1);
     }
 
     private static HeadlessHost NewGame(int firstScene = GameScenes.SignIn, int width = 1280, int height = 720)

@@ -1,0 +1,60 @@
+using Glyphar.Engine;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+using Glyphar.Game.Scenes;
+
+namespace Glyphar.Game.Backend;
+
+/// <summary>
+/// What this game's designers set for the signed-in client: the configuration downloaded from the
+/// game's own server (its address is the world's <see cref="ServerAddress"/>), the scenes a sign-in
+/// goes to and comes back to, the connection popups, and the content documents loaded at start.
+/// </summary>
+public static class ClientSetup
+{
+    public const string ProjectName = "prod";
+
+    /// <summary>Content documents are asked for under the configured content app, which replaces this.</summary>
+    public const string AppPlaceholder = "{{APP}}";
+
+    /// <summary>Gives <paramref name="world"/>'s registry its resources, unless it has them already.</summary>
+    public static void EnsureInstalled(World world)
+    {
+        if (Global.Of(world).Resources != null)
+        {
+            return;
+        }
+        var server = world.Services.Find<ServerAddress>()?.BaseAddress.TrimEnd('/') ?? "";
+        Global.Install(world, new ClientResources(Asset(server), null, world.Services.Find<IContentDocuments>()));
+    }
+
+    /// <summary>The designers' configuration for a game whose services answer at <paramref name="server"/> (empty for none).</summary>
+    public static GlobalConfig Asset(string server) => new()
+    {
+        networkEnvironment = BVNetworkEnvironment.prod,
+        useDebugLocalConfig = false,
+        internalAppLanguage = LocaleKey.Language.French,
+        mainMenuScene = GameScenes.MainMenu,
+        connectionScene = GameScenes.SignIn,
+        connectionLost = ConnectionLostPopup.Template(),
+        connectionRegained = ConnectionRegainedPopup.Template(),
+        CMSConfigName = "glyphar",
+        ConfigUrlBaseProd = server.Length > 0 ? server + "/config/" : "",
+        ConfigUrlBaseStaging = server.Length > 0 ? server + "/config/" : "",
+        ConfigProductionName = ProjectName,
+        ConfigStagingName = "stg",
+        ConfigDevName = "dev",
+        defaultFirestoreAppName = "glyphar",
+        publisherSite = server,
+    };
+
+    /// <summary>The content documents the sign-in screen loads: every screen text and the tuning numbers.</summary>
+    public static BrevaneData ContentSets() => new()
+    {
+        locations =
+        [
+            new BrevaneDataLocationCombo { targetName = "textes", location = $"api/content/{AppPlaceholder}/textes", appName = "", clientId = "" },
+            new BrevaneDataLocationCombo { targetName = "parametres", location = $"api/content/{AppPlaceholder}/parametres", appName = "", clientId = "" },
+        ],
+    };
+}

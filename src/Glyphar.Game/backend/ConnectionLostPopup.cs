@@ -1,0 +1,37 @@
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+using Glyphar.Game.Input;
+
+namespace Glyphar.Game.Backend;
+
+/// <summary>
+/// Opened by the core worker when the server stops answering: its button goes back to the sign-in
+/// screen, where the start-up runs again and offers playing offline. The progress saved so far stays
+/// on the device.
+/// </summary>
+public sealed class ConnectionLostPopup : Component
+{
+    public const string ObjectName = "Connection lost popup";
+
+    public Button? ok;
+
+    public static Template Template() => new(ObjectName, root =>
+    {
+        var language = LocaleKey.CodeOf(Global.Of(root.World).config.appLanguage);
+        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionLostText(language).GetText(),
+            (SignInTexts.ConnectionLostOk(language).GetText(), PanelLook.ContinueButton));
+        var popup = root.AddComponent<ConnectionLostPopup>(p => p.ok = parts.Buttons[0]);
+        popup.ok!.OnClick.AddListener(popup.Confirm);
+    });
+
+    public void Confirm()
+    {
+        if (ok is { Interactable: true } button)
+        {
+            button.Interactable = false;
+            World.Scenes.Load(Global.Of(World).config.connectionScene);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+using Glyphar.Game.Input;
+
+namespace Glyphar.Game.Backend;
+
+/// <summary>
+/// Opened by the core worker when the server answers again: sign in again (back to the sign-in screen),
+/// or stay offline and keep playing; online features pick up again where they check the connection.
+/// </summary>
+public sealed class ConnectionRegainedPopup : Component
+{
+    public const string ObjectName = "Connection regained popup";
+
+    public Button? ok;
+    public Button? cancel;
+
+    public static Template Template() => new(ObjectName, root =>
+    {
+        var language = LocaleKey.CodeOf(Global.Of(root.World).config.appLanguage);
+        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionRegainedText(language).GetText(),
+            (SignInTexts.ConnectionRegainedCancel(language).GetText(), PanelLook.LayerKey),
+            (SignInTexts.ConnectionRegainedOk(language).GetText(), PanelLook.ValidateKey));
+        var popup = root.AddComponent<ConnectionRegainedPopup>(p =>
+        {
+            p.cancel = parts.Buttons[0];
+            p.ok = parts.Buttons[1];
+        });
+        popup.ok!.OnClick.AddListener(popup.Confirm);
+        popup.cancel!.OnClick.AddListener(popup.Cancel);
+    });
+
+    public void Confirm()
+    {
+        if (ok is { Interactable: true } button)
+        {
+            button.Interactable = false;
+            World.Scenes.Load(Global.Of(World).config.connectionScene);
+        }
+    }
+
+    public void Cancel() => World.Destroy(SceneObject);
+}

@@ -1,0 +1,29 @@
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
+
+namespace Glyphar.Game.Backend;
+
+/// <summary>The sign-out button's behaviour: ends the session and goes back to the sign-in screen.</summary>
+public sealed class Disconnect : Component
+{
+    public bool AutomaticallyAttachToButton = true;
+
+    protected override void Start()
+    {
+        if (!AutomaticallyAttachToButton)
+        {
+            return;
+        }
+        if (GetComponent<Button>() is { } button)
+        {
+            button.OnClick.AddListener(Trigger);
+        }
+        else
+        {
+            Logger.Error(BrevaneLogin.Channel, "Button component not found (Automatically attach to button)");
+        }
+    }
+
+    public void Trigger() => Global.Of(World).Disconnect();
+}

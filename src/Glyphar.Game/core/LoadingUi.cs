@@ -1,0 +1,36 @@
+using Glyphar.Engine;
+
+namespace Glyphar.Game.Core;
+
+/// <summary>Where a game finds its loading screen: one holder per world, made on first use.</summary>
+public sealed class LoadingUi
+{
+    private const string Channel = LoggerChannels.GAME;
+
+    /// <summary>The registered loading screen; none until the sign-in screen makes it.</summary>
+    public LoadingScreen? LoadingScreen { get; set; }
+
+    public static LoadingUi Of(World world) => world.Services.GetOrAdd(() => new LoadingUi());
+
+    /// <summary>Whether a loading screen is registered and showing.</summary>
+    public bool IsLoading() => LoadingScreen is { } screen && screen.GetState();
+
+    public void ToggleLoading(bool show)
+    {
+        if (LoadingScreen is not { } screen)
+        {
+            Logger.Info(Channel, "Loading screen is null.");
+            return;
+        }
+        if (show)
+        {
+            Logger.Info(Channel, "Showing loading screen.");
+            screen.Show();
+        }
+        else
+        {
+            Logger.Info(Channel, "Hiding loading screen.");
+            screen.Hide();
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Glyphar.Game.Backend;
+using Glyphar.Game.Core;
+using Glyphar.Game.Scenes;
+
+namespace Glyphar.Game.Tests.Backend;
+
+/// <summary>The first start on a computer that serves itself: an account made on the spot.</summary>
+public sealed class LocalAccountTests : IAsyncLifetime
+{
+    private LoopbackServices server = null!;
+    private readonly string computer = Directory.CreateTempSubdirectory("glyphar-computer-").FullName;
+
+    public async Task InitializeAsync() => server = await LoopbackServices.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        Directory.Delete(computer, recursive: true);
+    }
+
+    [Fact]
+    public void The_first_start_makes_an_account_on_this_computer_and_signs_in_with_it()
+    {
+        using (var game = new SignInGame(server.Address, computer))
+        {
+            game.RunUntilReady();
+            Assert.True(game.Form.LocalAccount.SceneObject.ActiveInHierarchy);
+
+            game.Type(game.Form.Username, "famille@example.org");
+            game.Type(game.Form.Password, "notre-secret");
+            game.Click(game.Form.LocalAccount.SceneObject);
+
+            Assert.True(game.RunUntilMainMenu());
+            Assert.Equal("famille@example.org", Global.Of(game.World).USER?.email);
+        }
+        using var next = new SignInGame(server.Address, computer);
+        next.RunUntilReady();
+
+        Assert.False(next.Form.LocalAccount.SceneObject.ActiveInHierarchy);
+        Assert.Equal("famille@example.org", next.Form.Username.Text);
+    }
+
+    [Fact]
+    public void A_password_the_server_refuses_says_so_and_makes_nothing()
+    {
+        using var game = new SignInGame(server.Address, computer);
+        game.RunUntilReady();
+
+        game.Type(game.Form.Username, "famille@example.org");
+        game.Type(game.Form.Password, "abc");
+        game.Click(game.Form.LocalAccount.SceneObject);
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.General && !game.IsLoading, 5);
+
+        Assert.StartsWith("Ce compte n'a pas pu être créé", game.Form.GeneralError.Value);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+        Assert.True(game.Form.LocalAccount.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_school_server_elsewhere_is_never_offered_a_local_account()
+    {
+        Assert.True(LocalAccount.IsOnThisComputer("http://127.0.0.1:40123/fr/auth/inscription"));
+        Assert.True(LocalAccount.IsOnThisComputer("http://localhost:8080/fr/auth/inscription"));
+        Assert.True(LocalAccount.IsOnThisComputer("http://[::1]:8080/fr/auth/inscription"));
+        Assert.False(LocalAccount.IsOnThisComputer("https://glyphar.ecole.example/fr/auth/inscription"));
+        Assert.False(LocalAccount.IsOnThisComputer("http://192.168.1.20:8080/fr/auth/inscription"));
+        Assert.False(LocalAccount.IsOnThisComputer(""));
+    }
+}

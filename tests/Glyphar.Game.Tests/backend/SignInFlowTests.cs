@@ -1,0 +1,154 @@
+using Glyphar.Game.Backend;
+using Glyphar.Game.Core;
+using Glyphar.Game.Scenes;
+
+namespace Glyphar.Game.Tests.Backend;
+
+/// <summary>The sign-in screen against the real services on loopback, as a child or a parent uses it.</summary>
+public sealed class SignInFlowTests : IAsyncLifetime
+{
+    private const string Email = "lea@example.org";
+    private const string Password = "tortue-volante";
+
+    private LoopbackServices server = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await LoopbackServices.StartAsync();
+        await server.CreateUserAsync(Email, Password);
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    [Fact]
+    public void Signing_in_with_the_right_password_opens_the_main_menu_signed_in()
+    {
+        using var game = new SignInGame(server.Address);
+        Assert.True(game.RunUntilReady());
+        Assert.False(game.Login.IsOfflineLook);
+
+        game.SignIn(Email, Password);
+
+        Assert.True(game.RunUntilMainMenu());
+        var global = Global.Of(game.World);
+        Assert.Equal(Utils.UserStatus.LoggedIn, global.userStatus);
+        Assert.Equal(Email, global.USER?.email);
+        Assert.False(game.IsLoading);
+        Assert.Contains("/login", server.Requests);
+    }
+
+    [Theory]
+    [InlineData("nobody@example.org", Password, LoginErrors.User, "Aucun compte n'existe avec cette adresse.")]
+    [InlineData(Email, "pas-le-bon", LoginErrors.Password, "Ce mot de passe n'est pas le bon.")]
+    [InlineData(Email, "", LoginErrors.Password, "Écris ton mot de passe.")]
+    public void A_refused_sign_in_says_why_under_the_field_concerned(string email, string password, string type, string message)
+    {
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+
+        game.SignIn(email, password);
+        game.Host.RunUntil(() => game.Login.ErrorType != LoginErrors.None && !game.IsLoading, 10);
+
+        Assert.Equal(type, game.Login.ErrorType);
+        var label = type == LoginErrors.User ? game.Form.UserError : game.Form.PasswordError;
+        Assert.Equal(message, label.Value);
+        Assert.Equal("", game.Form.GeneralError.Value);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+    }
+
+    [Fact]
+    public async Task Too_many_failures_block_the_account_with_the_general_message()
+    {
+        await using var strict = await LoopbackServices.StartAsync(o => o with { LoginFailuresPerAccount = 1 });
+        await strict.CreateUserAsync(Email, Password);
+        using var game = new SignInGame(strict.Address);
+        game.RunUntilReady();
+
+        game.SignIn(Email, "pas-le-bon");
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.Password && !game.IsLoading, 10);
+        game.Form.Password.Text = Password;
+        game.Click(game.Form.SignIn.SceneObject);
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.General && !game.IsLoading, 10);
+
+        Assert.Equal("Trop d'essais : attends un peu avant de réessayer.", game.Form.GeneralError.Value);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+    }
+
+    [Fact]
+    public void A_sign_in_the_server_cannot_answer_gives_the_general_message_and_takes_the_loading_screen_down()
+    {
+        server.Fail("/login", ServerFault.ServerError);
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+
+        game.SignIn(Email, Password);
+        game.Host.RunUntil(() => !game.IsLoading, SignInGame.LoadingLimit + 1);
+
+        Assert.False(game.IsLoading);
+        Assert.Equal(LoginErrors.General, game.Login.ErrorType);
+        Assert.Equal("La connexion n'a pas marché. Réessaie plus tard.", game.Form.GeneralError.Value);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+    }
+
+    [Fact]
+    public void The_e_mail_is_checked_as_it_is_typed()
+    {
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+
+        game.Type(game.Form.Username, "abc");
+        game.Host.RunFrames(1);
+        Assert.Equal(LoginErrors.User, game.Login.ErrorType);
+        Assert.Equal("Cette adresse e-mail n'est pas valide.", game.Form.UserError.Value);
+
+        game.Host.TypeText("@example.org");
+        game.Host.RunFrames(1);
+        Assert.Equal(LoginErrors.None, game.Login.ErrorType);
+        Assert.Equal("", game.Form.UserError.Value);
+    }
+
+    [Fact]
+    public void Tab_goes_from_field_to_field_and_Return_signs_in()
+    {
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+
+        game.Type(game.Form.Username, Email);
+        game.Host.PressKey(Glyphar.Engine.Input.Key.Tab);
+        Assert.True(game.Form.Password.IsFocused);
+        game.Host.TypeText(Password);
+        game.Host.PressKey(Glyphar.Engine.Input.Key.Tab);
+        Assert.True(game.Form.Username.IsFocused);
+        Assert.Equal(Email, game.Form.Username.Text);
+        game.Host.PressKey(Glyphar.Engine.Input.Key.Return);
+
+        Assert.True(game.RunUntilMainMenu());
+    }
+
+    [Fact]
+    public void The_eye_shows_and_hides_the_password()
+    {
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+        game.Type(game.Form.Password, "secret");
+        Assert.Equal("******", game.Form.Password.DisplayText);
+
+        game.Click(game.Form.ShowPassword.SceneObject);
+        Assert.Equal("secret", game.Form.Password.DisplayText);
+
+        game.Click(game.Form.ShowPassword.SceneObject);
+        Assert.Equal("******", game.Form.Password.DisplayText);
+    }
+
+    [Fact]
+    public void The_links_open_the_services_pages_in_the_browser()
+    {
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+
+        game.Click(game.Form.SignUp.SceneObject);
+        game.Click(game.Form.ForgotPassword.SceneObject);
+
+        Assert.Equal([server.Address + "/fr/auth/inscription", server.Address + "/fr/auth/mot-de-passe-oublie"], game.OpenedUrls);
+    }
+}

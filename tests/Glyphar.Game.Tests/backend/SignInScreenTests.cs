@@ -1,0 +1,117 @@
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+using Glyphar.Game.Scenes;
+
+namespace Glyphar.Game.Tests.Backend;
+
+/// <summary>The sign-in screen's look: its languages, the offline look, and both window shapes.</summary>
+public sealed class SignInScreenTests
+{
+    [Fact]
+    public void Without_services_the_screen_turns_offline_at_once_and_still_lets_the_child_play()
+    {
+        using var game = new SignInGame(server: null);
+        Assert.True(game.RunUntilReady());
+
+        Assert.True(game.Login.IsOfflineLook);
+        Assert.True(game.Form.ShownOffline.All(o => o.ActiveInHierarchy));
+        Assert.True(game.Form.HiddenOffline.All(o => !o.ActiveInHierarchy));
+        Assert.True(game.Form.PlayOffline.SceneObject.ActiveInHierarchy);
+
+        game.Click(game.Form.PlayOffline.SceneObject);
+        game.Click(game.Login.playingOfflinePopup!.ok!.SceneObject);
+
+        Assert.True(game.RunUntilMainMenu());
+        Assert.False(game.IsLoading);
+    }
+
+    [Fact]
+    public void In_English_every_text_of_the_screen_and_its_errors_is_English()
+    {
+        using var game = new SignInGame(server: null, beforeStart: w =>
+            w.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, LocaleKey.Language.English.ToString()));
+        game.RunUntilReady();
+        game.Login.OnEmailValueChanged("abc");
+        game.Host.RunFrames(1);
+
+        var shown = game.World.FindComponents<Text>().Select(t => t.Value).ToList();
+        Assert.Contains("Sign in", shown);
+        Assert.Contains("Play offline", shown);
+        Assert.Contains("The game's server does not answer. You can play offline: your progress stays on this device.", shown);
+        Assert.Equal("This e-mail address is not valid.", game.Form.UserError.Value);
+        Assert.DoesNotContain("Connexion", shown);
+    }
+
+    [Fact]
+    public void A_language_change_comes_back_to_the_sign_in_screen_in_the_new_language_loading_screen_included()
+    {
+        using var game = new SignInGame(server: null);
+        game.RunUntilReady();
+        Assert.Equal("Chargement…", LoadingUi.Of(game.World).LoadingScreen!.label!.Value);
+        game.Login.PlayWithoutConnection();
+        Assert.True(game.RunUntilMainMenu());
+
+        Global.Of(game.World).LanguageChange(LocaleKey.Language.English);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+        Assert.Contains(game.World.FindComponents<Text>(), t => t.Value == "Sign in");
+        Assert.Equal("Loading…", LoadingUi.Of(game.World).LoadingScreen!.label!.Value);
+    }
+
+    [Theory]
+    [InlineData(SignInTexts.French)]
+    [InlineData(SignInTexts.English)]
+    public void Each_error_text_of_the_table_exists_in_the_shipped_document_of_its_language(string language)
+    {
+        var documents = Tests.GameFlow.ContentScope.ShippedDocuments();
+        foreach (var record in SignInTexts.All().Where(r => r.textLocation.EndsWith("/" + language, StringComparison.Ordinal)))
+        {
+            var shipped = JsonDataUtils.SearchIn(record.textLocation, documents.GetData(record.dataLocation));
+            Assert.Equal(record.defaultText, shipped?.StringValue);
+        }
+        Assert.Equal(
+            new[] { SignInTexts.ErrorUserDoesntExist(language), SignInTexts.ErrorPasswordIncorrect(language), SignInTexts.ErrorPasswordEmpty(language),
+                SignInTexts.ErrorTooMuchSpam(language), SignInTexts.ErrorUnknown(language) }.Select(r => r.defaultText),
+            new[]
+            {
+                "There is no user record corresponding to this identifier. The password is invalid or the user does not have a password. A password must be provided.",
+                "The password is invalid or the user does not have a password. A password must be provided.",
+                "A password must be provided.",
+                "We have blocked all requests from this device due to unusual activity.",
+                "Something else went wrong.",
+            }.Select(text => LoginErrors.Classify(text).Message(language).defaultText));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(720, 1280, true)]
+    [InlineData(540, 960, true)]
+    [InlineData(1920, 1080, false)]
+    public void The_whole_form_fits_the_window_in_either_orientation(int width, int height, bool portrait)
+    {
+        using var game = new SignInGame(server: "http://127.0.0.1:9", width: width, height: height);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(portrait, game.Form.Layout.IsPortrait);
+        var title = game.World.FindComponents<Text>().Single(t => t.Value == "Connexion").SceneObject;
+        var parts = new[] { game.Form.Username, game.Form.Password }.Select(f => f.SceneObject)
+            .Concat([title, game.Form.ShowPassword.SceneObject, game.Form.RememberUser.SceneObject, game.Form.SignIn.SceneObject,
+                game.Form.PlayOffline.SceneObject, game.Form.SignUp.SceneObject, game.Form.ForgotPassword.SceneObject]).ToList();
+        var rects = parts.Select(p => p.RequireComponent<RectTransform>().ScreenRect).ToList();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var rect = rects[i];
+            Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height, $"{parts[i].Name} at {rect} on {width}x{height}");
+            for (var j = 0; j < i; j++)
+            {
+                var other = rects[j];
+                var overlap = rect.Min.X < other.Max.X && other.Min.X < rect.Max.X && rect.Min.Y < other.Max.Y && other.Min.Y < rect.Max.Y;
+                Assert.False(overlap, $"{parts[i].Name} at {rect} overlaps {parts[j].Name} at {other} on {width}x{height}");
+            }
+        }
+    }
+}
