@@ -12,8 +12,9 @@ public sealed class TextCounterAnim : Component
 {
     public Text? text;
     public int currentValue;
-    public float timeByValue;
-    public float timeDelay;
+    // Seconds as doubles: a float fifth of a second is a hair longer than 0.2 and would slip a frame.
+    public double timeByValue;
+    public double timeDelay;
     public int value;
 
     /// <summary>The counting waits for the next frame, so a screen set up in one go starts it once it shows.</summary>
@@ -27,7 +28,7 @@ public sealed class TextCounterAnim : Component
         Show();
         timeDelay = timeBeforeStart;
         value = newValue;
-        timeByValue = newValue > 0 ? animTime / newValue : 0f;
+        timeByValue = newValue > 0 ? (double)animTime / newValue : 0.0;
         startCoroutine = true;
     }
 
