@@ -1,6 +1,8 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Screens;
 
@@ -87,6 +89,29 @@ public sealed class LevelScreenLayout : Component
             rects.Add(PanelScreenRect);
         }
         return rects;
+    }
+
+    /// <summary>Whether some of <paramref name="enemy"/> shows in the play field, where nothing covers it.</summary>
+    public bool ShowsEnemy(EnemyController enemy)
+    {
+        if (World.MainCamera is not { } camera || enemy.sprite is not { } sprite)
+        {
+            return enemy.IsVisible;
+        }
+        var (min, max) = sprite.WorldBounds;
+        var a = camera.WorldToScreen(min);
+        var b = camera.WorldToScreen(max);
+        var field = PlayFieldScreenRect;
+        return MathF.Max(a.X, b.X) >= field.X && MathF.Min(a.X, b.X) <= field.Right
+            && MathF.Max(a.Y, b.Y) >= field.Y && MathF.Min(a.Y, b.Y) <= field.Bottom;
+    }
+
+    /// <summary>Sizes the panel area for <paramref name="panel"/>, the form the level uses.</summary>
+    public void UsePanel(WordsInput panel)
+    {
+        panelDesignSize = panel.RectTransform.SizeDelta;
+        laidOutFor = new Vector2(-1f);
+        Apply();
     }
 
     /// <summary>Lays the screen out now if its size changed since the last time.</summary>
