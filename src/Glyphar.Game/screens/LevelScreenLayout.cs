@@ -27,6 +27,12 @@ public sealed class LevelScreenLayout : Component
     /// <summary>The spell icons' grid.</summary>
     public RectTransform? spellTray;
 
+    /// <summary>Placed in the play field, under the turret.</summary>
+    public RectTransform? startWaveButton;
+
+    /// <summary>Where the start button's centre goes, as a share of the play field's height from its top.</summary>
+    public float startWaveHeight = 0.75f;
+
     /// <summary>The design size of the panel form in use.</summary>
     public Vector2 panelDesignSize = new(1280f, 600f);
 
@@ -134,6 +140,12 @@ public sealed class LevelScreenLayout : Component
             panelArea.SizeDelta = new Vector2(0f, panelSize.Y);
         }
         PlaceTray(units, panelSize);
+        if (startWaveButton != null)
+        {
+            var top = (topBar?.SizeDelta.Y ?? 0f) + (SideWidth(units, panelSize) < trayMinSideWidth ? trayHeight : 0f);
+            var bottom = units.Y - panelSize.Y;
+            startWaveButton.AnchoredPosition = new Vector2(units.X / 2f, top + (bottom - top) * startWaveHeight);
+        }
     }
 
     protected override void Start() => Apply();

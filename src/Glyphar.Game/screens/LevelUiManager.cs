@@ -34,6 +34,11 @@ public sealed partial class LevelUiManager : Component
     public SceneObject? audioErrorMenu;
     public SceneObject? bonusMenuParticlesObj;
 
+    /// <summary>The HUD parts the level's managers drive: the spell manager counts the spells on the icons, the experience manager fills the bar and shows the level.</summary>
+    public SpellIconHud? spellIconHud;
+    public UpdateLevelBar? experienceBar;
+    public Text? levelText;
+
     /// <summary>Shares the screen between the battle, the HUD and the panel.</summary>
     public LevelScreenLayout? layout;
 

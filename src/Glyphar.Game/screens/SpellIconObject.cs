@@ -10,6 +10,10 @@ public sealed class SpellIconObject : Component
 {
     public Spell? spell;
     public Text? nbText;
+
+    /// <summary>What holds the count (its badge); the count text's own object when not set.</summary>
+    public SceneObject? countBadge;
+
     public int currentNb;
 
     public Spell? Spell => spell;
@@ -25,7 +29,7 @@ public sealed class SpellIconObject : Component
         if (nbText != null)
         {
             nbText.Value = "x" + count.ToString(CultureInfo.InvariantCulture);
-            nbText.SceneObject.SetActive(count > 1);
+            (countBadge ?? nbText.SceneObject).SetActive(count > 1);
         }
     }
 }
