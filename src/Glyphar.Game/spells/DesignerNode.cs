@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Glyphar.Engine.Rendering;
 
 namespace Glyphar.Game.Spells;
 
@@ -128,6 +129,20 @@ internal sealed class DesignerNode
         var pair = Array(name, 2).Select((e, i) => CheckedNumber(e, $"{name}[{i}]", 0f)).ToArray();
         return pair[0] > 0f && pair[1] > 0f ? new Vector2(pair[0], pair[1]) : throw Fail(name, "must be above 0 on both axes");
     }
+
+    /// <summary>A list of colours written "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Color[] Colors(string name, int count) =>
+        Array(name, count).Select((e, i) =>
+        {
+            try
+            {
+                return Color.FromHex(e.ValueKind == JsonValueKind.String ? e.GetString()! : "");
+            }
+            catch (FormatException)
+            {
+                throw Fail($"{name}[{i}]", "must be a colour written #RRGGBB or #RRGGBBAA");
+            }
+        }).ToArray();
 
     public DesignerDataException Fail(string member, string problem) => new($"{source}: {Path}.{member} {problem}.");
 

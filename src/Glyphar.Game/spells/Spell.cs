@@ -13,6 +13,9 @@ public abstract class Spell
     /// <summary>Levels 0 to 3, shown to children as 1 to 4; every per-level table has one entry each.</summary>
     public const int LevelCount = 4;
 
+    /// <summary>A bullet must fly off the screen in the end, or the volley would wait for it for ever.</summary>
+    internal const float MinBulletSpeed = 0.5f;
+
     public string id = "";
 
     /// <summary>Art of the small card (HUD, spell list) and of the large card (bonus cards, shop).</summary>
@@ -57,8 +60,14 @@ public abstract class Spell
     /// <summary>The base damage of the spell's level, before the roll.</summary>
     protected abstract int BaseDamages { get; }
 
-    /// <summary>Casts the spell in the level being played.</summary>
-    public abstract void Use();
+    /// <summary>Casts the spell in the level being played; outside a level it does nothing.</summary>
+    public void Use()
+    {
+        if (SpellCast.InRunningLevel() is { } cast)
+        {
+            Cast(cast);
+        }
+    }
 
     /// <summary>
     /// The prices: entry 0 to unlock, entry L + 1 to go from level L to L + 1. The unlock price is a
@@ -97,6 +106,9 @@ public abstract class Spell
         }
         return (int)(roll * damagesMultiplierData.GetFloat());
     }
+
+    /// <summary>The kind's own way of striking, at <see cref="currentLevel"/>.</summary>
+    private protected abstract void Cast(SpellCast cast);
 
     /// <summary>Reads the kind's own designer values from its entry of the spells file.</summary>
     internal abstract void ReadTables(DesignerNode node);

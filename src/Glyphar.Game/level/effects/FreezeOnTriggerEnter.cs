@@ -43,15 +43,6 @@ public sealed class FreezeOnTriggerEnter : Component, ITriggerHandler2D
     {
     }
 
-    protected override void Awake()
-    {
-        colliderRef ??= GetComponent<Collider2D>();
-        if (colliderRef != null)
-        {
-            colliderRef.Enabled = false;
-        }
-    }
-
     private IEnumerator<Wait?> OpenAfter(float delay)
     {
         if (delay > 0f)

@@ -29,15 +29,6 @@ public sealed class ThrowBackOnTriggerEnter : Component, ITriggerHandler2D
     {
     }
 
-    protected override void Awake()
-    {
-        colliderRef ??= GetComponent<Collider2D>();
-        if (colliderRef != null)
-        {
-            colliderRef.Enabled = false;
-        }
-    }
-
     private IEnumerator<Wait?> OpenAfter(float delay)
     {
         if (delay > 0f)
