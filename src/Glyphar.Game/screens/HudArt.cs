@@ -15,6 +15,7 @@ public static class HudArt
     public const string Coin = "coin";
     public const string ExperienceBall = "xp-ball";
     public const string Star = "ui-star";
+    public const string Sparkle = "glow";
 
     /// <summary>The family of rounded panels, one picture per width to height ratio.</summary>
     public const string Box = "ui-box";

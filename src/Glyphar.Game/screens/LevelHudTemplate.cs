@@ -78,6 +78,8 @@ public static class LevelHudTemplate
             l.panelDesignSize = (world.Screen.IsLandscape ? landscapePanel : portraitPanel).RectTransform.SizeDelta;
             l.panelShare = world.Screen.IsLandscape ? 0.45f : 0.5f;
         });
+        var bonus = BonusMenuTemplate.Build(root);
+        var spellList = SpellListTemplate.Build(root);
         var menus = LevelMenusTemplate.Build(root);
         var arrows = world.CreateObject(ArrowsName);
 
@@ -91,6 +93,9 @@ public static class LevelHudTemplate
             m.enemyIndicatorParent = arrows;
             m.enemyIndicatorPrefab = ArrowTemplate();
             m.layout = layout;
+            m.bonusMenu = bonus.Menu;
+            m.bonusMenuParticlesObj = bonus.Particles;
+            m.spellMenu = spellList;
             m.settingsMenu = menus.Pause;
             m.audioErrorMenu = menus.AudioError;
             m.endLevelMenu = menus.EndLevel;
@@ -169,10 +174,10 @@ public static class LevelHudTemplate
         var icons = new List<SpellIconObject>();
         foreach (var spell in spells)
         {
-            var icon = UiBuilder.CreateElement(tray.SceneObject, "Spell " + (icons.Count + 1));
+            var icon = UiBuilder.CreateElement(tray.SceneObject, "Spell " + spell.id);
             icon.SceneObject.AddComponent<Image>(i =>
             {
-                i.Sprite = new Sprite(HudArt.SpellBook);
+                i.Sprite = new Sprite(spell.littleCard);
                 i.RaycastTarget = false;
             });
             var count = PanelLook.Place(icon.SceneObject, "Count", new Vector2(22f, 30f), new Vector2(34f, 24f));

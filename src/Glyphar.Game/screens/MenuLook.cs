@@ -40,12 +40,15 @@ internal static class MenuLook
         return PanelLook.Label(element.SceneObject, "Text", value, fontSize, colour);
     }
 
-    public static Button Button(SceneObject card, string name, Vector2 topLeft, Vector2 size, Color colour, string label, Action onClick)
+    public static Button Button(SceneObject card, string name, Vector2 topLeft, Vector2 size, Color colour, string label, Action? onClick = null)
     {
         var element = PanelLook.Place(card, name, topLeft, size);
         PanelLook.Raised(element, size, colour);
         var button = PanelLook.Pressable(element);
-        button.OnClick.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
         PanelLook.Label(element.SceneObject, "Label", label, 30f, PanelLook.Ink, inset: new Vector4(8f, 0f, 8f, 6f));
         return button;
     }

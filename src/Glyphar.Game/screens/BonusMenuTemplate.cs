@@ -1,0 +1,85 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+
+namespace Glyphar.Game.Screens;
+
+/// <summary>
+/// The bonus menus over the battle: the level-up form (a title, two cards side by side and how to pick
+/// one with the keys) and the enemy-bonus form (a title, one card and its button), with sparkles
+/// around. Both fit a tall screen as well as a wide one.
+/// </summary>
+public static class BonusMenuTemplate
+{
+    public const string MenuName = "Bonus menu";
+    public const string LevelUpName = "Level-up";
+    public const string EnemyBonusName = "Enemy bonus";
+    public const string ParticlesName = "Bonus sparkles";
+    public const string TakeName = "Take";
+
+    private const float CardGap = 40f;
+
+    public sealed record Parts(
+        SceneObject Menu, SceneObject LevelUp, Text Title, CardTemplate.Parts[] Cards,
+        SceneObject EnemyBonus, CardTemplate.Parts EnemyCard, Button Take, SceneObject Particles);
+
+    public static Parts Build(SceneObject root)
+    {
+        var menu = UiBuilder.CreateStretched(root, MenuName).SceneObject;
+        menu.AddComponent<Image>(i => i.Color = HudLook.MenuVeil);
+        var particles = Sparkles(menu);
+
+        var levelUp = Centred(menu, LevelUpName, new Vector2(2f * CardTemplate.Size.X + CardGap, 560f));
+        var title = Line(levelUp, "Title", 0f, 64f, 46f, HudLook.BadgeInk);
+        var halfStep = (CardTemplate.Size.X + CardGap) / 2f;
+        var centreX = CardTemplate.Size.X + CardGap / 2f;
+        CardTemplate.Parts[] cards =
+        [
+            CardTemplate.Build(levelUp, "Card 1", new Vector2(centreX - halfStep, 80f + CardTemplate.Size.Y / 2f)),
+            CardTemplate.Build(levelUp, "Card 2", new Vector2(centreX + halfStep, 80f + CardTemplate.Size.Y / 2f)),
+        ];
+        var hint = Line(levelUp, "Hint", 470f, 80f, 24f, HudLook.BadgeInk);
+        hint.Value = HudTexts.ChooseCardHint().GetText();
+        hint.Wrap = true;
+
+        var enemyBonus = Centred(menu, EnemyBonusName, new Vector2(CardTemplate.Size.X + 120f, 580f));
+        Line(enemyBonus, "Title", 0f, 64f, 46f, HudLook.BadgeInk).Value = HudTexts.EnemyBonusTitle().GetText();
+        var enemyCard = CardTemplate.Build(enemyBonus, "Card", new Vector2((CardTemplate.Size.X + 120f) / 2f, 80f + CardTemplate.Size.Y / 2f));
+        var buttonSize = new Vector2(CardTemplate.Size.X, 76f);
+        var take = MenuLook.Button(enemyBonus, TakeName, new Vector2(60f, 470f), buttonSize, PanelLook.ValidateKey,
+            HudTexts.EnemyBonusButton().GetText());
+
+        menu.SetActive(false);
+        return new Parts(menu, levelUp, title, cards, enemyBonus, enemyCard, take, particles);
+    }
+
+    private static SceneObject Centred(SceneObject menu, string name, Vector2 size) =>
+        UiBuilder.CreateElement(menu, name, rt => rt.SizeDelta = size).SceneObject;
+
+    private static Text Line(SceneObject parent, string name, float top, float height, float fontSize, Color colour)
+    {
+        var width = parent.RequireComponent<RectTransform>().SizeDelta.X;
+        var element = PanelLook.Place(parent, name, new Vector2(-100f, top), new Vector2(width + 200f, height));
+        return PanelLook.Label(element.SceneObject, "Text", "", fontSize, colour);
+    }
+
+    // A few soft glows around the cards: a reward should feel like one.
+    private static SceneObject Sparkles(SceneObject menu)
+    {
+        var sparkles = UiBuilder.CreateStretched(menu, ParticlesName).SceneObject;
+        Vector2[] places = [new(0.12f, 0.2f), new(0.88f, 0.25f), new(0.18f, 0.8f), new(0.85f, 0.78f), new(0.5f, 0.08f)];
+        foreach (var place in places)
+        {
+            UiBuilder.CreateElement(sparkles, "Sparkle", rt =>
+            {
+                rt.AnchorMin = place;
+                rt.AnchorMax = place;
+                rt.SizeDelta = new Vector2(90f);
+            }).SceneObject.AddComponent<Image>(i => (i.Sprite, i.Color, i.RaycastTarget) = (new Sprite(HudArt.Sparkle), new Color(255, 230, 150, 200), false));
+        }
+        sparkles.SetActive(false);
+        return sparkles;
+    }
+}

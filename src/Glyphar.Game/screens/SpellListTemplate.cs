@@ -1,0 +1,42 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+
+namespace Glyphar.Game.Screens;
+
+/// <summary>
+/// The in-level list of the turret's spells, opened from the HUD's spell book: a grid of the spells'
+/// small cards and a close button; touching a spell shows its large card with its text and a way back.
+/// </summary>
+public static class SpellListTemplate
+{
+    public const string MenuName = "Spell list";
+    public const string ListName = "List";
+    public const string ContainerName = "Spells";
+    public const string CardPanelName = "Spell card";
+    public const string CloseName = "Close";
+    public const string BackName = "Back";
+
+    public static SceneObject Build(SceneObject root)
+    {
+        var size = new Vector2(640f, 560f);
+        var (menu, card) = MenuLook.Modal(root, MenuName, size);
+        var list = UiBuilder.CreateStretched(card, ListName).SceneObject;
+        MenuLook.Title(list, HudTexts.SpellListTitle().GetText());
+        var container = PanelLook.Place(list, ContainerName, new Vector2(40f, 100f), new Vector2(size.X - 80f, 330f));
+        container.SceneObject.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = new Vector2(96f, 128f);
+            g.Spacing = new Vector2(16f);
+            g.ChildAlignment = Alignment.UpperCenter;
+        });
+        MenuLook.WideButton(list, CloseName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellListClose().GetText(), null);
+
+        var cardPanel = UiBuilder.CreateStretched(card, CardPanelName).SceneObject;
+        CardTemplate.Build(cardPanel, "Card", new Vector2(size.X / 2f, 24f + CardTemplate.Size.Y / 2f));
+        MenuLook.WideButton(cardPanel, BackName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellCardBack().GetText(), null);
+        cardPanel.SetActive(false);
+        return menu;
+    }
+}
