@@ -3,6 +3,8 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
+using Glyphar.Game.Spells;
+using Glyphar.Engine.Animation;
 
 namespace Glyphar.Game.Screens;
 
@@ -21,9 +23,13 @@ public static class BonusMenuTemplate
 
     private const float CardGap = 40f;
 
-    public sealed record Parts(
-        SceneObject Menu, SceneObject LevelUp, Text Title, CardTemplate.Parts[] Cards,
-        SceneObject EnemyBonus, CardTemplate.Parts EnemyCard, Button Take, SceneObject Particles);
+    public sealed record Parts(BonusMenu Menu, SceneObject Particles);
+
+    // The menu shrinks a little as it closes, then is back to its size for the next opening.
+    private static readonly AnimatorController Controller = new AnimatorController("Bonus menu")
+        .State("Shown", Tween.Scale(Vector2.One, 0.01f))
+        .State(BonusMenu.OutTrigger, [Tween.Scale(new Vector2(0.92f), BonusMenu.ClosingSeconds)], next: "Shown")
+        .OnTrigger(BonusMenu.OutTrigger, BonusMenu.OutTrigger);
 
     public static Parts Build(SceneObject root)
     {
@@ -51,8 +57,26 @@ public static class BonusMenuTemplate
         var take = MenuLook.Button(enemyBonus, TakeName, new Vector2(60f, 470f), buttonSize, PanelLook.ValidateKey,
             HudTexts.EnemyBonusButton().GetText());
 
+        var animator = menu.AddComponent<Animator>(a => (a.Controller, a.UpdateMode) = (Controller, AnimatorUpdateMode.UnscaledTime));
+        var bonusMenu = menu.AddComponent<BonusMenu>(b =>
+        {
+            b.animator = animator;
+            b.bonusCards = [.. cards.Select(c => c.Card)];
+            b.titleText = title;
+            b.background = levelUp;
+            b.enemyBonusBackground = enemyBonus;
+            b.enemyBonusCard = enemyCard.Card;
+        });
+        foreach (var card in cards)
+        {
+            card.Card.bonusMenu = bonusMenu;
+            card.Button.OnClick.AddListener(card.Card.ChooseBonus);
+        }
+        enemyCard.Card.bonusMenu = bonusMenu;
+        enemyCard.Button.OnClick.AddListener(bonusMenu.QuitEnemyBonusMenu);
+        take.OnClick.AddListener(bonusMenu.QuitEnemyBonusMenu);
         menu.SetActive(false);
-        return new Parts(menu, levelUp, title, cards, enemyBonus, enemyCard, take, particles);
+        return new Parts(bonusMenu, particles);
     }
 
     private static SceneObject Centred(SceneObject menu, string name, Vector2 size) =>

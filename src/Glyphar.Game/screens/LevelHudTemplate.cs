@@ -35,10 +35,11 @@ public static class LevelHudTemplate
     private const float ButtonSide = 56f;
 
     /// <summary>
-    /// Builds the screen; <paramref name="spells"/> are the spells that can show an icon, in the order
-    /// the icons take; <paramref name="keyboard"/> is the game's keyboard (null leaves it out).
+    /// Builds the screen: every spell of <paramref name="spells"/> gets an icon, in the catalogue's
+    /// order; the bonus menu offers <paramref name="bonuses"/>; <paramref name="keyboard"/> is the
+    /// game's keyboard (null leaves it out, the computer's keyboard still works).
     /// </summary>
-    public static LevelUiManager Build(World world, AnswerSheet answers, KeyboardLayout? keyboard, IReadOnlyList<Spell> spells)
+    public static LevelUiManager Build(World world, AnswerSheet answers, KeyboardLayout? keyboard, SpellCatalogue? spells, BonusCatalogue? bonuses)
     {
         var canvas = UiBuilder.CreateCanvas(world, CanvasName, ReferenceResolution, matchWidthOrHeight: 0.5f);
         var root = canvas.SceneObject;
@@ -54,7 +55,7 @@ public static class LevelHudTemplate
         var (experienceBar, levelText) = Experience(topBar.SceneObject);
         var pause = CornerButton(topBar.SceneObject, PauseName, 0, HudArt.Pause);
         var book = CornerButton(topBar.SceneObject, SpellBookName, 1, HudArt.SpellBook);
-        var (tray, icons) = SpellTray(hud, spells);
+        var (tray, icons) = SpellTray(hud, spells?.Spells ?? []);
         var start = StartButton(hud);
 
         var panelArea = UiBuilder.CreateElement(root, PanelAreaName, rt =>
@@ -79,6 +80,10 @@ public static class LevelHudTemplate
             l.panelShare = world.Screen.IsLandscape ? 0.45f : 0.5f;
         });
         var bonus = BonusMenuTemplate.Build(root);
+        if (bonuses != null)
+        {
+            bonus.Menu.LoadBonuses(bonuses);
+        }
         var spellList = SpellListTemplate.Build(root);
         var menus = LevelMenusTemplate.Build(root);
         var arrows = world.CreateObject(ArrowsName);

@@ -1,16 +1,17 @@
 using Glyphar.Engine;
 using Glyphar.Game.Level;
+using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Screens;
 
 // The bonus menus with their queue, and the end panels.
 public sealed partial class LevelUiManager
 {
-    /// <summary>The bonus menu's root: the level-up and the enemy-bonus forms.</summary>
-    public SceneObject? bonusMenu;
+    /// <summary>The bonus menu, on its root: the level-up and the enemy-bonus forms.</summary>
+    public BonusMenu? bonusMenu;
 
     /// <summary>Whether a bonus menu is shown.</summary>
-    public bool isBonusMenuEnable => bonusMenu is { ActiveSelf: true };
+    public bool isBonusMenuEnable => bonusMenu is { SceneObject.ActiveSelf: true };
 
     /// <summary>
     /// A level-up: its menu opens now, unless another bonus menu is open (and this is not the queue
@@ -24,6 +25,7 @@ public sealed partial class LevelUiManager
             return;
         }
         OpenBonusMenu();
+        bonusMenu?.Init();
     }
 
     /// <summary>A bonus loot was collected: the same as a level-up, with the enemy-bonus form and its own queue.</summary>
@@ -35,6 +37,7 @@ public sealed partial class LevelUiManager
             return;
         }
         OpenBonusMenu();
+        bonusMenu?.InitEnemyBonus();
     }
 
     /// <summary>
@@ -46,7 +49,7 @@ public sealed partial class LevelUiManager
     {
         World.Time.TimeScale = 1f;
         SetActiveHUD(true);
-        bonusMenu?.SetActive(false);
+        bonusMenu?.SceneObject.SetActive(false);
         bonusMenuParticlesObj?.SetActive(false);
         if (waitingLevelUp > 0)
         {
@@ -115,7 +118,7 @@ public sealed partial class LevelUiManager
     {
         World.Time.TimeScale = 0f;
         SetActiveHUD(false);
-        bonusMenu?.SetActive(true);
+        bonusMenu?.SceneObject.SetActive(true);
         bonusMenuParticlesObj?.SetActive(true);
         Sounds?.SetWordMute(true);
     }

@@ -30,7 +30,7 @@ public sealed partial class LevelUiManager : Component
     public EndLevelMenu? endLevelMenu;
     public EndWorldMenu? endWorldMenu;
     public PauseMenu? settingsMenu;
-    public SceneObject? spellMenu;
+    public LevelSpellMenu? spellMenu;
     public SceneObject? audioErrorMenu;
     public SceneObject? bonusMenuParticlesObj;
 
@@ -129,13 +129,14 @@ public sealed partial class LevelUiManager : Component
     {
         HudSounds.Play(World, clickButtonAudio);
         World.Time.TimeScale = 0f;
-        spellMenu?.SetActive(true);
+        spellMenu?.SceneObject.SetActive(true);
+        spellMenu?.Init();
     }
 
     public void DisableSpellMenu()
     {
         World.Time.TimeScale = 1f;
-        spellMenu?.SetActive(false);
+        spellMenu?.SceneObject.SetActive(false);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 
@@ -18,25 +19,45 @@ public static class SpellListTemplate
     public const string CloseName = "Close";
     public const string BackName = "Back";
 
-    public static SceneObject Build(SceneObject root)
+    private static readonly Vector2 EntrySize = new(96f, 128f);
+
+    public static LevelSpellMenu Build(SceneObject root)
     {
         var size = new Vector2(640f, 560f);
         var (menu, card) = MenuLook.Modal(root, MenuName, size);
+        var spellMenu = menu.AddComponent<LevelSpellMenu>(m => m.spellObjectPrefab = Entry());
+
         var list = UiBuilder.CreateStretched(card, ListName).SceneObject;
         MenuLook.Title(list, HudTexts.SpellListTitle().GetText());
         var container = PanelLook.Place(list, ContainerName, new Vector2(40f, 100f), new Vector2(size.X - 80f, 330f));
         container.SceneObject.AddComponent<GridLayoutGroup>(g =>
         {
-            g.CellSize = new Vector2(96f, 128f);
+            g.CellSize = EntrySize;
             g.Spacing = new Vector2(16f);
             g.ChildAlignment = Alignment.UpperCenter;
         });
-        MenuLook.WideButton(list, CloseName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellListClose().GetText(), null);
+        MenuLook.WideButton(list, CloseName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellListClose().GetText(), spellMenu.CloseMenu);
 
         var cardPanel = UiBuilder.CreateStretched(card, CardPanelName).SceneObject;
-        CardTemplate.Build(cardPanel, "Card", new Vector2(size.X / 2f, 24f + CardTemplate.Size.Y / 2f));
-        MenuLook.WideButton(cardPanel, BackName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellCardBack().GetText(), null);
+        var spellCard = CardTemplate.Build(cardPanel, "Card", new Vector2(size.X / 2f, 24f + CardTemplate.Size.Y / 2f));
+        spellCard.Button.Interactable = false;
+        MenuLook.WideButton(cardPanel, BackName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellCardBack().GetText(), spellMenu.CloseCard);
         cardPanel.SetActive(false);
-        return menu;
+
+        spellMenu.spellList = list;
+        spellMenu.container = container.SceneObject;
+        spellMenu.spellCard = spellCard.Card;
+        spellMenu.spellCardPanel = cardPanel;
+        return spellMenu;
     }
+
+    // A spell's small card as a button of the list.
+    private static Template Entry() => new("Spell entry", o =>
+    {
+        o.AddComponent<RectTransform>(rt => rt.SizeDelta = EntrySize);
+        var image = o.AddComponent<Image>(i => i.Color = Color.White);
+        var button = o.AddComponent<Button>();
+        var entry = o.AddComponent<SpellMenuObject>(e => e.image = image);
+        button.OnClick.AddListener(entry.OpenCard);
+    });
 }

@@ -34,7 +34,9 @@ internal sealed class LevelHud : IDisposable
         }
         Camera = World.CreateObject("Main Camera").AddComponent<Camera>();
         Answers = new AnswerSheet(wordManager, data => AnalyticsEvents.Send(World, data));
-        Ui = LevelHudTemplate.Build(World, Answers, AnswerPanel.Layout, []);
+        var content = Path.Combine(RepositoryPaths.Root, "content");
+        Spells = SpellCatalogue.LoadInto(World, content);
+        Ui = LevelHudTemplate.Build(World, Answers, AnswerPanel.Layout, Spells, BonusCatalogue.LoadInto(World, content, Spells));
         var tutorial = World.CreateObject("Tutorial").AddComponent<LevelTutorialManager>();
         Level = World.CreateObject("Level").AddComponent<LevelManager>(l =>
         {
@@ -54,6 +56,8 @@ internal sealed class LevelHud : IDisposable
     public AnswerSheet Answers { get; }
 
     public LevelUiManager Ui { get; }
+
+    public SpellCatalogue Spells { get; }
 
     public LevelManager Level { get; }
 

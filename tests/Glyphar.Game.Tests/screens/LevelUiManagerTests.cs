@@ -102,11 +102,11 @@ public sealed class LevelUiManagerTests
 
         level.Game.Host.Click(Centre(level, LevelHudTemplate.SpellBookName));
         Assert.Equal(0f, level.World.Time.TimeScale);
-        Assert.True(level.Ui.spellMenu!.ActiveSelf);
+        Assert.True(level.Ui.spellMenu!.SceneObject.ActiveSelf);
 
         level.Ui.DisableSpellMenu();
         Assert.Equal(1f, level.World.Time.TimeScale);
-        Assert.False(level.Ui.spellMenu!.ActiveSelf);
+        Assert.False(level.Ui.spellMenu!.SceneObject.ActiveSelf);
     }
 
     [Fact]
