@@ -65,6 +65,7 @@ public static class LevelHudTemplate
             rt.Pivot = new Vector2(0.5f, 1f);
             rt.SizeDelta = new Vector2(0f, 300f);
         }).SceneObject;
+        var panelGroup = panelArea.AddComponent<CanvasGroup>();
         var letterRows = keyboard?.LetterRows.Count ?? 0;
         var landscapePanel = Panel(panelArea, "Landscape", LevelPanelForms.Landscape(letterRows), keyboard, answers);
         var portraitPanel = Panel(panelArea, "Portrait", LevelPanelForms.Portrait(letterRows), keyboard, answers);
@@ -98,6 +99,7 @@ public static class LevelHudTemplate
             m.enemyIndicatorParent = arrows;
             m.enemyIndicatorPrefab = ArrowTemplate();
             m.layout = layout;
+            m.panelGroup = panelGroup;
             m.bonusMenu = bonus.Menu;
             m.bonusMenuParticlesObj = bonus.Particles;
             m.spellMenu = spellList;

@@ -64,6 +64,7 @@ public sealed partial class LevelUiManager
             return;
         }
         Sounds?.SetWordMute(false);
+        SetPanelListening(true);
         Level?.LevelTutorialManager?.DisableAll();
         if (Level is { CurrentState: LevelState.EnemiesWave })
         {
@@ -121,5 +122,6 @@ public sealed partial class LevelUiManager
         bonusMenu?.SceneObject.SetActive(true);
         bonusMenuParticlesObj?.SetActive(true);
         Sounds?.SetWordMute(true);
+        SetPanelListening(false);
     }
 }

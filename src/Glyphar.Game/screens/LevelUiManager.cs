@@ -39,6 +39,9 @@ public sealed partial class LevelUiManager : Component
     public UpdateLevelBar? experienceBar;
     public Text? levelText;
 
+    /// <summary>Over both panels: a menu over the battle takes the keyboard and the pointer from the panel.</summary>
+    public CanvasGroup? panelGroup;
+
     /// <summary>Shares the screen between the battle, the HUD and the panel.</summary>
     public LevelScreenLayout? layout;
 
@@ -106,9 +109,14 @@ public sealed partial class LevelUiManager : Component
     {
         settingsMenu?.InitMenu();
         settingsMenu?.SceneObject.SetActive(isActive);
+        SetPanelListening(!isActive);
     }
 
-    public void SetActiveAudioError(bool isActive) => audioErrorMenu?.SetActive(isActive);
+    public void SetActiveAudioError(bool isActive)
+    {
+        audioErrorMenu?.SetActive(isActive);
+        SetPanelListening(!isActive);
+    }
 
     /// <summary>Shows or hides the answer panel; showing it asks a word, read after <paramref name="delayAudio"/> s.</summary>
     public void SetActiveWordsInput(bool isActive, float delayAudio)
@@ -131,12 +139,28 @@ public sealed partial class LevelUiManager : Component
         World.Time.TimeScale = 0f;
         spellMenu?.SceneObject.SetActive(true);
         spellMenu?.Init();
+        SetPanelListening(false);
     }
 
     public void DisableSpellMenu()
     {
         World.Time.TimeScale = 1f;
         spellMenu?.SceneObject.SetActive(false);
+        SetPanelListening(true);
+    }
+
+    // Return and the digit keys belong to the menu while one is open: they must not validate a
+    // half-typed word or type into it.
+    private void SetPanelListening(bool listening)
+    {
+        if (panelGroup != null)
+        {
+            panelGroup.Interactable = listening;
+        }
+        if (currentWordInput != null)
+        {
+            currentWordInput.Enabled = listening;
+        }
     }
 
     /// <summary>
