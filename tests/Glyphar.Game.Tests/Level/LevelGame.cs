@@ -81,8 +81,7 @@ internal sealed class LevelGame : IDisposable
         foreach (var letter in right ? word : "x" + word)
         {
             Host.TypeText(letter.ToString());
-            Host.RunFor(secondsPerLetter);
-            if (Level.CurrentState == LevelState.End)
+            if (RunUntilEnd(secondsPerLetter))
             {
                 return false;
             }
@@ -92,7 +91,10 @@ internal sealed class LevelGame : IDisposable
         {
             return false;
         }
-        Host.RunFor(0.5);
+        if (RunUntilEnd(0.5))
+        {
+            return false;
+        }
         ClickContinue();
         return true;
     }
@@ -108,6 +110,9 @@ internal sealed class LevelGame : IDisposable
         Assert.Equal(LevelState.End, Level.CurrentState);
         return answers;
     }
+
+    /// <summary>Runs for <paramref name="seconds"/>, stopping at once when the level ends; true when it did.</summary>
+    public bool RunUntilEnd(double seconds) => Host.RunUntil(() => Level.CurrentState == LevelState.End, seconds);
 
     public void ClickContinue()
     {
