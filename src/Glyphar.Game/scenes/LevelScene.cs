@@ -20,9 +20,6 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 {
-    public const string LandscapeName = "Level answer panel (landscape)";
-    public const string PortraitName = "Level answer panel (portrait)";
-
     /// <summary>The spell every level starts with; none leaves the turret without one.</summary>
     public Spell? InitSpell { get; init; }
 
@@ -67,6 +64,8 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             x.xpNeededToLevelUp = [.. settings.XpNeededToLevelUp];
             x.levelUpAudio = SoundNames.LevelUp;
+            x.xpBar = ui.experienceBar;
+            x.levelText = ui.levelText;
         });
         var spells = level.AddComponent<SpellManager>(s => s.initSpell = InitSpell);
         var save = level.AddComponent<LevelSaveManager>();
@@ -89,25 +88,22 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
     /// <summary>The level manager of the level shown now in <paramref name="world"/>, if any.</summary>
     public static LevelManager? Find(World world) => LevelManager.In(world);
 
-    // Both forms of the answer panel share the level's dictation; the screen's shape picks one.
+    // The level's screen: the HUD, both forms of the answer panel sharing the level's dictation (the
+    // screen's shape picks one) and the menus, with the game's spells and bonuses.
     private LevelUiManager BuildInterface(World world, AnswerSheet answers)
     {
-        var layout = LoadKeyboard();
-        var landscape = Panel(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers);
-        var portrait = Panel(world, PortraitName, AnswerPanelForm.Portrait, layout, answers);
-        return world.CreateObject("Level UI").AddComponent<LevelUiManager>(u =>
+        SpellCatalogue? spells = null;
+        BonusCatalogue? bonuses = null;
+        try
         {
-            u.landscapeWordInput = landscape;
-            u.portraitWordInput = portrait;
-        });
-    }
-
-    private static WordsInput Panel(World world, string name, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers)
-    {
-        var canvas = UiBuilder.CreateCanvas(world, name, form.DesignSize);
-        var frame = UiBuilder.CreateElement(canvas.SceneObject, "Frame", rt => rt.SizeDelta = form.DesignSize);
-        frame.SceneObject.AddComponent<BattlePanelFrame>(f => f.designSize = form.DesignSize);
-        return AnswerPanelTemplate.Build(frame.SceneObject, form, layout, answers);
+            spells = SpellCatalogue.LoadInto(world, contentDirectory);
+            bonuses = BonusCatalogue.LoadInto(world, contentDirectory, spells);
+        }
+        catch (DesignerDataException e)
+        {
+            Debug.LogError($"The level shows no spell icons and offers no bonus: {e.Message}");
+        }
+        return LevelHudTemplate.Build(world, answers, LoadKeyboard(), spells, bonuses);
     }
 
     private KeyboardLayout? LoadKeyboard()

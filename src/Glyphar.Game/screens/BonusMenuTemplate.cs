@@ -33,11 +33,12 @@ public static class BonusMenuTemplate
 
     public static Parts Build(SceneObject root)
     {
+        // The menu itself stays on, so that it hears the keys; each form brings its own veil.
         var menu = UiBuilder.CreateStretched(root, MenuName).SceneObject;
-        menu.AddComponent<Image>(i => i.Color = HudLook.MenuVeil);
         var particles = Sparkles(menu);
 
-        var levelUp = Centred(menu, LevelUpName, new Vector2(2f * CardTemplate.Size.X + CardGap, 560f));
+        var levelUpForm = Form(menu, LevelUpName);
+        var levelUp = Centred(levelUpForm, "Content", new Vector2(2f * CardTemplate.Size.X + CardGap, 560f));
         var title = Line(levelUp, "Title", 0f, 64f, 46f, HudLook.BadgeInk);
         var halfStep = (CardTemplate.Size.X + CardGap) / 2f;
         var centreX = CardTemplate.Size.X + CardGap / 2f;
@@ -50,7 +51,8 @@ public static class BonusMenuTemplate
         hint.Value = HudTexts.ChooseCardHint().GetText();
         hint.Wrap = true;
 
-        var enemyBonus = Centred(menu, EnemyBonusName, new Vector2(CardTemplate.Size.X + 120f, 580f));
+        var enemyBonusForm = Form(menu, EnemyBonusName);
+        var enemyBonus = Centred(enemyBonusForm, "Content", new Vector2(CardTemplate.Size.X + 120f, 580f));
         Line(enemyBonus, "Title", 0f, 64f, 46f, HudLook.BadgeInk).Value = HudTexts.EnemyBonusTitle().GetText();
         var enemyCard = CardTemplate.Build(enemyBonus, "Card", new Vector2((CardTemplate.Size.X + 120f) / 2f, 80f + CardTemplate.Size.Y / 2f));
         var buttonSize = new Vector2(CardTemplate.Size.X, 76f);
@@ -63,8 +65,8 @@ public static class BonusMenuTemplate
             b.animator = animator;
             b.bonusCards = [.. cards.Select(c => c.Card)];
             b.titleText = title;
-            b.background = levelUp;
-            b.enemyBonusBackground = enemyBonus;
+            b.background = levelUpForm;
+            b.enemyBonusBackground = enemyBonusForm;
             b.enemyBonusCard = enemyCard.Card;
         });
         foreach (var card in cards)
@@ -75,8 +77,15 @@ public static class BonusMenuTemplate
         enemyCard.Card.bonusMenu = bonusMenu;
         enemyCard.Button.OnClick.AddListener(bonusMenu.QuitEnemyBonusMenu);
         take.OnClick.AddListener(bonusMenu.QuitEnemyBonusMenu);
-        menu.SetActive(false);
         return new Parts(bonusMenu, particles);
+    }
+
+    private static SceneObject Form(SceneObject menu, string name)
+    {
+        var form = UiBuilder.CreateStretched(menu, name).SceneObject;
+        form.AddComponent<Image>(i => i.Color = HudLook.MenuVeil);
+        form.SetActive(false);
+        return form;
     }
 
     private static SceneObject Centred(SceneObject menu, string name, Vector2 size) =>

@@ -7,11 +7,11 @@ namespace Glyphar.Game.Screens;
 // The bonus menus with their queue, and the end panels.
 public sealed partial class LevelUiManager
 {
-    /// <summary>The bonus menu, on its root: the level-up and the enemy-bonus forms.</summary>
+    /// <summary>The bonus menu; it shows its level-up or its enemy-bonus form as it opens, the HUD hides both as it closes.</summary>
     public BonusMenu? bonusMenu;
 
     /// <summary>Whether a bonus menu is shown.</summary>
-    public bool isBonusMenuEnable => bonusMenu is { SceneObject.ActiveSelf: true };
+    public bool isBonusMenuEnable => bonusMenu is { IsOpen: true };
 
     /// <summary>
     /// A level-up: its menu opens now, unless another bonus menu is open (and this is not the queue
@@ -49,7 +49,8 @@ public sealed partial class LevelUiManager
     {
         World.Time.TimeScale = 1f;
         SetActiveHUD(true);
-        bonusMenu?.SceneObject.SetActive(false);
+        bonusMenu?.background?.SetActive(false);
+        bonusMenu?.enemyBonusBackground?.SetActive(false);
         bonusMenuParticlesObj?.SetActive(false);
         if (waitingLevelUp > 0)
         {
@@ -119,7 +120,6 @@ public sealed partial class LevelUiManager
     {
         World.Time.TimeScale = 0f;
         SetActiveHUD(false);
-        bonusMenu?.SceneObject.SetActive(true);
         bonusMenuParticlesObj?.SetActive(true);
         Sounds?.SetWordMute(true);
         SetPanelListening(false);

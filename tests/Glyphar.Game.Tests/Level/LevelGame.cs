@@ -67,7 +67,7 @@ internal sealed class LevelGame : IDisposable
     /// </summary>
     public bool Answer(bool right, double secondsPerLetter)
     {
-        if (!Host.RunUntil(() => Level.CurrentState == LevelState.End || IsAsking, 120.0))
+        if (!WaitForWordTakingBonuses(120.0))
         {
             throw new TimeoutException($"No word was asked within two minutes: {Level.CurrentState}, {Panel.answers!.Phase}, live {Panel.IsLive}, word \"{Panel.CurrentAnswer}\".");
         }
@@ -80,12 +80,14 @@ internal sealed class LevelGame : IDisposable
         var word = Panel.CurrentAnswer;
         foreach (var letter in right ? word : "x" + word)
         {
+            TakeBonuses();
             Host.TypeText(letter.ToString());
             if (RunUntilEnd(secondsPerLetter))
             {
                 return false;
             }
         }
+        TakeBonuses();
         Host.PressKey(Engine.Input.Key.Return);
         if (Level.CurrentState == LevelState.End)
         {
@@ -119,6 +121,37 @@ internal sealed class LevelGame : IDisposable
         var button = Panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName)!;
         Assert.True(button.ActiveInHierarchy, "The verdict's continue button is not shown.");
         Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
+    }
+
+    private bool WaitForWordTakingBonuses(double timeoutSeconds)
+    {
+        for (var waited = 0.0; waited < timeoutSeconds; waited += HeadlessHost.FrameSeconds)
+        {
+            if (Level.CurrentState == LevelState.End || IsAsking)
+            {
+                return true;
+            }
+            TakeBonuses();
+            Host.RunFrames(1);
+        }
+        return Level.CurrentState == LevelState.End || IsAsking;
+    }
+
+    // A child closes the bonus menus before typing on: the first card of a level-up, the gift of a loot.
+    private void TakeBonuses()
+    {
+        while (Level.LevelUiManager is { isBonusMenuEnable: true, bonusMenu: { } menu })
+        {
+            if (!menu.quitting)
+            {
+                if (menu.IsLevelUpOpen)
+                {
+                    Host.PressKey(Engine.Input.Key.Alpha1);
+                }
+                Host.PressKey(Engine.Input.Key.Return);
+            }
+            Host.RunFrames(1);
+        }
     }
 
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;

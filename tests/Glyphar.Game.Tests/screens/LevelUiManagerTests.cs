@@ -63,7 +63,7 @@ public sealed class LevelUiManagerTests
             Assert.True(level.Game.Manager.SoundManager.wordAudioSource!.Mute);
             level.RunFor(0.3);
             shown.Add((ui.waitingLevelUp, ui.waitingEnemyBonusMenu));
-            ui.DisableBonusMenu();
+            ui.bonusMenu!.QuitMenuInstant();
         }
 
         // Queued level-ups come before the queued enemy bonus, whatever the order they came in.
@@ -88,9 +88,9 @@ public sealed class LevelUiManagerTests
         level.Ui.EnableEnemyBonusMenu(false);
         var readings = level.WordReadings;
 
-        level.Ui.DisableBonusMenu();
+        level.Ui.bonusMenu!.QuitMenuInstant();
         Assert.Equal(readings, level.WordReadings);
-        level.Ui.DisableBonusMenu();
+        level.Ui.bonusMenu!.QuitMenuInstant();
 
         Assert.Equal(readings + readingsAdded, level.WordReadings);
     }
