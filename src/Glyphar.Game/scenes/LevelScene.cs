@@ -67,7 +67,12 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             x.xpBar = ui.experienceBar;
             x.levelText = ui.levelText;
         });
-        var spells = level.AddComponent<SpellManager>(s => s.initSpell = InitSpell);
+        var spells = level.AddComponent<SpellManager>(s =>
+        {
+            s.initSpell = InitSpell;
+            s.spellIconHud = ui.spellIconHud;
+            s.levelSpellMenu = ui.spellMenu;
+        });
         var save = level.AddComponent<LevelSaveManager>();
         var tutorial = level.AddComponent<LevelTutorialManager>();
         level.AddComponent<LevelManager>(m =>

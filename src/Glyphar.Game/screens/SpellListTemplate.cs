@@ -27,7 +27,7 @@ public static class SpellListTemplate
         var (menu, card) = MenuLook.Modal(root, MenuName, size);
         var spellMenu = menu.AddComponent<LevelSpellMenu>(m => m.spellObjectPrefab = Entry());
 
-        var list = UiBuilder.CreateStretched(card, ListName).SceneObject;
+        var list = PanelLook.Place(card, ListName, Vector2.Zero, size).SceneObject;
         MenuLook.Title(list, HudTexts.SpellListTitle().GetText());
         var container = PanelLook.Place(list, ContainerName, new Vector2(40f, 100f), new Vector2(size.X - 80f, 330f));
         container.SceneObject.AddComponent<GridLayoutGroup>(g =>
@@ -38,7 +38,7 @@ public static class SpellListTemplate
         });
         MenuLook.WideButton(list, CloseName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellListClose().GetText(), spellMenu.CloseMenu);
 
-        var cardPanel = UiBuilder.CreateStretched(card, CardPanelName).SceneObject;
+        var cardPanel = PanelLook.Place(card, CardPanelName, Vector2.Zero, size).SceneObject;
         var spellCard = CardTemplate.Build(cardPanel, "Card", new Vector2(size.X / 2f, 24f + CardTemplate.Size.Y / 2f));
         spellCard.Button.Interactable = false;
         MenuLook.WideButton(cardPanel, BackName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellCardBack().GetText(), spellMenu.CloseCard);

@@ -15,8 +15,8 @@ namespace Glyphar.Game.Tests.Screens;
 
 /// <summary>
 /// A headless level reduced to its manager and its screen: the real HUD, panels and menus on a screen
-/// of the given size, a camera, and words that each have a short voice. No spawner and no spells:
-/// the tests bring the enemies and the events they need.
+/// of the given size, a camera, the turret's first spell, and words that each have a short voice. No
+/// spawner and no turret: the tests bring the enemies and the events they need.
 /// </summary>
 internal sealed class LevelHud : IDisposable
 {
@@ -37,10 +37,18 @@ internal sealed class LevelHud : IDisposable
         var content = Path.Combine(RepositoryPaths.Root, "content");
         Spells = SpellCatalogue.LoadInto(World, content);
         Ui = LevelHudTemplate.Build(World, Answers, AnswerPanel.Layout, Spells, BonusCatalogue.LoadInto(World, content, Spells));
-        var tutorial = World.CreateObject("Tutorial").AddComponent<LevelTutorialManager>();
-        Level = World.CreateObject("Level").AddComponent<LevelManager>(l =>
+        var levelObject = World.CreateObject("Level");
+        var tutorial = levelObject.AddComponent<LevelTutorialManager>();
+        SpellManager = levelObject.AddComponent<SpellManager>(s =>
+        {
+            s.initSpell = Spells.InitSpell;
+            s.spellIconHud = Ui.spellIconHud;
+            s.levelSpellMenu = Ui.spellMenu;
+        });
+        Level = levelObject.AddComponent<LevelManager>(l =>
         {
             l.levelUiManager = Ui;
+            l.spellManager = SpellManager;
             l.levelTutorialManager = tutorial;
             l.answers = Answers;
         });
@@ -60,6 +68,8 @@ internal sealed class LevelHud : IDisposable
     public SpellCatalogue Spells { get; }
 
     public LevelManager Level { get; }
+
+    public SpellManager SpellManager { get; }
 
     /// <summary>Voice playbacks so far: each reading of a word.</summary>
     public int WordReadings => Game.Audio.Playbacks.Count(p => p.Kind == AudioSourceKind.Voice);
