@@ -20,7 +20,7 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 {
-    /// <summary>The spell every level starts with; none leaves the turret without one.</summary>
+    /// <summary>The spell every level starts with; none takes the spell catalogue's.</summary>
     public Spell? InitSpell { get; init; }
 
     public string Name => "Level";
@@ -69,7 +69,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         });
         var spells = level.AddComponent<SpellManager>(s =>
         {
-            s.initSpell = InitSpell;
+            s.initSpell = InitSpell ?? SpellCatalogue.In(world)?.InitSpell;
             s.spellIconHud = ui.spellIconHud;
             s.levelSpellMenu = ui.spellMenu;
         });

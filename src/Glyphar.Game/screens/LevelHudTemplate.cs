@@ -77,6 +77,7 @@ public static class LevelHudTemplate
             l.panelArea = panelArea.RequireComponent<RectTransform>();
             l.spellTray = tray;
             l.startWaveButton = start.RequireComponent<RectTransform>();
+            l.experience = experienceBar.SceneObject.Parent!.RequireComponent<RectTransform>();
             l.panelDesignSize = (world.Screen.IsLandscape ? landscapePanel : portraitPanel).RectTransform.SizeDelta;
             l.panelShare = world.Screen.IsLandscape ? 0.45f : 0.5f;
         });
@@ -142,13 +143,32 @@ public static class LevelHudTemplate
         var badge = PanelLook.Place(group, LevelNumberName, Vector2.Zero, new Vector2(ButtonSide));
         PanelLook.Flat(badge, badge.SizeDelta, HudLook.ExperienceBadge).RaycastTarget = false;
         var level = PanelLook.Label(badge.SceneObject, "Text", "0", 30f, HudLook.BadgeInk, inset: new Vector4(0f, 0f, 0f, 4f));
-        var trackSize = new Vector2(size.X - ButtonSide - 12f, 28f);
-        var track = PanelLook.Place(group, "Bar", new Vector2(ButtonSide + 12f, (ButtonSide - trackSize.Y) / 2f), trackSize);
-        PanelLook.Flat(track, trackSize, HudLook.Track).RaycastTarget = false;
+        // The bar stretches with the group, from the badge to the ball at its end.
+        var track = UiBuilder.CreateElement(group, "Bar", rt =>
+        {
+            rt.AnchorMin = new Vector2(0f, 0.5f);
+            rt.AnchorMax = new Vector2(1f, 0.5f);
+            rt.Pivot = new Vector2(0f, 0.5f);
+            rt.AnchoredPosition = new Vector2(ButtonSide + 12f, 0f);
+            rt.SizeDelta = new Vector2(-ButtonSide - 12f - 20f, 28f);
+        });
+        PanelLook.Flat(track, new Vector2(360f, 28f), HudLook.Track).RaycastTarget = false;
         track.SceneObject.AddComponent<RectMask>();
-        var fill = PanelLook.Place(track.SceneObject, "Fill", Vector2.Zero, trackSize);
-        PanelLook.Flat(fill, trackSize, HudLook.ExperienceFill).RaycastTarget = false;
-        PanelLook.Icon(track.SceneObject, HudArt.ExperienceBall, new Vector2(34f), Color.White, new Vector2(trackSize.X / 2f, 0f));
+        var fill = UiBuilder.CreateElement(track.SceneObject, "Fill", rt =>
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.One;
+            rt.SizeDelta = Vector2.Zero;
+        });
+        PanelLook.Flat(fill, new Vector2(360f, 28f), HudLook.ExperienceFill).RaycastTarget = false;
+        var ball = UiBuilder.CreateElement(group, "Ball", rt =>
+        {
+            rt.AnchorMin = new Vector2(1f, 0.5f);
+            rt.AnchorMax = new Vector2(1f, 0.5f);
+            rt.AnchoredPosition = new Vector2(-20f, 0f);
+            rt.SizeDelta = new Vector2(40f);
+        });
+        ball.SceneObject.AddComponent<Image>(i => (i.Sprite, i.RaycastTarget) = (new Sprite(HudArt.ExperienceBall), false));
         var bar = track.SceneObject.AddComponent<UpdateLevelBar>(b => b.rectTransform = fill);
         return (bar, level);
     }
