@@ -13,7 +13,6 @@ namespace Glyphar.Desktop.Tests;
 public sealed class LevelWindowTests
 {
     private static readonly SKColor StartGreen = new(150, 214, 120);
-    private static readonly SKColor ButtonOrange = new(255, 181, 71);
     private static readonly SKColor CardWhite = new(255, 253, 248);
 
     [SkippableTheory]
@@ -31,7 +30,7 @@ public sealed class LevelWindowTests
             Assert.Equal((width, height), (ready.Width, ready.Height));
             Assert.True(ScreenshotChecks.DistinctColours(ready) > 50, "The level looks blank.");
             Assert.NotNull(Find(ready, CardWhite, new SKRectI(0, 0, 230, 80)));
-            Assert.NotNull(Find(ready, ButtonOrange, new SKRectI(width - 160, 0, width, 80)));
+            Assert.NotNull(Find(ready, ScreenshotChecks.TurretViolet, new SKRectI(width - 160, 0, width, 80)));
             var start = Find(ready, StartGreen, new SKRectI(width / 2 - 200, height / 2, width / 2 + 200, height));
             Assert.True(start != null, "No start button in the lower half.");
             level.Click(start!.Value);

@@ -173,7 +173,7 @@ public static class LevelHudTemplate
         return (bar, level);
     }
 
-    // Counted from the right edge: 0 is the corner.
+    // A round button whose picture is the whole button, counted from the right edge: 0 is the corner.
     private static SceneObject CornerButton(SceneObject topBar, string name, int fromRight, string art)
     {
         var element = UiBuilder.CreateElement(topBar, name, rt =>
@@ -184,9 +184,8 @@ public static class LevelHudTemplate
             rt.AnchoredPosition = new Vector2(-12f - fromRight * (ButtonSide + 10f), 8f);
             rt.SizeDelta = new Vector2(ButtonSide);
         });
-        PanelLook.Raised(element, element.SizeDelta, PanelLook.ContinueButton);
+        element.SceneObject.AddComponent<Image>(i => i.Sprite = new Sprite(art));
         PanelLook.Pressable(element);
-        PanelLook.Icon(element.SceneObject, art, new Vector2(30f), PanelLook.Ink, new Vector2(0f, -3f));
         return element.SceneObject;
     }
 
@@ -234,7 +233,7 @@ public static class LevelHudTemplate
         });
         PanelLook.Raised(element, size, PanelLook.ValidateKey);
         PanelLook.Pressable(element);
-        PanelLook.Icon(element.SceneObject, HudArt.StartWave, new Vector2(48f), PanelLook.Ink, new Vector2(-size.X / 2f + 44f, -3f));
+        PanelLook.Icon(element.SceneObject, HudArt.StartWave, new Vector2(64f), Color.White, new Vector2(-size.X / 2f + 50f, -3f));
         PanelLook.Label(element.SceneObject, "Label", HudTexts.StartWave().GetText(), 36f, PanelLook.Ink, inset: new Vector4(60f, 0f, 12f, 6f));
         element.SceneObject.SetActive(false);
         return element.SceneObject;
