@@ -38,7 +38,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public string clickButtonAudio = SoundNames.ClickButton;
     public string startLevelAudio = SoundNames.StartLevel;
 
-    /// <summary>Played once when a level ends well or is left: a short tune, the world's music stops under it.</summary>
+    /// <summary>Played once when a level is won, when the endless level ends, and when a level is left from the pause menu.</summary>
     public string menuMusic = SoundNames.VictoryJingle;
 
     public string defeatMenuMusic = SoundNames.DefeatMusic;
