@@ -126,11 +126,12 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     public void UpdateEnemiesMovements()
     {
-        foreach (var enemy in enemies.ToArray())
+        // By index and without a copy: this runs every frame, and moving never adds to the list.
+        for (var i = 0; i < enemies.Count; i++)
         {
-            if (IsAlive(enemy))
+            if (IsAlive(enemies[i]))
             {
-                enemy.UpdateMovement();
+                enemies[i].UpdateMovement();
             }
         }
     }
