@@ -32,17 +32,19 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         var catalogue = LevelCatalogue.In(world, contentDirectory);
         var settings = catalogue.Data.Settings;
 
+        // Only what matters is paired: enemies with the turret and with bullets. A crowd of enemies
+        // overlapping each other would otherwise cost a trigger pair each.
+        world.Physics.SetLayersCollide(LevelLayers.Enemies, LevelLayers.Enemies, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Bullets, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Turret, false);
+
         var camera = world.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c => c.Background = PanelLook.Background);
         camera.AddComponent<BattleCamera>();
 
         var turret = BattleTemplates.Turret(world, settings);
         var answers = new AnswerSheet(words, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
-        var ui = BuildInterface(world, answers);
-        foreach (var panel in new[] { ui.landscapeWordInput, ui.portraitWordInput })
-        {
-            panel!.wrongAnswerAnimator = turret.animator;
-        }
+        var ui = BuildInterface(world, answers, turret);
 
         var level = world.CreateObject("Level");
         var waves = level.AddComponent<WaveManager>(w =>
@@ -95,7 +97,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 
     // The level's screen: the HUD, both forms of the answer panel sharing the level's dictation (the
     // screen's shape picks one) and the menus, with the game's spells and bonuses.
-    private LevelUiManager BuildInterface(World world, AnswerSheet answers)
+    private LevelUiManager BuildInterface(World world, AnswerSheet answers, TurretController turret)
     {
         SpellCatalogue? spells = null;
         BonusCatalogue? bonuses = null;
@@ -108,7 +110,11 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             Debug.LogError($"The level shows no spell icons and offers no bonus: {e.Message}");
         }
-        return LevelHudTemplate.Build(world, answers, LoadKeyboard(), spells, bonuses);
+        var ui = LevelHudTemplate.Build(world, answers, LoadKeyboard(), spells, bonuses);
+        // A wrong answer makes the turret wince.
+        ui.landscapeWordInput!.wrongAnswerAnimator = turret.animator;
+        ui.portraitWordInput!.wrongAnswerAnimator = turret.animator;
+        return ui;
     }
 
     private KeyboardLayout? LoadKeyboard()
