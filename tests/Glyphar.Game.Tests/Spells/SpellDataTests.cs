@@ -23,6 +23,7 @@ public sealed class SpellDataTests
         var bonuses = BonusCatalogueLoader.LoadFrom(Battlefield.ContentDirectory, spells);
 
         Assert.Equal(SpellCatalogueLoader.SpellIds.Order(), spells.Spells.Select(s => s.id).Order());
+        Assert.Equal(SpellCatalogueLoader.SpellIds, SpellContentRecords.SpellIds);
         Assert.Equal("fireball", spells.InitSpell.id);
         Assert.True(spells.InitSpell.Unlocked);
         Assert.Equal(0.15f, spells.TimeBetweenSpells);
