@@ -35,6 +35,12 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         var catalogue = LevelCatalogue.In(world, contentDirectory);
         var settings = catalogue.Data.Settings;
 
+        // Only what matters is paired: enemies with the turret and with bullets. A crowd of enemies
+        // overlapping each other would otherwise cost a trigger pair each.
+        world.Physics.SetLayersCollide(LevelLayers.Enemies, LevelLayers.Enemies, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Bullets, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Turret, false);
+
         var camera = world.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c => c.Background = PanelLook.Background);
         camera.AddComponent<BattleCamera>();
