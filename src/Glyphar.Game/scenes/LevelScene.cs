@@ -20,7 +20,7 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 {
-    /// <summary>The spell every level starts with; none takes the spell catalogue's.</summary>
+    /// <summary>The spell every level starts with; none gives the turret the spells file's starting spell.</summary>
     public Spell? InitSpell { get; init; }
 
     public string Name => "Level";
@@ -69,9 +69,12 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             x.xpBar = ui.experienceBar;
             x.levelText = ui.levelText;
         });
+        // The spells file was read with the interface (its icons and bonuses).
+        var spellCatalogue = SpellCatalogue.In(world);
         var spells = level.AddComponent<SpellManager>(s =>
         {
-            s.initSpell = InitSpell ?? SpellCatalogue.In(world)?.InitSpell;
+            s.initSpell = InitSpell ?? spellCatalogue?.InitSpell;
+            s.timeBetweenSpells = spellCatalogue?.TimeBetweenSpells ?? s.timeBetweenSpells;
             s.spellIconHud = ui.spellIconHud;
             s.levelSpellMenu = ui.spellMenu;
         });
