@@ -1,0 +1,39 @@
+using System.Globalization;
+using Glyphar.Game.GameFlow;
+
+namespace Glyphar.Game.Level;
+
+/// <summary>
+/// Where the battle's tuning numbers live in the content documents (items "waves", "enemies", "turret"
+/// and "endless" of the tuning document), each with the designers' value as its default. Each call
+/// makes a new record, because a record caches for its owner only.
+/// </summary>
+public static class BattleContent
+{
+    public static TextLoadData WaveCount(WaveDefinition wave) => Tuning("waves", wave.Id + "Count", wave.Count);
+
+    public static TextLoadData WaveFactor(WaveDefinition wave) => Tuning("waves", wave.Id + "Factor", wave.Factor);
+
+    public static TextLoadData EnemyHealth(EnemyKindData kind) => Tuning("enemies", kind.Id + "Health", kind.Health.ToString(CultureInfo.InvariantCulture));
+
+    public static TextLoadData EnemyDamages(EnemyKindData kind) => Tuning("enemies", kind.Id + "Damages", kind.Damages.ToString(CultureInfo.InvariantCulture));
+
+    public static TextLoadData TurretHealth(BattleSettingsData settings) => Tuning("turret", "health", settings.TurretHealth.ToString(CultureInfo.InvariantCulture));
+
+    public static TextLoadData EndlessCount(BattleData data) => Tuning("endless", "count", data.EndlessCount);
+
+    public static TextLoadData EndlessFactor(BattleData data) => Tuning("endless", "factor", data.EndlessFactor);
+
+    /// <summary>Every record of the battle files, for checks against the shipped documents.</summary>
+    public static IEnumerable<TextLoadData> All(BattleData data) =>
+    [
+        .. data.Worlds.SelectMany(w => w.Levels).SelectMany(l => new[] { WaveCount(l), WaveFactor(l) }),
+        .. data.Enemies.SelectMany(e => new[] { EnemyHealth(e), EnemyDamages(e) }),
+        TurretHealth(data.Settings),
+        EndlessCount(data),
+        EndlessFactor(data),
+    ];
+
+    private static TextLoadData Tuning(string item, string field, string defaultText) =>
+        new($"items/id:{item}/data/{field}/iv", defaultText, ContentRecords.TuningDocument);
+}

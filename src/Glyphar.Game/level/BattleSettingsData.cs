@@ -1,0 +1,19 @@
+namespace Glyphar.Game.Level;
+
+/// <summary>The designer values shared by every level: turret, experience, stars, reward, spawning.</summary>
+public sealed record BattleSettingsData
+{
+    public required int TurretHealth { get; init; }
+    public required LookData Turret { get; init; }
+    public required List<int> XpNeededToLevelUp { get; init; }
+    public required int GoldToWin { get; init; }
+    public required List<float> LifePercentStepForStars { get; init; }
+    public required float SpawnBonusPercent { get; init; }
+    public required int MinNbEnemiesBetweenBonusSpawn { get; init; }
+    public required float MinSpawnRadiusLandscape { get; init; }
+    public required float MaxSpawnRadiusLandscape { get; init; }
+    public required float MinSpawnRadiusPortrait { get; init; }
+    public required float MaxSpawnRadiusPortrait { get; init; }
+    public required float MinDirY { get; init; }
+    public required float MaxDirY { get; init; }
+}

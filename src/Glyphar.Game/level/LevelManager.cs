@@ -1,0 +1,277 @@
+using Glyphar.Engine;
+using Glyphar.Game.Analytics;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Sounds;
+using Glyphar.Game.Spells;
+
+namespace Glyphar.Game.Level;
+
+/// <summary>
+/// The heart of a level: it sets the level up from what the game manager launched, runs its states,
+/// turns each judged answer into a pause of the battle or a volley of spells, decides victory and
+/// defeat, counts the stars and what the end screens show, and leaves the level. One per level scene,
+/// found through its world.
+/// </summary>
+public sealed partial class LevelManager : Component, IAudioErrorPause
+{
+    /// <summary>Real seconds between the end of a level and its end screen, while the turret celebrates or falls.</summary>
+    public const double EndScreenDelaySeconds = 2.5;
+
+    public LevelUiManager? levelUiManager;
+    public WaveManager? waveManager;
+    public ExperienceManager? experienceManager;
+    public SpellManager? spellManager;
+    public LevelSaveManager? levelSaveManager;
+    public LevelTutorialManager? levelTutorialManager;
+    public TurretController? turret;
+
+    /// <summary>The dictation of this level, which the answer panel runs; the level follows its verdicts.</summary>
+    public AnswerSheet? answers;
+
+    public int goldToWin = 20;
+
+    /// <summary>Turret life, in percent, from which each star is earned.</summary>
+    public float[] lifePercentStepForStars = [0f, 50f, 100f];
+
+    public string clickButtonAudio = SoundNames.ClickButton;
+    public string startLevelAudio = SoundNames.StartLevel;
+
+    /// <summary>Played once when a level is won, when the endless level ends, and when a level is left from the pause menu.</summary>
+    public string menuMusic = SoundNames.VictoryJingle;
+
+    public string defeatMenuMusic = SoundNames.DefeatMusic;
+
+    private readonly List<EnemyController> enemies = [];
+    private LevelState currentState = LevelState.None;
+    private LevelState stateBeforePause = LevelState.None;
+    private LevelSettings? levelSettings;
+    private bool gameOver;
+    private bool pauseFromAudioError;
+    private float wordDifficulty = 1f;
+    private bool isInfiniteLevel;
+    private bool triggerStartEventOnce;
+    private int starsAmount;
+    private int nbGoodAnswers;
+    private int nbEnemiesKilled;
+    private int nbGoldsEarned;
+    private LevelEndScreen endScreen = LevelEndScreen.None;
+
+    /// <summary>The level manager of the game whose frame is running.</summary>
+    public static LevelManager? Instance => World.Current?.Services.Find<LevelManager>();
+
+    /// <summary>The level manager of <paramref name="world"/>, for code that holds its world.</summary>
+    public static LevelManager? In(World world) => world.Services.Find<LevelManager>();
+
+    public LevelTutorialManager? LevelTutorialManager => levelTutorialManager;
+
+    public LevelUiManager? LevelUiManager => levelUiManager;
+
+    public SpellManager? SpellManager => spellManager;
+
+    public WaveManager? WaveManager => waveManager;
+
+    public ExperienceManager? ExperienceManager => experienceManager;
+
+    public TurretController? Turret => turret;
+
+    public LevelSaveManager? LevelSaveManager => levelSaveManager;
+
+    /// <summary>Every enemy spawned in this level, in spawn order; dead ones stay and are skipped.</summary>
+    public IReadOnlyList<EnemyController> Enemies => enemies;
+
+    public int StarAmount => starsAmount;
+
+    public int NbGoldsEarned => nbGoldsEarned;
+
+    public int NbGoodAnswers => nbGoodAnswers;
+
+    public int NbEnemiesKilled
+    {
+        get => nbEnemiesKilled;
+        set => nbEnemiesKilled = value;
+    }
+
+    public float WordDifficulty => wordDifficulty;
+
+    public LevelState CurrentState => currentState;
+
+    public LevelSettings? LevelSettings => levelSettings;
+
+    public bool IsInfiniteLevel => isInfiniteLevel;
+
+    public bool IsGameOver => gameOver;
+
+    /// <summary>The end screen opened so far, if any.</summary>
+    public LevelEndScreen EndScreen => endScreen;
+
+    public bool HasLevelEnded => currentState == LevelState.End;
+
+    public void AddEnemy(EnemyController enemy) => enemies.Add(enemy);
+
+    /// <summary>Live enemies on the battlefield.</summary>
+    public int AliveEnemiesCount()
+    {
+        var count = 0;
+        foreach (var enemy in enemies)
+        {
+            if (IsAlive(enemy))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public void UpdateEnemiesMovements()
+    {
+        // By index and without a copy: this runs every frame, and moving never adds to the list.
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            if (IsAlive(enemies[i]))
+            {
+                enemies[i].UpdateMovement();
+            }
+        }
+    }
+
+    public void SetWordDifficulty(float value) => wordDifficulty = value;
+
+    public void KillEnemy() => nbEnemiesKilled++;
+
+    public void EarnedGold(int amount) => nbGoldsEarned += amount;
+
+    public void GameOver()
+    {
+        gameOver = true;
+        ChangeState(LevelState.End);
+    }
+
+    /// <summary>The start button, a wrong answer's closed verdict, or the end of a volley: the battle goes on.</summary>
+    public void StartWave()
+    {
+        if (!triggerStartEventOnce)
+        {
+            triggerStartEventOnce = true;
+            var restart = GameManager.In(World)?.currentLevelRestart ?? false;
+            AnalyticsEvents.Send(World, new AnalyticsData(restart ? "partie_recommence" : "partie_commence"));
+        }
+        levelTutorialManager?.TryEnableTuto(LevelTutoStep.StartWave, false);
+        LevelSounds.Play(World, clickButtonAudio);
+        ChangeState(LevelState.EnemiesWave);
+    }
+
+    /// <summary>An answer has been judged: the battle freezes while its verdict shows.</summary>
+    public void AnswerQuestion(bool goodAnswer)
+    {
+        if (goodAnswer)
+        {
+            levelTutorialManager?.TryEnableTuto(LevelTutoStep.Answer, false);
+        }
+        ChangeState(LevelState.SpellsAction);
+    }
+
+    /// <summary>The verdict of an accepted answer is closed: every spell of the turret is cast.</summary>
+    public void GoodAnswer()
+    {
+        levelTutorialManager?.DisableAll();
+        waveManager?.ResetGetEnemyList();
+        spellManager?.UseSpells();
+        nbGoodAnswers++;
+    }
+
+    public void TogglePauseMenu() => TogglePauseMenu(false);
+
+    public void TogglePauseMenu(bool fromAudioError)
+    {
+        pauseFromAudioError = fromAudioError && currentState != LevelState.Pause;
+        if (currentState == LevelState.Pause)
+        {
+            ChangeState(stateBeforePause);
+            return;
+        }
+        stateBeforePause = currentState;
+        ChangeState(LevelState.Pause);
+    }
+
+    public void Save(bool keepLevelSettings, int golds, bool skipDoubleInsertion)
+    {
+        levelSaveManager?.SaveData(starsAmount, isInfiniteLevel, keepLevelSettings, golds, skipDoubleInsertion);
+        levelSaveManager?.SaveMenuData();
+    }
+
+    public void Restart()
+    {
+        Save(true, 0, false);
+        GameManager.In(World)?.ReloadLevel();
+    }
+
+    public void LevelSelectionMenu()
+    {
+        Save(false, 0, true);
+        GameManager.In(World)?.soundManager?.PauseMusicAudio();
+        GameManager.In(World)?.LoadGame(false);
+    }
+
+    public void EndWorldMenu()
+    {
+        Save(false, 0, true);
+        levelUiManager?.EnableEndWorldMenu();
+    }
+
+    protected override void Awake()
+    {
+        if (!World.Services.TryAdd(this))
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        World.Services.Set<IAudioErrorPause>(this);
+        if (answers != null)
+        {
+            answers.QuestionAsked += OnQuestionAsked;
+            answers.AnswerJudged += OnAnswerJudged;
+            answers.VerdictClosed += OnVerdictClosed;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (In(World) != this)
+        {
+            return;
+        }
+        World.Services.Remove(this);
+        World.Services.Remove<IAudioErrorPause>(this);
+        if (answers != null)
+        {
+            answers.QuestionAsked -= OnQuestionAsked;
+            answers.AnswerJudged -= OnAnswerJudged;
+            answers.VerdictClosed -= OnVerdictClosed;
+        }
+    }
+
+    protected override void Start() => ChangeState(LevelState.Init);
+
+    protected override void Update() => UpdateLevel();
+
+    private static bool IsAlive(EnemyController enemy) => !enemy.IsDead && enemy.SceneObject.Exists;
+
+    private void OnQuestionAsked(AskedQuestion question) => SetWordDifficulty(question.AnswerTime);
+
+    private void OnAnswerJudged(JudgedAnswer judged) => AnswerQuestion(judged.Accepted);
+
+    // A wrong answer's panel asks its next word itself; an accepted one waits for the volley to end.
+    private void OnVerdictClosed(ClosedVerdict closed)
+    {
+        if (closed.Accepted)
+        {
+            GoodAnswer();
+        }
+        else
+        {
+            StartWave();
+        }
+    }
+}
