@@ -1,14 +1,44 @@
+using Glyphar.Engine;
+using Glyphar.Engine.Http;
+
 namespace Glyphar.Game.Words;
 
 /// <summary>
-/// Fetches the word catalogue. Stand-in until the catalogue download exists: it fetches nothing, so the
-/// catalogue stays as it was filled (empty unless the start-up code loaded one) and play goes on
-/// without alternative spellings, exactly as after a failed download.
+/// Downloads the word catalogue once per run from the services' file storage. A failed download leaves
+/// the catalogue as it was (empty at start) and the game plays on without alternative spellings.
 /// </summary>
 public class WordLoader
 {
-    /// <summary>Starts the catalogue download; nothing to download yet.</summary>
+    public const string CataloguePath = "/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media";
+
+    /// <summary>The store to fill.</summary>
+    public WordData wordData = new();
+
+    /// <summary>Address of the catalogue; under the configured server when null.</summary>
+    public string? dataUrl;
+
+    /// <summary>The download is in flight.</summary>
+    public bool IsLoading { get; private set; }
+
+    /// <summary>Starts the catalogue download.</summary>
     public virtual void InitData()
     {
+        var url = dataUrl ?? (WordServices.Server is { } server ? server + CataloguePath : null);
+        if (url == null)
+        {
+            Debug.LogError("error: the word catalogue has no address, the game plays without it.");
+            return;
+        }
+        IsLoading = true;
+        WordServices.World.Platform.Http.Send(HttpRequest.Get(url), response =>
+        {
+            IsLoading = false;
+            if (!response.IsSuccess)
+            {
+                Debug.LogError($"error: the word catalogue could not be downloaded ({response}).");
+                return;
+            }
+            wordData.LoadCatalogue(response.Text);
+        });
     }
 }

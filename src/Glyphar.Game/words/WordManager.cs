@@ -68,6 +68,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         {
             return;
         }
+        ShareStores();
         wordLoader.InitData();
         myWordListsManager.Init();
         init = true;
@@ -77,15 +78,26 @@ public sealed class WordManager : RunLongSingleton<WordManager>
 
     public void LoadCodeList(string? code, bool forcedload) => codeListLoader.LoadCodeList(code, forcedload);
 
-    public void LoadWordAudio(string word) => wordAudioLoader.LoadWordSound(word);
+    public void LoadWordAudio(string word)
+    {
+        ShareStores();
+        wordAudioLoader.LoadWordSound(word);
+    }
 
-    /// <summary>Has the words spoken by the local synthesiser, its voices kept in <paramref name="dataDirectory"/>.</summary>
-    public void UseLocalVoices(string dataDirectory, string executable = LocalWordVoices.DefaultExecutable) =>
-        wordAudioLoader.UseLocalVoices(
-            new LocalWordVoices(wordData, dataDirectory, World.MainThread, wordAudioData.AddWordAudio, executable),
-            wordAudioData);
+    /// <summary>
+    /// Keeps the words' voices in <paramref name="dataDirectory"/>, and has the local synthesiser
+    /// (<paramref name="executable"/>) say the words that the services cannot voice.
+    /// </summary>
+    public void KeepVoicesIn(string dataDirectory, string executable = LocalWordVoices.DefaultExecutable) =>
+        wordAudioLoader.KeepVoicesIn(
+            dataDirectory,
+            new LocalWordVoices(wordData, dataDirectory, World.MainThread, wordAudioData.AddWordAudio, executable));
 
-    public void LoadWordListAudio(IEnumerable<string> words) => wordAudioLoader.LoadWordListSound(words);
+    public void LoadWordListAudio(IEnumerable<string> words)
+    {
+        ShareStores();
+        wordAudioLoader.LoadWordListSound(words);
+    }
 
     /// <summary>Fetches the voice of every selected word, as a level starts loading.</summary>
     public void LoadCurrentWordsSelectedAudio() => LoadWordListAudio(Selection.words ?? []);
@@ -149,6 +161,14 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         world3MasteredWords.Clear();
         world4MasteredWords.Clear();
         world5MasteredWords.Clear();
+    }
+
+    // The loaders fill the manager's own stores, even when a screen or a check has swapped a loader.
+    private void ShareStores()
+    {
+        wordLoader.wordData = wordData;
+        wordAudioLoader.wordData = wordData;
+        wordAudioLoader.wordAudioData = wordAudioData;
     }
 
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());

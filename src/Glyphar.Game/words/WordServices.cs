@@ -1,0 +1,38 @@
+using Glyphar.Engine;
+using Glyphar.Game.Backend;
+using Glyphar.Game.Core;
+
+namespace Glyphar.Game.Words;
+
+/// <summary>
+/// Where the word services answer for the game of the running frame: the lists and the player's
+/// collection under the functions base, the voices and the catalogue beside it, all under the
+/// configured server.
+/// </summary>
+internal static class WordServices
+{
+    public const string AppId = "bvexerciservocabulary";
+
+    public static World World => World.Current ?? throw new InvalidOperationException("No game is running on this thread.");
+
+    public static Global Global => Global.Of(World);
+
+    /// <summary>The server's address without a final "/"; null when the game plays without services.</summary>
+    public static string? Server => ServerAddress.Current?.BaseAddress;
+
+    /// <summary>"…/apiFunctionsApp/exercisers/" under the server; null without services.</summary>
+    public static string? FunctionsBase => Server is { } server ? server + "/apiFunctionsApp/exercisers/" : null;
+
+    /// <summary>There is a server and the connectivity watch has not given it up.</summary>
+    public static bool CanReachServer => Server != null && !Global.IsOffline();
+
+    /// <summary>The player is signed in and the driver holds an id token to prove it.</summary>
+    public static bool IsSignedIn => !Global.IsLoggedOut() && Global.USER != null;
+
+    /// <summary>The request with the player's id token, when there is one.</summary>
+    public static Engine.Http.HttpRequest WithBearer(Engine.Http.HttpRequest request)
+    {
+        var token = Global.HasFirebaseDriverInstance ? Global.FirebaseDriver.GetTokenInfo()?.token : null;
+        return string.IsNullOrEmpty(token) ? request : request.WithHeader("Authorization", "Bearer " + token);
+    }
+}
