@@ -74,9 +74,21 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         init = true;
     }
 
-    public void InitScenarioListLoader(int index) => scenarioListLoader.InitData(index);
+    public void InitScenarioListLoader(int index)
+    {
+        ShareStores();
+        scenarioListLoader.InitData(index);
+    }
 
-    public void LoadCodeList(string? code, bool forcedload) => codeListLoader.LoadCodeList(code, forcedload);
+    public void LoadCodeList(string? code, bool forcedload)
+    {
+        ShareStores();
+        codeListLoader.LoadCodeList(code, forcedload);
+    }
+
+    /// <summary>The fetched list with this code (typed as a child types it), its words resolved; null when none.</summary>
+    public CodeListDataObject? GetCodeList(string? code) =>
+        WordServices.NormaliseCode(code) is { } normalised ? codeListLoader.codeListData.GetCodeList(normalised, wordData) : null;
 
     public void LoadWordAudio(string word)
     {
@@ -169,6 +181,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         wordLoader.wordData = wordData;
         wordAudioLoader.wordData = wordData;
         wordAudioLoader.wordAudioData = wordAudioData;
+        scenarioListLoader.codeListLoader = codeListLoader;
     }
 
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());

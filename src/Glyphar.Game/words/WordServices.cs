@@ -29,6 +29,30 @@ internal static class WordServices
     /// <summary>The player is signed in and the driver holds an id token to prove it.</summary>
     public static bool IsSignedIn => !Global.IsLoggedOut() && Global.USER != null;
 
+    /// <summary>Reports an event to analytics when the game has its services set up.</summary>
+    public static void SendEvent(string action, params (string Name, string Value)[] parameters)
+    {
+        if (World.Current == null || Global.Resources == null)
+        {
+            return;
+        }
+        Global.AnalyticsSendEvent(new Analytics.AnalyticsData(action, [.. parameters.Select(p => new Analytics.AnalyticsParameter(p.Name, p.Value))]));
+    }
+
+    /// <summary>
+    /// A share code as the services know it: capitals, without the spaces a child may type while
+    /// copying it from the board; null when what is left is not letters and digits only.
+    /// </summary>
+    public static string? NormaliseCode(string? text)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+        var code = new string([.. text.Where(c => !char.IsWhiteSpace(c))]).ToUpperInvariant();
+        return code.Length is > 0 and <= 32 && code.All(char.IsAsciiLetterOrDigit) ? code : null;
+    }
+
     /// <summary>The request with the player's id token, when there is one.</summary>
     public static Engine.Http.HttpRequest WithBearer(Engine.Http.HttpRequest request)
     {
