@@ -47,7 +47,7 @@ public sealed class CodeListDataObject
                 continue;
             }
             Debug.LogError("Error: can't load word with ID " + id);
-            WordServices.SendEvent("erreur_initwords", ("code", code), ("wordsId", id));
+            WordServices.SendEvent(World.Current, "erreur_initwords", ("code", code), ("wordsId", id));
         }
     }
 

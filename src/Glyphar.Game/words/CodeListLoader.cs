@@ -12,6 +12,11 @@ namespace Glyphar.Game.Words;
 /// </summary>
 public class CodeListLoader
 {
+    /// <summary>The game this loader works for; set by the word manager.</summary>
+    internal World? world;
+
+    private World World => world ?? WordServices.CurrentWorld;
+
     public const string NotACodeMessage = "Ce code n’est pas un code de liste : il n’a que des lettres et des chiffres.";
     public const string NoSuchListMessage = "Aucune liste n’a ce code. Vérifie-le lettre par lettre.";
     public const string UnreachableMessage = "La liste n’a pas pu être chargée : le serveur ne répond pas. Réessaie plus tard.";
@@ -27,10 +32,10 @@ public class CodeListLoader
     public bool IsCoroutineRunning => couroutineRunning > 0;
 
     /// <summary>"…/scenario/bvexerciservocabulary/" under the configured server; null without services.</summary>
-    public static string? Url => WordServices.FunctionsBase is { } functions ? functions + "scenario/" + WordServices.AppId + "/" : null;
+    public string? Url => WordServices.FunctionsBase(World) is { } functions ? functions + "scenario/" + WordServices.AppId + "/" : null;
 
-    /// <summary>Told the code of a list the services no longer have (a shared list since deleted).</summary>
-    public event Action<string>? ListGone;
+    /// <summary>The player's collection, from which a list the services no longer have is dropped; set by the word manager.</summary>
+    public MyWordListsManager? myWordListsManager;
 
     /// <summary>Why the last fetch of <paramref name="listCode"/> brought no list; null when it did (or was not tried).</summary>
     public string? GetProblem(string? listCode) =>
@@ -59,7 +64,7 @@ public class CodeListLoader
         }
         couroutineRunning++;
         problems.Remove(code);
-        WordServices.World.Platform.Http.Send(HttpRequest.Get(url + Uri.EscapeDataString(code)), response =>
+        World.Platform.Http.Send(HttpRequest.Get(url + Uri.EscapeDataString(code)), response =>
         {
             try
             {
@@ -83,7 +88,7 @@ public class CodeListLoader
         {
             problems[code] = UnreachableMessage;
             Debug.LogError($"error: the list {code} could not be fetched ({response}).");
-            WordServices.SendEvent("erreur_getlist", ("listCode", code), ("error", response.Error ?? response.StatusCode.ToString(CultureInfo.InvariantCulture)), ("text", response.Text));
+            WordServices.SendEvent(World, "erreur_getlist", ("listCode", code), ("error", response.Error ?? response.StatusCode.ToString(CultureInfo.InvariantCulture)), ("text", response.Text));
             return;
         }
         if (Read(code, response.Text) is not { } list)
@@ -100,9 +105,9 @@ public class CodeListLoader
         Debug.LogError("error: Can't load Json CodeList \n" + code + " | " + body);
         if (body.Length == 0)
         {
-            WordServices.SendEvent("erreur_sortlistdata_vide", ("listId", code), ("data", "Data is empty."));
+            WordServices.SendEvent(World, "erreur_sortlistdata_vide", ("listId", code), ("data", "Data is empty."));
         }
-        ListGone?.Invoke(code);
+        myWordListsManager?.RemoveFromMyList(code);
     }
 
     // The list answer: "data" holds the word ids (its first member when that is a collection, else

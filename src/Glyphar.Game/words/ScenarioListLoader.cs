@@ -10,6 +10,11 @@ namespace Glyphar.Game.Words;
 /// </summary>
 public class ScenarioListLoader
 {
+    /// <summary>The game this loader works for; set by the word manager.</summary>
+    internal World? world;
+
+    private World World => world ?? WordServices.CurrentWorld;
+
     public const string Publisher = "squidex";
 
     /// <summary>The tags the game offers (designer values).</summary>
@@ -39,13 +44,13 @@ public class ScenarioListLoader
 
     private void LoadScenario(string tag)
     {
-        if (scenarioListData.IsScenarioListLoad(tag) || WordServices.FunctionsBase is not { } functions)
+        if (scenarioListData.IsScenarioListLoad(tag) || WordServices.FunctionsBase(World) is not { } functions)
         {
             return;
         }
         couroutineRunning++;
         var request = HttpRequest.PostForm(functions + "list_scenarios/", [new("appId", WordServices.AppId), new("tag", tag), new("author", Publisher)]);
-        WordServices.World.Platform.Http.Send(request, response =>
+        World.Platform.Http.Send(request, response =>
         {
             try
             {

@@ -20,6 +20,11 @@ namespace Glyphar.Game.Words;
 /// </summary>
 public class WordAudioLoader
 {
+    /// <summary>The game this loader works for; set by the word manager.</summary>
+    internal World? world;
+
+    private World World => world ?? WordServices.CurrentWorld;
+
     public const string VoicePath = "/textToSpeechProxy/";
 
     /// <summary>The store to fill.</summary>
@@ -60,14 +65,14 @@ public class WordAudioLoader
         {
             return;
         }
-        if (!WordServices.CanReachServer)
+        if (!WordServices.CanReachServer(World))
         {
             SayLocally(word);
             return;
         }
         couroutineRunning++;
-        var link = HttpRequest.PostForm(WordServices.Server + VoicePath, [new("text", text), new("lang", "fr")]);
-        WordServices.World.Platform.Http.Send(link, response =>
+        var link = HttpRequest.PostForm(WordServices.Server(World) + VoicePath, [new("text", text), new("lang", "fr")]);
+        World.Platform.Http.Send(link, response =>
         {
             if (response.IsSuccess && AudioAddressIn(response.Text) is { } address)
             {
@@ -110,7 +115,7 @@ public class WordAudioLoader
     private void FetchAudio(string word, string text, string address)
     {
         couroutineRunning++;
-        WordServices.World.Platform.Http.Send(HttpRequest.Get(address).WithHeader("Accept", "audio/mpeg"), response =>
+        World.Platform.Http.Send(HttpRequest.Get(address).WithHeader("Accept", "audio/mpeg"), response =>
         {
             couroutineRunning--;
             if (!response.IsSuccess)

@@ -9,6 +9,11 @@ namespace Glyphar.Game.Words;
 /// </summary>
 public class WordLoader
 {
+    /// <summary>The game this loader works for; set by the word manager.</summary>
+    internal World? world;
+
+    private World World => world ?? WordServices.CurrentWorld;
+
     public const string CataloguePath = "/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media";
 
     /// <summary>The store to fill.</summary>
@@ -23,14 +28,14 @@ public class WordLoader
     /// <summary>Starts the catalogue download.</summary>
     public virtual void InitData()
     {
-        var url = dataUrl ?? (WordServices.Server is { } server ? server + CataloguePath : null);
+        var url = dataUrl ?? (WordServices.Server(World) is { } server ? server + CataloguePath : null);
         if (url == null)
         {
             Debug.LogError("error: the word catalogue has no address, the game plays without it.");
             return;
         }
         IsLoading = true;
-        WordServices.World.Platform.Http.Send(HttpRequest.Get(url), response =>
+        World.Platform.Http.Send(HttpRequest.Get(url), response =>
         {
             IsLoading = false;
             if (!response.IsSuccess)

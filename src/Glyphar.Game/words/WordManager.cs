@@ -175,6 +175,12 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         world5MasteredWords.Clear();
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        ShareStores();
+    }
+
     // The loaders fill the manager's own stores, even when a screen or a check has swapped a loader.
     private void ShareStores()
     {
@@ -182,6 +188,10 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         wordAudioLoader.wordData = wordData;
         wordAudioLoader.wordAudioData = wordAudioData;
         scenarioListLoader.codeListLoader = codeListLoader;
+        codeListLoader.myWordListsManager = myWordListsManager;
+        myWordListsManager.codeListLoader = codeListLoader;
+        myWordListsManager.wordData = wordData;
+        wordLoader.world = wordAudioLoader.world = codeListLoader.world = scenarioListLoader.world = myWordListsManager.world = World;
     }
 
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());

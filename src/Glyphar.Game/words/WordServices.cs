@@ -13,30 +13,29 @@ internal static class WordServices
 {
     public const string AppId = "bvexerciservocabulary";
 
-    public static World World => World.Current ?? throw new InvalidOperationException("No game is running on this thread.");
-
-    public static Global Global => Global.Of(World);
+    /// <summary>The game whose frame is running, for a loader that no word manager has given its game.</summary>
+    public static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No game is running on this thread.");
 
     /// <summary>The server's address without a final "/"; null when the game plays without services.</summary>
-    public static string? Server => ServerAddress.Current?.BaseAddress;
+    public static string? Server(World world) => world.Services.Find<ServerAddress>()?.BaseAddress;
 
     /// <summary>"…/apiFunctionsApp/exercisers/" under the server; null without services.</summary>
-    public static string? FunctionsBase => Server is { } server ? server + "/apiFunctionsApp/exercisers/" : null;
+    public static string? FunctionsBase(World world) => Server(world) is { } server ? server + "/apiFunctionsApp/exercisers/" : null;
 
     /// <summary>There is a server and the connectivity watch has not given it up.</summary>
-    public static bool CanReachServer => Server != null && !Global.IsOffline();
+    public static bool CanReachServer(World world) => Server(world) != null && !Global.Of(world).IsOffline();
 
-    /// <summary>The player is signed in and the driver holds an id token to prove it.</summary>
-    public static bool IsSignedIn => !Global.IsLoggedOut() && Global.USER != null;
+    /// <summary>The player is signed in.</summary>
+    public static bool IsSignedIn(World world) => !Global.Of(world).IsLoggedOut() && Global.Of(world).USER != null;
 
     /// <summary>Reports an event to analytics when the game has its services set up.</summary>
-    public static void SendEvent(string action, params (string Name, string Value)[] parameters)
+    public static void SendEvent(World? world, string action, params (string Name, string Value)[] parameters)
     {
-        if (World.Current == null || Global.Resources == null)
+        if (world == null || Global.Of(world).Resources == null)
         {
             return;
         }
-        Global.AnalyticsSendEvent(new Analytics.AnalyticsData(action, [.. parameters.Select(p => new Analytics.AnalyticsParameter(p.Name, p.Value))]));
+        Global.Of(world).AnalyticsSendEvent(new Analytics.AnalyticsData(action, [.. parameters.Select(p => new Analytics.AnalyticsParameter(p.Name, p.Value))]));
     }
 
     /// <summary>
@@ -54,9 +53,10 @@ internal static class WordServices
     }
 
     /// <summary>The request with the player's id token, when there is one.</summary>
-    public static Engine.Http.HttpRequest WithBearer(Engine.Http.HttpRequest request)
+    public static Engine.Http.HttpRequest WithBearer(World world, Engine.Http.HttpRequest request)
     {
-        var token = Global.HasFirebaseDriverInstance ? Global.FirebaseDriver.GetTokenInfo()?.token : null;
+        var global = Global.Of(world);
+        var token = global.HasFirebaseDriverInstance ? global.FirebaseDriver.GetTokenInfo()?.token : null;
         return string.IsNullOrEmpty(token) ? request : request.WithHeader("Authorization", "Bearer " + token);
     }
 }
