@@ -51,6 +51,23 @@ public sealed class BackendDriverTests
     }
 
     [Fact]
+    public async Task An_account_with_too_many_wrong_passwords_is_refused_with_the_blocked_text()
+    {
+        await using var server = await LoopbackServices.StartAsync(o => o with { LoginFailuresPerAccount = 2 });
+        await server.CreateUserAsync("lea@example.org");
+        using var game = new ClientGame(server.Address);
+        game.UseShippedConfig();
+        game.StartDriver();
+        game.SignIn("lea@example.org", "wrong-1");
+        game.SignIn("lea@example.org", "wrong-2");
+
+        var (user, error) = game.SignIn("lea@example.org");
+
+        Assert.Null(user);
+        Assert.Equal(("auth/too-many-requests", LoginTexts.Blocked), (error!.errorCode, error.errorData));
+    }
+
+    [Fact]
     public async Task The_next_start_restores_the_session_from_the_stored_refresh_token()
     {
         await using var server = await LoopbackServices.StartAsync();

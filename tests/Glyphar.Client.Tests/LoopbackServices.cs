@@ -22,10 +22,12 @@ public sealed class LoopbackServices : IAsyncDisposable
 
     public string Address { get; }
 
-    public static async Task<LoopbackServices> StartAsync()
+    /// <summary>Starts the services; <paramref name="adjust"/> may change their defaults (limits).</summary>
+    public static async Task<LoopbackServices> StartAsync(Func<ServicesOptions, ServicesOptions>? adjust = null)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-client-services-").FullName;
-        var app = await ServicesApp.CreateAsync(new ServicesOptions { Urls = "http://127.0.0.1:0", DataFolder = folder, QuietLogs = true });
+        var options = new ServicesOptions { Urls = "http://127.0.0.1:0", DataFolder = folder, QuietLogs = true };
+        var app = await ServicesApp.CreateAsync(adjust?.Invoke(options) ?? options);
         await app.StartAsync();
         return new LoopbackServices(app, folder);
     }
