@@ -35,7 +35,7 @@ public class MyWordListsManager
     public List<string> defaultListWords = [];
 
     /// <summary>Display name of the default list.</summary>
-    public TextLoadData defaultListname = new("listes/defaut/nom", "Les mots de tous les jours");
+    public TextLoadData defaultListname = new("items/id:screens/data/defaultListName/fr", "Les mots de tous les jours", ContentRecords.TextsDocument);
 
     /// <summary>Codes of the lists in the player's online collection, in collection order.</summary>
     public readonly List<string> myListsId = [];
