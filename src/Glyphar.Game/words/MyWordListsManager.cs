@@ -29,6 +29,7 @@ public class MyWordListsManager
     public const string EmptyNameMessage = "Donne un nom à ta liste.";
     public const string LongNameMessage = "Le nom de la liste est trop long : 80 lettres au plus.";
     public const string NotSavedMessage = "La liste n’a pas pu être enregistrée : le serveur ne répond pas. Elle est gardée sur cet appareil et sera envoyée plus tard.";
+    public const string NoCatalogueMessage = "Les mots ne sont pas encore chargés : la liste est gardée sur cet appareil et sera envoyée plus tard.";
     public const string RefusedMessage = "Le serveur n’a pas accepté la liste : ";
 
     /// <summary>The words of the publisher's default list (designer value).</summary>
@@ -290,6 +291,13 @@ public class MyWordListsManager
     {
         if (WordServices.FunctionsBase(World) is not { } functions)
         {
+            done(false);
+            return;
+        }
+        if (wordData.wordDataObjects.Count == 0 && list.words is { Count: > 0 })
+        {
+            // Without the catalogue the words have no ids: the list would be stored empty.
+            LastProblem = NoCatalogueMessage;
             done(false);
             return;
         }

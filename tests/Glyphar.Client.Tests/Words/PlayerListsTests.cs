@@ -136,6 +136,31 @@ public sealed class PlayerListsTests
         Assert.Equal(["pomme", "poire", "cerise"], game.Manager.GetCodeList(list.code)!.words);
     }
 
+    [Fact]
+    public async Task A_list_saved_before_the_catalogue_arrived_waits_on_the_device_instead_of_going_out_empty()
+    {
+        await using var server = await LoopbackServices.StartAsync();
+        await server.CreateUserAsync("lea@example.org");
+        using var game = new WordsGame(server.Address);
+        game.SignIn("lea@example.org");
+        var lists = game.Manager.MyWordListsManager;
+        var list = new CodeListDataObject { name = "Sans catalogue" };
+        list.AddWord("chat", game.Words);
+
+        Assert.True(lists.UploadList(list));
+        Assert.Equal(MyWordListsManager.NoCatalogueMessage, lists.LastProblem);
+        Assert.Equal(["chat"], Assert.Single(lists.MyOfflineLists).words);
+
+        game.LoadCatalogue();
+        lists.UploadWaitingLists();
+        game.RunUntil(() => !lists.IsBusy, "the waiting list was not sent");
+
+        var code = Assert.Single(lists.MyListsID);
+        game.Manager.LoadCodeList(code, true);
+        game.RunUntil(() => !game.Manager.IsCodeListLoading, "the list did not come back");
+        Assert.Equal(["chat"], game.Manager.GetCodeList(code)!.words);
+    }
+
     [Theory]
     [InlineData("", MyWordListsManager.EmptyNameMessage)]
     [InlineData("   \t ", MyWordListsManager.EmptyNameMessage)]
