@@ -7,6 +7,9 @@ namespace Glyphar.Game.Words;
 /// </summary>
 internal static class DeviceFile
 {
+    /// <summary>The game's data folder: where the device preferences live.</summary>
+    public static string DataFolderOf(Glyphar.Engine.World world) => Path.GetDirectoryName(world.Platform.Preferences.FilePath)!;
+
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; the problem as a sentence, or null when it was kept.</summary>
     public static string? TryWrite(string path, byte[] bytes)
     {

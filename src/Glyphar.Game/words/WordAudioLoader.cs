@@ -44,14 +44,18 @@ public class WordAudioLoader
     /// <summary>Keeps the voices in <paramref name="dataDirectory"/> and says words with <paramref name="voices"/> when the services cannot.</summary>
     public void KeepVoicesIn(string dataDirectory, LocalWordVoices voices)
     {
-        voiceFolder = Path.Combine(dataDirectory, "voices", "service-fr");
+        voiceFolder = VoiceFolderIn(dataDirectory);
         localVoices = voices;
     }
 
-    /// <summary>The file that keeps the services' voice of a text; null when voices are not kept.</summary>
-    public string? VoiceFileOf(string text) => voiceFolder == null
-        ? null
-        : Path.Combine(voiceFolder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))) + ".mp3");
+    /// <summary>The file that keeps the services' voice of a text.</summary>
+    public string VoiceFileOf(string text) =>
+        Path.Combine(VoiceFolder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))) + ".mp3");
+
+    // Without a folder given, the voices go to the game's data folder, where the device preferences live.
+    private string VoiceFolder => voiceFolder ??= VoiceFolderIn(DeviceFile.DataFolderOf(World));
+
+    private static string VoiceFolderIn(string dataDirectory) => Path.Combine(dataDirectory, "voices", "service-fr");
 
     /// <summary>Fetches the voice of one word, unless it already has one.</summary>
     public virtual void LoadWordSound(string word)
@@ -97,7 +101,8 @@ public class WordAudioLoader
 
     private bool TryKeptVoice(string word, string text)
     {
-        if (VoiceFileOf(text) is not { } file || DeviceFile.TryRead(file) is not { } bytes)
+        var file = VoiceFileOf(text);
+        if (DeviceFile.TryRead(file) is not { } bytes)
         {
             return false;
         }
@@ -129,7 +134,7 @@ public class WordAudioLoader
                 GiveUpOnService(word, $"the sound it sent cannot be played ({clip.Error ?? "it is empty"})");
                 return;
             }
-            if (VoiceFileOf(text) is { } file && DeviceFile.TryWrite(file, response.Bytes) is { } problem)
+            if (DeviceFile.TryWrite(VoiceFileOf(text), response.Bytes) is { } problem)
             {
                 Debug.LogWarning($"The voice of \"{word}\" plays now but could not be kept on this device ({problem}).");
             }

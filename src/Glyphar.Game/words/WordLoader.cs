@@ -4,8 +4,10 @@ using Glyphar.Engine.Http;
 namespace Glyphar.Game.Words;
 
 /// <summary>
-/// Downloads the word catalogue once per run from the services' file storage. A failed download leaves
-/// the catalogue as it was (empty at start) and the game plays on without alternative spellings.
+/// Downloads the word catalogue once per run from the services' file storage, and keeps the last one
+/// that loaded on the device: when the download fails, that copy is used, so a child playing offline
+/// keeps the alternative spellings and the lists keep their words. With neither, the catalogue stays
+/// empty and the game plays on without alternative spellings.
 /// </summary>
 public class WordLoader
 {
@@ -31,7 +33,7 @@ public class WordLoader
         var url = dataUrl ?? (WordServices.Server(World) is { } server ? server + CataloguePath : null);
         if (url == null)
         {
-            Debug.LogError("error: the word catalogue has no address, the game plays without it.");
+            LoadKeptCopy("the game has no server");
             return;
         }
         IsLoading = true;
@@ -40,10 +42,25 @@ public class WordLoader
             IsLoading = false;
             if (!response.IsSuccess)
             {
-                Debug.LogError($"error: the word catalogue could not be downloaded ({response}).");
+                LoadKeptCopy($"the word catalogue could not be downloaded ({response})");
                 return;
             }
-            wordData.LoadCatalogue(response.Text);
+            if (wordData.LoadCatalogue(response.Text) && DeviceFile.TryWrite(KeptCopy, response.Bytes) is { } problem)
+            {
+                Debug.LogWarning($"The word catalogue could not be kept on this device ({problem}).");
+            }
         });
+    }
+
+    private string KeptCopy => Path.Combine(DeviceFile.DataFolderOf(World), "words", "catalogue.json");
+
+    private void LoadKeptCopy(string problem)
+    {
+        if (DeviceFile.TryRead(KeptCopy) is { } kept && wordData.LoadCatalogue(System.Text.Encoding.UTF8.GetString(kept)))
+        {
+            Debug.LogWarning(problem + "; the catalogue kept on this device is used.");
+            return;
+        }
+        Debug.LogError($"error: {problem}; the game plays without the word catalogue.");
     }
 }

@@ -34,6 +34,50 @@ public sealed class CatalogueAndVoiceTests
 
         Assert.Empty(game.Words.wordDataObjects);
         Assert.True(log.Contains("the word catalogue could not be downloaded"));
+        Assert.True(log.Contains("the game plays without the word catalogue"));
+    }
+
+    [Fact]
+    public async Task The_last_catalogue_is_kept_on_the_device_for_a_start_without_the_server()
+    {
+        var device = Directory.CreateTempSubdirectory("glyphar-words-device-").FullName;
+        try
+        {
+            await using (var server = await LoopbackServices.StartAsync())
+            {
+                using var online = new WordsGame(server.Address, device);
+                online.LoadCatalogue();
+            }
+            using var offline = new WordsGame(Nowhere, device);
+            using var log = Debug.StartCapture();
+
+            offline.LoadCatalogue();
+
+            Assert.Contains("Paris", offline.Words.isCornerPresentInList("Par"));
+            Assert.True(log.Contains("the catalogue kept on this device is used"));
+        }
+        finally
+        {
+            Directory.Delete(device, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public async Task Without_a_folder_given_the_voices_are_kept_in_the_game_data_folder()
+    {
+        Skip.IfNot(File.Exists("/usr/bin/espeak-ng") && File.Exists("/usr/bin/lame"), "espeak-ng and lame are not installed (./test.sh installs them)");
+        await using var server = await LoopbackServices.StartAsync();
+        using var game = new ClientGame(server.Address);
+        game.UseShippedConfig();
+        game.World.MakeCurrent();
+        var words = game.World.CreateObject("Words").AddComponent<Glyphar.Game.Words.WordManager>();
+
+        words.LoadWordAudio("chat");
+        Assert.True(game.Host.RunUntil(() => !words.IsWordAudioLoading(), 60));
+
+        Assert.True(words.WordAudioData.GetWordsAudio("chat")!.IsLoaded);
+        Assert.StartsWith(game.DataDirectory, words.wordAudioLoader.VoiceFileOf("chat"), StringComparison.Ordinal);
+        Assert.True(File.Exists(words.wordAudioLoader.VoiceFileOf("chat")));
     }
 
     [SkippableFact]
