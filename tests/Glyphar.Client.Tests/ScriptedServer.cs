@@ -74,6 +74,9 @@ public sealed class ScriptedServer : IAsyncDisposable
         return server;
     }
 
+    /// <summary>Stops at once, cutting the exchanges still open: a server that goes away in the middle of an answer.</summary>
+    public Task StopNowAsync() => app.StopAsync(new CancellationToken(canceled: true));
+
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();

@@ -83,7 +83,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         {
             Debug.LogWarning($"Practice: {problem}");
         }
-        wordManager.UseLocalVoices(data, setup.VoiceExecutable);
+        wordManager.KeepVoicesIn(data, setup.VoiceExecutable);
         wordManager.LoadCurrentWordsSelectedAudio();
         return problems;
     }

@@ -7,7 +7,7 @@ namespace Glyphar.Game.Words;
 
 /// <summary>
 /// Gives words a voice with the speech synthesiser installed on this computer (espeak-ng, French),
-/// while there is no voice service to ask. Each text is synthesised once and kept as a WAV file in
+/// when the services' voice function cannot be reached or fails. Each text is synthesised once and kept as a WAV file in
 /// the data folder, so a word heard in one session is there at once in the next.
 /// <para>
 /// The synthesiser runs away from the main thread; the clip is decoded there too and handed to

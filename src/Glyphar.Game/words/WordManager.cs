@@ -68,24 +68,48 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         {
             return;
         }
+        ShareStores();
         wordLoader.InitData();
         myWordListsManager.Init();
         init = true;
     }
 
-    public void InitScenarioListLoader(int index) => scenarioListLoader.InitData(index);
+    public void InitScenarioListLoader(int index)
+    {
+        ShareStores();
+        scenarioListLoader.InitData(index);
+    }
 
-    public void LoadCodeList(string? code, bool forcedload) => codeListLoader.LoadCodeList(code, forcedload);
+    public void LoadCodeList(string? code, bool forcedload)
+    {
+        ShareStores();
+        codeListLoader.LoadCodeList(code, forcedload);
+    }
 
-    public void LoadWordAudio(string word) => wordAudioLoader.LoadWordSound(word);
+    /// <summary>The fetched list with this code (typed as a child types it), its words resolved; null when none.</summary>
+    public CodeListDataObject? GetCodeList(string? code) =>
+        WordServices.NormaliseCode(code) is { } normalised ? codeListLoader.codeListData.GetCodeList(normalised, wordData) : null;
 
-    /// <summary>Has the words spoken by the local synthesiser, its voices kept in <paramref name="dataDirectory"/>.</summary>
-    public void UseLocalVoices(string dataDirectory, string executable = LocalWordVoices.DefaultExecutable) =>
-        wordAudioLoader.UseLocalVoices(
-            new LocalWordVoices(wordData, dataDirectory, World.MainThread, wordAudioData.AddWordAudio, executable),
-            wordAudioData);
+    public void LoadWordAudio(string word)
+    {
+        ShareStores();
+        wordAudioLoader.LoadWordSound(word);
+    }
 
-    public void LoadWordListAudio(IEnumerable<string> words) => wordAudioLoader.LoadWordListSound(words);
+    /// <summary>
+    /// Keeps the words' voices in <paramref name="dataDirectory"/>, and has the local synthesiser
+    /// (<paramref name="executable"/>) say the words that the services cannot voice.
+    /// </summary>
+    public void KeepVoicesIn(string dataDirectory, string executable = LocalWordVoices.DefaultExecutable) =>
+        wordAudioLoader.KeepVoicesIn(
+            dataDirectory,
+            new LocalWordVoices(wordData, dataDirectory, World.MainThread, wordAudioData.AddWordAudio, executable));
+
+    public void LoadWordListAudio(IEnumerable<string> words)
+    {
+        ShareStores();
+        wordAudioLoader.LoadWordListSound(words);
+    }
 
     /// <summary>Fetches the voice of every selected word, as a level starts loading.</summary>
     public void LoadCurrentWordsSelectedAudio() => LoadWordListAudio(Selection.words ?? []);
@@ -149,6 +173,25 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         world3MasteredWords.Clear();
         world4MasteredWords.Clear();
         world5MasteredWords.Clear();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ShareStores();
+    }
+
+    // The loaders fill the manager's own stores, even when a screen or a check has swapped a loader.
+    private void ShareStores()
+    {
+        wordLoader.wordData = wordData;
+        wordAudioLoader.wordData = wordData;
+        wordAudioLoader.wordAudioData = wordAudioData;
+        scenarioListLoader.codeListLoader = codeListLoader;
+        codeListLoader.myWordListsManager = myWordListsManager;
+        myWordListsManager.codeListLoader = codeListLoader;
+        myWordListsManager.wordData = wordData;
+        wordLoader.world = wordAudioLoader.world = codeListLoader.world = scenarioListLoader.world = myWordListsManager.world = World;
     }
 
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());

@@ -110,7 +110,7 @@ public sealed class WordManagerTests
     {
         Skip.IfNot(File.Exists("/usr/bin/espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
         using var scope = new WordManagerScope(1, "forêt", "garçon");
-        scope.Manager.UseLocalVoices(scope.Host.DataDirectory);
+        scope.Manager.KeepVoicesIn(scope.Host.DataDirectory);
 
         scope.Manager.LoadCurrentWordsSelectedAudio();
         Assert.True(scope.Manager.IsWordAudioLoading());
