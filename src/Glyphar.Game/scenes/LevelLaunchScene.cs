@@ -28,7 +28,7 @@ public sealed class LevelLaunchScene(string contentDirectory, LevelChoice choice
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
         if (DataDirectory != null)
         {
-            words.UseLocalVoices(DataDirectory, VoiceExecutable);
+            words.KeepVoicesIn(DataDirectory, VoiceExecutable);
         }
         var catalogue = LevelCatalogue.In(world, contentDirectory);
         world.CreateObject("Level launch").AddComponent<LevelLauncher>(l =>
