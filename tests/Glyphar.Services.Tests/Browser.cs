@@ -85,5 +85,10 @@ public sealed class Browser : IDisposable
         {
             return true;
         }
+        // Caught in the middle of the page change, chromium says the same in other words.
+        catch (UnknownErrorException e) when (e.Message.Contains("does not belong to the document", StringComparison.Ordinal))
+        {
+            return true;
+        }
     }
 }
