@@ -53,16 +53,16 @@ public sealed class SaveData
         }
     }
 
-    /// <summary>Makes the five world records, empty, the first time a level of a world is saved.</summary>
+    /// <summary>
+    /// Makes the five world records, empty, the first time a level of a world is saved. A record that
+    /// came with fewer (written elsewhere, or damaged by hand) gets the missing ones after its own, so
+    /// that saving a level of any world finds its entry.
+    /// </summary>
     public void EnsureWorldsSaveData()
     {
-        if (worldsSaveData.Count > 0)
+        while (worldsSaveData.Count < WorldCount)
         {
-            return;
-        }
-        for (var i = 0; i < WorldCount; i++)
-        {
-            worldsSaveData.Add(new WorldSaveData { worldIndex = i });
+            worldsSaveData.Add(new WorldSaveData { worldIndex = worldsSaveData.Count });
         }
     }
 }

@@ -103,10 +103,6 @@ public sealed class LevelSaveManager : Component
             return true;
         }
         data.EnsureWorldsSaveData();
-        if (worldIndex > data.worldsSaveData.Count)
-        {
-            return false;
-        }
         var record = data.worldsSaveData[worldIndex - 1];
         if (record.completed)
         {
