@@ -70,11 +70,7 @@ public sealed class LevelSelectionSaveManager : Component
         var words = WordManager.In(World);
         if (words != null)
         {
-            var count = Math.Min(data.wordsAdvancement.Length, data.wordsAdvancementValue.Length);
-            for (var i = 0; i < count; i++)
-            {
-                words.WordProgression.AddWordAdvancementKey(data.wordsAdvancement[i], data.wordsAdvancementValue[i]);
-            }
+            Saves.LoadWordsAdvancement(words.WordProgression);
             words.MyWordListsManager.isDefaultListActive = data.defaultListActive;
             // A list must be chosen again before the next level.
             words.SetCurrentScenarioWordsSelected(null, data.lastScenarioCode);

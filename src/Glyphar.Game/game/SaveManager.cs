@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Game.Core;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.GameFlow;
 
@@ -45,6 +46,32 @@ public sealed class SaveManager(IPlayerPrefsStore store)
     public bool HasSave() => Load() != null;
 
     public void DeleteSave() => store.DeleteKey(GetSaveKey());
+
+    /// <summary>Gives <paramref name="progression"/> the stored right-answer counts; nothing without a record.</summary>
+    public void LoadWordsAdvancement(WordProgression progression)
+    {
+        if (Load() is not { } data)
+        {
+            return;
+        }
+        for (var i = 0; i < Math.Min(data.wordsAdvancement.Length, data.wordsAdvancementValue.Length); i++)
+        {
+            progression.AddWordAdvancementKey(data.wordsAdvancement[i], data.wordsAdvancementValue[i]);
+        }
+    }
+
+    /// <summary>
+    /// Writes the words' right-answer counts into the progress record and nothing else, for words
+    /// practised outside a level. The first record made this way holds <paramref name="goldAtStart"/>,
+    /// the gold a player without a save is given on reaching the world map, which no longer happens
+    /// once the record exists.
+    /// </summary>
+    public void SaveWordsAdvancement(WordProgression progression, int goldAtStart)
+    {
+        var data = Load() ?? new SaveData { golds = goldAtStart };
+        LevelSelectionSaveManager.WriteWordsAdvancement(data, progression);
+        Save(data);
+    }
 
     public void SaveMenu(SaveMenuData data) => store.SetString(GetSaveMenuKey(), SaveRecordJson.Write(data));
 
