@@ -18,7 +18,7 @@ public static class CardTemplate
     /// <summary>A card is three wide for four high.</summary>
     public static readonly Vector2 Size = new(270f, 360f);
 
-    public sealed record Parts(SceneObject Root, BonusCard Card, Button Button);
+    public sealed record Parts(BonusCard Card, Button Button);
 
     private static readonly AnimatorController Controller = new AnimatorController("Card")
         .State(BonusCard.NormalTrigger, Tween.Scale(Vector2.One, 0.12f))
@@ -55,7 +55,7 @@ public static class CardTemplate
             c.description = description;
             c.animator = animator;
         });
-        return new Parts(card.SceneObject, shown, button);
+        return new Parts(shown, button);
     }
 
     private static Text Text(SceneObject card, string name, Vector2 topLeft, Vector2 size, float fontSize, Color colour)
