@@ -19,6 +19,9 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public ScenarioListLoader scenarioListLoader = new();
     public WordProgression wordProgression = new();
 
+    /// <summary>The per-word results of the level just played: the end screen fills them, the level save merges and empties them.</summary>
+    public List<WordSaveData> currentWordsSaveData = [];
+
     private readonly List<string> inGameWordList = [];
     private readonly HashSet<string> world1MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world2MasteredWords = new(StringComparer.Ordinal);
