@@ -74,7 +74,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             s.levelSpellMenu = ui.spellMenu;
         });
         var save = level.AddComponent<LevelSaveManager>();
-        var tutorial = level.AddComponent<LevelTutorialManager>();
+        var tutorial = LevelTutorialTemplate.Build(ui.SceneObject, world.Screen.IsLandscape);
         level.AddComponent<LevelManager>(m =>
         {
             m.levelUiManager = ui;

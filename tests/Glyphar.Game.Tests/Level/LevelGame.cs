@@ -40,6 +40,9 @@ internal sealed class LevelGame : IDisposable
         Game.Manager.SetAutoGetLoot(autoGetLoot);
         World.Scenes.Load(LaunchScene);
         Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
+        // This player has been through the first level's tutorial: its bubbles would stop the game to be read.
+        Level.LevelTutorialManager!.SetLevelTutoEnableOnce(true);
+        Level.LevelTutorialManager.DisableAll();
     }
 
     public GameWorld Game { get; }
