@@ -35,9 +35,9 @@ public sealed class LevelTutorialManager : Component
         {
             return;
         }
-        if (step > LevelTutoStep.Start)
+        if (PreviousOf(step) is { } previous)
         {
-            DisableStep(step - 1);
+            DisableStep(previous);
         }
         if (pauseGame)
         {
@@ -124,6 +124,16 @@ public sealed class LevelTutorialManager : Component
         LevelTutoStep.End2 when !mobileEnd => LevelTutoStep.End3,
         LevelTutoStep.EndMobile => LevelTutoStep.End3,
         _ => null,
+    };
+
+    // The bubble before in the sequence the screen follows: the tall-screen closing bubble comes right
+    // after the level-up one, so that one must close, not the wide screen's second closing bubble.
+    private LevelTutoStep? PreviousOf(LevelTutoStep step) => step switch
+    {
+        LevelTutoStep.Start => null,
+        LevelTutoStep.EndMobile => LevelTutoStep.LevelUp,
+        LevelTutoStep.End3 => mobileEnd ? LevelTutoStep.EndMobile : LevelTutoStep.End2,
+        _ => step - 1,
     };
 
     private void ApplyDifficulty() => difficultyScrollEvent.Invoke(difficultyScroll?.CurrentPage ?? 0);

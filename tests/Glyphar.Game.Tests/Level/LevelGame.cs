@@ -25,7 +25,7 @@ internal sealed class LevelGame : IDisposable
 
     public static string ContentDirectory => Path.Combine(RepositoryPaths.Root, "content");
 
-    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true)
+    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, bool tutorialDone = true)
     {
         Game = new GameWorld(seed);
         var words = WordManager.In(World)!;
@@ -40,9 +40,12 @@ internal sealed class LevelGame : IDisposable
         Game.Manager.SetAutoGetLoot(autoGetLoot);
         World.Scenes.Load(LaunchScene);
         Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
-        // This player has been through the first level's tutorial: its bubbles would stop the game to be read.
-        Level.LevelTutorialManager!.SetLevelTutoEnableOnce(true);
-        Level.LevelTutorialManager.DisableAll();
+        // Unless told otherwise, this player has been through the first level's tutorial: its bubbles would stop the game to be read.
+        if (tutorialDone)
+        {
+            Level.LevelTutorialManager!.SetLevelTutoEnableOnce(true);
+            Level.LevelTutorialManager.DisableAll();
+        }
     }
 
     public GameWorld Game { get; }
