@@ -76,15 +76,30 @@ public sealed class LevelSaveManager : Component
     }
 
     /// <summary>The stored stars of the last launched level; 0 without a record or outside the five worlds.</summary>
-    public int GetLevelStars()
+    public int GetLevelStars() => Game is { } game ? GetLevelStars(game.LastLevelWorldIndex, game.LastLevelIndex) : 0;
+
+    /// <summary>The stored stars of level <paramref name="levelIndex"/> (from 0) of world <paramref name="worldIndex"/> (1 to 5); 0 when none are stored.</summary>
+    public int GetLevelStars(int worldIndex, int levelIndex) =>
+        Saves.Load()?.GetLevelsStars(worldIndex) is { } stars && levelIndex >= 0 && levelIndex < stars.Length ? stars[levelIndex] : 0;
+
+    /// <summary>The stored record of world <paramref name="worldIndex"/> (1 to 5); an empty one when none is stored.</summary>
+    public WorldSaveData GetWorldSaveData(int worldIndex)
     {
-        var game = Game;
-        if (game == null || Saves.Load()?.GetLevelsStars(game.LastLevelWorldIndex) is not { } stars)
+        var data = Saves.Load();
+        return data != null && worldIndex >= 1 && worldIndex <= data.worldsSaveData.Count
+            ? data.worldsSaveData[worldIndex - 1]
+            : new WorldSaveData { worldIndex = worldIndex - 1 };
+    }
+
+    /// <summary>Forgets the word results of world <paramref name="worldIndex"/> once summed up, keeping its kills and completion.</summary>
+    public void ClearWorldWords(int worldIndex)
+    {
+        if (Saves.Load() is not { } data || worldIndex < 1 || worldIndex > data.worldsSaveData.Count)
         {
-            return 0;
+            return;
         }
-        var index = game.LastLevelIndex;
-        return index >= 0 && index < stars.Length ? stars[index] : 0;
+        data.worldsSaveData[worldIndex - 1].wordsList.Clear();
+        Saves.Save(data);
     }
 
     /// <summary>

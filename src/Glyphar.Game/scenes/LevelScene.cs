@@ -80,7 +80,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         });
         var save = level.AddComponent<LevelSaveManager>(s =>
             s.worldLevelCounts = [.. Enumerable.Range(1, catalogue.WorldCount).Select(catalogue.LevelCount)]);
-        var tutorial = level.AddComponent<LevelTutorialManager>();
+        var tutorial = LevelTutorialTemplate.Build(ui.SceneObject, world.Screen.IsLandscape);
         level.AddComponent<LevelManager>(m =>
         {
             m.levelUiManager = ui;

@@ -27,12 +27,13 @@ internal sealed class LevelGame : IDisposable
 
     /// <summary>Opens <paramref name="choice"/> through the launch scene, as the desktop's --level does.</summary>
     /// <param name="dataDirectory">A data folder the test owns, to start again on what an earlier game saved; null for a fresh one.</param>
-    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, string? dataDirectory = null)
+    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, bool tutorialDone = true,
+        string? dataDirectory = null)
     {
         Game = Prepare(seed, initSpell, autoGetLoot, dataDirectory);
         World.Scenes.Register(LaunchScene, new LevelLaunchScene(ContentDirectory, choice));
         World.Scenes.Load(LaunchScene);
-        WaitUntilReady();
+        WaitUntilReady(tutorialDone);
     }
 
     /// <summary>Opens a level made by the test, launched through the game manager as the world map does.</summary>
@@ -45,7 +46,7 @@ internal sealed class LevelGame : IDisposable
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
         Game.Manager.SetDifficulty(difficulty);
         Game.Manager.LoadLevel(1, 0, settings(Catalogue), infinite, startBiome: false);
-        WaitUntilReady();
+        WaitUntilReady(tutorialDone: true);
     }
 
     public GameWorld Game { get; }
@@ -201,8 +202,16 @@ internal sealed class LevelGame : IDisposable
         return game;
     }
 
-    private void WaitUntilReady() =>
+    private void WaitUntilReady(bool tutorialDone)
+    {
         Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
+        // Unless told otherwise, this player has been through the first level's tutorial: its bubbles would stop the game to be read.
+        if (tutorialDone)
+        {
+            Level.LevelTutorialManager!.SetLevelTutoEnableOnce(true);
+            Level.LevelTutorialManager.DisableAll();
+        }
+    }
 
     private bool PicksSecond(BonusMenu menu)
     {

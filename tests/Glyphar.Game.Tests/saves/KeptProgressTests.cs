@@ -20,15 +20,14 @@ public sealed class KeptProgressTests
             {
                 first.Start();
                 first.PlayToEnd(right: true, secondsPerLetter: 0.3);
+                killed = first.Level.NbEnemiesKilled;
                 first.Host.RunFor(LevelManager.EndScreenDelaySeconds + 0.1);
                 Assert.Equal(LevelEndScreen.LevelFinished, first.Level.EndScreen);
-                gold = first.Game.Manager.GoldManager.CurrencyAmount;
-                killed = first.Level.NbEnemiesKilled;
                 counts = new Dictionary<string, int>(first.Game.Manager.wordManager!.WordProgression.Progression);
-                Assert.True(gold > 0 && killed > 0 && counts.Count > 0);
-
-                // The end screen's way back to the world map saves the level.
-                first.Level.LevelSelectionMenu();
+                // The end screen saved when it opened, the mastery coins still to collect included.
+                gold = SaveManager.Of(first.World).Load()!.golds;
+                Assert.True(gold >= first.Game.Manager.GoldManager.CurrencyAmount && gold > 0 && killed > 0 && counts.Count > 0);
+                // The child quits on the end screen, without a tap.
             }
 
             using var again = new LevelGame(new LevelChoice(1, 1), new TestBolt(), dataDirectory: folder);
