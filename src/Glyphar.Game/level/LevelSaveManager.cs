@@ -109,7 +109,8 @@ public sealed class LevelSaveManager : Component
     public bool IsWorldCompleted(int worldIndex, bool checkAlreadyCompleted)
     {
         var data = Saves.Load();
-        if (data?.GetLevelsStars(worldIndex) is not { Length: > 0 } stars || stars.Any(s => s == 0))
+        // A record with fewer levels than the world has (from a build with fewer) cannot show them all won.
+        if (data?.GetLevelsStars(worldIndex) is not { Length: > 0 } stars || stars.Any(s => s == 0) || stars.Length < LevelCount(worldIndex))
         {
             return false;
         }
@@ -129,6 +130,9 @@ public sealed class LevelSaveManager : Component
     }
 
     public void SaveMenuData() => MainMenuSaveManager.WriteMenuData(World);
+
+    // How many levels world (1 to 5) has in this build; 0 when the scene did not say.
+    private int LevelCount(int world) => world >= 1 && world <= worldLevelCounts.Length ? worldLevelCounts[world - 1] : 0;
 
     // In the level's order: a word already in the world gets the level's counts added, a new one is
     // appended; the world a word was first mastered in is kept once known.
@@ -160,7 +164,7 @@ public sealed class LevelSaveManager : Component
             return;
         }
         var stars = data.GetLevelsStars(world)!;
-        var length = Math.Max(levelIndex + 1, world <= worldLevelCounts.Length ? worldLevelCounts[world - 1] : 0);
+        var length = Math.Max(levelIndex + 1, LevelCount(world));
         if (length > stars.Length)
         {
             System.Array.Resize(ref stars, length);

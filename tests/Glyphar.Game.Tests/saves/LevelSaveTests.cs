@@ -155,4 +155,34 @@ public sealed class LevelSaveTests
         Assert.Equal([12, 0, 0, 0, 0], stored.worldsSaveData.Select(w => w.nbEnemiesKilled));
         Assert.Equal([0, 1, 2, 3, 4], stored.worldsSaveData.Select(w => w.worldIndex));
     }
+
+    [Fact]
+    public void A_world_stored_with_fewer_levels_than_it_has_is_not_completed()
+    {
+        using var game = new SavingGame();
+        game.Saves.Save(new SaveData { world2_LevelsStars = [3, 3, 3] });
+        game.EnterLevel(2, 0);
+
+        Assert.False(game.LevelSave.IsWorldCompleted(2, false));
+        Assert.False(game.LevelSave.IsWorldCompleted(2, true));
+    }
+
+    [Fact]
+    public void The_end_of_world_summary_reads_the_world_record_then_forgets_only_its_words()
+    {
+        using var game = new SavingGame();
+        game.EnterLevel(1, 4);
+        Assert.Equal(0, game.LevelSave.GetWorldSaveData(1).nbEnemiesKilled);
+        game.Saves.Save(SaveRecordsTests.KnownProgress());
+        Assert.Equal(2, game.LevelSave.GetWorldSaveData(1).wordsList.Count);
+        Assert.Equal(1, game.LevelSave.GetLevelStars(1, 1));
+        Assert.Equal(0, game.LevelSave.GetLevelStars(1, 7));
+
+        game.LevelSave.ClearWorldWords(1);
+
+        var world = game.Stored.worldsSaveData[0];
+        Assert.Empty(world.wordsList);
+        Assert.Equal((12, false), (world.nbEnemiesKilled, world.completed));
+        Assert.True(game.Stored.worldsSaveData[1].completed);
+    }
 }
