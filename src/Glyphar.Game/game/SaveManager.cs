@@ -61,6 +61,22 @@ public sealed class SaveManager(IPlayerPrefsStore store)
     }
 
     /// <summary>
+    /// Gives the gold counter and the words' counts what the progress record holds, for screens that
+    /// stand in for the world map, which restores them; false, changing nothing, without a record.
+    /// Without it a level's save would write a run's gold over the gold kept from earlier runs.
+    /// </summary>
+    public bool LoadGoldAndWordsAdvancement(CurrencyManager gold, WordProgression progression)
+    {
+        if (Load() is not { } data)
+        {
+            return false;
+        }
+        gold.SetCurrencyAmount(data.golds);
+        LoadWordsAdvancement(progression);
+        return true;
+    }
+
+    /// <summary>
     /// Writes the words' right-answer counts into the progress record and nothing else, for words
     /// practised outside a level. The first record made this way holds <paramref name="goldAtStart"/>,
     /// the gold a player without a save is given on reaching the world map, which no longer happens

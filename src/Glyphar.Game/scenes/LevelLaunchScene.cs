@@ -28,12 +28,7 @@ public sealed class LevelLaunchScene(string contentDirectory, LevelChoice choice
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
         // Straight into a level, the world map that restores the player's progress is skipped: the kept
         // gold and word counts are restored here, and the level's save adds to them.
-        var saves = SaveManager.Of(world);
-        if (saves.Load() is { } kept)
-        {
-            services.RequireComponent<CurrencyManager>().SetCurrencyAmount(kept.golds);
-            saves.LoadWordsAdvancement(words.WordProgression);
-        }
+        SaveManager.Of(world).LoadGoldAndWordsAdvancement(services.RequireComponent<CurrencyManager>(), words.WordProgression);
         if (DataDirectory != null)
         {
             words.UseLocalVoices(DataDirectory, VoiceExecutable);

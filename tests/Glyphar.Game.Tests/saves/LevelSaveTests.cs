@@ -185,4 +185,22 @@ public sealed class LevelSaveTests
         Assert.Equal((12, false), (world.nbEnemiesKilled, world.completed));
         Assert.True(game.Stored.worldsSaveData[1].completed);
     }
+
+    [Fact]
+    public void The_gold_kept_from_an_earlier_run_comes_back_on_the_world_map_and_a_level_adds_to_it()
+    {
+        using var game = new SavingGame();
+        game.Saves.Save(new SaveData { golds = 300, wordsAdvancement = ["chat"], wordsAdvancementValue = [2] });
+        game.Game.World.Scenes.Register(GameManager.LevelSelectionScene, new Glyphar.Game.Scenes.WorldMapScene());
+        game.Game.Manager.LoadGame(false);
+        Assert.True(game.Game.Host.RunUntil(() => game.Gold.CurrencyAmount == 300, 5.0), $"The world map shows {game.Gold.CurrencyAmount} gold.");
+        Assert.Equal(2, game.Words.WordProgression.GetWordAdvancement("chat"));
+
+        game.EnterLevel(1, 0);
+        game.Gold.AddCurrencyAmount(20);
+        game.LevelSave.SaveData(1, false, false, 0, false);
+
+        Assert.Equal(320, game.Stored.golds);
+        Assert.Equal(["chat"], game.Stored.wordsAdvancement);
+    }
 }
