@@ -20,13 +20,14 @@ public sealed class SavedProgressWindowTests : IDisposable
         Skip.If(missing != null, missing);
         var data = Path.Combine(folder, "data");
         var paths = new DataPaths(data);
-        // What the end of a three-star first level leaves on disk.
+        // What the end of a three-star first level leaves on disk, its tutorial seen.
         var kept = new SaveData
         {
             wordsAdvancement = ["école", "chat"],
             wordsAdvancementValue = [2, 1],
             world1_LevelsStars = [3, 0, 0, 0, 0, 0, 0, 0, 0, 0],
             golds = 275,
+            levelTutoDoOnce = true,
             worldsSaveData = [new WorldSaveData { worldIndex = 0, nbEnemiesKilled = 14 }],
         };
         new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(paths))).Save(kept);
