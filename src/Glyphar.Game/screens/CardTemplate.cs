@@ -36,8 +36,11 @@ public static class CardTemplate
             rt.AnchoredPosition = centre;
             rt.SizeDelta = Size;
         });
-        card.SceneObject.AddComponent<Image>(i => (i.Sprite, i.Color) = (new Sprite(HudArt.BonusCard), PanelLook.Card));
+        // A plain face under the drawn frame, whose middle is open.
+        PanelLook.Flat(card, Size, PanelLook.Card);
         var button = PanelLook.Pressable(card);
+        UiBuilder.CreateStretched(card.SceneObject, "Frame").SceneObject
+            .AddComponent<Image>(i => (i.Sprite, i.RaycastTarget) = (new Sprite(HudArt.BonusCard), false));
         var picture = PanelLook.Place(card.SceneObject, "Picture", new Vector2(45f, 24f), new Vector2(180f, 180f))
             .SceneObject.AddComponent<Image>(i => i.RaycastTarget = false);
         var title = Text(card.SceneObject, "Title", new Vector2(16f, 212f), new Vector2(Size.X - 32f, 44f), 30f, PanelLook.Ink);
