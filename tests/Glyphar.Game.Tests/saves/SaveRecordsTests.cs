@@ -119,6 +119,32 @@ public sealed class SaveRecordsTests
     }
 
     [Fact]
+    public void A_damaged_preferences_file_gives_back_the_record_from_its_backup()
+    {
+        var folder = Directory.CreateTempSubdirectory("glyphar-damaged-").FullName;
+        try
+        {
+            using (var host = new HeadlessHost(dataDirectory: folder))
+            {
+                SaveManager.Of(host.World).Save(new SaveData { golds = 10 });
+                SaveManager.Of(host.World).Save(new SaveData { golds = 20 });
+            }
+            var file = new DataPaths(folder).PreferencesFile;
+            File.WriteAllText(file, File.ReadAllText(file)[..40]);
+
+            using var again = new HeadlessHost(dataDirectory: folder);
+
+            // Quitting wrote the same values once more, so the backup holds the last save.
+            Assert.Equal(20, SaveManager.Of(again.World).Load()!.golds);
+            Assert.Single(Directory.GetFiles(folder, Path.GetFileName(file) + ".corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Deleting_the_save_removes_the_progress_only()
     {
         using var host = new HeadlessHost();
