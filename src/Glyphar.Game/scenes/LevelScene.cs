@@ -78,8 +78,9 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             s.spellIconHud = ui.spellIconHud;
             s.levelSpellMenu = ui.spellMenu;
         });
-        var save = level.AddComponent<LevelSaveManager>();
-        var tutorial = level.AddComponent<LevelTutorialManager>();
+        var save = level.AddComponent<LevelSaveManager>(s =>
+            s.worldLevelCounts = [.. Enumerable.Range(1, catalogue.WorldCount).Select(catalogue.LevelCount)]);
+        var tutorial = LevelTutorialTemplate.Build(ui.SceneObject, world.Screen.IsLandscape);
         level.AddComponent<LevelManager>(m =>
         {
             m.levelUiManager = ui;

@@ -1,6 +1,7 @@
+using System.Globalization;
 using Glyphar.Engine;
-using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;
@@ -8,91 +9,286 @@ using Glyphar.Game.Sounds;
 namespace Glyphar.Game.Screens;
 
 /// <summary>
-/// The panel at the end of a level, in its first, plain form: what happened (victory, defeat, the end
-/// of the endless level, a restart or a departure from the pause menu), the stars of a victory, the
-/// level's counts counted up, and the ways on: play again and the world map. After repeated defeats
-/// it also offers an easier difficulty.
+/// The panel at the end of a level, in five forms: victory, defeat, the end of the endless level, and
+/// a restart or a departure from the pause menu. It reveals the stars of a victory one by one, counts
+/// up the level's kills, gold and right answers, shows one row per word with its marks, and lets the
+/// child collect a coin for every word mastered in the level; the ways on stay locked until every coin
+/// is collected. After repeated defeats it also offers an easier difficulty.
 /// </summary>
-public sealed class EndLevelMenu : Component
+public sealed partial class EndLevelMenu : Component
 {
     public Text? title;
-    public Image[] stars = [];
-    public Color litStarColor = Color.White;
-    public Color unlitStarColor = Color.Black;
-    public SceneObject? starsRow;
-    public TextCounterAnim? goodAnswersCounter;
-    public TextCounterAnim? enemiesKilledCounter;
-    public TextCounterAnim? goldEarnedCounter;
-    public SceneObject? countsBlock;
-    public SceneObject? restartButton;
-    public SceneObject? homeButton;
-    public DifficultyPanel? difficultyPanel;
-    public string clickButtonAudio = SoundNames.ClickButton;
-
-    /// <summary>Seconds the counts take to count up, after a short wait.</summary>
-    public float countDuration = 1.2f;
-    public float countDelay = 0.3f;
-
+    public TextLoadData infiniteLevelTitleTextData = HudTexts.EndlessTitle();
     public TextLoadData victoryTitleData = HudTexts.VictoryTitle();
     public TextLoadData defeatTitleData = HudTexts.DefeatTitle();
-    public TextLoadData endlessTitleData = HudTexts.EndlessTitle();
     public TextLoadData restartTitleData = HudTexts.RestartTitle();
     public TextLoadData quitTitleData = HudTexts.QuitTitle();
 
+    public Button? continueButton;
+    public Button? restartButton;
+    public Button? homeButton;
+    public Button? InfiniteRestartButton;
+    public Button? InfiniteHomeButton;
+
+    /// <summary>The row of star slots; the endless forms hide it.</summary>
+    public SceneObject? starsRow;
+    public SceneObject[] starsObj = [];
+    public SceneObject[] completedStars = [];
+    public float timeBetweenAnim = 0.5f;
+    public string[] starsAudio = [SoundNames.Star1, SoundNames.Star2, SoundNames.Star3];
+
+    public Text? goldsText;
+    public int goldByWordMastery = 10;
+    public float[] goldMultiplierStars = [1f, 1f, 1.5f, 2f];
+
+    public SceneObject? container;
+    public Template? wordPrefab;
+    public Template? coinPrefab;
+    public SceneObject? coinContainer;
+    public string clickButtonAudio = SoundNames.ClickButton;
+
+    public TextCounterAnim? enemiesKilledCounter;
+    public TextCounterAnim? goldEarnedCounter;
+    public TextCounterAnim? goodAnswersCounter;
+    public float counterTimer = 1.2f;
+    public float delayBetweenCounters = 0.3f;
+
+    public DifficultyPanel? difficultyPanel;
+
+    /// <summary>Coins still to collect.</summary>
+    public int masteryToValidated;
+    public bool isWin;
+    public bool init;
+
+    /// <summary>The rows made for the level's words, in order of first answer.</summary>
+    public readonly List<EndLevelWordObject> wordObjects = [];
+
     private LevelManager? Level => LevelManager.In(World);
 
-    public void InitLevelFinishedMenu() => Show(victoryTitleData, Level?.StarAmount ?? 0, showCounts: true, restart: true, home: true);
+    private GameManager? Game => GameManager.In(World);
 
+    private int Stars => Math.Clamp(Level?.StarAmount ?? 0, 0, 3);
+
+    /// <summary>The gold one coin carries at this level's stars.</summary>
+    public int GoldByCoin => (int)(goldByWordMastery * StarMultiplier);
+
+    private float StarMultiplier => Stars < goldMultiplierStars.Length ? goldMultiplierStars[Stars] : 1f;
+
+    private int LevelIndex => Game?.LastLevelIndex ?? 0;
+
+    /// <summary>Victory.</summary>
+    public void InitLevelFinishedMenu()
+    {
+        Level?.LevelTutorialManager?.TryEnableTuto(LevelTutoStep.End1, false);
+        SetTitle(victoryTitleData);
+        ShowNormalButtons();
+        ShowStars(true);
+        Prepare(win: true);
+        var level = LevelIndex;
+        Send(EndLevelEvents.LevelComplete(Level?.NbGoodAnswers ?? 0, level, WorldName, ListCode));
+        if (level == 9 && StoredStars() == 0)
+        {
+            Send(EndLevelEvents.WorldComplete(WorldName, ListCode));
+        }
+        SaveWithFloor((int)(masteryToValidated * goldByWordMastery * StarMultiplier));
+    }
+
+    /// <summary>Defeat; after repeated defeats the difficulty panel opens over it.</summary>
     public void InitGameOverMenu()
     {
-        Show(defeatTitleData, null, showCounts: true, restart: true, home: true);
-        if (difficultyPanel != null && GameManager.In(World) is { } game && game.ShowDefeatHelpPanel())
+        Level?.LevelTutorialManager?.TryEnableTuto(LevelTutoStep.End1, false);
+        SetTitle(defeatTitleData);
+        ShowNormalButtons();
+        ShowStars(true);
+        Prepare(win: false);
+        Send(EndLevelEvents.Defeat(LevelIndex, WorldName, ListCode));
+        SaveWithFloor((int)(masteryToValidated * goldByWordMastery * StarMultiplier));
+        if (difficultyPanel != null && Game is { } game && game.ShowDefeatHelpPanel())
         {
             difficultyPanel.SceneObject.SetActive(true);
             difficultyPanel.Init();
         }
     }
 
-    public void InitInfiniteLevelFinishedMenu(bool enableTuto) => Show(endlessTitleData, null, showCounts: true, restart: true, home: true);
+    /// <summary>The end of the endless level: no stars, the endless buttons.</summary>
+    public void InitInfiniteLevelFinishedMenu(bool enableTuto)
+    {
+        if (enableTuto)
+        {
+            Level?.LevelTutorialManager?.TryEnableTuto(LevelTutoStep.End1, false);
+        }
+        SetTitle(infiniteLevelTitleTextData);
+        ShowStars(false);
+        ShowButtons(normal: false, infiniteRestart: true, infiniteHome: true);
+        Prepare(win: true);
+        SaveWithFloor(masteryToValidated * goldByWordMastery);
+    }
 
-    public void InitRestartLevelEndMenu() => Show(restartTitleData, null, showCounts: false, restart: true, home: false);
+    public void InitRestartLevelEndMenu()
+    {
+        InitInfiniteLevelFinishedMenu(false);
+        SetTitle(restartTitleData);
+        ShowButtons(normal: false, infiniteRestart: true, infiniteHome: false);
+    }
 
-    public void InitQuitLevelEndMenu() => Show(quitTitleData, null, showCounts: false, restart: false, home: true);
+    public void InitQuitLevelEndMenu()
+    {
+        InitInfiniteLevelFinishedMenu(false);
+        SetTitle(quitTitleData);
+        ShowButtons(normal: false, infiniteRestart: false, infiniteHome: true);
+    }
 
-    /// <summary>The play-again button.</summary>
+    /// <summary>The play-again buttons.</summary>
     public void Restart()
     {
         HudSounds.Play(World, clickButtonAudio);
         Level?.Restart();
     }
 
-    /// <summary>The world-map button.</summary>
+    /// <summary>The world-map buttons.</summary>
     public void LevelSelectionMenu()
     {
         HudSounds.Play(World, clickButtonAudio);
         Level?.LevelSelectionMenu();
     }
 
-    // A null star count hides the stars: only a victory earns them.
-    private void Show(TextLoadData heading, int? starCount, bool showCounts, bool restart, bool home)
+    /// <summary>On to the world map, or to the end-of-world screen when this level completed its world.</summary>
+    public void Continue()
+    {
+        LogMasteredWords();
+        HudSounds.Play(World, clickButtonAudio);
+        var world = Game?.LastLevelWorldIndex ?? -1;
+        if (Level?.LevelSaveManager is { } save && save.IsWorldCompleted(world, true))
+        {
+            Level.EndWorldMenu();
+        }
+        else
+        {
+            Level?.LevelSelectionMenu();
+        }
+    }
+
+    /// <summary>A row's coin was tapped: it flies from the row's button to the gold counter.</summary>
+    public void ValidateMastery(string word, RectTransform from)
+    {
+        masteryToValidated--;
+        if (coinPrefab != null && coinContainer != null)
+        {
+            var parent = coinContainer.RequireComponent<RectTransform>();
+            var start = parent.ScreenToLocal(from.ScreenRect.Center) - parent.Rect.Min;
+            var target = goldsText != null ? parent.ScreenToLocal(goldsText.RectTransform.ScreenRect.Center) - parent.Rect.Min : start;
+            var coin = World.Instantiate(coinPrefab, coinContainer).RequireComponent<UiMoneyRewardAnim>();
+            coin.Init(this, start, target, GoldByCoin);
+        }
+        if (masteryToValidated <= 0)
+        {
+            SetButtonsInteractable(true);
+        }
+    }
+
+    /// <summary>Shows the player's gold now.</summary>
+    public void RefreshGolds()
+    {
+        if (goldsText != null)
+        {
+            goldsText.Value = (Game?.currencyManager?.CurrencyAmount ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+        Level?.LevelUiManager?.UpdateGoldText();
+    }
+
+    /// <summary>Whether the ways on can be used: not while coins wait to be collected.</summary>
+    public bool ButtonsInteractable => continueButton?.Interactable ?? restartButton?.Interactable ?? true;
+
+    protected override void Update()
+    {
+        if (!init)
+        {
+            return;
+        }
+        init = false;
+        if (isWin)
+        {
+            StartRoutine(RevealStars(Stars));
+        }
+    }
+
+    private IEnumerator<Wait?> RevealStars(int count)
+    {
+        for (var i = 0; i < count && i < completedStars.Length; i++)
+        {
+            yield return Wait.RealSeconds(timeBetweenAnim);
+            completedStars[i].SetActive(true);
+            if (i < starsAudio.Length)
+            {
+                HudSounds.Play(World, starsAudio[i]);
+            }
+        }
+    }
+
+    // What every form does: the rows and their coins, the gold, the three counters, the stars to come.
+    private void Prepare(bool win)
+    {
+        isWin = win;
+        StopAllRoutines();
+        foreach (var star in completedStars)
+        {
+            star.SetActive(false);
+        }
+        InitWordProgressInLevel();
+        RefreshGolds();
+        var masteryGold = (int)(masteryToValidated * goldByWordMastery * StarMultiplier);
+        enemiesKilledCounter?.Init(Level?.NbEnemiesKilled ?? 0, 0f, counterTimer);
+        goldEarnedCounter?.Init((Level?.NbGoldsEarned ?? 0) + masteryGold, delayBetweenCounters, counterTimer);
+        goodAnswersCounter?.Init(Level?.NbGoodAnswers ?? 0, 2f * delayBetweenCounters, counterTimer);
+        init = true;
+        Game?.soundManager?.PauseMusicAudio();
+    }
+
+    // The coins not yet collected are in the saved gold already: leaving before tapping them loses nothing.
+    private void SaveWithFloor(int uncollectedGold) =>
+        Level?.Save(false, (Game?.currencyManager?.CurrencyAmount ?? 0) + uncollectedGold, false);
+
+    private int StoredStars() =>
+        Level?.LevelSaveManager?.GetLevelStars(Game?.LastLevelWorldIndex ?? -1, LevelIndex) ?? 0;
+
+    private void SetTitle(TextLoadData data)
     {
         if (title != null)
         {
-            title.Value = heading.GetText();
+            title.Value = data.GetText();
         }
-        starsRow?.SetActive(starCount != null);
-        for (var i = 0; i < stars.Length; i++)
-        {
-            stars[i].Color = i < (starCount ?? 0) ? litStarColor : unlitStarColor;
-        }
-        countsBlock?.SetActive(showCounts);
-        if (showCounts && Level is { } level)
-        {
-            goodAnswersCounter?.Init(level.NbGoodAnswers, countDelay, countDuration);
-            enemiesKilledCounter?.Init(level.NbEnemiesKilled, countDelay, countDuration);
-            goldEarnedCounter?.Init(level.NbGoldsEarned, countDelay, countDuration);
-        }
-        restartButton?.SetActive(restart);
-        homeButton?.SetActive(home);
     }
+
+    private void ShowStars(bool shown)
+    {
+        starsRow?.SetActive(shown);
+        foreach (var slot in starsObj)
+        {
+            slot.SetActive(shown);
+        }
+    }
+
+    private void ShowNormalButtons() => ShowButtons(normal: true, infiniteRestart: false, infiniteHome: false);
+
+    private void ShowButtons(bool normal, bool infiniteRestart, bool infiniteHome)
+    {
+        continueButton?.SceneObject.SetActive(normal);
+        restartButton?.SceneObject.SetActive(normal);
+        homeButton?.SceneObject.SetActive(normal);
+        InfiniteRestartButton?.SceneObject.SetActive(infiniteRestart);
+        InfiniteHomeButton?.SceneObject.SetActive(infiniteHome);
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        foreach (var button in new[] { continueButton, restartButton, homeButton, InfiniteRestartButton, InfiniteHomeButton })
+        {
+            if (button != null)
+            {
+                button.Interactable = interactable;
+            }
+        }
+    }
+
+    private void Send(AnalyticsData data) => AnalyticsEvents.Send(World, data);
 }

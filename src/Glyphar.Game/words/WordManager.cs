@@ -19,6 +19,9 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public ScenarioListLoader scenarioListLoader = new();
     public WordProgression wordProgression = new();
 
+    /// <summary>The last level's results per word, filled by the end-of-level screen and emptied by the level save.</summary>
+    public List<WordSaveData> currentWordsSaveData = [];
+
     private readonly List<string> inGameWordList = [];
     private readonly HashSet<string> world1MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world2MasteredWords = new(StringComparer.Ordinal);

@@ -40,8 +40,9 @@ public sealed class LevelMenusTests
         var end = level.Ui.endLevelMenu!;
         Assert.True(end.SceneObject.ActiveSelf);
         Assert.False(level.Ui.settingsMenu!.SceneObject.ActiveSelf);
-        Assert.Equal(restart, end.restartButton!.ActiveSelf);
-        Assert.Equal(home, end.homeButton!.ActiveSelf);
+        Assert.Equal(restart, end.InfiniteRestartButton!.SceneObject.ActiveSelf);
+        Assert.Equal(home, end.InfiniteHomeButton!.SceneObject.ActiveSelf);
+        Assert.False(end.restartButton!.SceneObject.ActiveSelf || end.homeButton!.SceneObject.ActiveSelf || end.continueButton!.SceneObject.ActiveSelf);
         Assert.False(end.starsRow!.ActiveSelf);
         Assert.Equal(restart ? HudTexts.RestartTitle().defaultText : HudTexts.QuitTitle().defaultText, end.title!.Value);
         Assert.False(level.Ui.WordsInput!.SceneObject.ActiveSelf);
@@ -75,15 +76,15 @@ public sealed class LevelMenusTests
         level.Ui.EnableLevelFinishedMenu();
         var end = level.Ui.endLevelMenu!;
         Assert.Equal("0", end.goldEarnedCounter!.text!.Value);
-        level.RunFor(end.countDelay + end.countDuration + 0.5);
+        level.RunFor(2 * end.delayBetweenCounters + end.counterTimer + 0.5);
 
         Assert.Equal(HudTexts.VictoryTitle().defaultText, end.title!.Value);
         Assert.True(end.starsRow!.ActiveSelf);
-        Assert.Equal(level.Level.StarAmount, end.stars.Count(s => s.Color == end.litStarColor));
+        Assert.Equal(level.Level.StarAmount, end.completedStars.Count(s => s.ActiveSelf));
         Assert.Equal("2", end.enemiesKilledCounter!.text!.Value);
         Assert.Equal("12", end.goldEarnedCounter.text.Value);
         Assert.Equal("0", end.goodAnswersCounter!.text!.Value);
-        Assert.True(end.restartButton!.ActiveSelf && end.homeButton!.ActiveSelf);
+        Assert.True(end.restartButton!.SceneObject.ActiveSelf && end.homeButton!.SceneObject.ActiveSelf && end.continueButton!.SceneObject.ActiveSelf);
     }
 
     [Theory]

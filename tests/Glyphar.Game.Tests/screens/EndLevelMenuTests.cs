@@ -1,0 +1,172 @@
+using System.Numerics;
+using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
+using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Words;
+
+namespace Glyphar.Game.Tests.Screens;
+
+/// <summary>The end-of-level panel after a real dictation: its word rows, mastery coins, counters, locks and the level's word results.</summary>
+public sealed class EndLevelMenuTests
+{
+    [Fact]
+    public void Three_words_mastered_with_two_stars_give_three_coins_of_fifteen_gold_and_unlock_the_ways_on_with_the_third()
+    {
+        using var level = new LevelHud(1280, 720, "chat", "maison", "école");
+        var end = level.Ui.endLevelMenu!;
+        end.goldByWordMastery = 10;
+        end.goldMultiplierStars = [1f, 1f, 1.5f, 2f];
+        // No turret: no life left, so two thresholds at 0 give the two stars.
+        level.Level.lifePercentStepForStars = [0f, 0f, 101f];
+        var words = WordManager.In(level.World)!;
+        Play(level, () => new[] { "chat", "maison", "école" }.All(w => words.WordProgression.GetWordAdvancement(w) >= 2));
+        Win(level);
+
+        Assert.Equal(2, level.Level.StarAmount);
+        Assert.Equal(3, end.masteryToValidated);
+        Assert.Equal(15, end.GoldByCoin);
+        Assert.False(end.ButtonsInteractable);
+        level.RunFor(2 * end.delayBetweenCounters + end.counterTimer + 1.0);
+        Assert.Equal(level.Level.NbGoldsEarned + 45, int.Parse(end.goldEarnedCounter!.text!.Value));
+        Assert.Equal(2, end.completedStars.Count(s => s.ActiveSelf));
+        Assert.All(end.wordObjects, row => Assert.Equal(2, row.LitMarks));
+
+        var purse = level.Game.Manager.currencyManager!.CurrencyAmount;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.False(end.ButtonsInteractable);
+            var row = end.wordObjects.First(r => r.CanCollect);
+            level.Game.Host.Click(Centre(row.wordMasteryButton!.SceneObject));
+            level.RunFor(3.0);
+            Assert.Equal(purse + 15 * (i + 1), level.Game.Manager.currencyManager!.CurrencyAmount);
+        }
+        Assert.True(end.ButtonsInteractable);
+        Assert.Equal((purse + 45).ToString(), end.goldsText!.Value);
+        Assert.Equal(3, level.Game.Analytics.Named("mot_maitrise").Count());
+    }
+
+    [Theory]
+    [InlineData(new[] { false, true, true }, true, 1)]
+    [InlineData(new[] { true, true, false }, false, -1)]
+    [InlineData(new[] { true }, false, -1)]
+    public void The_last_answer_of_a_word_decides_its_row_and_the_world_of_its_mastery(bool[] answers, bool masteredRow, int worldMasteredIndex)
+    {
+        using var level = new LevelHud(1280, 720, "chat");
+        PlayingWorld(level, 1);
+        level.Started();
+        foreach (var right in answers)
+        {
+            AnswerOnce(level, right);
+        }
+        Win(level);
+
+        var end = level.Ui.endLevelMenu!;
+        var row = Assert.Single(end.wordObjects);
+        Assert.Equal(masteredRow, row.getMastery);
+        Assert.Equal(masteredRow ? 1 : 0, end.masteryToValidated);
+        var result = Assert.Single(WordManager.In(level.World)!.currentWordsSaveData);
+        Assert.Equal(("chat", answers.Count(a => a), answers.Length, worldMasteredIndex),
+            (result.word, result.nbGoodAnswers, result.nbTotalAnswers, result.worldMasteredIndex));
+        Assert.Equal(masteredRow, WordManager.In(level.World)!.World1MasteredWords.Contains("chat"));
+    }
+
+    [Fact]
+    public void A_level_without_words_to_collect_leaves_its_ways_on_usable_and_counts_its_rows_without_coins()
+    {
+        using var level = new LevelHud(1280, 720, "chat", "maison");
+        level.Started();
+        AnswerOnce(level, false);
+        Win(level);
+
+        var end = level.Ui.endLevelMenu!;
+        Assert.True(end.ButtonsInteractable);
+        var row = Assert.Single(end.wordObjects);
+        Assert.False(row.CanCollect);
+        Assert.Equal(0, row.LitMarks);
+    }
+
+    [Fact]
+    public void The_second_defeat_in_a_row_opens_the_difficulty_panel_over_the_defeat()
+    {
+        using var level = new LevelHud().Started();
+        var game = level.Game.Manager;
+        level.Level.GameOver();
+        level.RunFor(LevelManager.EndScreenDelaySeconds + 0.2);
+        var panel = level.Ui.endLevelMenu!.difficultyPanel!;
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Single(level.Game.Analytics.Named("ecran_defaite"));
+
+        Assert.False(game.ShowDefeatHelpPanel());
+
+        // The next level of the same game, lost again.
+        using var second = new LevelHud();
+        second.Game.Manager.IncreaseConsecutiveDefeat(1);
+        second.Started();
+        second.Level.GameOver();
+        second.RunFor(LevelManager.EndScreenDelaySeconds + 0.2);
+        Assert.True(second.Ui.endLevelMenu!.difficultyPanel!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_endless_end_shows_no_stars_and_only_the_endless_ways_on()
+    {
+        using var level = new LevelHud().Started();
+        level.Ui.EnableEndInfiniteLevelMenu();
+        var end = level.Ui.endLevelMenu!;
+
+        Assert.False(end.starsRow!.ActiveSelf);
+        Assert.Equal(HudTexts.EndlessTitle().defaultText, end.title!.Value);
+        Assert.True(end.InfiniteRestartButton!.SceneObject.ActiveSelf && end.InfiniteHomeButton!.SceneObject.ActiveSelf);
+        Assert.False(end.continueButton!.SceneObject.ActiveSelf || end.restartButton!.SceneObject.ActiveSelf || end.homeButton!.SceneObject.ActiveSelf);
+    }
+
+    // Right answers until the condition holds, as a child types them.
+    private static void Play(LevelHud level, Func<bool> done)
+    {
+        level.Started();
+        for (var i = 0; i < 30 && !done(); i++)
+        {
+            AnswerOnce(level, true);
+        }
+        Assert.True(done(), "The words were not mastered.");
+    }
+
+    private static void AnswerOnce(LevelHud level, bool right)
+    {
+        var host = level.Game.Host;
+        var panel = level.Ui.WordsInput!;
+        Assert.True(host.RunUntil(() => level.Level.CurrentState == LevelState.EnemiesWave && panel.answers!.Phase == AnswerPhase.Asked && panel.IsLive, 20.0),
+            "No word was asked.");
+        host.RunFrames(2);
+        host.TypeText(right ? panel.CurrentAnswer : "x" + panel.CurrentAnswer);
+        host.PressKey(Key.Return);
+        host.RunFor(0.5);
+        var button = panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName)!;
+        host.Click(Centre(button));
+        host.RunFor(0.5);
+    }
+
+    // The game launches a level of the world; the screen already built stays, as if it were that level's.
+    private static void PlayingWorld(LevelHud level, int world)
+    {
+        var game = level.Game.Manager;
+        game.LoadLevel(world, 0, null, false, false);
+        Assert.True(level.Game.Host.RunUntil(() => game.CurrentState == GameState.Level, 5.0));
+        game.sceneLoader!.StopAllRoutines();
+        game.SetActiveLoadingScreen(false);
+    }
+
+    // Every round launched and no monster left: the level is won on the next wave frame.
+    private static void Win(LevelHud level)
+    {
+        var waves = level.Level.SceneObject.AddComponent<WaveManager>(w => w.spawnWaveFinished = true);
+        level.Level.waveManager = waves;
+        Assert.True(level.Game.Host.RunUntil(() => level.Level.EndScreen != LevelEndScreen.None, 30.0), "The level did not end.");
+        level.Game.Host.RunFrames(2);
+    }
+
+    private static Vector2 Centre(Engine.SceneObject element) => element.RequireComponent<RectTransform>().ScreenRect.Center;
+}
