@@ -3,6 +3,7 @@ using Glyphar.Engine.Device;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Backend;
 
@@ -206,6 +207,8 @@ public sealed partial class BrevaneLogin
             return;
         }
         transitionStarted = true;
+        // From here the game's progress goes where the sign-in decided: the player's document or this device.
+        SaveManager.Use(World, new OnlinePlayerPrefsStore(Global.OnlinePlayerPrefs));
         if (withLoginEvent)
         {
             onLoginSuccess?.Invoke();

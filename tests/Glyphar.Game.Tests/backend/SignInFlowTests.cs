@@ -1,5 +1,6 @@
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Game.Tests.Backend;
@@ -35,6 +36,23 @@ public sealed class SignInFlowTests : IAsyncLifetime
         Assert.Equal(Email, global.USER?.email);
         Assert.False(game.IsLoading);
         Assert.Contains("/login", server.Requests);
+    }
+
+    [Fact]
+    public void Once_signed_in_the_progress_is_written_to_the_players_document_and_not_to_this_device()
+    {
+        using var game = new SignInGame(server.Address);
+        game.RunUntilReady();
+        game.SignIn(Email, Password);
+        game.RunUntilMainMenu();
+        var writesBefore = server.Requests.Count(r => r == "/fswrite");
+
+        SaveManager.Of(game.World).Save(new SaveData { golds = 42 });
+        game.Host.RunUntil(() => server.Requests.Count(r => r == "/fswrite") > writesBefore, 10);
+
+        Assert.Contains("\"golds\":42", Global.Of(game.World).OnlinePlayerPrefs.GetString(SaveManager.saveKey));
+        Assert.True(server.Requests.Count(r => r == "/fswrite") > writesBefore);
+        Assert.False(game.World.Platform.Preferences.HasKey(OnlinePlayerPrefs.OnlinePrefix + SaveManager.saveKey));
     }
 
     [Theory]
