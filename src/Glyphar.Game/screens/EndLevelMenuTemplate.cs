@@ -36,7 +36,7 @@ public static class EndLevelMenuTemplate
         end.goldsText = Golds(results, column.X);
 
         var wordsTopLeft = landscape ? new Vector2(column.X, 0f) : new Vector2(0f, 470f);
-        var wordsSize = landscape ? new Vector2(size.X - column.X, 540f) : new Vector2(size.X, 530f);
+        var wordsSize = landscape ? new Vector2(size.X - column.X, 540f) : new Vector2(size.X, 500f);
         var words = PanelLook.Place(card, WordsName, wordsTopLeft, wordsSize).SceneObject;
         MenuLook.Line(words, "Heading", EndScreenTexts.WordsTitle().GetText(), 24f, 56f, 36f, PanelLook.Ink);
         end.container = WordList(words, wordsSize);

@@ -46,13 +46,15 @@ public static class LevelTutorialTemplate
     // matching point is pinned to, so it never leaves the screen.
     private static (Vector2 Anchor, Vector2 Size) Place(LevelTutoStep step, bool landscape) => step switch
     {
-        LevelTutoStep.Start => (new Vector2(0.5f, 0.3f), BubbleSize),
-        LevelTutoStep.Difficulty => (new Vector2(0.5f, 0.3f), new Vector2(460f, 300f)),
-        LevelTutoStep.StartWave => (new Vector2(0.5f, landscape ? 0.12f : 0.2f), BubbleSize),
+        // Below the start button, which must stay in sight.
+        LevelTutoStep.Start => (new Vector2(0.5f, 0.72f), BubbleSize),
+        LevelTutoStep.Difficulty => (new Vector2(0.5f, 0.92f), new Vector2(460f, 300f)),
+        LevelTutoStep.StartWave => (new Vector2(0.5f, landscape ? 0.13f : 0.08f), BubbleSize),
         LevelTutoStep.Answer => (new Vector2(landscape ? 0.98f : 0.5f, landscape ? 0.15f : 0.12f), BubbleSize),
         LevelTutoStep.Kill => (new Vector2(0.5f, 0.12f), BubbleSize),
         LevelTutoStep.LevelUp => (new Vector2(0.5f, 0.02f), BubbleSize),
-        _ => (landscape ? new Vector2(0.995f, 0.5f) : new Vector2(0.5f, 0.995f), landscape ? new Vector2(300f, 260f) : new Vector2(600f, 170f)),
+        // The closing bubbles cover the end panel's counters, never its stars, its words or its coins.
+        _ => (landscape ? new Vector2(0.05f, 0.42f) : new Vector2(0.5f, 0.25f), landscape ? new Vector2(520f, 200f) : new Vector2(600f, 170f)),
     };
 
     private static TutorialObject Bubble(SceneObject layer, LevelTutorialManager manager, LevelTutoStep step, string text, Vector2 anchor, Vector2 size)
@@ -65,12 +67,8 @@ public static class LevelTutorialTemplate
             rt.SizeDelta = size;
         });
         var bubble = element.SceneObject;
-        UiBuilder.CreateElement(bubble, "Shadow", rt =>
-        {
-            rt.StretchToParent();
-            rt.AnchoredPosition = new Vector2(0f, 8f);
-        }).SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (PanelLook.CardShadow, false));
-        PanelLook.Flat(PanelLook.Inset(bubble, "Face", Vector4.Zero), size, PanelLook.KeyFace);
+        PanelLook.Flat(PanelLook.Inset(bubble, "Shadow", new Vector4(0f, 8f, 0f, -8f)), size, PanelLook.CardShadow).RaycastTarget = false;
+        PanelLook.Flat(PanelLook.Inset(bubble, "Face", Vector4.Zero), size, PanelLook.LayerKey);
         var difficulty = step == LevelTutoStep.Difficulty;
         var textHeight = difficulty ? 100f : size.Y - 90f;
         var label = PanelLook.Label(PanelLook.Place(bubble, "Text", new Vector2(20f, 12f), new Vector2(size.X - 40f, textHeight)).SceneObject,

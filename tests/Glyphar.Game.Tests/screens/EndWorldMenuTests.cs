@@ -114,6 +114,19 @@ public sealed class EndWorldMenuTests
         Assert.Empty(menu.wordObjects);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_cheer_and_the_sentence_run_across_the_card(int width, int height)
+    {
+        using var level = new LevelHud(width, height);
+        var menu = Open(level, new WorldSaveData(), 1, "Forêt");
+        var card = menu.canvasGroup!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Width;
+
+        Assert.All(new[] { menu.felicitationsText!, menu.summaryText! },
+            text => Assert.True(text.RectTransform.ScreenRect.Width > card / 2f, $"{text.SceneObject.Name} is {text.RectTransform.ScreenRect.Width} wide on a card of {card}"));
+    }
+
     private static EndWorldMenu Open(LevelHud level, WorldSaveData record, int world, string name)
     {
         var menu = level.Ui.endWorldMenu!;
