@@ -20,7 +20,7 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 {
-    /// <summary>The spell every level starts with; none leaves the turret without one.</summary>
+    /// <summary>The spell every level starts with; none gives the turret the spells file's starting spell.</summary>
     public Spell? InitSpell { get; init; }
 
     public string Name => "Level";
@@ -32,17 +32,19 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         var catalogue = LevelCatalogue.In(world, contentDirectory);
         var settings = catalogue.Data.Settings;
 
+        // Only what matters is paired: enemies with the turret and with bullets. A crowd of enemies
+        // overlapping each other would otherwise cost a trigger pair each.
+        world.Physics.SetLayersCollide(LevelLayers.Enemies, LevelLayers.Enemies, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Bullets, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Turret, false);
+
         var camera = world.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c => c.Background = PanelLook.Background);
         camera.AddComponent<BattleCamera>();
 
         var turret = BattleTemplates.Turret(world, settings);
         var answers = new AnswerSheet(words, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
-        var ui = BuildInterface(world, answers);
-        foreach (var panel in new[] { ui.landscapeWordInput, ui.portraitWordInput })
-        {
-            panel!.wrongAnswerAnimator = turret.animator;
-        }
+        var ui = BuildInterface(world, answers, turret);
 
         var level = world.CreateObject("Level");
         var waves = level.AddComponent<WaveManager>(w =>
@@ -67,9 +69,12 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             x.xpBar = ui.experienceBar;
             x.levelText = ui.levelText;
         });
+        // The spells file was read with the interface (its icons and bonuses).
+        var spellCatalogue = SpellCatalogue.In(world);
         var spells = level.AddComponent<SpellManager>(s =>
         {
-            s.initSpell = InitSpell;
+            s.initSpell = InitSpell ?? spellCatalogue?.InitSpell;
+            s.timeBetweenSpells = spellCatalogue?.TimeBetweenSpells ?? s.timeBetweenSpells;
             s.spellIconHud = ui.spellIconHud;
             s.levelSpellMenu = ui.spellMenu;
         });
@@ -95,7 +100,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 
     // The level's screen: the HUD, both forms of the answer panel sharing the level's dictation (the
     // screen's shape picks one) and the menus, with the game's spells and bonuses.
-    private LevelUiManager BuildInterface(World world, AnswerSheet answers)
+    private LevelUiManager BuildInterface(World world, AnswerSheet answers, TurretController turret)
     {
         SpellCatalogue? spells = null;
         BonusCatalogue? bonuses = null;
@@ -108,7 +113,11 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             Debug.LogError($"The level shows no spell icons and offers no bonus: {e.Message}");
         }
-        return LevelHudTemplate.Build(world, answers, LoadKeyboard(), spells, bonuses);
+        var ui = LevelHudTemplate.Build(world, answers, LoadKeyboard(), spells, bonuses);
+        // A wrong answer makes the turret wince.
+        ui.landscapeWordInput!.wrongAnswerAnimator = turret.animator;
+        ui.portraitWordInput!.wrongAnswerAnimator = turret.animator;
+        return ui;
     }
 
     private KeyboardLayout? LoadKeyboard()

@@ -70,6 +70,7 @@ public static class LevelHudTemplate
         var landscapePanel = Panel(panelArea, "Landscape", LevelPanelForms.Landscape(letterRows), keyboard, answers);
         var portraitPanel = Panel(panelArea, "Portrait", LevelPanelForms.Portrait(letterRows), keyboard, answers);
 
+        // Laid out for the form of the screen's shape now; the level's set-up confirms the form it keeps.
         var layout = root.AddComponent<LevelScreenLayout>(l =>
         {
             l.screen = canvas.RectTransform;
@@ -77,8 +78,7 @@ public static class LevelHudTemplate
             l.panelArea = panelArea.RequireComponent<RectTransform>();
             l.spellTray = tray;
             l.startWaveButton = start.RequireComponent<RectTransform>();
-            l.panelDesignSize = (world.Screen.IsLandscape ? landscapePanel : portraitPanel).RectTransform.SizeDelta;
-            l.panelShare = world.Screen.IsLandscape ? 0.45f : 0.5f;
+            l.experience = experienceBar.SceneObject.Parent!.RequireComponent<RectTransform>();
         });
         var bonus = BonusMenuTemplate.Build(root);
         if (bonuses != null)
@@ -86,6 +86,7 @@ public static class LevelHudTemplate
             bonus.Menu.LoadBonuses(bonuses);
         }
         var spellList = SpellListTemplate.Build(root);
+        layout.UsePanel(world.Screen.IsLandscape ? landscapePanel : portraitPanel);
         var menus = LevelMenusTemplate.Build(root);
         var arrows = world.CreateObject(ArrowsName);
 
@@ -142,18 +143,37 @@ public static class LevelHudTemplate
         var badge = PanelLook.Place(group, LevelNumberName, Vector2.Zero, new Vector2(ButtonSide));
         PanelLook.Flat(badge, badge.SizeDelta, HudLook.ExperienceBadge).RaycastTarget = false;
         var level = PanelLook.Label(badge.SceneObject, "Text", "0", 30f, HudLook.BadgeInk, inset: new Vector4(0f, 0f, 0f, 4f));
-        var trackSize = new Vector2(size.X - ButtonSide - 12f, 28f);
-        var track = PanelLook.Place(group, "Bar", new Vector2(ButtonSide + 12f, (ButtonSide - trackSize.Y) / 2f), trackSize);
-        PanelLook.Flat(track, trackSize, HudLook.Track).RaycastTarget = false;
+        // The bar stretches with the group, from the badge to the ball at its end.
+        var track = UiBuilder.CreateElement(group, "Bar", rt =>
+        {
+            rt.AnchorMin = new Vector2(0f, 0.5f);
+            rt.AnchorMax = new Vector2(1f, 0.5f);
+            rt.Pivot = new Vector2(0f, 0.5f);
+            rt.AnchoredPosition = new Vector2(ButtonSide + 12f, 0f);
+            rt.SizeDelta = new Vector2(-ButtonSide - 12f - 20f, 28f);
+        });
+        PanelLook.Flat(track, new Vector2(360f, 28f), HudLook.Track).RaycastTarget = false;
         track.SceneObject.AddComponent<RectMask>();
-        var fill = PanelLook.Place(track.SceneObject, "Fill", Vector2.Zero, trackSize);
-        PanelLook.Flat(fill, trackSize, HudLook.ExperienceFill).RaycastTarget = false;
-        PanelLook.Icon(track.SceneObject, HudArt.ExperienceBall, new Vector2(34f), Color.White, new Vector2(trackSize.X / 2f, 0f));
+        var fill = UiBuilder.CreateElement(track.SceneObject, "Fill", rt =>
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.One;
+            rt.SizeDelta = Vector2.Zero;
+        });
+        PanelLook.Flat(fill, new Vector2(360f, 28f), HudLook.ExperienceFill).RaycastTarget = false;
+        var ball = UiBuilder.CreateElement(group, "Ball", rt =>
+        {
+            rt.AnchorMin = new Vector2(1f, 0.5f);
+            rt.AnchorMax = new Vector2(1f, 0.5f);
+            rt.AnchoredPosition = new Vector2(-20f, 0f);
+            rt.SizeDelta = new Vector2(40f);
+        });
+        ball.SceneObject.AddComponent<Image>(i => (i.Sprite, i.RaycastTarget) = (new Sprite(HudArt.ExperienceBall), false));
         var bar = track.SceneObject.AddComponent<UpdateLevelBar>(b => b.rectTransform = fill);
         return (bar, level);
     }
 
-    // Counted from the right edge: 0 is the corner.
+    // A round button whose picture is the whole button, counted from the right edge: 0 is the corner.
     private static SceneObject CornerButton(SceneObject topBar, string name, int fromRight, string art)
     {
         var element = UiBuilder.CreateElement(topBar, name, rt =>
@@ -164,9 +184,8 @@ public static class LevelHudTemplate
             rt.AnchoredPosition = new Vector2(-12f - fromRight * (ButtonSide + 10f), 8f);
             rt.SizeDelta = new Vector2(ButtonSide);
         });
-        PanelLook.Raised(element, element.SizeDelta, PanelLook.ContinueButton);
+        element.SceneObject.AddComponent<Image>(i => i.Sprite = new Sprite(art));
         PanelLook.Pressable(element);
-        PanelLook.Icon(element.SceneObject, art, new Vector2(30f), PanelLook.Ink, new Vector2(0f, -3f));
         return element.SceneObject;
     }
 
@@ -214,7 +233,7 @@ public static class LevelHudTemplate
         });
         PanelLook.Raised(element, size, PanelLook.ValidateKey);
         PanelLook.Pressable(element);
-        PanelLook.Icon(element.SceneObject, HudArt.StartWave, new Vector2(48f), PanelLook.Ink, new Vector2(-size.X / 2f + 44f, -3f));
+        PanelLook.Icon(element.SceneObject, HudArt.StartWave, new Vector2(64f), Color.White, new Vector2(-size.X / 2f + 50f, -3f));
         PanelLook.Label(element.SceneObject, "Label", HudTexts.StartWave().GetText(), 36f, PanelLook.Ink, inset: new Vector4(60f, 0f, 12f, 6f));
         element.SceneObject.SetActive(false);
         return element.SceneObject;

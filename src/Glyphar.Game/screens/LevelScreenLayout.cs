@@ -27,16 +27,21 @@ public sealed class LevelScreenLayout : Component
     /// <summary>The spell icons' grid.</summary>
     public RectTransform? spellTray;
 
-    /// <summary>Placed in the play field, under the turret.</summary>
-    public RectTransform? startWaveButton;
+    /// <summary>The experience group of the top bar: centred, narrowed on a narrow screen to pass between the gold and the buttons.</summary>
+    public RectTransform? experience;
+    public float experienceMaxWidth = 440f;
+    public float leftOfExperience = 214f;
+    public float rightOfExperience = 148f;
 
-    /// <summary>Where the start button's centre goes, as a share of the play field's height from its top.</summary>
-    public float startWaveHeight = 0.75f;
+    /// <summary>Placed in the middle of the panel's place, which is empty until the first word.</summary>
+    public RectTransform? startWaveButton;
 
     /// <summary>The design size of the panel form in use.</summary>
     public Vector2 panelDesignSize = new(1280f, 600f);
 
-    /// <summary>The most of the screen's height the panel may take.</summary>
+    /// <summary>The most of the screen's height the panel may take: less on a wide screen, where the battle is short already.</summary>
+    public float landscapePanelShare = 0.45f;
+    public float portraitPanelShare = 0.5f;
     public float panelShare = 0.45f;
 
     /// <summary>Height of the spell row under the top bar, and room around the tray.</summary>
@@ -116,6 +121,7 @@ public sealed class LevelScreenLayout : Component
     public void UsePanel(WordsInput panel)
     {
         panelDesignSize = panel.RectTransform.SizeDelta;
+        panelShare = panelDesignSize.X > panelDesignSize.Y ? landscapePanelShare : portraitPanelShare;
         laidOutFor = new Vector2(-1f);
         Apply();
     }
@@ -140,11 +146,17 @@ public sealed class LevelScreenLayout : Component
             panelArea.SizeDelta = new Vector2(0f, panelSize.Y);
         }
         PlaceTray(units, panelSize);
+        if (experience != null)
+        {
+            var width = MathF.Min(experienceMaxWidth, units.X - leftOfExperience - rightOfExperience);
+            var centred = (units.X - width) / 2f;
+            experience.SizeDelta = experience.SizeDelta with { X = width };
+            experience.AnchoredPosition = experience.AnchoredPosition with { X = MathF.Max(centred, leftOfExperience) + width / 2f - units.X / 2f };
+        }
+        // Before the first word the panel is not shown yet: the start button waits where it will come.
         if (startWaveButton != null)
         {
-            var top = (topBar?.SizeDelta.Y ?? 0f) + (SideWidth(units, panelSize) < trayMinSideWidth ? trayHeight : 0f);
-            var bottom = units.Y - panelSize.Y;
-            startWaveButton.AnchoredPosition = new Vector2(units.X / 2f, top + (bottom - top) * startWaveHeight);
+            startWaveButton.AnchoredPosition = new Vector2(units.X / 2f, units.Y - panelSize.Y / 2f);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class UpdateLevelBar : Component
     /// <summary>What the bar shows, 0 to 1.</summary>
     public float currentFillAmount;
 
-    /// <summary>The fill picture's width, read when the bar is made.</summary>
+    /// <summary>The fill picture's width, read when the bar is made and again when the window changes it.</summary>
     public float width;
 
     /// <summary>Sets the level the bar goes to (clamped to 0..1); a lower level shows at once.</summary>
@@ -54,6 +54,10 @@ public sealed class UpdateLevelBar : Component
             currentFillAmount += (targetFill - currentFillAmount) * share;
             Place();
         }
+        else if (rectTransform != null && rectTransform.Rect.Width != width)
+        {
+            Place();
+        }
         experienceFill += World.Time.DeltaTime;
     }
 
@@ -62,6 +66,7 @@ public sealed class UpdateLevelBar : Component
     {
         if (rectTransform != null)
         {
+            width = rectTransform.Rect.Width;
             rectTransform.AnchoredPosition = new Vector2(width * currentFillAmount - width, rectTransform.AnchoredPosition.Y);
         }
     }

@@ -25,27 +25,26 @@ internal sealed class LevelGame : IDisposable
 
     public static string ContentDirectory => Path.Combine(RepositoryPaths.Root, "content");
 
+    /// <summary>Opens <paramref name="choice"/> through the launch scene, as the desktop's --level does.</summary>
     public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, bool tutorialDone = true)
     {
-        Game = new GameWorld(seed);
-        var words = WordManager.In(World)!;
-        words.wordData = ShippedCatalogue.Data;
-        // Every word of the default list has a short voice, so none pauses the level for want of one.
-        foreach (var word in DefaultWordList.LoadFrom(ContentDirectory).Words)
-        {
-            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[800], 1, 8000));
-        }
-        World.Scenes.Register(GameManager.LevelScene, new LevelScene(ContentDirectory) { InitSpell = initSpell });
+        Game = Prepare(seed, initSpell, autoGetLoot);
         World.Scenes.Register(LaunchScene, new LevelLaunchScene(ContentDirectory, choice));
-        Game.Manager.SetAutoGetLoot(autoGetLoot);
         World.Scenes.Load(LaunchScene);
-        Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
-        // Unless told otherwise, this player has been through the first level's tutorial: its bubbles would stop the game to be read.
-        if (tutorialDone)
-        {
-            Level.LevelTutorialManager!.SetLevelTutoEnableOnce(true);
-            Level.LevelTutorialManager.DisableAll();
-        }
+        WaitUntilReady(tutorialDone);
+    }
+
+    /// <summary>Opens a level made by the test, launched through the game manager as the world map does.</summary>
+    public LevelGame(Func<LevelCatalogue, LevelSettings> settings, Spell? initSpell = null, int seed = 1, bool infinite = false,
+        GameDifficulty difficulty = GameDifficulty.Medium)
+    {
+        Game = Prepare(seed, initSpell, autoGetLoot: true);
+        var words = WordManager.In(World)!;
+        var list = DefaultWordList.LoadFrom(ContentDirectory);
+        words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
+        Game.Manager.SetDifficulty(difficulty);
+        Game.Manager.LoadLevel(1, 0, settings(Catalogue), infinite, startBiome: false);
+        WaitUntilReady(tutorialDone: true);
     }
 
     public GameWorld Game { get; }
@@ -53,6 +52,8 @@ internal sealed class LevelGame : IDisposable
     public HeadlessHost Host => Game.Host;
 
     public World World => Game.World;
+
+    public LevelCatalogue Catalogue => LevelCatalogue.In(World, ContentDirectory);
 
     public LevelManager Level => LevelManager.In(World) ?? throw new InvalidOperationException("No level is running.");
 
@@ -143,7 +144,20 @@ internal sealed class LevelGame : IDisposable
         return Level.CurrentState == LevelState.End || IsAsking;
     }
 
-    // A child closes the bonus menus before typing on: the first card of a level-up, the gift of a loot.
+    /// <summary>Runs for <paramref name="seconds"/> of real time, closing each bonus menu as it opens.</summary>
+    public void RunTakingBonuses(double seconds)
+    {
+        var until = World.Time.UnscaledTime + seconds;
+        while (World.Time.UnscaledTime < until - 1e-9)
+        {
+            TakeBonuses();
+            Host.RunFrames(1);
+        }
+    }
+
+    // A child closes the bonus menus before typing on: the gift of a loot, and at a level-up a heal when
+    // the turret is hurt, otherwise the first card that is not a spell (so the scripted player's strength
+    // stays that of its test spell).
     private void TakeBonuses()
     {
         while (Level.LevelUiManager is { isBonusMenuEnable: true, bonusMenu: { } menu })
@@ -152,12 +166,59 @@ internal sealed class LevelGame : IDisposable
             {
                 if (menu.IsLevelUpOpen)
                 {
-                    Host.PressKey(Engine.Input.Key.Alpha1);
+                    Host.PressKey(PicksSecond(menu) ? Engine.Input.Key.Alpha2 : Engine.Input.Key.Alpha1);
                 }
                 Host.PressKey(Engine.Input.Key.Return);
             }
             Host.RunFrames(1);
         }
+    }
+
+    /// <summary>An enemy of kind <paramref name="kind"/> (prairie look) set up at <paramref name="position"/>, as the spawner does.</summary>
+    public EnemyController Spawn(string kind, Vector2 position, bool giveBonus = false)
+    {
+        var enemy = World.Instantiate(Catalogue.Kinds[kind].enemyPrefab[0], position).RequireComponent<EnemyController>();
+        enemy.Init(giveBonus);
+        Level.AddEnemy(enemy);
+        return enemy;
+    }
+
+    private GameWorld Prepare(int seed, Spell? initSpell, bool autoGetLoot)
+    {
+        var game = new GameWorld(seed);
+        var words = WordManager.In(game.World)!;
+        words.wordData = ShippedCatalogue.Data;
+        // Every word of the default list has a short voice, so none pauses the level for want of one.
+        foreach (var word in DefaultWordList.LoadFrom(ContentDirectory).Words)
+        {
+            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[800], 1, 8000));
+        }
+        game.World.Scenes.Register(GameManager.LevelScene, new LevelScene(ContentDirectory) { InitSpell = initSpell });
+        game.Manager.SetAutoGetLoot(autoGetLoot);
+        // The game manager has started and settled in the main menu before anything is launched.
+        game.Host.RunFrames(1);
+        return game;
+    }
+
+    private void WaitUntilReady(bool tutorialDone)
+    {
+        Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
+        // Unless told otherwise, this player has been through the first level's tutorial: its bubbles would stop the game to be read.
+        if (tutorialDone)
+        {
+            Level.LevelTutorialManager!.SetLevelTutoEnableOnce(true);
+            Level.LevelTutorialManager.DisableAll();
+        }
+    }
+
+    private bool PicksSecond(BonusMenu menu)
+    {
+        var (first, second) = (menu.bonusCards[0].Bonus, menu.bonusCards[1].Bonus);
+        if (Level.Turret?.Health is { isMaxHealth: false } && (first is BonusHeal || second is BonusHeal))
+        {
+            return second is BonusHeal;
+        }
+        return first is BonusSpell && second is not BonusSpell;
     }
 
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;

@@ -25,14 +25,15 @@ public sealed class LevelUiManagerTests
     }
 
     [Fact]
-    public void The_start_button_waits_in_the_play_field_and_gives_way_to_the_panel_and_its_first_word()
+    public void The_start_button_waits_where_the_panel_will_come_and_gives_way_to_it_and_its_first_word()
     {
         using var level = new LevelHud();
         var start = level.Ui.startWaveButton!;
         Assert.Equal(LevelState.Ready, level.Level.CurrentState);
         Assert.True(start.ActiveInHierarchy);
         Assert.False(level.Ui.WordsInput!.SceneObject.ActiveInHierarchy);
-        Assert.True(Contains(level.Ui.PlayFieldScreenRect, start.RequireComponent<Engine.UI.RectTransform>().ScreenRect.Center));
+        var panelPlace = level.Ui.OccupiedScreenRects[^1];
+        Assert.True(panelPlace.Contains(start.RequireComponent<Engine.UI.RectTransform>().ScreenRect.Center));
 
         level.Game.Host.Click(start.RequireComponent<Engine.UI.RectTransform>().ScreenRect.Center);
         level.RunFor(1.0);
@@ -41,6 +42,19 @@ public sealed class LevelUiManagerTests
         Assert.False(start.ActiveInHierarchy);
         Assert.True(level.Ui.WordsInput!.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, level.WordReadings);
+    }
+
+    [Fact]
+    public void Return_presses_the_start_button()
+    {
+        using var level = new LevelHud();
+
+        level.Game.Host.PressKey(Engine.Input.Key.Return);
+        level.RunFor(0.6);
+
+        Assert.Equal(LevelState.EnemiesWave, level.Level.CurrentState);
+        Assert.False(level.Ui.startWaveButton!.ActiveSelf);
+        Assert.Empty(level.Ui.WordsInput!.FullAnswersList);
     }
 
     [Fact]
@@ -159,6 +173,4 @@ public sealed class LevelUiManagerTests
         }
         return null;
     }
-
-    private static bool Contains(Engine.UI.Rect rect, Vector2 point) => rect.Contains(point);
 }
