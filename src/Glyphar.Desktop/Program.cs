@@ -125,6 +125,11 @@ static int Play(DesktopOptions options, string content, string dataDirectory)
         var field = StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
         File.WriteAllText(reportPath, field, new UTF8Encoding(false));
     }
+    // Test-only channel: the save tests read back the progress the game found at start.
+    if (Environment.GetEnvironmentVariable("GLYPHAR_PROGRESS_REPORT") is { Length: > 0 } progressPath)
+    {
+        File.WriteAllText(progressPath, KeptProgressReport.Describe(host.World), new UTF8Encoding(false));
+    }
     Debug.Log("Glyphar closed.");
     return ExitCodes.Ok;
 }

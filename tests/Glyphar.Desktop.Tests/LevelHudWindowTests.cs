@@ -124,7 +124,7 @@ public sealed class LevelHudWindowTests
                 new Dictionary<string, string>
                 {
                     ["GLYPHAR_LEVEL_REPORT"] = Path.Combine(folder, "level.txt"),
-                    ["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data"),
+                    ["GLYPHAR_DATA_DIR"] = TutorialSeenData.Prepare(Path.Combine(folder, "data")),
                 },
                 "--level", "1-1", "--size", $"{width}x{height}");
             return new LevelInWindow(folder, game);

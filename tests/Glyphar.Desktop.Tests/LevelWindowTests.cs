@@ -18,7 +18,9 @@ public sealed class LevelWindowTests : IDisposable
     {
         var missing = GameProcess.MissingPrerequisite();
         Skip.If(missing != null, missing);
-        using var game = GameProcess.Start("--level", "1-1", "--size", $"{width}x{height}");
+        using var game = GameProcess.Start(
+            new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = TutorialSeenData.Prepare(Path.Combine(folder, "data")) },
+            "--level", "1-1", "--size", $"{width}x{height}");
         var turretAt = new SKPointI(width / 2, (int)(height * turretShare) - 14);
 
         // The level opens once the words' voices are ready, which takes a moment the first time.

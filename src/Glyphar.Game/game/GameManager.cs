@@ -248,7 +248,7 @@ public sealed class GameManager : RunLongSingleton<GameManager>
                 break;
             case GameState.LevelSelection:
                 SoundManager.ChangeAndPlayMusic(menuMusic);
-                if (!SaveManager.HasSave())
+                if (!SaveManager.Of(World).HasSave())
                 {
                     GoldManager.AddCurrencyAmount(goldAtStart);
                 }

@@ -1,8 +1,9 @@
 namespace Glyphar.Game.GameFlow;
 
 /// <summary>
-/// One word's results in a world: answers judged fully right, all judged answers, and the world (1 to
-/// 5) in which the word became mastered, or -1. During a level it also carries the level's own results.
+/// How one word went in a world: answers fully right, answers judged, and the world it was first
+/// mastered in (-1 while it is not). A level's own results are kept in the same shape until the level
+/// save adds them to its world's.
 /// </summary>
 public sealed class WordSaveData
 {

@@ -1,6 +1,9 @@
 namespace Glyphar.Game.GameFlow;
 
-/// <summary>One world's part of the progress record: its kills, its completion and its word results since its last summary.</summary>
+/// <summary>
+/// What one of the five worlds keeps: its index (0 to 4), the enemies killed in all its levels, whether
+/// its end-of-world summary has been shown, and its words' results since that summary.
+/// </summary>
 public sealed class WorldSaveData
 {
     public int worldIndex;

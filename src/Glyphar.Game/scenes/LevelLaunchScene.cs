@@ -26,6 +26,9 @@ public sealed class LevelLaunchScene(string contentDirectory, LevelChoice choice
         var list = DefaultWordList.LoadFrom(contentDirectory);
         // The default list's code is its name, as for the list in the player's collection.
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
+        // Straight into a level, the world map that restores the player's progress is skipped: the kept
+        // gold and word counts are restored here, and the level's save adds to them.
+        SaveManager.Of(world).LoadGoldAndWordsAdvancement(services.RequireComponent<CurrencyManager>(), words.WordProgression);
         if (DataDirectory != null)
         {
             words.UseLocalVoices(DataDirectory, VoiceExecutable);

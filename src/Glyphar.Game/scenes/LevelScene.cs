@@ -78,7 +78,8 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             s.spellIconHud = ui.spellIconHud;
             s.levelSpellMenu = ui.spellMenu;
         });
-        var save = level.AddComponent<LevelSaveManager>();
+        var save = level.AddComponent<LevelSaveManager>(s =>
+            s.worldLevelCounts = [.. Enumerable.Range(1, catalogue.WorldCount).Select(catalogue.LevelCount)]);
         var tutorial = LevelTutorialTemplate.Build(ui.SceneObject, world.Screen.IsLandscape);
         level.AddComponent<LevelManager>(m =>
         {

@@ -15,8 +15,14 @@ public sealed class MainMenuScene : ISceneBuilder
     public void Build(World world)
     {
         world.Instantiate(GameServices.Template(), Vector2.Zero);
+        // The player's settings (volumes, difficulty, automatic loot) come back when the menu opens and are kept on play.
+        var saves = world.CreateObject("Main menu save").AddComponent<MainMenuSaveManager>(m => m.loadOnOpen = true);
         PlaceholderScreen.Build(world, "Main menu screen", ContentRecords.MainMenuTitle(), ContentRecords.MainMenuText(),
-            (ContentRecords.PlayButton(), w => GameManager.In(w)?.LoadGame(false)),
+            (ContentRecords.PlayButton(), w =>
+            {
+                saves.SaveMenuData();
+                GameManager.In(w)?.LoadGame(false);
+            }),
             (ContentRecords.PracticeButton(), w => w.Scenes.Load(GameScenes.Practice)));
     }
 }

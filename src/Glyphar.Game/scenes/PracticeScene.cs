@@ -44,6 +44,10 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         var marks = wordManager.WordProgression.ValueToBeValidated;
         // One dictation, shown by the panel of either form: turning the window loses nothing.
         var answers = new AnswerSheet(wordManager, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
+        // The words' counts are the player's progress: kept in the progress record at each answer and read back here.
+        var saves = SaveManager.Of(world);
+        saves.LoadWordsAdvancement(wordManager.WordProgression);
+        answers.AnswerJudged += _ => saves.SaveWordsAdvancement(wordManager.WordProgression, GameManager.In(world)?.goldAtStart ?? 0);
         var landscape = PracticeFormTemplate.Build(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers, words, marks);
         var portrait = PracticeFormTemplate.Build(world, PortraitName, AnswerPanelForm.Portrait, layout, answers, words, marks);
         // Only the form that fits shows, from the very first frame.

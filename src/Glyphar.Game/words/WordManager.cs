@@ -19,7 +19,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public ScenarioListLoader scenarioListLoader = new();
     public WordProgression wordProgression = new();
 
-    /// <summary>The per-word results of the level just played: the end screen fills them, the level save merges and empties them.</summary>
+    /// <summary>The last level's results per word, filled by the end-of-level screen and emptied by the level save.</summary>
     public List<WordSaveData> currentWordsSaveData = [];
 
     private readonly List<string> inGameWordList = [];

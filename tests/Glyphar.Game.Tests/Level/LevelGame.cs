@@ -26,9 +26,11 @@ internal sealed class LevelGame : IDisposable
     public static string ContentDirectory => Path.Combine(RepositoryPaths.Root, "content");
 
     /// <summary>Opens <paramref name="choice"/> through the launch scene, as the desktop's --level does.</summary>
-    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, bool tutorialDone = true)
+    /// <param name="dataDirectory">A data folder the test owns, to start again on what an earlier game saved; null for a fresh one.</param>
+    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, bool tutorialDone = true,
+        string? dataDirectory = null)
     {
-        Game = Prepare(seed, initSpell, autoGetLoot);
+        Game = Prepare(seed, initSpell, autoGetLoot, dataDirectory);
         World.Scenes.Register(LaunchScene, new LevelLaunchScene(ContentDirectory, choice));
         World.Scenes.Load(LaunchScene);
         WaitUntilReady(tutorialDone);
@@ -38,7 +40,7 @@ internal sealed class LevelGame : IDisposable
     public LevelGame(Func<LevelCatalogue, LevelSettings> settings, Spell? initSpell = null, int seed = 1, bool infinite = false,
         GameDifficulty difficulty = GameDifficulty.Medium)
     {
-        Game = Prepare(seed, initSpell, autoGetLoot: true);
+        Game = Prepare(seed, initSpell, autoGetLoot: true, dataDirectory: null);
         var words = WordManager.In(World)!;
         var list = DefaultWordList.LoadFrom(ContentDirectory);
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
@@ -183,9 +185,9 @@ internal sealed class LevelGame : IDisposable
         return enemy;
     }
 
-    private GameWorld Prepare(int seed, Spell? initSpell, bool autoGetLoot)
+    private GameWorld Prepare(int seed, Spell? initSpell, bool autoGetLoot, string? dataDirectory)
     {
-        var game = new GameWorld(seed);
+        var game = new GameWorld(seed, dataDirectory: dataDirectory);
         var words = WordManager.In(game.World)!;
         words.wordData = ShippedCatalogue.Data;
         // Every word of the default list has a short voice, so none pauses the level for want of one.

@@ -14,9 +14,10 @@ namespace Glyphar.Game.Tests.GameFlow;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(int seed = 1, AudioClip? menuMusic = null)
+    /// <param name="dataDirectory">A data folder the test owns, to start a game again on what an earlier one saved; null for a fresh one.</param>
+    public GameWorld(int seed = 1, AudioClip? menuMusic = null, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, dataDirectory: dataDirectory);
         ContentStore.Use(World, ContentScope.ShippedDocuments());
         Analytics = new RecordingAnalyticsSender(World);
         MainMenu = new MainMenuScene(menuMusic);

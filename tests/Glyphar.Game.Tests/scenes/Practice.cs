@@ -15,9 +15,9 @@ internal sealed class Practice : IDisposable
 
     public Practice(
         int width = 1280, int height = 720, IReadOnlyList<string>? words = null, string? contentDirectory = null, bool withSound = false,
-        string? voiceExecutable = null, Action<string>? prepareDataFolder = null)
+        string? voiceExecutable = null, Action<string>? prepareDataFolder = null, string? dataDirectory = null)
     {
-        Game = new GameWorld();
+        Game = new GameWorld(dataDirectory: dataDirectory);
         Game.World.Screen.Resize(width, height);
         prepareDataFolder?.Invoke(Game.Host.DataDirectory);
         Game.World.Scenes.Register(SceneIndex, new PracticeScene(new PracticeSetup(contentDirectory ?? ContentDirectory)

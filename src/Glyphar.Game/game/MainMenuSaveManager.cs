@@ -1,0 +1,52 @@
+using Glyphar.Engine;
+
+namespace Glyphar.Game.GameFlow;
+
+/// <summary>The main menu's save manager: the settings record only (volumes, difficulty, automatic loot).</summary>
+public sealed class MainMenuSaveManager : Component
+{
+    /// <summary>The menu applies the stored settings as it opens, once the game's services are awake.</summary>
+    public bool loadOnOpen;
+
+    public void SaveMenuData() => WriteMenuData(World);
+
+    /// <summary>Applies the stored settings to the sound channels and the game manager; false, changing nothing, without a record.</summary>
+    public bool LoadMenuData()
+    {
+        if (SaveManager.Of(World).LoadMenu() is not { } data || GameManager.In(World) is not { } game)
+        {
+            return false;
+        }
+        game.SoundManager.SetMusicAudioVolume(data.musicVolume);
+        game.SoundManager.SetSoundAudioVolume(data.soundVolume);
+        game.SoundManager.SetWordAudioVolume(data.wordsVolume);
+        game.gameDifficulty = (GameDifficulty)data.gameDifficulty;
+        game.autoGetLoot = data.autoGetLoot;
+        return true;
+    }
+
+    protected override void Start()
+    {
+        if (loadOnOpen)
+        {
+            LoadMenuData();
+        }
+    }
+
+    /// <summary>The settings as they are now in <paramref name="world"/>'s game, over the stored record; every scene saves them this way.</summary>
+    public static void WriteMenuData(World world)
+    {
+        if (GameManager.In(world) is not { } game)
+        {
+            return;
+        }
+        var saves = SaveManager.Of(world);
+        var data = saves.LoadMenu() ?? new SaveMenuData();
+        data.musicVolume = game.SoundManager.GetMusicAudioVolume();
+        data.soundVolume = game.SoundManager.GetSoundAudioVolume();
+        data.wordsVolume = game.SoundManager.GetWordAudioVolume();
+        data.gameDifficulty = (int)game.gameDifficulty;
+        data.autoGetLoot = game.autoGetLoot;
+        saves.SaveMenu(data);
+    }
+}

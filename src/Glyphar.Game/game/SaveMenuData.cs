@@ -1,0 +1,11 @@
+namespace Glyphar.Game.GameFlow;
+
+/// <summary>The player's settings: the three volumes (0 to 1), the difficulty and automatic loot.</summary>
+public sealed class SaveMenuData
+{
+    public float musicVolume;
+    public float soundVolume;
+    public float wordsVolume;
+    public int gameDifficulty;
+    public bool autoGetLoot;
+}
