@@ -13,8 +13,8 @@ public static class LevelTutorialTexts
     [
         Tuto("start", "Bienvenue sur l'île ! Des monstres veulent attaquer ta tour magique. Écris bien les mots pour lancer tes sorts."),
         Tuto("difficulty", "Choisis ta difficulté : plus c'est facile, plus les monstres marchent lentement."),
-        Tuto("startWave", "Quand tu es prêt, appuie sur « C'est parti ! » pour faire venir les monstres."),
-        Tuto("answer", "Écoute le mot, écris-le, puis valide. Chaque mot juste lance tous tes sorts !"),
+        Tuto("startWave", "Les monstres arrivent ! Ils avancent pendant que tu écris : écoute bien le mot et écris-le."),
+        Tuto("answer", "Bravo ! Chaque mot bien écrit lance tous les sorts de ta tour sur les monstres."),
         Tuto("kill", "Un monstre a laissé tomber un trésor ! Touche-le pour le ramasser."),
         Tuto("levelUp", "Ta tour gagne un niveau ! Choisis une carte pour la rendre plus forte."),
         Tuto("end1", "Voici tes résultats : les étoiles montrent la vie qui reste à ta tour."),

@@ -36,7 +36,7 @@ public static class EndLevelMenuTemplate
         end.goldsText = Golds(results, column.X);
 
         var wordsTopLeft = landscape ? new Vector2(column.X, 0f) : new Vector2(0f, 470f);
-        var wordsSize = landscape ? new Vector2(size.X - column.X, 540f) : new Vector2(size.X, 530f);
+        var wordsSize = landscape ? new Vector2(size.X - column.X, 540f) : new Vector2(size.X, 500f);
         var words = PanelLook.Place(card, WordsName, wordsTopLeft, wordsSize).SceneObject;
         MenuLook.Line(words, "Heading", EndScreenTexts.WordsTitle().GetText(), 24f, 56f, 36f, PanelLook.Ink);
         end.container = WordList(words, wordsSize);
@@ -182,8 +182,11 @@ public static class EndLevelMenuTemplate
         end.continueButton = MenuLook.Button(card, ContinueName, continueAt, continueSize, PanelLook.ValidateKey, continueLabel, end.Continue);
         end.restartButton = MenuLook.Button(card, LevelMenusTemplate.PlayAgainName, againAt, buttonSize, PanelLook.ContinueButton, againLabel, end.Restart);
         end.homeButton = MenuLook.Button(card, LevelMenusTemplate.WorldMapName, mapAt, buttonSize, PanelLook.ContinueButton, mapLabel, end.LevelSelectionMenu);
-        // The endless forms have no way on but these two, in the places of the normal ones.
-        end.InfiniteRestartButton = MenuLook.Button(card, EndlessPlayAgainName, againAt, buttonSize, PanelLook.ValidateKey, againLabel, end.Restart);
-        end.InfiniteHomeButton = MenuLook.Button(card, EndlessWorldMapName, mapAt, buttonSize, PanelLook.ContinueButton, mapLabel, end.LevelSelectionMenu);
+        // The endless forms have no way on but these two, in a centred row: when a restart or a departure
+        // from the pause menu leaves only one, it stands in the middle.
+        var row = PanelLook.Place(card, "Endless buttons", new Vector2(40f, size.Y - 100f), new Vector2(size.X - 80f, buttonSize.Y));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>(g => (g.Spacing, g.ChildAlignment) = (40f, Alignment.MiddleCenter));
+        end.InfiniteRestartButton = MenuLook.Button(row.SceneObject, EndlessPlayAgainName, Vector2.Zero, buttonSize, PanelLook.ValidateKey, againLabel, end.Restart);
+        end.InfiniteHomeButton = MenuLook.Button(row.SceneObject, EndlessWorldMapName, Vector2.Zero, buttonSize, PanelLook.ContinueButton, mapLabel, end.LevelSelectionMenu);
     }
 }

@@ -29,7 +29,7 @@ public static class EndWorldMenuTemplate
 
     private static void SummaryPanel(EndWorldMenu end, SceneObject card, Vector2 size, bool landscape)
     {
-        var panel = PanelLook.Inset(card, PanelAName, Vector4.Zero).SceneObject;
+        var panel = PanelLook.Place(card, PanelAName, Vector2.Zero, size).SceneObject;
         end.panelA = panel;
         end.felicitationsText = MenuLook.Title(panel, "", height: 120f);
         end.felicitationsText.Wrap = true;
@@ -56,7 +56,7 @@ public static class EndWorldMenuTemplate
 
     private static void WordsPanel(EndWorldMenu end, SceneObject card, Vector2 size)
     {
-        var panel = PanelLook.Inset(card, PanelBName, Vector4.Zero).SceneObject;
+        var panel = PanelLook.Place(card, PanelBName, Vector2.Zero, size).SceneObject;
         end.panelB = panel;
         MenuLook.Title(panel, EndScreenTexts.WordsTitle().GetText());
         var line = PanelLook.Place(panel, "Totals", new Vector2(40f, 100f), new Vector2(size.X - 80f, 50f)).SceneObject;

@@ -9,8 +9,8 @@ namespace Glyphar.Game.Screens;
 
 /// <summary>
 /// Builds the first level's tutorial bubbles over the level's screen, one per step, each near what it
-/// talks about: the welcome and the difficulty in the middle, the start button's above it, the
-/// answer's above the panel, the closing ones beside the end panel (below it on a tall screen).
+/// talks about without hiding it: the welcome, the difficulty and the first wave by the tower, the
+/// answer's over the battle, the closing ones over the end panel's counters.
 /// </summary>
 public static class LevelTutorialTemplate
 {
@@ -46,14 +46,17 @@ public static class LevelTutorialTemplate
     // matching point is pinned to, so it never leaves the screen.
     private static (Vector2 Anchor, Vector2 Size) Place(LevelTutoStep step, bool landscape) => step switch
     {
-        LevelTutoStep.Start => (new Vector2(0.5f, 0.3f), BubbleSize),
-        LevelTutoStep.Difficulty => (new Vector2(0.5f, 0.3f), new Vector2(460f, 300f)),
-        LevelTutoStep.StartWave => (new Vector2(0.5f, landscape ? 0.12f : 0.2f), BubbleSize),
+        // Beside the tower on a wide screen, between it and the start button on a tall one: both stay in sight.
+        LevelTutoStep.Start or LevelTutoStep.StartWave => (Beside(landscape), BubbleSize),
+        LevelTutoStep.Difficulty => (Beside(landscape), new Vector2(460f, 300f)),
         LevelTutoStep.Answer => (new Vector2(landscape ? 0.98f : 0.5f, landscape ? 0.15f : 0.12f), BubbleSize),
         LevelTutoStep.Kill => (new Vector2(0.5f, 0.12f), BubbleSize),
         LevelTutoStep.LevelUp => (new Vector2(0.5f, 0.02f), BubbleSize),
-        _ => (landscape ? new Vector2(0.995f, 0.5f) : new Vector2(0.5f, 0.995f), landscape ? new Vector2(300f, 260f) : new Vector2(600f, 170f)),
+        // The closing bubbles cover the end panel's counters, never its stars, its words or its coins.
+        _ => (landscape ? new Vector2(0.05f, 0.42f) : new Vector2(0.5f, 0.25f), landscape ? new Vector2(520f, 200f) : new Vector2(600f, 170f)),
     };
+
+    private static Vector2 Beside(bool landscape) => landscape ? new Vector2(0.02f, 0.45f) : new Vector2(0.5f, 0.47f);
 
     private static TutorialObject Bubble(SceneObject layer, LevelTutorialManager manager, LevelTutoStep step, string text, Vector2 anchor, Vector2 size)
     {
@@ -65,12 +68,8 @@ public static class LevelTutorialTemplate
             rt.SizeDelta = size;
         });
         var bubble = element.SceneObject;
-        UiBuilder.CreateElement(bubble, "Shadow", rt =>
-        {
-            rt.StretchToParent();
-            rt.AnchoredPosition = new Vector2(0f, 8f);
-        }).SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (PanelLook.CardShadow, false));
-        PanelLook.Flat(PanelLook.Inset(bubble, "Face", Vector4.Zero), size, PanelLook.KeyFace);
+        PanelLook.Flat(PanelLook.Inset(bubble, "Shadow", new Vector4(0f, 8f, 0f, -8f)), size, PanelLook.CardShadow).RaycastTarget = false;
+        PanelLook.Flat(PanelLook.Inset(bubble, "Face", Vector4.Zero), size, PanelLook.LayerKey);
         var difficulty = step == LevelTutoStep.Difficulty;
         var textHeight = difficulty ? 100f : size.Y - 90f;
         var label = PanelLook.Label(PanelLook.Place(bubble, "Text", new Vector2(20f, 12f), new Vector2(size.X - 40f, textHeight)).SceneObject,

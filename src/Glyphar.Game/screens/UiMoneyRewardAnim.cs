@@ -15,7 +15,6 @@ public sealed class UiMoneyRewardAnim : Component
 {
     /// <summary>Canvas units per second added at the middle of the flight.</summary>
     public float moveSpeed = 1400f;
-    public float easeMultiplier = 4f;
     public string audioRef = SoundNames.CoinReward;
     public Vector3 startPos;
     public Vector3 targetPos;

@@ -5,6 +5,7 @@ using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
+using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Tests.Screens;
@@ -55,7 +56,7 @@ public sealed class EndLevelMenuTests
     public void The_last_answer_of_a_word_decides_its_row_and_the_world_of_its_mastery(bool[] answers, bool masteredRow, int worldMasteredIndex)
     {
         using var level = new LevelHud(1280, 720, "chat");
-        PlayingWorld(level, 1);
+        EndScreenSetup.PlayingWorld(level, 1);
         level.Started();
         foreach (var right in answers)
         {
@@ -67,7 +68,9 @@ public sealed class EndLevelMenuTests
         var row = Assert.Single(end.wordObjects);
         Assert.Equal(masteredRow, row.getMastery);
         Assert.Equal(masteredRow ? 1 : 0, end.masteryToValidated);
-        var result = Assert.Single(WordManager.In(level.World)!.currentWordsSaveData);
+        // The panel saved the level: its word results are in the world's record now.
+        Assert.Empty(WordManager.In(level.World)!.currentWordsSaveData);
+        var result = Assert.Single(level.Level.LevelSaveManager!.GetWorldSaveData(1).wordsList);
         Assert.Equal(("chat", answers.Count(a => a), answers.Length, worldMasteredIndex),
             (result.word, result.nbGoodAnswers, result.nbTotalAnswers, result.worldMasteredIndex));
         Assert.Equal(masteredRow, WordManager.In(level.World)!.World1MasteredWords.Contains("chat"));
@@ -123,6 +126,41 @@ public sealed class EndLevelMenuTests
         Assert.False(end.continueButton!.SceneObject.ActiveSelf || end.restartButton!.SceneObject.ActiveSelf || end.homeButton!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Winning_the_tenth_level_of_a_world_reports_the_world_complete_the_first_time_only()
+    {
+        using var level = new LevelHud(1280, 720, "chat");
+        EndScreenSetup.PlayingWorld(level, 2, 9);
+        level.Started();
+        AnswerOnce(level, true);
+        Win(level);
+        var analytics = level.Game.Analytics;
+        var worldName = level.Game.Manager.LastLevelWorldName!;
+
+        Assert.Equal([("nombre_bonnes_reponses", "1"), ("ile", "9"), ("biome", worldName)],
+            RecordingAnalyticsSender.OwnParameters(Assert.Single(analytics.Named("ile_complete"))));
+        Assert.Equal([("biome", worldName)], RecordingAnalyticsSender.OwnParameters(Assert.Single(analytics.Named("biome_complete"))));
+        Assert.True(level.Level.LevelSaveManager!.GetLevelStars(2, 9) > 0);
+
+        // The same level won again: its stars are stored already.
+        level.Ui.endLevelMenu!.InitLevelFinishedMenu();
+        Assert.Equal(2, analytics.Named("ile_complete").Count());
+        Assert.Single(analytics.Named("biome_complete"));
+    }
+
+    [Fact]
+    public void A_defeat_reports_its_level_and_world()
+    {
+        using var level = new LevelHud();
+        EndScreenSetup.PlayingWorld(level, 1, 3);
+        level.Started();
+        level.Level.GameOver();
+        level.RunFor(LevelManager.EndScreenDelaySeconds + 0.2);
+
+        Assert.Equal([("ile", "3"), ("biome", level.Game.Manager.LastLevelWorldName!)],
+            RecordingAnalyticsSender.OwnParameters(Assert.Single(level.Game.Analytics.Named("ecran_defaite"))));
+    }
+
     // Right answers until the condition holds, as a child types them.
     private static void Play(LevelHud level, Func<bool> done)
     {
@@ -147,16 +185,6 @@ public sealed class EndLevelMenuTests
         var button = panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName)!;
         host.Click(Centre(button));
         host.RunFor(0.5);
-    }
-
-    // The game launches a level of the world; the screen already built stays, as if it were that level's.
-    private static void PlayingWorld(LevelHud level, int world)
-    {
-        var game = level.Game.Manager;
-        game.LoadLevel(world, 0, null, false, false);
-        Assert.True(level.Game.Host.RunUntil(() => game.CurrentState == GameState.Level, 5.0));
-        game.sceneLoader!.StopAllRoutines();
-        game.SetActiveLoadingScreen(false);
     }
 
     // Every round launched and no monster left: the level is won on the next wave frame.

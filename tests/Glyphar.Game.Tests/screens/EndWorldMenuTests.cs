@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Tests.Screens;
@@ -112,6 +113,42 @@ public sealed class EndWorldMenuTests
         Assert.True(menu.SceneObject.ActiveSelf);
         Assert.Equal(("0", "0", "0"), (menu.nbMasteredWordsPanelA!.Value, menu.nbGoodAnswersPanelA!.Value, menu.nbEnemiesKilledPanelA!.Value));
         Assert.Empty(menu.wordObjects);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_cheer_and_the_sentence_run_across_the_card(int width, int height)
+    {
+        using var level = new LevelHud(width, height);
+        var menu = Open(level, new WorldSaveData(), 1, "Forêt");
+        var card = menu.canvasGroup!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Width;
+
+        Assert.All(new[] { menu.felicitationsText!, menu.summaryText! },
+            text => Assert.True(text.RectTransform.ScreenRect.Width > card / 2f, $"{text.SceneObject.Name} is {text.RectTransform.ScreenRect.Width} wide on a card of {card}"));
+    }
+
+    [Fact]
+    public void Opening_after_a_completed_world_sums_up_its_stored_record_then_forgets_its_words_only()
+    {
+        using var level = new LevelHud();
+        var save = EndScreenSetup.PlayingWorld(level, 1, 9);
+        var saves = SaveManager.Of(level.World);
+        var data = new SaveData();
+        data.EnsureWorldsSaveData();
+        data.worldsSaveData[0].nbEnemiesKilled = 12;
+        data.worldsSaveData[0].completed = true;
+        data.worldsSaveData[0].wordsList = [Word("chat", 2, 3, 1), Word("lune", 1, 1, -1)];
+        saves.Save(data);
+
+        level.Ui.EnableEndWorldMenu();
+        var menu = level.Ui.endWorldMenu!;
+
+        Assert.Equal(["chat", "lune"], menu.wordObjects.Select(r => r.wordText!.Value));
+        Assert.Equal(("1", "3", "12"), (menu.nbMasteredWordsPanelA!.Value, menu.nbGoodAnswersPanelA!.Value, menu.nbEnemiesKilledPanelA!.Value));
+        var stored = save.GetWorldSaveData(1);
+        Assert.Empty(stored.wordsList);
+        Assert.Equal((0, 12, true), (stored.worldIndex, stored.nbEnemiesKilled, stored.completed));
     }
 
     private static EndWorldMenu Open(LevelHud level, WorldSaveData record, int world, string name)

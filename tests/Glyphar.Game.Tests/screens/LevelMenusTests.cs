@@ -43,6 +43,9 @@ public sealed class LevelMenusTests
         Assert.Equal(restart, end.InfiniteRestartButton!.SceneObject.ActiveSelf);
         Assert.Equal(home, end.InfiniteHomeButton!.SceneObject.ActiveSelf);
         Assert.False(end.restartButton!.SceneObject.ActiveSelf || end.homeButton!.SceneObject.ActiveSelf || end.continueButton!.SceneObject.ActiveSelf);
+        level.RunFor(0.1);
+        var single = (restart ? end.InfiniteRestartButton : end.InfiniteHomeButton).SceneObject.RequireComponent<RectTransform>().ScreenRect.Center.X;
+        Assert.InRange(single, level.World.Screen.Width / 2f - 2f, level.World.Screen.Width / 2f + 2f);
         Assert.False(end.starsRow!.ActiveSelf);
         Assert.Equal(restart ? HudTexts.RestartTitle().defaultText : HudTexts.QuitTitle().defaultText, end.title!.Value);
         Assert.False(level.Ui.WordsInput!.SceneObject.ActiveSelf);

@@ -147,6 +147,54 @@ public sealed class LevelTutorialTests
         Assert.Equal(0f, level.World.Time.TimeScale);
     }
 
+    [Fact]
+    public void In_a_first_level_the_first_loot_freezes_the_game_under_its_bubble_until_it_is_closed()
+    {
+        using var level = new LevelGame(new LevelChoice(1, 1), tutorialDone: false);
+        var tutorial = level.Level.LevelTutorialManager!;
+        tutorial.DisableStep(LevelTutoStep.Start);
+        tutorial.DisableStep(LevelTutoStep.Difficulty);
+        level.Level.StartWave();
+        Assert.True(level.Host.RunUntil(() => level.Level.CurrentState == LevelState.EnemiesWave, 5.0));
+        Assert.True(tutorial.tutos[(int)LevelTutoStep.StartWave].IsEnable);
+
+        level.Spawn("goblin", new Vector2(5f, 3f)).Die(true);
+        level.Host.RunFrames(1);
+
+        var kill = tutorial.tutos[(int)LevelTutoStep.Kill];
+        Assert.True(kill.IsEnable);
+        Assert.Equal(0f, level.World.Time.TimeScale);
+        level.Host.Click(Centre(kill.SceneObject, LevelTutorialTemplate.OkName));
+        Assert.False(kill.IsEnable);
+        Assert.Equal(1f, level.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_tutorial_completed_in_a_level_stays_completed_when_the_level_starts_again()
+    {
+        using var level = new LevelGame(new LevelChoice(1, 1), tutorialDone: false);
+        var tutorial = level.Level.LevelTutorialManager!;
+        foreach (var step in new[] { LevelTutoStep.Start, LevelTutoStep.Difficulty })
+        {
+            tutorial.DisableStep(step);
+        }
+        tutorial.TryEnableTuto(LevelTutoStep.End1, false);
+        foreach (var step in new[] { LevelTutoStep.End1, LevelTutoStep.End2, LevelTutoStep.End3 })
+        {
+            Assert.True(tutorial.tutos[(int)step].IsEnable, step + " is not shown");
+            level.Host.Click(Centre(tutorial.tutos[(int)step].SceneObject, LevelTutorialTemplate.OkName));
+        }
+        Assert.True(tutorial.GetLevelTutoEnableOnce());
+
+        var first = level.Level;
+        first.Restart();
+        Assert.True(level.Host.RunUntil(() => LevelManager.In(level.World) is { CurrentState: LevelState.Ready } next && next != first, 10.0));
+
+        var again = level.Level.LevelTutorialManager!;
+        Assert.True(again.GetLevelTutoEnableOnce());
+        Assert.False(again.IsTutoOpen());
+    }
+
     private static Vector2 Centre(SceneObject bubble, string name) =>
         bubble.FindChild(name)!.RequireComponent<RectTransform>().ScreenRect.Center;
 
