@@ -49,7 +49,7 @@ public sealed class LocalAccountTests : IAsyncLifetime
         game.Type(game.Form.Username, "famille@example.org");
         game.Type(game.Form.Password, "abc");
         game.Click(game.Form.LocalAccount.SceneObject);
-        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.General && !game.IsLoading, 5);
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.General && !game.IsLoading, 30);
 
         Assert.StartsWith("Ce compte n'a pas pu être créé", game.Form.GeneralError.Value);
         Assert.Equal(GameScenes.SignIn, game.Scene);

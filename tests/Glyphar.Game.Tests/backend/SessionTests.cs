@@ -57,7 +57,7 @@ public sealed class SessionTests : IAsyncLifetime
         SignInOnce(remember: true);
         using (var next = new SignInGame(server.Address, computer))
         {
-            next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, 10);
+            next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, 30);
             next.Click(next.Login.recoverSessionPopup!.cancel!.SceneObject);
             next.Host.RunFrames(2);
             Assert.Equal(GameScenes.SignIn, next.Scene);

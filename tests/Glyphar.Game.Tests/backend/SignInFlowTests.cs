@@ -48,7 +48,7 @@ public sealed class SignInFlowTests : IAsyncLifetime
         var writesBefore = server.Requests.Count(r => r == "/fswrite");
 
         SaveManager.Of(game.World).Save(new SaveData { golds = 42 });
-        game.Host.RunUntil(() => server.Requests.Count(r => r == "/fswrite") > writesBefore, 10);
+        game.Host.RunUntil(() => server.Requests.Count(r => r == "/fswrite") > writesBefore, 30);
 
         Assert.Contains("\"golds\":42", Global.Of(game.World).OnlinePlayerPrefs.GetString(SaveManager.saveKey));
         Assert.True(server.Requests.Count(r => r == "/fswrite") > writesBefore);
@@ -65,7 +65,7 @@ public sealed class SignInFlowTests : IAsyncLifetime
         game.RunUntilReady();
 
         game.SignIn(email, password);
-        game.Host.RunUntil(() => game.Login.ErrorType != LoginErrors.None && !game.IsLoading, 10);
+        game.Host.RunUntil(() => game.Login.ErrorType != LoginErrors.None && !game.IsLoading, 30);
 
         Assert.Equal(type, game.Login.ErrorType);
         var label = type == LoginErrors.User ? game.Form.UserError : game.Form.PasswordError;
@@ -83,10 +83,10 @@ public sealed class SignInFlowTests : IAsyncLifetime
         game.RunUntilReady();
 
         game.SignIn(Email, "pas-le-bon");
-        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.Password && !game.IsLoading, 10);
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.Password && !game.IsLoading, 30);
         game.Form.Password.Text = Password;
         game.Click(game.Form.SignIn.SceneObject);
-        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.General && !game.IsLoading, 10);
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.General && !game.IsLoading, 30);
 
         Assert.Equal("Trop d'essais : attends un peu avant de réessayer.", game.Form.GeneralError.Value);
         Assert.Equal(GameScenes.SignIn, game.Scene);

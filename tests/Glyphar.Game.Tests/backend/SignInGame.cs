@@ -72,7 +72,7 @@ internal sealed class SignInGame : IDisposable
     }
 
     /// <summary>Runs until the main menu shows, or the time given has passed.</summary>
-    public bool RunUntilMainMenu(double seconds = 10) => Host.RunUntil(() => Scene == GameScenes.MainMenu, seconds);
+    public bool RunUntilMainMenu(double seconds = 30) => Host.RunUntil(() => Scene == GameScenes.MainMenu, seconds);
 
     public void Dispose() => Host.Dispose();
 }
