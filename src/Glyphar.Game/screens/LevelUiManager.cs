@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
+using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Screens;
 
@@ -18,6 +19,7 @@ public sealed class LevelUiManager : Component
     public string clickButtonAudio = "ClickButton";
     public int waitingLevelUp;
     public int waitingEnemyBonusMenu;
+    public BonusMenu? bonusMenu;
 
     private WordsInput? currentWordInput;
 
@@ -25,7 +27,7 @@ public sealed class LevelUiManager : Component
     public WordsInput? WordsInput => currentWordInput;
 
     /// <summary>A bonus menu is shown.</summary>
-    public bool isBonusMenuEnable => false;
+    public bool isBonusMenuEnable => bonusMenu is { IsOpen: true };
 
     public void InitUI()
     {

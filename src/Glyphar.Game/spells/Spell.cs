@@ -1,16 +1,120 @@
+using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
+
 namespace Glyphar.Game.Spells;
 
-/// <summary>The base of the turret's spells: a spell lives for the whole run and is cast by <see cref="Use"/>.</summary>
+/// <summary>
+/// One of the turret's twelve spells, as the shop, the save and the level share it for the whole run: its
+/// level, whether it is bought, its prices, its card texts and its damage roll. Each kind casts in its own
+/// way (<see cref="Use"/>) from its own per-level tables, read at <see cref="currentLevel"/>.
+/// </summary>
 public abstract class Spell
 {
-    public int currentLevel;
+    /// <summary>Levels 0 to 3, shown to children as 1 to 4; every per-level table has one entry each.</summary>
+    public const int LevelCount = 4;
 
+    /// <summary>A bullet must fly off the screen in the end, or the volley would wait for it for ever.</summary>
+    internal const float MinBulletSpeed = 0.5f;
+
+    public string id = "";
+
+    /// <summary>Art of the small card (HUD, spell list) and of the large card (bonus cards, shop).</summary>
+    public string littleCard = "";
+    public string bigCard = "";
+
+    public TextLoadData damagesMultiplierData = new();
+    public TextLoadData titleTextData = new();
+    public TextLoadData descriptionTextData = new();
+    public TextLoadData level1TextData = new();
+    public TextLoadData level2TextData = new();
+    public TextLoadData level3TextData = new();
+    public TextLoadData unlockPriceData = new();
+
+    /// <summary>Entry 0 is replaced by the unlock price on first use; entry L is the price of reaching level L.</summary>
+    public int[] levelUpPrice = [50, 100, 150];
+
+    /// <summary>The unlock price has been read into <see cref="levelUpPrice"/>; never saved.</summary>
+    public bool priceLoad;
+
+    public int currentLevel;
     public bool unlocked;
+    public string spellAudio = "";
+
+    /// <summary>How far a damage roll strays either side of the level's base damage.</summary>
+    public int damagesRandomRange = 10;
 
     public int Level => currentLevel;
 
-    /// <summary>Casts the spell once, in the level whose frame is running.</summary>
-    public virtual void Use()
+    public bool Unlocked => unlocked;
+
+    public string Title => titleTextData.GetText();
+
+    public string Description => descriptionTextData.GetText();
+
+    public string Level1Text => level1TextData.GetText();
+
+    public string Level2Text => level2TextData.GetText();
+
+    public string Level3Text => level3TextData.GetText();
+
+    /// <summary>The base damage of the spell's level, before the roll.</summary>
+    protected abstract int BaseDamages { get; }
+
+    /// <summary>Casts the spell in the level being played; outside a level it does nothing.</summary>
+    public void Use()
+    {
+        if (SpellCast.InRunningLevel() is { } cast)
+        {
+            Cast(cast);
+        }
+    }
+
+    /// <summary>
+    /// The prices: entry 0 to unlock, entry L + 1 to go from level L to L + 1. The unlock price is a
+    /// content value, read afresh the first time in a run.
+    /// </summary>
+    public int[] GetLevelUpPrice()
+    {
+        if (!priceLoad)
+        {
+            levelUpPrice[0] = (int)unlockPriceData.GetFloat(forceLoad: true);
+            priceLoad = true;
+        }
+        return levelUpPrice;
+    }
+
+    public void LevelUp() => SetLevel(currentLevel + 1);
+
+    public void SetLevel(int level) => currentLevel = Math.Clamp(level, 0, LevelCount - 1);
+
+    public void Unlock() => unlocked = true;
+
+    public void Lock() => unlocked = false;
+
+    /// <summary>
+    /// A damage roll: a whole number drawn from base − spread to base + spread − 1, none below 0, times the
+    /// content factor and truncated. Every bullet, rock or zone rolls its own.
+    /// </summary>
+    public int GetDamages()
+    {
+        var random = World.Current?.Random ?? throw new InvalidOperationException("No game is running.");
+        var roll = random.Range(BaseDamages - damagesRandomRange, BaseDamages + damagesRandomRange);
+        if (roll < 0)
+        {
+            OnNegativeRoll();
+            roll = 0;
+        }
+        return (int)(roll * damagesMultiplierData.GetFloat());
+    }
+
+    /// <summary>The kind's own way of striking, at <see cref="currentLevel"/>.</summary>
+    private protected abstract void Cast(SpellCast cast);
+
+    /// <summary>Reads the kind's own designer values from its entry of the spells file.</summary>
+    internal abstract void ReadTables(DesignerNode node);
+
+    /// <summary>A roll fell below 0 (it then counts as 0); some kinds say so in the log.</summary>
+    protected virtual void OnNegativeRoll()
     {
     }
 }

@@ -1,16 +1,29 @@
+using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Spells;
 
 /// <summary>
-/// The turret's spells in this level, cast one after the other after each accepted answer; the turn goes
-/// back to the player once the battlefield has settled.
+/// The turret's spells in this level, in the order they were gained (the same spell may be there several
+/// times), cast one after the other after each accepted answer. The turn goes back to the child only once
+/// the battlefield has settled: effects gone, loot picked up, level-ups and bonus menus over.
 /// </summary>
 public sealed class SpellManager : Component
 {
     public const string SpellCategory = "Spell";
     public const string LootCategory = "Loot";
+
+    /// <summary>Extra pause after the loot, a level-up or a bonus menu, so the child sees what happened.</summary>
+    public const float SettleSeconds = 0.5f;
+
+    /// <summary>Ground spells keep clear of the screen's edges by this many pixels.</summary>
+    public const int ScreenMargin = 50;
+
+    /// <summary>The turret's animation triggers, one drawn at random per volley.</summary>
+    public static readonly string[] VolleyTriggers = ["SkySpell", "WizardSpell", "GroundSpell"];
+
+    private const int MaxPlaceDraws = 1000;
 
     public readonly List<Spell> spells = [];
 
@@ -20,6 +33,8 @@ public sealed class SpellManager : Component
 
     public IReadOnlyList<Spell> CurrentSpells => spells;
 
+    private LevelManager? Level => LevelManager.In(World);
+
     public void Init()
     {
         if (initSpell != null)
@@ -28,49 +43,99 @@ public sealed class SpellManager : Component
         }
     }
 
+    /// <summary>Adds a spell to the turret; a spell won from a bonus (<paramref name="useSpell"/>) is cast at once.</summary>
     public void AddSpell(Spell newSpell, bool useSpell)
     {
         spells.Add(newSpell);
         if (useSpell)
         {
-            LevelManager.In(World)?.WaveManager?.ResetGetEnemyList();
+            Level?.WaveManager?.ResetGetEnemyList();
             newSpell.Use();
         }
     }
 
-    public void UseSpells() => StartRoutine(Volley());
+    /// <summary>Starts a volley: every spell once, then the wait for the battlefield to settle, then the next word.</summary>
+    public void UseSpells()
+    {
+        Level?.Turret?.SetAnimatorTrigger(VolleyTriggers[World.Random.Range(0, VolleyTriggers.Length)]);
+        StartRoutine(Volley());
+    }
+
+    /// <summary>
+    /// A free place on screen for a ground spell: a point away from the screen's edges, not under the
+    /// answer panel, at least <paramref name="minDistanceFromTurret"/> from the turret.
+    /// </summary>
+    public Vector2 RandomSpellPosition(float minDistanceFromTurret)
+    {
+        var turret = Level?.Turret?.Transform.Position ?? Vector2.Zero;
+        if (World.MainCamera is not { } camera)
+        {
+            return turret;
+        }
+        var panel = Level?.LevelUiManager?.WordsInput;
+        var place = turret;
+        // A screen too small for any such place must not hang the level; the last draw is then used.
+        for (var draw = 0; draw < MaxPlaceDraws; draw++)
+        {
+            var screenPoint = new Vector2(
+                World.Random.Range(ScreenMargin, World.Screen.Width - ScreenMargin - 1),
+                World.Random.Range(ScreenMargin, World.Screen.Height - ScreenMargin - 1));
+            if (panel is { IsLive: true } && panel.RectTransform.RectContainsPoint(screenPoint))
+            {
+                continue;
+            }
+            place = camera.ScreenToWorld(screenPoint);
+            if (Vector2.Distance(place, turret) >= minDistanceFromTurret)
+            {
+                return place;
+            }
+        }
+        return place;
+    }
 
     private IEnumerator<Wait?> Volley()
     {
-        var level = LevelManager.In(World);
         foreach (var spell in spells.ToArray())
         {
             spell.Use();
             yield return Wait.Seconds(timeBetweenSpells);
         }
+        // Twice: the first pass can set off a chain (a ball that brings a level-up, whose menu gives a
+        // spell that casts), which the second one waits for.
         for (var pass = 0; pass < 2; pass++)
         {
             while (World.FindByCategory(SpellCategory).Any())
             {
                 yield return Wait.NextFrame;
             }
-            if (World.FindByCategory(LootCategory).Any())
+            foreach (var wait in SettleWhile(() => World.FindByCategory(LootCategory).Any()))
             {
-                yield return Wait.While(() => World.FindByCategory(LootCategory).Any());
-                yield return Wait.Seconds(0.5);
+                yield return wait;
             }
-            if (level?.ExperienceManager is { WaitLevelUp: true } experience)
+            foreach (var wait in SettleWhile(() => Level?.ExperienceManager is { WaitLevelUp: true }))
             {
-                yield return Wait.While(() => experience.WaitLevelUp);
-                yield return Wait.Seconds(0.5);
+                yield return wait;
             }
-            if (level?.LevelUiManager is { isBonusMenuEnable: true } ui)
+            foreach (var wait in SettleWhile(() => Level?.LevelUiManager is { isBonusMenuEnable: true }))
             {
-                yield return Wait.While(() => ui.isBonusMenuEnable);
-                yield return Wait.Seconds(0.5);
+                yield return wait;
             }
         }
-        level?.StartWave();
-        level?.LevelUiManager?.WordsInput?.InitQuestion(0f);
+        Level?.StartWave();
+        Level?.LevelUiManager?.WordsInput?.InitQuestion(0f);
+    }
+
+    // Waits frame by frame while the condition holds and, when it held at all, a little longer.
+    private static IEnumerable<Wait> SettleWhile(Func<bool> condition)
+    {
+        if (!condition())
+        {
+            yield break;
+        }
+        while (condition())
+        {
+            yield return Wait.NextFrame;
+        }
+        yield return Wait.Seconds(SettleSeconds);
     }
 }

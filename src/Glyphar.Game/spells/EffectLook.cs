@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Glyphar.Game.Spells;
+
+/// <summary>
+/// How a spell effect looks and what it touches: the art it draws, its drawn size in world units, and
+/// its trigger zone, a circle (<see cref="Radius"/> above 0) or a box (<see cref="Box"/>), or none.
+/// </summary>
+public sealed record EffectLook(string Art, Vector2 Size, float Radius, Vector2? Box)
+{
+    internal static EffectLook Read(DesignerNode node)
+    {
+        var radius = node.Has("radius") ? node.Number("radius", 0f) : 0f;
+        Vector2? box = node.Has("box") ? node.Size("box") : null;
+        if (radius > 0f && box != null)
+        {
+            throw node.Fail("box", "cannot be given with a radius: a zone is a circle or a box");
+        }
+        return new EffectLook(node.Text("art"), node.Size("size"), radius, box);
+    }
+}
