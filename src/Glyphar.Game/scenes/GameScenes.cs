@@ -32,7 +32,7 @@ public static class GameScenes
         scenes.Register(SignIn, new SignInScene());
         scenes.Register(MainMenu, new MainMenuScene());
         scenes.Register(WorldMap, new WorldMapScene());
-        scenes.Register(Level, new LevelScene());
+        scenes.Register(Level, new LevelScene(practice.ContentDirectory));
         scenes.Register(Practice, new PracticeScene(practice));
         scenes.Register(Meadow, new StartScene());
     }

@@ -1,15 +1,125 @@
+using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
+using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Spells;
+using Glyphar.Game.Sounds;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>A level, as a plain screen until the battle exists: it goes back to the world map.</summary>
-public sealed class LevelScene : ISceneBuilder
+/// <summary>
+/// A level: the turret in the middle of its world, the spawner, experience, the turret's spells, the
+/// level's screen furniture with both forms of the answer panel, and the level manager that runs it all
+/// on the level the game manager launched.
+/// </summary>
+public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 {
+    public const string LandscapeName = "Level answer panel (landscape)";
+    public const string PortraitName = "Level answer panel (portrait)";
+
+    /// <summary>The spell every level starts with; none leaves the turret without one.</summary>
+    public Spell? InitSpell { get; init; }
+
     public string Name => "Level";
 
-    public void Build(World world) =>
-        PlaceholderScreen.Build(world, "Level screen", ContentRecords.LevelTitle(), ContentRecords.LevelText(),
-            (ContentRecords.WorldMapButton(), w => GameManager.In(w)?.LoadGame(false)),
-            (ContentRecords.PracticeButton(), w => w.Scenes.Load(GameScenes.Practice)));
+    public void Build(World world)
+    {
+        var services = GameManager.In(world)?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
+        var words = services.RequireComponent<WordManager>();
+        var catalogue = LevelCatalogue.In(world, contentDirectory);
+        var settings = catalogue.Data.Settings;
+
+        var camera = world.CreateObject("Main Camera");
+        camera.AddComponent<Camera>(c => c.Background = PanelLook.Background);
+        camera.AddComponent<BattleCamera>();
+
+        var turret = BattleTemplates.Turret(world, settings);
+        var answers = new AnswerSheet(words, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
+        var ui = BuildInterface(world, answers);
+        foreach (var panel in new[] { ui.landscapeWordInput, ui.portraitWordInput })
+        {
+            panel!.wrongAnswerAnimator = turret.animator;
+        }
+
+        var level = world.CreateObject("Level");
+        var waves = level.AddComponent<WaveManager>(w =>
+        {
+            w.minSpawnRadiusLandscape = settings.MinSpawnRadiusLandscape;
+            w.maxSpawnRadiusLandscape = settings.MaxSpawnRadiusLandscape;
+            w.minSpawnRadiusPortrait = settings.MinSpawnRadiusPortrait;
+            w.maxSpawnRadiusPortrait = settings.MaxSpawnRadiusPortrait;
+            w.minDirY = settings.MinDirY;
+            w.maxDirY = settings.MaxDirY;
+            w.spawnPrefab = EnemyTemplates.SpawnFx;
+            w.spawnBonusPercent = settings.SpawnBonusPercent;
+            w.minNbEnemiesBetweenBonusSpawn = settings.MinNbEnemiesBetweenBonusSpawn;
+            w.waves = [.. catalogue.EndlessWaves];
+            w.infiniteWaveNbEnemiesData = BattleContent.EndlessCount(catalogue.Data);
+            w.infiniteWaveMultiplierData = BattleContent.EndlessFactor(catalogue.Data);
+        });
+        var experience = level.AddComponent<ExperienceManager>(x =>
+        {
+            x.xpNeededToLevelUp = [.. settings.XpNeededToLevelUp];
+            x.levelUpAudio = SoundNames.LevelUp;
+        });
+        var spells = level.AddComponent<SpellManager>(s => s.initSpell = InitSpell);
+        var save = level.AddComponent<LevelSaveManager>();
+        var tutorial = level.AddComponent<LevelTutorialManager>();
+        level.AddComponent<LevelManager>(m =>
+        {
+            m.levelUiManager = ui;
+            m.waveManager = waves;
+            m.experienceManager = experience;
+            m.spellManager = spells;
+            m.levelSaveManager = save;
+            m.levelTutorialManager = tutorial;
+            m.turret = turret;
+            m.answers = answers;
+            m.goldToWin = settings.GoldToWin;
+            m.lifePercentStepForStars = [.. settings.LifePercentStepForStars];
+        });
+    }
+
+    /// <summary>The level manager of the level shown now in <paramref name="world"/>, if any.</summary>
+    public static LevelManager? Find(World world) => LevelManager.In(world);
+
+    // Both forms of the answer panel share the level's dictation; the screen's shape picks one.
+    private LevelUiManager BuildInterface(World world, AnswerSheet answers)
+    {
+        var layout = LoadKeyboard();
+        var landscape = Panel(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers);
+        var portrait = Panel(world, PortraitName, AnswerPanelForm.Portrait, layout, answers);
+        return world.CreateObject("Level UI").AddComponent<LevelUiManager>(u =>
+        {
+            u.landscapeWordInput = landscape;
+            u.portraitWordInput = portrait;
+        });
+    }
+
+    private static WordsInput Panel(World world, string name, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers)
+    {
+        var canvas = UiBuilder.CreateCanvas(world, name, form.DesignSize);
+        var frame = UiBuilder.CreateElement(canvas.SceneObject, "Frame", rt => rt.SizeDelta = form.DesignSize);
+        frame.SceneObject.AddComponent<BattlePanelFrame>(f => f.designSize = form.DesignSize);
+        return AnswerPanelTemplate.Build(frame.SceneObject, form, layout, answers);
+    }
+
+    private KeyboardLayout? LoadKeyboard()
+    {
+        try
+        {
+            return KeyboardLayoutLoader.LoadFrom(contentDirectory);
+        }
+        catch (KeyboardLayoutException e)
+        {
+            Debug.LogError($"The game's keyboard is left out, the computer's keyboard still works: {e.Message}");
+            return null;
+        }
+    }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Glyphar.Engine;
+using Glyphar.Engine.Audio;
+using Glyphar.Engine.Hosting;
+using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
+using Glyphar.Game.Level;
+using Glyphar.Game.Scenes;
+using Glyphar.Game.Spells;
+using Glyphar.Game.Tests.GameFlow;
+using Glyphar.Game.Tests.Words;
+using Glyphar.Game.Words;
+
+namespace Glyphar.Game.Tests.Level;
+
+/// <summary>
+/// A headless game that opened one level the way the desktop's --level does (game services, the default
+/// word list, the game manager's launch), with the shipped content and a test spell in the turret. The
+/// scripted player types answers letter by letter and closes verdicts by clicking, as a child would.
+/// </summary>
+internal sealed class LevelGame : IDisposable
+{
+    public const int LaunchScene = 7;
+
+    public static string ContentDirectory => Path.Combine(RepositoryPaths.Root, "content");
+
+    public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true)
+    {
+        Game = new GameWorld(seed);
+        var words = WordManager.In(World)!;
+        words.wordData = ShippedCatalogue.Data;
+        // Every word of the default list has a short voice, so none pauses the level for want of one.
+        foreach (var word in DefaultWordList.LoadFrom(ContentDirectory).Words)
+        {
+            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[800], 1, 8000));
+        }
+        World.Scenes.Register(GameManager.LevelScene, new LevelScene(ContentDirectory) { InitSpell = initSpell });
+        World.Scenes.Register(LaunchScene, new LevelLaunchScene(ContentDirectory, choice));
+        Game.Manager.SetAutoGetLoot(autoGetLoot);
+        World.Scenes.Load(LaunchScene);
+        Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
+    }
+
+    public GameWorld Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public World World => Game.World;
+
+    public LevelManager Level => LevelManager.In(World) ?? throw new InvalidOperationException("No level is running.");
+
+    public WordsInput Panel => Level.LevelUiManager!.WordsInput!;
+
+    public IEnumerable<EnemyController> LiveEnemies => Level.Enemies.Where(e => !e.IsDead && e.SceneObject.Exists);
+
+    /// <summary>Presses the start button's action.</summary>
+    public void Start()
+    {
+        Level.StartWave();
+        Host.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Waits for a word, types the right spelling (or a wrong one) with <paramref name="secondsPerLetter"/>
+    /// between letters, validates, and closes the verdict. False when the level ended first.
+    /// </summary>
+    public bool Answer(bool right, double secondsPerLetter)
+    {
+        if (!Host.RunUntil(() => Level.CurrentState == LevelState.End || IsAsking, 120.0))
+        {
+            throw new TimeoutException($"No word was asked within two minutes: {Level.CurrentState}, {Panel.answers!.Phase}, live {Panel.IsLive}, word \"{Panel.CurrentAnswer}\".");
+        }
+        if (Level.CurrentState == LevelState.End)
+        {
+            return false;
+        }
+        // The field takes the focus a frame after the word is asked; a child is never quicker than that.
+        Host.RunFrames(2);
+        var word = Panel.CurrentAnswer;
+        foreach (var letter in right ? word : "x" + word)
+        {
+            Host.TypeText(letter.ToString());
+            Host.RunFor(secondsPerLetter);
+            if (Level.CurrentState == LevelState.End)
+            {
+                return false;
+            }
+        }
+        Host.PressKey(Engine.Input.Key.Return);
+        if (Level.CurrentState == LevelState.End)
+        {
+            return false;
+        }
+        Host.RunFor(0.5);
+        ClickContinue();
+        return true;
+    }
+
+    /// <summary>Answers until the level ends; the number of answers given.</summary>
+    public int PlayToEnd(bool right, double secondsPerLetter, int limit = 400)
+    {
+        var answers = 0;
+        while (answers < limit && Answer(right, secondsPerLetter))
+        {
+            answers++;
+        }
+        Assert.Equal(LevelState.End, Level.CurrentState);
+        return answers;
+    }
+
+    public void ClickContinue()
+    {
+        var button = Panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName)!;
+        Assert.True(button.ActiveInHierarchy, "The verdict's continue button is not shown.");
+        Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
+    }
+
+    private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
+
+    public void Dispose() => Game.Dispose();
+}
