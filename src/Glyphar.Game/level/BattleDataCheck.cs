@@ -118,7 +118,10 @@ internal static class BattleDataCheck
         {
             var round = wave.Rounds[r];
             var roundAt = $"{at}.rounds[{r}]";
-            Require(round.TimeBetweenSpawn >= 0f, source, roundAt + ".timeBetweenSpawn", "cannot be negative");
+            // A level is won once its last enemy is launched and none is alive; one still inside its spawn
+            // effect does not count. Enemies closer together than the effect could be skipped that way.
+            Require(round.TimeBetweenSpawn >= WaveManager.SpawnDelaySeconds, source, roundAt + ".timeBetweenSpawn",
+                $"must be at least the spawn effect's {WaveManager.SpawnDelaySeconds} s, or the last enemies of a level could be skipped");
             Require(round.TimeBeforeNextWave >= 0f, source, roundAt + ".timeBeforeNextWave", "cannot be negative");
             Require(round.Enemies.Values.Sum() > 0, source, roundAt + ".enemies", "the weights must add up to more than 0");
             foreach (var (kind, weight) in round.Enemies)

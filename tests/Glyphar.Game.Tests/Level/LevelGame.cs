@@ -25,21 +25,26 @@ internal sealed class LevelGame : IDisposable
 
     public static string ContentDirectory => Path.Combine(RepositoryPaths.Root, "content");
 
+    /// <summary>Opens <paramref name="choice"/> through the launch scene, as the desktop's --level does.</summary>
     public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true)
     {
-        Game = new GameWorld(seed);
-        var words = WordManager.In(World)!;
-        words.wordData = ShippedCatalogue.Data;
-        // Every word of the default list has a short voice, so none pauses the level for want of one.
-        foreach (var word in DefaultWordList.LoadFrom(ContentDirectory).Words)
-        {
-            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[800], 1, 8000));
-        }
-        World.Scenes.Register(GameManager.LevelScene, new LevelScene(ContentDirectory) { InitSpell = initSpell });
+        Game = Prepare(seed, initSpell, autoGetLoot);
         World.Scenes.Register(LaunchScene, new LevelLaunchScene(ContentDirectory, choice));
-        Game.Manager.SetAutoGetLoot(autoGetLoot);
         World.Scenes.Load(LaunchScene);
-        Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
+        WaitUntilReady();
+    }
+
+    /// <summary>Opens a level made by the test, launched through the game manager as the world map does.</summary>
+    public LevelGame(Func<LevelCatalogue, LevelSettings> settings, Spell? initSpell = null, int seed = 1, bool infinite = false,
+        GameDifficulty difficulty = GameDifficulty.Medium)
+    {
+        Game = Prepare(seed, initSpell, autoGetLoot: true);
+        var words = WordManager.In(World)!;
+        var list = DefaultWordList.LoadFrom(ContentDirectory);
+        words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
+        Game.Manager.SetDifficulty(difficulty);
+        Game.Manager.LoadLevel(1, 0, settings(Catalogue), infinite, startBiome: false);
+        WaitUntilReady();
     }
 
     public GameWorld Game { get; }
@@ -47,6 +52,8 @@ internal sealed class LevelGame : IDisposable
     public HeadlessHost Host => Game.Host;
 
     public World World => Game.World;
+
+    public LevelCatalogue Catalogue => LevelCatalogue.In(World, ContentDirectory);
 
     public LevelManager Level => LevelManager.In(World) ?? throw new InvalidOperationException("No level is running.");
 
@@ -81,8 +88,7 @@ internal sealed class LevelGame : IDisposable
         foreach (var letter in right ? word : "x" + word)
         {
             Host.TypeText(letter.ToString());
-            Host.RunFor(secondsPerLetter);
-            if (Level.CurrentState == LevelState.End)
+            if (RunUntilEnd(secondsPerLetter))
             {
                 return false;
             }
@@ -92,7 +98,10 @@ internal sealed class LevelGame : IDisposable
         {
             return false;
         }
-        Host.RunFor(0.5);
+        if (RunUntilEnd(0.5))
+        {
+            return false;
+        }
         ClickContinue();
         return true;
     }
@@ -109,12 +118,44 @@ internal sealed class LevelGame : IDisposable
         return answers;
     }
 
+    /// <summary>Runs for <paramref name="seconds"/>, stopping at once when the level ends; true when it did.</summary>
+    public bool RunUntilEnd(double seconds) => Host.RunUntil(() => Level.CurrentState == LevelState.End, seconds);
+
     public void ClickContinue()
     {
         var button = Panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName)!;
         Assert.True(button.ActiveInHierarchy, "The verdict's continue button is not shown.");
         Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
     }
+
+    /// <summary>An enemy of kind <paramref name="kind"/> (prairie look) set up at <paramref name="position"/>, as the spawner does.</summary>
+    public EnemyController Spawn(string kind, Vector2 position, bool giveBonus = false)
+    {
+        var enemy = World.Instantiate(Catalogue.Kinds[kind].enemyPrefab[0], position).RequireComponent<EnemyController>();
+        enemy.Init(giveBonus);
+        Level.AddEnemy(enemy);
+        return enemy;
+    }
+
+    private GameWorld Prepare(int seed, Spell? initSpell, bool autoGetLoot)
+    {
+        var game = new GameWorld(seed);
+        var words = WordManager.In(game.World)!;
+        words.wordData = ShippedCatalogue.Data;
+        // Every word of the default list has a short voice, so none pauses the level for want of one.
+        foreach (var word in DefaultWordList.LoadFrom(ContentDirectory).Words)
+        {
+            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[800], 1, 8000));
+        }
+        game.World.Scenes.Register(GameManager.LevelScene, new LevelScene(ContentDirectory) { InitSpell = initSpell });
+        game.Manager.SetAutoGetLoot(autoGetLoot);
+        // The game manager has started and settled in the main menu before anything is launched.
+        game.Host.RunFrames(1);
+        return game;
+    }
+
+    private void WaitUntilReady() =>
+        Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
 
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
 

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
+using Glyphar.Game.Scenes;
+using Glyphar.Game.Tests.GameFlow;
+
+namespace Glyphar.Game.Tests.Level;
+
+public sealed class BattleDataTests
+{
+    private static readonly string Content = LevelGame.ContentDirectory;
+
+    [Fact]
+    public void The_shipped_files_give_five_worlds_of_ten_levels_and_the_endless_level()
+    {
+        var data = BattleDataLoader.LoadFrom(Content);
+        var catalogue = LevelCatalogue.From(data);
+
+        Assert.Equal(5, catalogue.WorldCount);
+        Assert.All(Enumerable.Range(1, 5), w => Assert.Equal(10, catalogue.LevelCount(w)));
+        Assert.Equal(BiomeIndex.Polaire, catalogue.Level(5, 10).biome);
+        Assert.Equal(BiomeIndex.Custom, catalogue.Endless.biome);
+        Assert.Null(catalogue.Endless.waveData);
+        Assert.NotEmpty(catalogue.EndlessWaves);
+        Assert.Superset(new HashSet<string> { "slime", "goblin", "bat", "golem" }, catalogue.Kinds.Keys.ToHashSet());
+    }
+
+    [Fact]
+    public void Levels_get_harder_through_a_world_and_from_one_world_to_the_next()
+    {
+        var data = BattleDataLoader.LoadFrom(Content);
+
+        var sizes = data.Worlds.Select(w => w.Levels.Select(ExpectedEnemies).ToList()).ToList();
+
+        foreach (var world in sizes)
+        {
+            Assert.Equal(world.Order(), world);
+            Assert.True(world[^1] > world[0]);
+        }
+        for (var w = 1; w < sizes.Count; w++)
+        {
+            Assert.True(sizes[w][0] > sizes[w - 1][0], $"World {w + 1} starts no harder than world {w}.");
+            Assert.True(sizes[w][^1] > sizes[w - 1][^1], $"World {w + 1} ends no harder than world {w}.");
+        }
+    }
+
+    [Fact]
+    public void Every_look_names_a_drawing_of_the_content()
+    {
+        var data = BattleDataLoader.LoadFrom(Content);
+        var looks = data.Enemies.SelectMany(e => e.Looks.Values)
+            .Concat(data.Worlds.Append(data.Endless).SelectMany(w => w.Props.Append(w.Background)))
+            .Append(data.Settings.Turret);
+
+        Assert.All(looks, look => Assert.True(File.Exists(Path.Combine(Content, "art", look.Art + ".svg")), $"No drawing {look.Art}."));
+    }
+
+    [Fact]
+    public void The_designers_defaults_are_the_shipped_content_values()
+    {
+        var data = BattleDataLoader.LoadFrom(Content);
+        using var shipped = ContentScope.Shipped();
+        shipped.World.MakeCurrent();
+
+        foreach (var record in BattleContent.All(data))
+        {
+            // Read without a default, so that a value missing from the document cannot pass for its default.
+            var inContent = new TextLoadData(record.textLocation, "(missing)", record.dataLocation).GetText();
+            Assert.True(record.defaultText == inContent, $"{record.textLocation}: the files say {record.defaultText}, the content {inContent}.");
+        }
+    }
+
+    [Theory]
+    [InlineData("enemies", "$.enemies[0].looks", "no look for the world \"desert\"")]
+    [InlineData("enemies", "$.enemies[1].health", "must be above 0")]
+    [InlineData("levels", "$.worlds[0].levels[0].rounds[0].enemies.dragon", "names no enemy kind")]
+    [InlineData("levels", "$.worlds[2].levels[4].count", "whole number")]
+    [InlineData("levels", "$.worlds[1].levels", "needs 10 levels")]
+    [InlineData("levels", "$.endless.levels", "at least one wave")]
+    [InlineData("levels", "$.worlds[0].levels[1].rounds[0].timeBetweenSpawn", "spawn effect")]
+    [InlineData("battle", "$.xpNeededToLevelUp", "at least one entry")]
+    [InlineData("battle", "$.turret.tint", "not a colour")]
+    [InlineData("battle", "$.goldToWin", "")]
+    public void A_broken_file_is_refused_with_its_name_and_the_place_in_it(string file, string at, string message)
+    {
+        var texts = new Dictionary<string, JsonNode>
+        {
+            ["battle"] = Read(BattleDataLoader.SettingsFile),
+            ["enemies"] = Read(BattleDataLoader.EnemiesFile),
+            ["levels"] = Read(BattleDataLoader.LevelsFile),
+        };
+        Break(texts[file], at);
+
+        var error = Assert.Throws<BattleDataException>(() => BattleDataLoader.Parse(
+            texts["battle"].ToJsonString(), "battle.json", texts["enemies"].ToJsonString(), "enemies.json",
+            texts["levels"].ToJsonString(), "levels.json"));
+
+        Assert.StartsWith($"{file}.json: {at}", error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_is_refused_with_its_name()
+    {
+        var battle = File.ReadAllText(Path.Combine(Content, BattleDataLoader.SettingsFile));
+
+        var error = Assert.Throws<BattleDataException>(() => BattleDataLoader.Parse(
+            battle, "battle.json", "{\"enemies\": [", "enemies.json", "{}", "levels.json"));
+
+        Assert.StartsWith("enemies.json: ", error.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var error = Assert.Throws<BattleDataException>(() => BattleDataLoader.LoadFrom(host.DataDirectory));
+
+        Assert.Contains(Path.Combine(host.DataDirectory, BattleDataLoader.SettingsFile), error.Message);
+    }
+
+    // Each change makes the named place wrong in the way the case describes.
+    private static void Break(JsonNode root, string at)
+    {
+        switch (at)
+        {
+            case "$.enemies[0].looks":
+                root["enemies"]![0]!["looks"]!.AsObject().Remove("desert");
+                break;
+            case "$.enemies[1].health":
+                root["enemies"]![1]!["health"] = 0;
+                break;
+            case "$.worlds[0].levels[0].rounds[0].enemies.dragon":
+                root["worlds"]![0]!["levels"]![0]!["rounds"]![0]!["enemies"]!["dragon"] = 2;
+                break;
+            case "$.worlds[2].levels[4].count":
+                root["worlds"]![2]!["levels"]![4]!["count"] = "beaucoup";
+                break;
+            case "$.worlds[1].levels":
+                root["worlds"]![1]!["levels"]!.AsArray().RemoveAt(9);
+                break;
+            case "$.endless.levels":
+                root["endless"]!["levels"]!.AsArray().Clear();
+                break;
+            case "$.worlds[0].levels[1].rounds[0].timeBetweenSpawn":
+                root["worlds"]![0]!["levels"]![1]!["rounds"]![0]!["timeBetweenSpawn"] = 0.2;
+                break;
+            case "$.xpNeededToLevelUp":
+                root["xpNeededToLevelUp"]!.AsArray().Clear();
+                break;
+            case "$.turret.tint":
+                root["turret"]!["tint"] = "light blue";
+                break;
+            case "$.goldToWin":
+                root["goldToWin"] = "lots";
+                break;
+        }
+    }
+
+    private static JsonNode Read(string relative) => JsonNode.Parse(File.ReadAllText(Path.Combine(Content, relative)))!;
+
+    private static float ExpectedEnemies(WaveDefinition wave)
+    {
+        var n = int.Parse(wave.Count, CultureInfo.InvariantCulture);
+        var factor = float.Parse(wave.Factor, CultureInfo.InvariantCulture);
+        var total = 0f;
+        foreach (var _ in wave.Rounds)
+        {
+            total += n;
+            n = (int)(factor * n);
+        }
+        return total;
+    }
+}
