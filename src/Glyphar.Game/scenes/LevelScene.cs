@@ -23,7 +23,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
     public const string LandscapeName = "Level answer panel (landscape)";
     public const string PortraitName = "Level answer panel (portrait)";
 
-    /// <summary>The spell every level starts with; none leaves the turret without one.</summary>
+    /// <summary>The spell every level starts with; none gives the turret the spells file's starting spell.</summary>
     public Spell? InitSpell { get; init; }
 
     public string Name => "Level";
@@ -68,7 +68,12 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             x.xpNeededToLevelUp = [.. settings.XpNeededToLevelUp];
             x.levelUpAudio = SoundNames.LevelUp;
         });
-        var spells = level.AddComponent<SpellManager>(s => s.initSpell = InitSpell);
+        var spellCatalogue = SpellCatalogue.LoadInto(world, contentDirectory);
+        var spells = level.AddComponent<SpellManager>(s =>
+        {
+            s.initSpell = InitSpell ?? spellCatalogue.InitSpell;
+            s.timeBetweenSpells = spellCatalogue.TimeBetweenSpells;
+        });
         var save = level.AddComponent<LevelSaveManager>();
         var tutorial = level.AddComponent<LevelTutorialManager>();
         level.AddComponent<LevelManager>(m =>

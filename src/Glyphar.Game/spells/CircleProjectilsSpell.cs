@@ -8,7 +8,7 @@ namespace Glyphar.Game.Spells;
 /// A ring of bullets all around the turret. Each cast turns the ring by half a step from the previous
 /// one, so two casts in a row cover the gaps between them.
 /// </summary>
-public sealed class CircleProjectilsSpell : Spell
+public sealed class CircleProjectilsSpell : DesignedSpell
 {
     public Template bulletPrefab = null!;
     public float bulletSpeed;

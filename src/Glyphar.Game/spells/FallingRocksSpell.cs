@@ -6,7 +6,7 @@ using Glyphar.Game.Level.Effects;
 namespace Glyphar.Game.Spells;
 
 /// <summary>Rocks falling on free places of the battlefield, now and then a bigger one; each sounds as it lands.</summary>
-public sealed class FallingRocksSpell : Spell
+public sealed class FallingRocksSpell : DesignedSpell
 {
     public const float MinDistanceFromTurret = 5f;
 

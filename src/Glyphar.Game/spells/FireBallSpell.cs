@@ -7,7 +7,7 @@ namespace Glyphar.Game.Spells;
 /// A fireball at the next target (or anywhere when none is on screen) that splashes where it hits, goes
 /// through extra enemies at higher levels, and at the top levels sends a second ball the other way.
 /// </summary>
-public sealed class FireBallSpell : Spell
+public sealed class FireBallSpell : DesignedSpell
 {
     public const string NegativeRollWarning = "WARNING: Random range damages return a value lower than 0.";
 

@@ -9,7 +9,7 @@ namespace Glyphar.Game.Spells;
 /// An ice shard that freezes what it hits and, at the higher levels, leaves a freeze trap half-way to the
 /// target (or a few steps from the turret when none is on screen).
 /// </summary>
-public sealed class FreezeSpell : Spell
+public sealed class FreezeSpell : DesignedSpell
 {
     public float aoeRadius;
     public float aoeDamagesMultiplier;

@@ -5,7 +5,7 @@ using Glyphar.Game.Level.Effects;
 namespace Glyphar.Game.Spells;
 
 /// <summary>A beam from the turret towards the next target (or anywhere), burning everything on its line after a short charge.</summary>
-public sealed class LaserBeamSpell : Spell
+public sealed class LaserBeamSpell : DesignedSpell
 {
     public const float ChargeSeconds = 0.5f;
 

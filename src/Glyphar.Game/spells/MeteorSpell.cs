@@ -5,7 +5,7 @@ using Glyphar.Game.Level.Effects;
 namespace Glyphar.Game.Spells;
 
 /// <summary>A meteor that follows the next target down and crushes what stands around it; nothing at all without a target.</summary>
-public sealed class MeteorSpell : Spell
+public sealed class MeteorSpell : DesignedSpell
 {
     public Template meteorObject = null!;
     public float animDuration;

@@ -5,7 +5,7 @@ using Glyphar.Game.Level.Effects;
 namespace Glyphar.Game.Spells;
 
 /// <summary>A band of poison across the whole battlefield at a free height; it hurts the enemies that walk into it while it lasts.</summary>
-public sealed class PoisonAoeSpell : Spell
+public sealed class PoisonAoeSpell : DesignedSpell
 {
     public const float MinDistanceFromTurret = 5f;
     public const float BandStartX = -25f;

@@ -4,7 +4,7 @@ using Glyphar.Game.Level.Effects;
 namespace Glyphar.Game.Spells;
 
 /// <summary>A ring that grows from the turret and strikes each enemy it reaches.</summary>
-public sealed class ShockWaveSpell : Spell
+public sealed class ShockWaveSpell : DesignedSpell
 {
     public Template shockWavePrefab = null!;
     public float spellDuration;

@@ -8,7 +8,7 @@ namespace Glyphar.Game.Spells;
 /// A bubble thrown from the turret to a free place, where it stays and slows the first few enemies that
 /// cross it; at the higher levels it also hurts them.
 /// </summary>
-public sealed class SlowAoeSpell : Spell
+public sealed class SlowAoeSpell : DesignedSpell
 {
     public const float MinDistanceFromTurret = 5f;
     public const float OpeningSeconds = 0.25f;

@@ -1,20 +1,16 @@
-using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Spells;
 
 /// <summary>
 /// One of the turret's twelve spells, as the shop, the save and the level share it for the whole run: its
-/// level, whether it is bought, its prices, its card texts and its damage roll. Each kind casts in its own
-/// way (<see cref="Use"/>) from its own per-level tables, read at <see cref="currentLevel"/>.
+/// level, whether it is bought, its prices and its card texts. Each kind casts in its own way
+/// (<see cref="Use"/>).
 /// </summary>
 public abstract class Spell
 {
     /// <summary>Levels 0 to 3, shown to children as 1 to 4; every per-level table has one entry each.</summary>
     public const int LevelCount = 4;
-
-    /// <summary>A bullet must fly off the screen in the end, or the volley would wait for it for ever.</summary>
-    internal const float MinBulletSpeed = 0.5f;
 
     public string id = "";
 
@@ -40,9 +36,6 @@ public abstract class Spell
     public bool unlocked;
     public string spellAudio = "";
 
-    /// <summary>How far a damage roll strays either side of the level's base damage.</summary>
-    public int damagesRandomRange = 10;
-
     public int Level => currentLevel;
 
     public bool Unlocked => unlocked;
@@ -57,16 +50,9 @@ public abstract class Spell
 
     public string Level3Text => level3TextData.GetText();
 
-    /// <summary>The base damage of the spell's level, before the roll.</summary>
-    protected abstract int BaseDamages { get; }
-
-    /// <summary>Casts the spell in the level being played; outside a level it does nothing.</summary>
-    public void Use()
+    /// <summary>Casts the spell in the level being played; the base casts nothing.</summary>
+    public virtual void Use()
     {
-        if (SpellCast.InRunningLevel() is { } cast)
-        {
-            Cast(cast);
-        }
     }
 
     /// <summary>
@@ -90,31 +76,4 @@ public abstract class Spell
     public void Unlock() => unlocked = true;
 
     public void Lock() => unlocked = false;
-
-    /// <summary>
-    /// A damage roll: a whole number drawn from base − spread to base + spread − 1, none below 0, times the
-    /// content factor and truncated. Every bullet, rock or zone rolls its own.
-    /// </summary>
-    public int GetDamages()
-    {
-        var random = World.Current?.Random ?? throw new InvalidOperationException("No game is running.");
-        var roll = random.Range(BaseDamages - damagesRandomRange, BaseDamages + damagesRandomRange);
-        if (roll < 0)
-        {
-            OnNegativeRoll();
-            roll = 0;
-        }
-        return (int)(roll * damagesMultiplierData.GetFloat());
-    }
-
-    /// <summary>The kind's own way of striking, at <see cref="currentLevel"/>.</summary>
-    private protected abstract void Cast(SpellCast cast);
-
-    /// <summary>Reads the kind's own designer values from its entry of the spells file.</summary>
-    internal abstract void ReadTables(DesignerNode node);
-
-    /// <summary>A roll fell below 0 (it then counts as 0); some kinds say so in the log.</summary>
-    protected virtual void OnNegativeRoll()
-    {
-    }
 }

@@ -17,6 +17,7 @@ public sealed class SpellCatalogue
         Spells = spells;
         byId = spells.ToDictionary(s => s.id, StringComparer.Ordinal);
         InitSpell = byId[initSpellId];
+        InitSpell.Unlock();
         TimeBetweenSpells = timeBetweenSpells;
     }
 

@@ -6,7 +6,7 @@ namespace Glyphar.Game.Spells;
 /// </summary>
 public static class SpellCatalogueLoader
 {
-    private static readonly Dictionary<string, Func<Spell>> Kinds = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<DesignedSpell>> Kinds = new(StringComparer.Ordinal)
     {
         ["fireball"] = () => new FireBallSpell(),
         ["circle"] = () => new CircleProjectilsSpell(),
@@ -57,7 +57,7 @@ public static class SpellCatalogueLoader
         return new SpellCatalogue(spells, initSpell, root.Number("timeBetweenSpells", 0f));
     }
 
-    private static Spell ReadSpell(Spell spell, string id, DesignerNode node)
+    private static DesignedSpell ReadSpell(DesignedSpell spell, string id, DesignerNode node)
     {
         spell.id = id;
         spell.spellAudio = node.Text("sound");

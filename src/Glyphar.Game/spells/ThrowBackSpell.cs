@@ -5,7 +5,7 @@ using Glyphar.Game.Level;
 namespace Glyphar.Game.Spells;
 
 /// <summary>A gust at the next target that pushes it (and at higher levels its neighbours) away from the turret; nothing without a target.</summary>
-public sealed class ThrowBackSpell : Spell
+public sealed class ThrowBackSpell : DesignedSpell
 {
     public float duration;
     public float aoeDamagesMultiplier;

@@ -10,7 +10,7 @@ namespace Glyphar.Game.Spells;
 /// Lightning on the next target, stunning it and striking a second later; at higher levels it splashes
 /// the enemies around. With no target it strikes a point of the ring enemies come from.
 /// </summary>
-public sealed class ThunderSpell : Spell
+public sealed class ThunderSpell : DesignedSpell
 {
     public const float StrikeDelay = 1f;
     public const float LightningSeconds = 2f;

@@ -8,7 +8,7 @@ namespace Glyphar.Game.Spells;
 /// at the higher levels. Its time runs from the moment the battle resumes, so a shield cast during the
 /// volley is not spent standing still.
 /// </summary>
-public sealed class TurretShieldSpell : Spell
+public sealed class TurretShieldSpell : DesignedSpell
 {
     public const float OpeningSeconds = 0.5f;
 
