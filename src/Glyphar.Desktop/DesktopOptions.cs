@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop;
@@ -13,6 +14,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     /// <summary>Also print the diagnostic lines a player does not need (which credential store is used).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The level to open straight away with the default word list, when asked.</summary>
+    public LevelChoice? Level { get; init; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
@@ -21,10 +25,12 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene] [--verbose] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--verbose] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
           --practice           open the practice screen instead of the sign-in screen
           --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
+          --level W-L          play level L (1 to 10) of world W (1 to 5) with the default word list, e.g. --level 1-1
+          --level endless      play the endless level with the default word list
           --verbose            also print diagnostic lines, such as where the sign-in is kept
           -h, --help           print this help and quit
         """;
@@ -41,6 +47,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
         var height = DefaultHeight;
         var firstScene = GameScenes.SignIn;
         var verbose = false;
+        LevelChoice? level = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -61,6 +68,18 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                 case "--start-scene":
                     firstScene = GameScenes.Meadow;
                     break;
+                case "--level":
+                    if (i + 1 >= args.Count)
+                    {
+                        return (null, "--level needs a level such as 1-1 or endless.");
+                    }
+                    level = LevelChoice.Parse(args[++i], BattleDataLoader.WorldCount, BattleDataLoader.LevelsPerWorld);
+                    if (level == null)
+                    {
+                        return (null, $"--level \"{args[i]}\" is not a level: write WORLD-LEVEL with the world from 1 to {BattleDataLoader.WorldCount} and the level from 1 to {BattleDataLoader.LevelsPerWorld}, e.g. 2-7, or endless.");
+                    }
+                    firstScene = GameScenes.LevelLaunch;
+                    break;
                 case "--verbose":
                     verbose = true;
                     break;
@@ -68,7 +87,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose }, null);
+        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Level = level }, null);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

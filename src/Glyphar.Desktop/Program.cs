@@ -7,6 +7,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 
 // The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
@@ -52,6 +53,20 @@ catch (DirectoryNotFoundException e)
     return ExitCodes.NoContent;
 }
 
+// A level asked for on the command line needs the battle files: a broken one is said before any window opens.
+if (options.Level != null)
+{
+    try
+    {
+        BattleDataLoader.LoadFrom(content);
+    }
+    catch (BattleDataException e)
+    {
+        Console.Error.WriteLine($"Glyphar cannot open the level: {e.Message}");
+        return ExitCodes.NoContent;
+    }
+}
+
 NativeLocale.UseEnvironmentCharacterLocale();
 try
 {
@@ -86,7 +101,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory)
         host.RequestQuit();
     });
     host.Open();
-    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory));
+    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory), options.Level);
     host.World.Scenes.Load(options.FirstScene);
     host.Run();
 

@@ -46,6 +46,43 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((firstScene, verbose, false), (options!.FirstScene, options.Verbose, options.HelpAsked));
     }
 
+    [Theory]
+    [InlineData("1-1", 1, 1)]
+    [InlineData("5-10", 5, 10)]
+    [InlineData("endless", LevelCatalogue.EndlessWorldIndex, LevelCatalogue.EndlessLevelIndex)]
+    public void Level_opens_that_level_through_the_launch_scene(string level, int world, int index)
+    {
+        var (options, error) = DesktopOptions.Parse(["--level", level]);
+
+        Assert.Null(error);
+        Assert.Equal(GameScenes.LevelLaunch, options!.FirstScene);
+        Assert.Equal(new LevelChoice(world, index), options.Level);
+    }
+
+    [Theory]
+    [InlineData("6-1")]
+    [InlineData("1-11")]
+    [InlineData("0-3")]
+    [InlineData("1")]
+    [InlineData("un-deux")]
+    [InlineData("Endless")]
+    public void Level_refuses_what_names_no_level(string level)
+    {
+        var (options, error) = DesktopOptions.Parse(["--level", level]);
+
+        Assert.Null(options);
+        Assert.Contains($"--level \"{level}\" is not a level", error);
+    }
+
+    [Fact]
+    public void Level_without_a_value_says_what_it_needs()
+    {
+        var (options, error) = DesktopOptions.Parse(["--level"]);
+
+        Assert.Null(options);
+        Assert.Equal("--level needs a level such as 1-1 or endless.", error);
+    }
+
     public enum Blocker
     {
         FileInItsPlace,

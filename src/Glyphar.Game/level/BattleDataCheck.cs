@@ -6,8 +6,8 @@ namespace Glyphar.Game.Level;
 /// <summary>The checks of the battle files beyond their shape: what must hold for every level to be playable.</summary>
 internal static class BattleDataCheck
 {
-    public const int WorldCount = 5;
-    public const int LevelsPerWorld = 10;
+    public const int WorldCount = BattleDataLoader.WorldCount;
+    public const int LevelsPerWorld = BattleDataLoader.LevelsPerWorld;
 
     /// <summary>The worlds' names in the files, in world order.</summary>
     public static readonly string[] Biomes = ["prairie", "pilotis", "desert", "marais", "polaire"];

@@ -13,6 +13,9 @@ public static class BattleDataLoader
     public const string EnemiesFile = "designer/enemies.json";
     public const string LevelsFile = "designer/levels.json";
 
+    public const int WorldCount = 5;
+    public const int LevelsPerWorld = 10;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,

@@ -60,6 +60,7 @@ public sealed class EnemyLoot : Component
         {
             StartRoutine(Drift());
         }
+        level?.LevelTutorialManager?.TryEnableTuto(LevelTutoStep.Kill, true);
         LevelSounds.Play(World, spawnAudio);
     }
 

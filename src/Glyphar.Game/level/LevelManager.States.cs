@@ -20,7 +20,6 @@ public sealed partial class LevelManager
         waveManager?.StopWaveSpawn();
         levelUiManager?.SetActiveWordsInput(false, 0f);
         levelUiManager?.DisableBonusMenu();
-        World.Time.TimeScale = 1f;
         Sounds?.SetWordMute(true);
     }
 

@@ -38,7 +38,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public string clickButtonAudio = SoundNames.ClickButton;
     public string startLevelAudio = SoundNames.StartLevel;
 
-    /// <summary>Played once when a level ends well or is left: a short tune, the world's music stops under it.</summary>
+    /// <summary>Played once when a level is won, when the endless level ends, and when a level is left from the pause menu.</summary>
     public string menuMusic = SoundNames.VictoryJingle;
 
     public string defeatMenuMusic = SoundNames.DefeatMusic;
@@ -126,11 +126,12 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     public void UpdateEnemiesMovements()
     {
-        foreach (var enemy in enemies.ToArray())
+        // By index and without a copy: this runs every frame, and moving never adds to the list.
+        for (var i = 0; i < enemies.Count; i++)
         {
-            if (IsAlive(enemy))
+            if (IsAlive(enemies[i]))
             {
-                enemy.UpdateMovement();
+                enemies[i].UpdateMovement();
             }
         }
     }

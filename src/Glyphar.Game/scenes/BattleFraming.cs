@@ -40,5 +40,5 @@ internal static class BattleFraming
     }
 
     // The tall form's buttons and keyboard end about here; below is empty.
-    private const float PortraitPanelHeight = 820f;
+    private const float PortraitPanelHeight = 900f;
 }

@@ -18,12 +18,13 @@ public static class GameScenes
     public const int Level = GameManager.LevelScene;
     public const int Practice = 4;
     public const int Meadow = 5;
+    public const int LevelLaunch = 6;
 
     /// <summary>
     /// Gives <paramref name="world"/> its content documents and its analytics sender, and registers every
     /// scene. Nothing is loaded yet: the caller loads the first scene it wants.
     /// </summary>
-    public static void Install(World world, IContentDocuments documents, PracticeSetup practice)
+    public static void Install(World world, IContentDocuments documents, PracticeSetup practice, LevelChoice? level = null)
     {
         ContentStore.Use(world, documents);
         // Until the collector connection exists, the events go to the game's log, where they can be read.
@@ -35,5 +36,13 @@ public static class GameScenes
         scenes.Register(Level, new LevelScene(practice.ContentDirectory));
         scenes.Register(Practice, new PracticeScene(practice));
         scenes.Register(Meadow, new StartScene());
+        if (level != null)
+        {
+            scenes.Register(LevelLaunch, new LevelLaunchScene(practice.ContentDirectory, level)
+            {
+                DataDirectory = practice.DataDirectory,
+                VoiceExecutable = practice.VoiceExecutable,
+            });
+        }
     }
 }

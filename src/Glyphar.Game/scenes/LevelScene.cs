@@ -35,17 +35,19 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         var catalogue = LevelCatalogue.In(world, contentDirectory);
         var settings = catalogue.Data.Settings;
 
+        // Only what matters is paired: enemies with the turret and with bullets. A crowd of enemies
+        // overlapping each other would otherwise cost a trigger pair each.
+        world.Physics.SetLayersCollide(LevelLayers.Enemies, LevelLayers.Enemies, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Bullets, false);
+        world.Physics.SetLayersCollide(LevelLayers.Bullets, LevelLayers.Turret, false);
+
         var camera = world.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c => c.Background = PanelLook.Background);
         camera.AddComponent<BattleCamera>();
 
         var turret = BattleTemplates.Turret(world, settings);
         var answers = new AnswerSheet(words, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
-        var ui = BuildInterface(world, answers);
-        foreach (var panel in new[] { ui.landscapeWordInput, ui.portraitWordInput })
-        {
-            panel!.wrongAnswerAnimator = turret.animator;
-        }
+        var ui = BuildInterface(world, answers, turret);
 
         var level = world.CreateObject("Level");
         var waves = level.AddComponent<WaveManager>(w =>
@@ -95,11 +97,14 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
     public static LevelManager? Find(World world) => LevelManager.In(world);
 
     // Both forms of the answer panel share the level's dictation; the screen's shape picks one.
-    private LevelUiManager BuildInterface(World world, AnswerSheet answers)
+    private LevelUiManager BuildInterface(World world, AnswerSheet answers, TurretController turret)
     {
         var layout = LoadKeyboard();
         var landscape = Panel(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers);
         var portrait = Panel(world, PortraitName, AnswerPanelForm.Portrait, layout, answers);
+        // A wrong answer makes the turret wince.
+        landscape.wrongAnswerAnimator = turret.animator;
+        portrait.wrongAnswerAnimator = turret.animator;
         return world.CreateObject("Level UI").AddComponent<LevelUiManager>(u =>
         {
             u.landscapeWordInput = landscape;

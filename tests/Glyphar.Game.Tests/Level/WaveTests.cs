@@ -105,6 +105,70 @@ public sealed class WaveTests
         Assert.Equal([near, middle, far, near, middle], handed);
     }
 
+    [Fact]
+    public void Enemies_come_from_the_ring_around_the_turret_never_from_below_the_allowed_directions()
+    {
+        using var game = new LevelGame(NoWave);
+        var waves = game.Level.WaveManager!;
+
+        var points = Enumerable.Range(0, 500).Select(_ => waves.GetRandomPos()).ToList();
+
+        Assert.All(points, p =>
+        {
+            Assert.InRange(p.Length(), waves.minSpawnRadius - 0.001f, waves.maxSpawnRadius + 0.001f);
+            Assert.InRange(p.Y / p.Length(), waves.minDirY - 0.001f, waves.maxDirY + 0.001f);
+        });
+        Assert.Contains(points, p => p.X < 0f);
+        Assert.Contains(points, p => p.X > 0f);
+    }
+
+    [Fact]
+    public void In_the_custom_world_each_enemy_takes_the_look_of_any_world()
+    {
+        using var game = new LevelGame(catalogue => OneRound(catalogue, "12", 1.1f));
+        var waves = game.Level.WaveManager!;
+        waves.Init(game.Level.LevelSettings!.waveData, BiomeIndex.Custom);
+        game.Level.Turret!.Health!.SetMaxHealth(10000, true);
+        game.Start();
+
+        Assert.True(game.Host.RunUntil(() => game.Level.Enemies.Count >= 8, 20.0));
+
+        var tints = game.Level.Enemies.Select(e => e.sprite!.Tint).Distinct().Count();
+        Assert.True(tints >= 3, $"Only {tints} looks among {game.Level.Enemies.Count} enemies.");
+    }
+
+    [Fact]
+    public void During_the_volley_no_new_enemy_is_launched()
+    {
+        using var game = new LevelGame(catalogue => OneRound(catalogue, "6", 1.1f));
+        game.Level.Turret!.Health!.SetMaxHealth(10000, true);
+        game.Start();
+        Assert.True(game.Host.RunUntil(() => game.Level.Enemies.Count == 2, 10.0));
+
+        game.Level.AnswerQuestion(true);
+        // A spawn timer already running may still launch its enemy: it shows within two seconds.
+        game.Host.RunFor(2.5);
+        var during = game.Level.Enemies.Count;
+        game.Host.RunFor(5.0);
+
+        Assert.Equal(during, game.Level.Enemies.Count);
+        Assert.InRange(during, 2, 3);
+    }
+
+    [Fact]
+    public void The_wipe_bonus_kills_only_the_enemies_on_screen_when_asked()
+    {
+        using var game = new LevelGame(NoWave);
+        var near = game.Spawn("slime", new(3f, 2f));
+        var far = game.Spawn("slime", new(80f, 0f));
+
+        game.Level.WaveManager!.WipeEnemies(onlyOnScreen: true);
+
+        Assert.True(near.IsDead);
+        Assert.False(far.IsDead);
+        Assert.Equal(1, game.Level.NbEnemiesKilled);
+    }
+
     internal static LevelSettings NoWave(LevelCatalogue catalogue) => new() { biome = BiomeIndex.Prarie };
 
     internal static LevelSettings OneRound(LevelCatalogue catalogue, string count, float timeBetweenSpawn) => new()

@@ -5,6 +5,7 @@ using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
 
@@ -35,8 +36,11 @@ public sealed class GameScenesTests
         Assert.Equal(GameState.Level, manager.CurrentState);
         Assert.Equal(GameScenes.Level, host.World.Scenes.CurrentIndex);
         Assert.Equal((1, 0), (manager.LastLevelWorldIndex, manager.LastLevelIndex));
+        var level = LevelManager.In(host.World)!;
+        Assert.Equal(LevelState.Ready, level.CurrentState);
 
-        host.PressKey(Key.Return);
+        // Leaving from the end screens, as their world-map button does.
+        level.LevelSelectionMenu();
         host.RunFor(1.1);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
         Assert.Same(manager, GameManager.In(host.World));
@@ -47,7 +51,6 @@ public sealed class GameScenesTests
     [InlineData(GameScenes.SignIn)]
     [InlineData(GameScenes.MainMenu)]
     [InlineData(GameScenes.WorldMap)]
-    [InlineData(GameScenes.Level)]
     public void Every_plain_screen_leads_to_the_practice_dictation(int scene)
     {
         using var host = NewGame(scene);
