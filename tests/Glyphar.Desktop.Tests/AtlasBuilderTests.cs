@@ -23,6 +23,19 @@ public sealed class AtlasBuilderTests : IDisposable
         Assert.Empty(build.Problems);
     }
 
+    [Fact]
+    public void A_drawing_larger_than_a_page_at_the_art_scale_is_drawn_smaller_with_its_shape_kept()
+    {
+        Write("field", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 500" width="1000" height="500"><rect width="1000" height="500" fill="#7B4FD6"/></svg>""");
+
+        using var build = AtlasBuilder.FromDirectory(folder, 3f);
+
+        var region = build.Find("field");
+        Assert.True(region.Width <= AtlasBuilder.PageSide, $"{region.Width} px wide");
+        Assert.InRange(region.Width, 2 * region.Height - 1, 2 * region.Height + 1);
+        Assert.Empty(build.Problems);
+    }
+
     [Theory]
     [InlineData("", "holds no picture")]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\"><circle", "is not a valid SVG drawing")]

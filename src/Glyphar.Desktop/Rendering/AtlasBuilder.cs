@@ -46,7 +46,7 @@ internal sealed unsafe class AtlasBuilder : IDisposable
         {
             try
             {
-                var bitmap = SvgRasterizer.Rasterize(file, scale);
+                var bitmap = SvgRasterizer.Rasterize(file, scale, PageSide - 2 * Padding);
                 BleedEdges(bitmap);
                 pictures.Add((Path.GetFileNameWithoutExtension(file), bitmap));
             }

@@ -12,7 +12,12 @@ internal static class SvgRasterizer
     // A mistyped size in a drawing must not ask for a gigabyte of pixels.
     public const int MaximumSide = 4096;
 
-    public static SKBitmap Rasterize(string path, float scale)
+    /// <summary>
+    /// Rasterises the file at <paramref name="scale"/>, or smaller when that would make a side longer than
+    /// <paramref name="largestSide"/> pixels: a background that fills the window needs no more pixels than
+    /// a large screen shows, and four times as many on a high-density monitor only costs memory.
+    /// </summary>
+    public static SKBitmap Rasterize(string path, float scale, int largestSide = MaximumSide)
     {
         string text;
         try
@@ -23,11 +28,11 @@ internal static class SvgRasterizer
         {
             throw new ArtLoadException($"The art file {path} cannot be read: {e.Message}", e);
         }
-        return RasterizeText(text, path, scale);
+        return RasterizeText(text, path, scale, largestSide);
     }
 
     /// <summary>Rasterises SVG text; <paramref name="source"/> names it in error messages.</summary>
-    public static SKBitmap RasterizeText(string svgText, string source, float scale)
+    public static SKBitmap RasterizeText(string svgText, string source, float scale, int largestSide = MaximumSide)
     {
         SKPicture? picture;
         using var svg = new SKSvg();
@@ -51,6 +56,9 @@ internal static class SvgRasterizer
             throw new ArtLoadException(
                 $"The art file {source} has a size of {bounds.Width}x{bounds.Height}, which cannot be drawn at scale {scale} (give it a viewBox and a width and height up to {MaximumSide / scale}).");
         }
+        scale = MathF.Min(scale, largestSide / MathF.Max(bounds.Width, bounds.Height));
+        width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
+        height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {

@@ -19,11 +19,18 @@ internal sealed class DesignerNode
     private readonly JsonElement element;
     private readonly string source;
 
-    private DesignerNode(JsonElement element, string source, string path)
+    // Every object of the file read so far, and the members asked of each: what was never asked for is
+    // a typo ("bulletSped") that would otherwise be silently ignored.
+    private readonly List<DesignerNode> allNodes;
+    private readonly HashSet<string> asked = new(StringComparer.Ordinal);
+
+    private DesignerNode(JsonElement element, string source, string path, List<DesignerNode> allNodes)
     {
         this.element = element;
         this.source = source;
         Path = path;
+        this.allNodes = allNodes;
+        allNodes.Add(this);
     }
 
     public string Path { get; }
@@ -57,20 +64,31 @@ internal sealed class DesignerNode
         }
         using (document)
         {
-            return read(new DesignerNode(document.RootElement, source, "$").RequireObject());
+            var nodes = new List<DesignerNode>();
+            var result = read(new DesignerNode(document.RootElement, source, "$", nodes).RequireObject());
+            foreach (var node in nodes)
+            {
+                node.RejectUnknownMembers();
+            }
+            return result;
         }
     }
 
-    public bool Has(string name) => element.TryGetProperty(name, out _);
+    public bool Has(string name)
+    {
+        asked.Add(name);
+        return element.TryGetProperty(name, out _);
+    }
 
-    public DesignerNode Child(string name) => new DesignerNode(Property(name), source, $"{Path}.{name}").RequireObject();
+    public DesignerNode Child(string name) => new DesignerNode(Property(name), source, $"{Path}.{name}", allNodes).RequireObject();
 
     /// <summary>The named members of an object, in file order.</summary>
     public IEnumerable<(string Name, DesignerNode Node)> Members()
     {
         foreach (var property in element.EnumerateObject())
         {
-            yield return (property.Name, new DesignerNode(property.Value, source, $"{Path}.{property.Name}").RequireObject());
+            asked.Add(property.Name);
+            yield return (property.Name, new DesignerNode(property.Value, source, $"{Path}.{property.Name}", allNodes).RequireObject());
         }
     }
 
@@ -85,7 +103,7 @@ internal sealed class DesignerNode
         var index = 0;
         foreach (var item in array.EnumerateArray())
         {
-            yield return new DesignerNode(item, source, $"{Path}.{name}[{index++}]").RequireObject();
+            yield return new DesignerNode(item, source, $"{Path}.{name}[{index++}]", allNodes).RequireObject();
         }
     }
 
@@ -149,8 +167,22 @@ internal sealed class DesignerNode
     private DesignerNode RequireObject() =>
         element.ValueKind == JsonValueKind.Object ? this : throw new DesignerDataException($"{source}: {Path} must be an object.");
 
-    private JsonElement Property(string name) =>
-        element.TryGetProperty(name, out var value) ? value : throw Fail(name, "is missing");
+    private JsonElement Property(string name)
+    {
+        asked.Add(name);
+        return element.TryGetProperty(name, out var value) ? value : throw Fail(name, "is missing");
+    }
+
+    private void RejectUnknownMembers()
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!asked.Contains(property.Name))
+            {
+                throw Fail(property.Name, "is not a setting this place knows (a misspelt name?)");
+            }
+        }
+    }
 
     private JsonElement[] Array(string name, int count)
     {

@@ -151,18 +151,26 @@ public sealed class BonusMenuTests
     }
 
     [Theory]
-    [InlineData("heal", 7)]
-    [InlineData("fullHeal", 10)]
-    public void A_heal_mends_the_turret_but_never_above_its_maximum(string bonusId, int expected)
+    [InlineData("heal", false)]
+    [InlineData("fullHeal", true)]
+    public void A_heal_mends_the_turret_but_never_above_its_maximum(string bonusId, bool full)
     {
-        using var field = new Battlefield(turretHealth: 10);
-        field.Turret.Health!.TakeDamages(6);
+        using var field = new Battlefield(turretHealth: 100);
+        var health = field.Turret.Health!;
+        var heal = ((BonusHeal)field.Bonuses.Get("heal")).healAmount;
+        health.TakeDamages(100 - heal - 1);
 
         field.World.MakeCurrent();
         field.Bonuses.Get(bonusId).ActivateBonus();
+        Assert.Equal(full ? 100 : 2 * heal + 1, health.CurrentHealth);
         field.Bonuses.Get("heal").ActivateBonus();
 
-        Assert.Equal(Math.Min(10, expected + 3), field.Turret.Health.CurrentHealth);
+        Assert.Equal(full ? 100 : 3 * heal + 1, health.CurrentHealth);
+        for (var i = 0; i < 100 / heal; i++)
+        {
+            field.Bonuses.Get("heal").ActivateBonus();
+        }
+        Assert.Equal(100, health.CurrentHealth);
     }
 
     [Fact]

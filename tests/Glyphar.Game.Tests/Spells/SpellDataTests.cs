@@ -23,6 +23,7 @@ public sealed class SpellDataTests
         var bonuses = BonusCatalogueLoader.LoadFrom(Battlefield.ContentDirectory, spells);
 
         Assert.Equal(SpellCatalogueLoader.SpellIds.Order(), spells.Spells.Select(s => s.id).Order());
+        Assert.Equal(SpellCatalogueLoader.SpellIds, SpellContentRecords.SpellIds);
         Assert.Equal("fireball", spells.InitSpell.id);
         Assert.True(spells.InitSpell.Unlocked);
         Assert.Equal(0.15f, spells.TimeBetweenSpells);
@@ -41,10 +42,13 @@ public sealed class SpellDataTests
         { "spells", "$.spells.circle.bullet.art", "spells.circle.bullet.art=\"\"" },
         { "spells", "$.spells.rocks.biomeTints[1]", "spells.rocks.biomeTints=[\"#b08a5a\", \"brown\", \"#d9b77a\", \"#6f7d5a\", \"#dfe8f2\"]" },
         { "spells", "$.initSpell", "initSpell=\"comet\"" },
+        { "spells", "$.spells.fireball.bulletSped", "spells.fireball.bulletSped=18" },
+        { "spells", "$.spells.fireball.bullet.impact.sizes", "spells.fireball.bullet.impact.sizes=[1, 1]" },
         { "bonuses", "$.bonuses[1].goldAmount", "bonuses[1].goldAmount=-5" },
         { "bonuses", "$.bonuses[0].kind", "bonuses[0].kind=\"luck\"" },
         { "bonuses", "$.bonuses[5].spell", "bonuses[5].spell=\"comet\"" },
         { "bonuses", "$.bonuses[2].id", "bonuses[2].id=\"gold\"" },
+        { "bonuses", "$.bonuses[0].goldAmount", "bonuses[0].goldAmount=10" },
     };
 
     [Theory]

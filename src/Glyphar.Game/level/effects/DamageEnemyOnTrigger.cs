@@ -20,12 +20,7 @@ public sealed class DamageEnemyOnTrigger : Component, ITriggerHandler2D
     public void Init(int newDamages, float delay)
     {
         damages = newDamages;
-        if (delay <= 0f)
-        {
-            Open();
-            return;
-        }
-        StartRoutine(OpenAfter(delay));
+        ZoneOpening.OpenAfter(this, delay, colliderRef);
     }
 
     public void OnTriggerEnter2D(Collider2D other)
@@ -54,19 +49,5 @@ public sealed class DamageEnemyOnTrigger : Component, ITriggerHandler2D
             return;
         }
         touching[enemy] = count - 1;
-    }
-
-    private IEnumerator<Wait?> OpenAfter(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        Open();
-    }
-
-    private void Open()
-    {
-        foreach (var zone in colliderRef)
-        {
-            zone.Enabled = true;
-        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class FreezeOnTriggerEnter : Component, ITriggerHandler2D
     {
         freezeDuration = newFreezeDuration;
         nbEnemiesMax = nbEnemiesBeforeDestroy;
-        StartRoutine(OpenAfter(delay));
+        ZoneOpening.OpenAfter(this, delay, colliderRef);
         World.Destroy(SceneObject, timeBeforeDestroy);
     }
 
@@ -41,17 +41,5 @@ public sealed class FreezeOnTriggerEnter : Component, ITriggerHandler2D
 
     public void OnTriggerExit2D(Collider2D other)
     {
-    }
-
-    private IEnumerator<Wait?> OpenAfter(float delay)
-    {
-        if (delay > 0f)
-        {
-            yield return Wait.Seconds(delay);
-        }
-        if (colliderRef != null)
-        {
-            colliderRef.Enabled = true;
-        }
     }
 }

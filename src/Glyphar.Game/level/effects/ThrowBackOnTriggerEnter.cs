@@ -14,7 +14,7 @@ public sealed class ThrowBackOnTriggerEnter : Component, ITriggerHandler2D
     {
         duration = newDuration;
         speedMultiplier = newSpeedMultiplier;
-        StartRoutine(OpenAfter(delay));
+        ZoneOpening.OpenAfter(this, delay, colliderRef);
     }
 
     public void OnTriggerEnter2D(Collider2D other)
@@ -27,17 +27,5 @@ public sealed class ThrowBackOnTriggerEnter : Component, ITriggerHandler2D
 
     public void OnTriggerExit2D(Collider2D other)
     {
-    }
-
-    private IEnumerator<Wait?> OpenAfter(float delay)
-    {
-        if (delay > 0f)
-        {
-            yield return Wait.Seconds(delay);
-        }
-        if (colliderRef != null)
-        {
-            colliderRef.Enabled = true;
-        }
     }
 }
