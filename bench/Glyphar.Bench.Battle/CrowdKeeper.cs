@@ -22,6 +22,9 @@ public sealed class CrowdKeeper : Component
 
     private LevelManager Level => LevelManager.In(World)!;
 
+    /// <summary>Bytes allocated inside the kills and spawns themselves: the new objects (enemies, balls, effects).</summary>
+    public long TurnoverBytes { get; private set; }
+
     protected override void Start() => kinds.AddRange(catalogue!.Kinds.Values);
 
     /// <summary>Launches enemies until <see cref="crowd"/> are alive.</summary>
@@ -46,15 +49,19 @@ public sealed class CrowdKeeper : Component
             {
                 if (!enemies[oldest].IsDead && enemies[oldest].SceneObject.Exists)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     enemies[oldest].Die(true);
+                    TurnoverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     killed++;
                 }
             }
         }
+        var spawnsBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < turnover; i++)
         {
             Spawn();
         }
+        TurnoverBytes += GC.GetAllocatedBytesForCurrentThread() - spawnsBefore;
     }
 
     private void Spawn()

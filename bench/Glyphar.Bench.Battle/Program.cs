@@ -52,6 +52,7 @@ void Measure(int crowd, int turnover, string title)
     long allocated = 0;
     var framesAllocating = 0;
     var collections = GC.CollectionCount(0);
+    var turnoverBefore = keeper.TurnoverBytes;
     for (var i = 0; i < Frames; i++)
     {
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -71,6 +72,8 @@ void Measure(int crowd, int turnover, string title)
     Console.WriteLine($"{crowd} live enemies, {title} (state {level.CurrentState}, {level.AliveEnemiesCount()} alive, {level.Enemies.Count} in the level's enemy list)");
     Console.WriteLine($"  update: mean {times.Average():0.000} ms, median {Percentile(times, 0.50):0.000} ms, 99th percentile {Percentile(times, 0.99):0.000} ms a frame (target at 300: under 1 ms)");
     Console.WriteLine($"  allocated: {allocated / (double)Frames:0} bytes a frame (target: 0 during a wave), in {framesAllocating} of {Frames} frames, {collections} gen-0 collections");
+    var turnoverBytes = keeper.TurnoverBytes - turnoverBefore;
+    Console.WriteLine($"    of which inside the kills and spawns (the new enemies, balls and effects): {turnoverBytes / (double)Frames:0} bytes; the rest: {(allocated - turnoverBytes) / (double)Frames:0} bytes");
     // The level's own per-frame sections, called alone on the same battlefield.
     Section("moving every enemy (LevelManager.UpdateEnemiesMovements)", level.UpdateEnemiesMovements);
     Section("counting the live enemies (LevelManager.AliveEnemiesCount)", () => level.AliveEnemiesCount());
