@@ -9,6 +9,7 @@ using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Spells;
 
 // The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
 
@@ -48,6 +49,18 @@ try
     content = ContentLocator.Find();
 }
 catch (DirectoryNotFoundException e)
+{
+    Console.Error.WriteLine($"Glyphar cannot start: {e.Message}");
+    return ExitCodes.NoContent;
+}
+
+// Every level casts the spells and offers the bonuses of the designers' files: a broken one is said with
+// its place before any window opens, not when the first level loads.
+try
+{
+    BonusCatalogueLoader.LoadFrom(content, SpellCatalogueLoader.LoadFrom(content));
+}
+catch (DesignerDataException e)
 {
     Console.Error.WriteLine($"Glyphar cannot start: {e.Message}");
     return ExitCodes.NoContent;

@@ -4,7 +4,8 @@ namespace Glyphar.Game.Spells;
 
 /// <summary>
 /// How a spell effect looks and what it touches: the art it draws, its drawn size in world units, and
-/// its trigger zone, a circle (<see cref="Radius"/> above 0) or a box (<see cref="Box"/>), or none.
+/// the trigger zone of an effect that has one: a box (<see cref="Box"/>) or a circle of
+/// <see cref="Radius"/> (0: half the drawn size).
 /// </summary>
 public sealed record EffectLook(string Art, Vector2 Size, float Radius, Vector2? Box)
 {
