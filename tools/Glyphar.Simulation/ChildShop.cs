@@ -9,10 +9,9 @@ namespace Glyphar.Simulation;
 /// </summary>
 public static class ChildShop
 {
-    /// <summary>Spends the game's gold; the purchases made, such as "fireball 2".</summary>
-    public static List<string> Spend(GameManager manager, SpellCatalogue spells)
+    /// <summary>Spends the game's gold.</summary>
+    public static void Spend(GameManager manager, SpellCatalogue spells)
     {
-        var bought = new List<string>();
         while (Cheapest(spells) is { } offer && offer.Price <= manager.GoldManager.CurrencyAmount)
         {
             manager.GoldManager.AddCurrencyAmount(-offer.Price);
@@ -24,9 +23,7 @@ public static class ChildShop
             {
                 offer.Spell.Unlock();
             }
-            bought.Add($"{offer.Spell.id} {offer.Spell.Level + 1}");
         }
-        return bought;
     }
 
     private static (Spell Spell, int Price)? Cheapest(SpellCatalogue spells)

@@ -66,7 +66,7 @@ public static class ResultTables
         string.Join(Environment.NewLine, plays.OrderBy(p => p.World == 0 ? int.MaxValue : p.World).ThenBy(p => p.Level)
             .ThenBy(p => p.Difficulty).ThenBy(p => p.Child.Name).ThenBy(p => p.Seed)
             .Select(p => string.Create(Invariant,
-                $"{(p.World == 0 ? "endless" : $"{p.World}-{p.Level}")} {p.Difficulty} {p.Child.Name} seed {p.Seed}: {(p.Outcome.Won ? "won" : "lost")}, {p.Outcome.Stars} stars, {p.Outcome.Answers} words, {p.Outcome.Kills} kills, {p.Outcome.GameSeconds:0} s, wave {p.Outcome.WaveSize}")));
+                $"{(p.World == 0 ? "endless" : $"{p.World}-{p.Level}")} {p.Difficulty} {p.Child.Name} seed {p.Seed}: {(p.Outcome.Won ? "won" : "lost")}, {p.Outcome.Stars} stars, {p.Outcome.Answers} words, {p.Outcome.Kills} kills, {p.Outcome.GameSeconds:0} s, wave {p.Outcome.WaveSize}; owns {p.Owned}")));
 
     /// <summary>Plays that stopped asking words without ending: each is a fault of the game.</summary>
     public static IEnumerable<string> Stuck(IReadOnlyList<LevelPlay> plays) =>

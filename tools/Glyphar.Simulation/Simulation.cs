@@ -50,22 +50,25 @@ public sealed class Simulation(string contentDirectory)
             var levels = LevelCatalogue.In(game.World, contentDirectory).LevelCount(world);
             for (var level = 1; level <= levels; level++)
             {
-                yield return new LevelPlay(child, difficulty, seed, world, level, Play(game, new LevelChoice(world, level), child, childSeed++));
+                var (outcome, owned) = Play(game, new LevelChoice(world, level), child, childSeed++);
+                yield return new LevelPlay(child, difficulty, seed, world, level, outcome, owned);
             }
         }
         if (Endless)
         {
-            yield return new LevelPlay(child, difficulty, seed, 0, 0, Play(game, LevelChoice.Endless, child, childSeed));
+            var (outcome, owned) = Play(game, LevelChoice.Endless, child, childSeed);
+            yield return new LevelPlay(child, difficulty, seed, 0, 0, outcome, owned);
         }
     }
 
-    private static LevelOutcome Play(SimulatedGame game, LevelChoice choice, SimulatedChild child, int seed)
+    private static (LevelOutcome Outcome, string Owned) Play(SimulatedGame game, LevelChoice choice, SimulatedChild child, int seed)
     {
         if (!game.Open(choice))
         {
-            return new LevelOutcome(false, 0, 0, 0, 0, 0, Stuck: true);
+            return (new LevelOutcome(false, 0, 0, 0, 0, 0, Stuck: true), "");
         }
         ChildShop.Spend(game.Manager, game.Spells);
-        return new ChildPlayer(game, child, seed).Play();
+        var owned = string.Join(", ", game.Spells.Spells.Where(s => s.Unlocked).Select(s => $"{s.id} {s.Level + 1}"));
+        return (new ChildPlayer(game, child, seed).Play(), owned);
     }
 }
