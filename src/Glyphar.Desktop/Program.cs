@@ -115,6 +115,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory)
     });
     host.Open();
     GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory), options.Level);
+    LevelReport.Install(host.World);
     host.World.Scenes.Load(options.FirstScene);
     host.Run();
 

@@ -24,21 +24,4 @@ internal static class BattleFraming
         var offset = (0.5f - TurretScreenShare(landscape)) * 2f * halfHeight;
         return (halfHeight, new Vector2(0f, -offset));
     }
-
-    /// <summary>
-    /// The answer panel's scale, and how far below the window's bottom its frame hangs, in the canvas
-    /// units of the panel's form (the empty bottom of the tall form stays off screen).
-    /// </summary>
-    public static (float Scale, float Overhang) Panel(Vector2 room, Vector2 designSize)
-    {
-        if (designSize.X > designSize.Y)
-        {
-            return (MathF.Min(0.4f * room.Y / designSize.Y, room.X / designSize.X), 0f);
-        }
-        var scale = MathF.Min(room.X / designSize.X, 0.55f * room.Y / PortraitPanelHeight);
-        return (scale, (designSize.Y - PortraitPanelHeight) * scale);
-    }
-
-    // The tall form's buttons and keyboard end about here; below is empty.
-    private const float PortraitPanelHeight = 900f;
 }

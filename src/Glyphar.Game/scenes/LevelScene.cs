@@ -20,9 +20,6 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class LevelScene(string contentDirectory) : ISceneBuilder
 {
-    public const string LandscapeName = "Level answer panel (landscape)";
-    public const string PortraitName = "Level answer panel (portrait)";
-
     /// <summary>The spell every level starts with; none gives the turret the spells file's starting spell.</summary>
     public Spell? InitSpell { get; init; }
 
@@ -69,12 +66,17 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             x.xpNeededToLevelUp = [.. settings.XpNeededToLevelUp];
             x.levelUpAudio = SoundNames.LevelUp;
+            x.xpBar = ui.experienceBar;
+            x.levelText = ui.levelText;
         });
-        var spellCatalogue = SpellCatalogue.LoadInto(world, contentDirectory);
+        // The spells file was read with the interface (its icons and bonuses).
+        var spellCatalogue = SpellCatalogue.In(world);
         var spells = level.AddComponent<SpellManager>(s =>
         {
-            s.initSpell = InitSpell ?? spellCatalogue.InitSpell;
-            s.timeBetweenSpells = spellCatalogue.TimeBetweenSpells;
+            s.initSpell = InitSpell ?? spellCatalogue?.InitSpell;
+            s.timeBetweenSpells = spellCatalogue?.TimeBetweenSpells ?? s.timeBetweenSpells;
+            s.spellIconHud = ui.spellIconHud;
+            s.levelSpellMenu = ui.spellMenu;
         });
         var save = level.AddComponent<LevelSaveManager>();
         var tutorial = level.AddComponent<LevelTutorialManager>();
@@ -96,28 +98,26 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
     /// <summary>The level manager of the level shown now in <paramref name="world"/>, if any.</summary>
     public static LevelManager? Find(World world) => LevelManager.In(world);
 
-    // Both forms of the answer panel share the level's dictation; the screen's shape picks one.
+    // The level's screen: the HUD, both forms of the answer panel sharing the level's dictation (the
+    // screen's shape picks one) and the menus, with the game's spells and bonuses.
     private LevelUiManager BuildInterface(World world, AnswerSheet answers, TurretController turret)
     {
-        var layout = LoadKeyboard();
-        var landscape = Panel(world, LandscapeName, AnswerPanelForm.Landscape, layout, answers);
-        var portrait = Panel(world, PortraitName, AnswerPanelForm.Portrait, layout, answers);
-        // A wrong answer makes the turret wince.
-        landscape.wrongAnswerAnimator = turret.animator;
-        portrait.wrongAnswerAnimator = turret.animator;
-        return world.CreateObject("Level UI").AddComponent<LevelUiManager>(u =>
+        SpellCatalogue? spells = null;
+        BonusCatalogue? bonuses = null;
+        try
         {
-            u.landscapeWordInput = landscape;
-            u.portraitWordInput = portrait;
-        });
-    }
-
-    private static WordsInput Panel(World world, string name, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers)
-    {
-        var canvas = UiBuilder.CreateCanvas(world, name, form.DesignSize);
-        var frame = UiBuilder.CreateElement(canvas.SceneObject, "Frame", rt => rt.SizeDelta = form.DesignSize);
-        frame.SceneObject.AddComponent<BattlePanelFrame>(f => f.designSize = form.DesignSize);
-        return AnswerPanelTemplate.Build(frame.SceneObject, form, layout, answers);
+            spells = SpellCatalogue.LoadInto(world, contentDirectory);
+            bonuses = BonusCatalogue.LoadInto(world, contentDirectory, spells);
+        }
+        catch (DesignerDataException e)
+        {
+            Debug.LogError($"The level shows no spell icons and offers no bonus: {e.Message}");
+        }
+        var ui = LevelHudTemplate.Build(world, answers, LoadKeyboard(), spells, bonuses);
+        // A wrong answer makes the turret wince.
+        ui.landscapeWordInput!.wrongAnswerAnimator = turret.animator;
+        ui.portraitWordInput!.wrongAnswerAnimator = turret.animator;
+        return ui;
     }
 
     private KeyboardLayout? LoadKeyboard()

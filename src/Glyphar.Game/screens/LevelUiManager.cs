@@ -1,53 +1,104 @@
+using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
-using Glyphar.Game.Spells;
+using Glyphar.Game.Level;
+using Glyphar.Game.Sounds;
 
 namespace Glyphar.Game.Screens;
 
 /// <summary>
-/// The level's screen furniture: the HUD, the answer panel in its landscape or portrait form, and the
-/// menus that open over the battle. For now it only runs the answer panel; the rest stays quiet.
+/// The level's screen furniture: the HUD (gold, experience, spell icons, the start button, arrows to
+/// unseen enemies), the answer panel in the form that fits the screen, and the menus over the battle:
+/// pause, the sound panel, the bonus menus with their queue, the spell list and the end panels.
 /// </summary>
-public sealed class LevelUiManager : Component
+public sealed partial class LevelUiManager : Component
 {
+    /// <summary>The HUD, hidden while a bonus menu is open.</summary>
     public SceneObject? hud;
     public SceneObject? startWaveButton;
     public Text? goldText;
     public WordsInput? portraitWordInput;
     public WordsInput? landscapeWordInput;
-    public string clickButtonAudio = "ClickButton";
+
+    /// <summary>Where the arrows to unseen enemies are made, and from what.</summary>
+    public SceneObject? enemyIndicatorParent;
+    public Template? enemyIndicatorPrefab;
+    public readonly List<OffScreenEnemyIndicator> enemyIndicatorObjects = [];
+
+    public EndLevelMenu? endLevelMenu;
+    public EndWorldMenu? endWorldMenu;
+    public PauseMenu? settingsMenu;
+    public LevelSpellMenu? spellMenu;
+    public SceneObject? audioErrorMenu;
+    public SceneObject? bonusMenuParticlesObj;
+
+    /// <summary>The HUD parts the level's managers drive: the spell manager counts the spells on the icons, the experience manager fills the bar and shows the level.</summary>
+    public SpellIconHud? spellIconHud;
+    public UpdateLevelBar? experienceBar;
+    public Text? levelText;
+
+    /// <summary>Over both panels: a menu over the battle takes the keyboard and the pointer from the panel.</summary>
+    public CanvasGroup? panelGroup;
+
+    /// <summary>Shares the screen between the battle, the HUD and the panel.</summary>
+    public LevelScreenLayout? layout;
+
+    public string clickButtonAudio = SoundNames.ClickButton;
+
+    /// <summary>Level-up menus waiting to be shown.</summary>
     public int waitingLevelUp;
+
+    /// <summary>Enemy-bonus menus waiting to be shown.</summary>
     public int waitingEnemyBonusMenu;
-    public BonusMenu? bonusMenu;
 
     private WordsInput? currentWordInput;
 
     /// <summary>The form of the answer panel in use.</summary>
     public WordsInput? WordsInput => currentWordInput;
 
-    /// <summary>A bonus menu is shown.</summary>
-    public bool isBonusMenuEnable => bonusMenu is { IsOpen: true };
+    /// <summary>The part of the screen where the battle shows, in screen pixels: neither the HUD nor the panel covers it.</summary>
+    public Rect PlayFieldScreenRect => layout?.PlayFieldScreenRect ?? new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
 
+    /// <summary>What the HUD and the panel cover, in screen pixels.</summary>
+    public IReadOnlyList<Rect> OccupiedScreenRects => layout?.OccupiedScreenRects() ?? [];
+
+    private LevelManager? Level => LevelManager.In(World);
+
+    private SoundManager? Sounds => GameManager.In(World)?.soundManager;
+
+    /// <summary>
+    /// Sets the level's screen up: the answer panel of the screen's orientation for the whole level
+    /// (turning the device later keeps it), the menus closed, the gold shown.
+    /// </summary>
     public void InitUI()
     {
-        foreach (var panel in new[] { portraitWordInput, landscapeWordInput })
-        {
-            panel?.SceneObject.SetActive(false);
-        }
-        currentWordInput = World.Screen.IsLandscape ? landscapeWordInput ?? portraitWordInput : portraitWordInput ?? landscapeWordInput;
+        portraitWordInput?.SceneObject.SetActive(false);
+        landscapeWordInput?.SceneObject.SetActive(false);
+        var landscape = World.Screen.IsLandscape;
+        currentWordInput = landscape ? landscapeWordInput ?? portraitWordInput : portraitWordInput ?? landscapeWordInput;
         if (currentWordInput != null)
         {
             currentWordInput.SceneObject.SetActive(true);
             currentWordInput.Init();
-            currentWordInput.SceneObject.SetActive(false);
+            layout?.UsePanel(currentWordInput);
         }
+        settingsMenu?.InitMenu();
         startWaveButton?.SetActive(false);
+        currentWordInput?.SceneObject.SetActive(false);
+        DisableBonusMenu();
+        endLevelMenu?.SceneObject.SetActive(false);
         UpdateGoldText();
     }
 
     public void UpdateGoldText()
     {
+        if (goldText != null)
+        {
+            var gold = GameManager.In(World)?.currencyManager?.CurrencyAmount ?? 0;
+            goldText.Value = gold.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public void SetActiveHUD(bool isActive) => hud?.SetActive(isActive);
@@ -56,13 +107,18 @@ public sealed class LevelUiManager : Component
 
     public void SetActivePause(bool isActive)
     {
+        settingsMenu?.InitMenu();
+        settingsMenu?.SceneObject.SetActive(isActive);
+        SetPanelListening(!isActive);
     }
 
     public void SetActiveAudioError(bool isActive)
     {
+        audioErrorMenu?.SetActive(isActive);
+        SetPanelListening(!isActive);
     }
 
-    /// <summary>Shows or hides the answer panel; showing it asks a first word, read after <paramref name="delayAudio"/> s.</summary>
+    /// <summary>Shows or hides the answer panel; showing it asks a word, read after <paramref name="delayAudio"/> s.</summary>
     public void SetActiveWordsInput(bool isActive, float delayAudio)
     {
         if (currentWordInput == null)
@@ -76,51 +132,95 @@ public sealed class LevelUiManager : Component
         }
     }
 
-    public void EnableEnemyBonusMenu(bool skip)
-    {
-    }
-
-    public void EnableBonusMenu(bool skip)
-    {
-    }
-
-    public void DisableBonusMenu()
-    {
-    }
-
-    public void EnableRestartLevelEndMenu()
-    {
-    }
-
-    public void EnableQuitLevelEndMenu()
-    {
-    }
-
-    public void EnableLevelFinishedMenu()
-    {
-    }
-
-    public void EnableEndWorldMenu()
-    {
-    }
-
-    public void EnableGameOverMenu()
-    {
-    }
-
-    public void EnableEndInfiniteLevelMenu()
-    {
-    }
-
+    /// <summary>The HUD's spell button: the list of the turret's spells, with game time frozen.</summary>
     public void EnableSpellMenu()
     {
+        HudSounds.Play(World, clickButtonAudio);
+        World.Time.TimeScale = 0f;
+        spellMenu?.SceneObject.SetActive(true);
+        spellMenu?.Init();
+        SetPanelListening(false);
     }
 
     public void DisableSpellMenu()
     {
+        World.Time.TimeScale = 1f;
+        spellMenu?.SceneObject.SetActive(false);
+        SetPanelListening(true);
     }
 
+    // Return and the digit keys belong to the menu while one is open: they must not validate a
+    // half-typed word or type into it.
+    private void SetPanelListening(bool listening)
+    {
+        if (panelGroup != null)
+        {
+            panelGroup.Interactable = listening;
+        }
+        if (currentWordInput != null)
+        {
+            currentWordInput.Enabled = listening;
+        }
+    }
+
+    /// <summary>
+    /// Each frame of the wave: every live enemy the child cannot see gets an arrow: the one already
+    /// following it, else an arrow whose enemy died, else a new one.
+    /// </summary>
     public void UpdateOffScreenEnemiesIndicator()
     {
+        if (Level is not { } level)
+        {
+            return;
+        }
+        foreach (var enemy in level.Enemies)
+        {
+            if (!OffScreenEnemyIndicator.IsAlive(enemy) || IsFollowed(enemy) || IsSeen(enemy))
+            {
+                continue;
+            }
+            var arrow = FreeArrow() ?? MakeArrow();
+            arrow?.Init(enemy);
+        }
     }
+
+    private bool IsFollowed(EnemyController enemy)
+    {
+        foreach (var arrow in enemyIndicatorObjects)
+        {
+            if (arrow.SceneObject.Exists && ReferenceEquals(arrow.CurrentEnemy, enemy))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // An arrow removed because its enemy came into view is gone for good; one whose enemy died unseen is free.
+    private OffScreenEnemyIndicator? FreeArrow()
+    {
+        foreach (var arrow in enemyIndicatorObjects)
+        {
+            if (arrow.SceneObject.Exists && !arrow.FollowsLiveEnemy)
+            {
+                return arrow;
+            }
+        }
+        return null;
+    }
+
+    private OffScreenEnemyIndicator? MakeArrow()
+    {
+        if (enemyIndicatorPrefab == null)
+        {
+            return null;
+        }
+        var made = World.Instantiate(enemyIndicatorPrefab, System.Numerics.Vector2.Zero, enemyIndicatorParent);
+        var arrow = made.RequireComponent<OffScreenEnemyIndicator>();
+        arrow.layout = layout;
+        enemyIndicatorObjects.Add(arrow);
+        return arrow;
+    }
+
+    private bool IsSeen(EnemyController enemy) => layout?.ShowsEnemy(enemy) ?? enemy.IsVisible;
 }

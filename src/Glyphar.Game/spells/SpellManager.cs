@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Spells;
 
@@ -31,6 +32,10 @@ public sealed class SpellManager : Component
 
     public float timeBetweenSpells = 0.15f;
 
+    /// <summary>The HUD's spell icons and the in-level spell list, told of every spell gained.</summary>
+    public SpellIconHud? spellIconHud;
+    public LevelSpellMenu? levelSpellMenu;
+
     public IReadOnlyList<Spell> CurrentSpells => spells;
 
     private LevelManager? Level => LevelManager.In(World);
@@ -47,6 +52,10 @@ public sealed class SpellManager : Component
     public void AddSpell(Spell newSpell, bool useSpell)
     {
         spells.Add(newSpell);
+        if (spellIconHud?.AddSpellIcon(newSpell) == true)
+        {
+            levelSpellMenu?.AddSpellCard(newSpell);
+        }
         if (useSpell)
         {
             Level?.WaveManager?.ResetGetEnemyList();

@@ -18,7 +18,7 @@ public sealed class ExperienceTests
         var experience = Table(game);
 
         experience.AddExperience(xp);
-        game.Host.RunFor(3.0);
+        game.RunTakingBonuses(4.0);
 
         Assert.Equal(level, experience.Level);
         Assert.Equal(rest, experience.currentXp);
@@ -37,7 +37,7 @@ public sealed class ExperienceTests
         Assert.True(experience.WaitLevelUp);
         game.Host.RunFor(0.1);
         Assert.Equal(1, experience.Level);
-        game.Host.RunFor(1.1);
+        game.RunTakingBonuses(3.0);
 
         var events = game.Game.Analytics.Named("level_up").ToList();
         Assert.Equal(3, events.Count);

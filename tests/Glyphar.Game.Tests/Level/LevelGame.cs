@@ -74,7 +74,7 @@ internal sealed class LevelGame : IDisposable
     /// </summary>
     public bool Answer(bool right, double secondsPerLetter)
     {
-        if (!Host.RunUntil(() => Level.CurrentState == LevelState.End || IsAsking, 120.0))
+        if (!WaitForWordTakingBonuses(120.0))
         {
             throw new TimeoutException($"No word was asked within two minutes: {Level.CurrentState}, {Panel.answers!.Phase}, live {Panel.IsLive}, word \"{Panel.CurrentAnswer}\".");
         }
@@ -87,12 +87,14 @@ internal sealed class LevelGame : IDisposable
         var word = Panel.CurrentAnswer;
         foreach (var letter in right ? word : "x" + word)
         {
+            TakeBonuses();
             Host.TypeText(letter.ToString());
             if (RunUntilEnd(secondsPerLetter))
             {
                 return false;
             }
         }
+        TakeBonuses();
         Host.PressKey(Engine.Input.Key.Return);
         if (Level.CurrentState == LevelState.End)
         {
@@ -128,6 +130,50 @@ internal sealed class LevelGame : IDisposable
         Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
     }
 
+    private bool WaitForWordTakingBonuses(double timeoutSeconds)
+    {
+        for (var waited = 0.0; waited < timeoutSeconds; waited += HeadlessHost.FrameSeconds)
+        {
+            if (Level.CurrentState == LevelState.End || IsAsking)
+            {
+                return true;
+            }
+            TakeBonuses();
+            Host.RunFrames(1);
+        }
+        return Level.CurrentState == LevelState.End || IsAsking;
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/> of real time, closing each bonus menu as it opens.</summary>
+    public void RunTakingBonuses(double seconds)
+    {
+        var until = World.Time.UnscaledTime + seconds;
+        while (World.Time.UnscaledTime < until - 1e-9)
+        {
+            TakeBonuses();
+            Host.RunFrames(1);
+        }
+    }
+
+    // A child closes the bonus menus before typing on: the gift of a loot, and at a level-up a heal when
+    // the turret is hurt, otherwise the first card that is not a spell (so the scripted player's strength
+    // stays that of its test spell).
+    private void TakeBonuses()
+    {
+        while (Level.LevelUiManager is { isBonusMenuEnable: true, bonusMenu: { } menu })
+        {
+            if (!menu.quitting)
+            {
+                if (menu.IsLevelUpOpen)
+                {
+                    Host.PressKey(PicksSecond(menu) ? Engine.Input.Key.Alpha2 : Engine.Input.Key.Alpha1);
+                }
+                Host.PressKey(Engine.Input.Key.Return);
+            }
+            Host.RunFrames(1);
+        }
+    }
+
     /// <summary>An enemy of kind <paramref name="kind"/> (prairie look) set up at <paramref name="position"/>, as the spawner does.</summary>
     public EnemyController Spawn(string kind, Vector2 position, bool giveBonus = false)
     {
@@ -156,6 +202,16 @@ internal sealed class LevelGame : IDisposable
 
     private void WaitUntilReady() =>
         Assert.True(Host.RunUntil(() => LevelManager.In(World)?.CurrentState == LevelState.Ready, 10.0), "The level did not get ready.");
+
+    private bool PicksSecond(BonusMenu menu)
+    {
+        var (first, second) = (menu.bonusCards[0].Bonus, menu.bonusCards[1].Bonus);
+        if (Level.Turret?.Health is { isMaxHealth: false } && (first is BonusHeal || second is BonusHeal))
+        {
+            return second is BonusHeal;
+        }
+        return first is BonusSpell && second is not BonusSpell;
+    }
 
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
 

@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text;
+using Glyphar.Engine;
+using Glyphar.Game.Level;
+
+namespace Glyphar.Desktop;
+
+/// <summary>
+/// Test-only channel: when GLYPHAR_LEVEL_REPORT names a file, every change of the level as a child
+/// would see it (its state, the word asked, the enemies alive, beaten and hurt, the right answers) is
+/// appended there as one line, so the window tests can follow a level they play with the keyboard.
+/// </summary>
+internal sealed class LevelReport : Component
+{
+    public const string EnvironmentVariable = "GLYPHAR_LEVEL_REPORT";
+
+    public string path = "";
+
+    private string last = "";
+
+    /// <summary>Follows each level of <paramref name="world"/> when the channel is asked for.</summary>
+    public static void Install(World world)
+    {
+        if (Environment.GetEnvironmentVariable(EnvironmentVariable) is not { Length: > 0 } reportPath)
+        {
+            return;
+        }
+        world.Scenes.Loaded += _ =>
+        {
+            if (LevelManager.In(world) != null)
+            {
+                world.CreateObject("Level report").AddComponent<LevelReport>(r => r.path = reportPath);
+            }
+        };
+    }
+
+    protected override void LateUpdate()
+    {
+        if (LevelManager.In(World) is not { } level)
+        {
+            return;
+        }
+        var alive = 0;
+        var hurt = 0;
+        foreach (var enemy in level.Enemies)
+        {
+            if (!enemy.IsDead && enemy.SceneObject.Exists)
+            {
+                alive++;
+                if (enemy.healthComponent is { isMaxHealth: false })
+                {
+                    hurt++;
+                }
+            }
+        }
+        var word = level.LevelUiManager?.WordsInput?.CurrentAnswer ?? "";
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"state={level.CurrentState}\tword={word}\talive={alive}\thurt={hurt}\tkilled={level.NbEnemiesKilled}\tgood={level.NbGoodAnswers}");
+        if (line != last)
+        {
+            last = line;
+            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+        }
+    }
+}

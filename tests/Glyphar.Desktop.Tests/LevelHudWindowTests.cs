@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Text;
+using SkiaSharp;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>
+/// A level in a real window (--level 1-1): its HUD, its start button and its answer panel in either
+/// orientation, and a word typed on the computer's keyboard that makes the turret's spells fire. The
+/// game tells the test how the level goes through its test-only level report.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LevelHudWindowTests
+{
+    private static readonly SKColor StartGreen = new(150, 214, 120);
+    private static readonly SKColor CardWhite = new(255, 253, 248);
+
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void A_level_shows_its_hud_and_start_button_then_its_answer_panel(int width, int height)
+    {
+        var missing = GameProcess.MissingPrerequisite();
+        Skip.If(missing != null, missing);
+        using var level = LevelInWindow.Start(width, height);
+        level.WaitFor(r => r.State == "Ready");
+
+        using (var ready = level.Game.Screenshot())
+        {
+            Assert.Equal((width, height), (ready.Width, ready.Height));
+            Assert.True(ScreenshotChecks.DistinctColours(ready) > 50, "The level looks blank.");
+            Assert.NotNull(Find(ready, CardWhite, new SKRectI(0, 0, 230, 80)));
+            Assert.NotNull(Find(ready, ScreenshotChecks.TurretViolet, new SKRectI(width - 160, 0, width, 80)));
+            var start = Find(ready, StartGreen, new SKRectI(width / 2 - 200, height / 2, width / 2 + 200, height));
+            Assert.True(start != null, "No start button in the lower half.");
+            level.Click(start!.Value);
+        }
+
+        var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0);
+        Thread.Sleep(500);
+        using var playing = level.Game.Screenshot();
+        Assert.Null(Find(playing, StartGreen, new SKRectI(width / 2 - 40, height - 120, width / 2 + 40, height - 60), tolerance: 6));
+        Assert.NotNull(Find(playing, new SKColor(255, 255, 255), new SKRectI(0, height / 2, width, height), tolerance: 2));
+        Assert.NotEqual("", asked.Word);
+    }
+
+    [SkippableFact]
+    public void A_word_typed_on_the_keyboard_makes_the_spells_hit_the_monsters()
+    {
+        var missing = GameProcess.MissingPrerequisite();
+        Skip.If(missing != null, missing);
+        using var level = LevelInWindow.Start(1280, 720);
+        var ready = level.WaitFor(r => r.State == "Ready");
+        level.Click(new SKPointI(640, 720 - 160));
+        // A few monsters on the field first, so that the spells have someone to hit.
+        var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0 && r.Alive >= 2, seconds: 30);
+        Thread.Sleep(800);
+
+        level.Game.Focus();
+        level.Game.Type(asked.Word);
+        level.PressReturn();
+        level.WaitFor(r => r.State == "SpellsAction");
+        level.PressReturn();
+
+        var hit = level.WaitFor(r => r.Good == 1 && (r.Killed > 0 || r.Hurt > 0), seconds: 20);
+        Assert.Equal(1, hit.Good);
+        Assert.True(hit.Killed + hit.Hurt > 0);
+        Assert.Equal("Ready", ready.State);
+    }
+
+    // The first pixel of the region near the colour, or null.
+    private static SKPointI? Find(SKBitmap shot, SKColor colour, SKRectI region, int tolerance = 12)
+    {
+        for (var y = Math.Max(0, region.Top); y < Math.Min(shot.Height, region.Bottom); y += 2)
+        {
+            for (var x = Math.Max(0, region.Left); x < Math.Min(shot.Width, region.Right); x += 2)
+            {
+                var c = shot.GetPixel(x, y);
+                if (Math.Abs(c.Red - colour.Red) <= tolerance && Math.Abs(c.Green - colour.Green) <= tolerance && Math.Abs(c.Blue - colour.Blue) <= tolerance)
+                {
+                    return new SKPointI(x, y);
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>One line of the level report.</summary>
+    private sealed record Report(string State, string Word, int Alive, int Hurt, int Killed, int Good)
+    {
+        public static Report Parse(string line)
+        {
+            var fields = line.Split('\t').Select(f => f.Split('=', 2)).ToDictionary(f => f[0], f => f.Length > 1 ? f[1] : "");
+            int Number(string name) => int.Parse(fields[name], CultureInfo.InvariantCulture);
+            return new Report(fields["state"], fields["word"], Number("alive"), Number("hurt"), Number("killed"), Number("good"));
+        }
+    }
+
+    private sealed class LevelInWindow : IDisposable
+    {
+        private readonly string folder;
+
+        private LevelInWindow(string folder, GameProcess game)
+        {
+            this.folder = folder;
+            Game = game;
+        }
+
+        public GameProcess Game { get; }
+
+        private string ReportFile => Path.Combine(folder, "level.txt");
+
+        public static LevelInWindow Start(int width, int height)
+        {
+            var folder = Directory.CreateTempSubdirectory("glyphar-level-window-").FullName;
+            var game = GameProcess.Start(
+                new Dictionary<string, string>
+                {
+                    ["GLYPHAR_LEVEL_REPORT"] = Path.Combine(folder, "level.txt"),
+                    ["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data"),
+                },
+                "--level", "1-1", "--size", $"{width}x{height}");
+            return new LevelInWindow(folder, game);
+        }
+
+        /// <summary>The first report line from now on (or already written) that fits.</summary>
+        public Report WaitFor(Func<Report, bool> fits, double seconds = 20)
+        {
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+            var lines = Array.Empty<string>();
+            while (DateTime.UtcNow < deadline)
+            {
+                lines = File.Exists(ReportFile) ? File.ReadAllLines(ReportFile, Encoding.UTF8) : [];
+                if (lines.Select(Report.Parse).LastOrDefault(fits) is { } found)
+                {
+                    return found;
+                }
+                Thread.Sleep(100);
+            }
+            throw new TimeoutException($"The level never got there; its last reports: {string.Join(" | ", lines.TakeLast(4))}\n{Game.ErrorOutput}");
+        }
+
+        // Held for a few frames: the game polls the mouse and keys once a frame.
+        public void Click(SKPointI at)
+        {
+            GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "mousemove", "--window", Game.WindowId,
+                at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
+            GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.2");
+        }
+
+        public void PressReturn() =>
+            GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "keydown", "Return", "sleep", "0.1", "keyup", "Return", "sleep", "0.2");
+
+        public void Dispose()
+        {
+            Game.Dispose();
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held by the closing game; the temporary folder is cleaned by the system.
+            }
+        }
+    }
+}
