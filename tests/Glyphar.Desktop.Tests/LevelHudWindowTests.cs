@@ -57,10 +57,17 @@ public sealed class LevelHudWindowTests
         Thread.Sleep(800);
 
         level.Game.Focus();
-        level.Game.Type(asked.Word);
-        level.PressReturn();
-        level.WaitFor(r => r.State == "SpellsAction");
-        level.PressReturn();
+        // A letter the X keyboard cannot type makes a wrong answer: the next word is tried then.
+        for (var tries = 0; tries < 3 && level.Last().Good == 0; tries++)
+        {
+            var seen = level.LineCount();
+            level.Game.Type(asked.Word);
+            level.PressReturn();
+            level.WaitFor(r => r.State == "SpellsAction", after: seen);
+            level.PressReturn();
+            var word = asked.Word;
+            asked = level.WaitFor(r => r.Good == 1 || (r.State == "EnemiesWave" && r.Word != word), seconds: 30, after: seen);
+        }
 
         var hit = level.WaitFor(r => r.Good == 1 && (r.Killed > 0 || r.Hurt > 0), seconds: 20);
         Assert.Equal(1, hit.Good);
@@ -123,15 +130,15 @@ public sealed class LevelHudWindowTests
             return new LevelInWindow(folder, game);
         }
 
-        /// <summary>The first report line from now on (or already written) that fits.</summary>
-        public Report WaitFor(Func<Report, bool> fits, double seconds = 20)
+        /// <summary>The latest report line that fits, among those after the first <paramref name="after"/>.</summary>
+        public Report WaitFor(Func<Report, bool> fits, double seconds = 20, int after = 0)
         {
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
             var lines = Array.Empty<string>();
             while (DateTime.UtcNow < deadline)
             {
                 lines = File.Exists(ReportFile) ? File.ReadAllLines(ReportFile, Encoding.UTF8) : [];
-                if (lines.Select(Report.Parse).LastOrDefault(fits) is { } found)
+                if (lines.Skip(after).Select(Report.Parse).LastOrDefault(fits) is { } found)
                 {
                     return found;
                 }
@@ -139,6 +146,11 @@ public sealed class LevelHudWindowTests
             }
             throw new TimeoutException($"The level never got there; its last reports: {string.Join(" | ", lines.TakeLast(4))}\n{Game.ErrorOutput}");
         }
+
+        public int LineCount() => File.Exists(ReportFile) ? File.ReadAllLines(ReportFile, Encoding.UTF8).Length : 0;
+
+        /// <summary>The latest report line.</summary>
+        public Report Last() => WaitFor(_ => true);
 
         // Held for a few frames: the game polls the mouse and keys once a frame.
         public void Click(SKPointI at)

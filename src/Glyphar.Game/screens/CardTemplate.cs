@@ -18,7 +18,7 @@ public static class CardTemplate
     /// <summary>A card is three wide for four high.</summary>
     public static readonly Vector2 Size = new(270f, 360f);
 
-    public sealed record Parts(SceneObject Root, BonusCard Card, Button Button);
+    public sealed record Parts(BonusCard Card, Button Button);
 
     private static readonly AnimatorController Controller = new AnimatorController("Card")
         .State(BonusCard.NormalTrigger, Tween.Scale(Vector2.One, 0.12f))
@@ -36,8 +36,11 @@ public static class CardTemplate
             rt.AnchoredPosition = centre;
             rt.SizeDelta = Size;
         });
-        card.SceneObject.AddComponent<Image>(i => (i.Sprite, i.Color) = (new Sprite(HudArt.BonusCard), PanelLook.Card));
+        // A plain face under the drawn frame, whose middle is open.
+        PanelLook.Flat(card, Size, PanelLook.Card);
         var button = PanelLook.Pressable(card);
+        UiBuilder.CreateStretched(card.SceneObject, "Frame").SceneObject
+            .AddComponent<Image>(i => (i.Sprite, i.RaycastTarget) = (new Sprite(HudArt.BonusCard), false));
         var picture = PanelLook.Place(card.SceneObject, "Picture", new Vector2(45f, 24f), new Vector2(180f, 180f))
             .SceneObject.AddComponent<Image>(i => i.RaycastTarget = false);
         var title = Text(card.SceneObject, "Title", new Vector2(16f, 212f), new Vector2(Size.X - 32f, 44f), 30f, PanelLook.Ink);
@@ -55,7 +58,7 @@ public static class CardTemplate
             c.description = description;
             c.animator = animator;
         });
-        return new Parts(card.SceneObject, shown, button);
+        return new Parts(shown, button);
     }
 
     private static Text Text(SceneObject card, string name, Vector2 topLeft, Vector2 size, float fontSize, Color colour)

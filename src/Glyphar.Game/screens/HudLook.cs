@@ -9,7 +9,6 @@ public static class HudLook
     public static readonly Color ExperienceFill = new(150, 120, 240);
     public static readonly Color Track = new(236, 224, 204, 230);
     public static readonly Color BadgeInk = new(255, 253, 248);
-    public static readonly Color Gold = new(255, 194, 61);
 
     /// <summary>Dims the battle behind a menu, so the child looks at the menu.</summary>
     public static readonly Color MenuVeil = new(40, 30, 50, 150);

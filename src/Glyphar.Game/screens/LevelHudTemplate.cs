@@ -70,6 +70,7 @@ public static class LevelHudTemplate
         var landscapePanel = Panel(panelArea, "Landscape", LevelPanelForms.Landscape(letterRows), keyboard, answers);
         var portraitPanel = Panel(panelArea, "Portrait", LevelPanelForms.Portrait(letterRows), keyboard, answers);
 
+        // Laid out for the form of the screen's shape now; the level's set-up confirms the form it keeps.
         var layout = root.AddComponent<LevelScreenLayout>(l =>
         {
             l.screen = canvas.RectTransform;
@@ -78,8 +79,6 @@ public static class LevelHudTemplate
             l.spellTray = tray;
             l.startWaveButton = start.RequireComponent<RectTransform>();
             l.experience = experienceBar.SceneObject.Parent!.RequireComponent<RectTransform>();
-            l.panelDesignSize = (world.Screen.IsLandscape ? landscapePanel : portraitPanel).RectTransform.SizeDelta;
-            l.panelShare = world.Screen.IsLandscape ? 0.45f : 0.5f;
         });
         var bonus = BonusMenuTemplate.Build(root);
         if (bonuses != null)
@@ -87,6 +86,7 @@ public static class LevelHudTemplate
             bonus.Menu.LoadBonuses(bonuses);
         }
         var spellList = SpellListTemplate.Build(root);
+        layout.UsePanel(world.Screen.IsLandscape ? landscapePanel : portraitPanel);
         var menus = LevelMenusTemplate.Build(root);
         var arrows = world.CreateObject(ArrowsName);
 

@@ -75,10 +75,13 @@ public static class LevelMenusTemplate
         end.enemiesKilledCounter = CountLine(counts.SceneObject, 1, HudTexts.EnemiesKilledLine().GetText());
         end.goldEarnedCounter = CountLine(counts.SceneObject, 2, HudTexts.GoldEarnedLine().GetText());
 
+        // The ways on in a centred row: when only one is offered it stands in the middle.
         var buttonSize = new Vector2(250f, 76f);
-        end.restartButton = MenuLook.Button(card, PlayAgainName, new Vector2(40f, size.Y - 112f), buttonSize, PanelLook.ValidateKey,
+        var row = PanelLook.Place(card, "Buttons", new Vector2(40f, size.Y - 112f), new Vector2(size.X - 80f, buttonSize.Y));
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>(g => (g.Spacing, g.ChildAlignment) = (40f, Alignment.MiddleCenter));
+        end.restartButton = MenuLook.Button(row.SceneObject, PlayAgainName, Vector2.Zero, buttonSize, PanelLook.ValidateKey,
             HudTexts.PlayAgainButton().GetText(), end.Restart).SceneObject;
-        end.homeButton = MenuLook.Button(card, WorldMapName, new Vector2(size.X - 40f - buttonSize.X, size.Y - 112f), buttonSize,
+        end.homeButton = MenuLook.Button(row.SceneObject, WorldMapName, Vector2.Zero, buttonSize,
             PanelLook.ContinueButton, HudTexts.WorldMapButton().GetText(), end.LevelSelectionMenu).SceneObject;
         return end;
     }

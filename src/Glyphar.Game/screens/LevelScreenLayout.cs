@@ -39,7 +39,9 @@ public sealed class LevelScreenLayout : Component
     /// <summary>The design size of the panel form in use.</summary>
     public Vector2 panelDesignSize = new(1280f, 600f);
 
-    /// <summary>The most of the screen's height the panel may take.</summary>
+    /// <summary>The most of the screen's height the panel may take: less on a wide screen, where the battle is short already.</summary>
+    public float landscapePanelShare = 0.45f;
+    public float portraitPanelShare = 0.5f;
     public float panelShare = 0.45f;
 
     /// <summary>Height of the spell row under the top bar, and room around the tray.</summary>
@@ -119,6 +121,7 @@ public sealed class LevelScreenLayout : Component
     public void UsePanel(WordsInput panel)
     {
         panelDesignSize = panel.RectTransform.SizeDelta;
+        panelShare = panelDesignSize.X > panelDesignSize.Y ? landscapePanelShare : portraitPanelShare;
         laidOutFor = new Vector2(-1f);
         Apply();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphar.Engine;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
@@ -181,6 +182,15 @@ public sealed partial class LevelUiManager : Component
             }
             var arrow = FreeArrow() ?? MakeArrow();
             arrow?.Init(enemy);
+        }
+    }
+
+    // Return presses the start button too: a child at a computer need not reach for the mouse.
+    protected override void Update()
+    {
+        if (startWaveButton is { ActiveInHierarchy: true } && (World.Input.GetKeyDown(Key.Return) || World.Input.GetKeyDown(Key.KeypadEnter)))
+        {
+            Level?.StartWave();
         }
     }
 

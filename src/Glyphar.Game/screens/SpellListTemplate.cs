@@ -19,7 +19,7 @@ public static class SpellListTemplate
     public const string CloseName = "Close";
     public const string BackName = "Back";
 
-    private static readonly Vector2 EntrySize = new(96f, 128f);
+    private static readonly Vector2 EntrySize = new(96f);
 
     public static LevelSpellMenu Build(SceneObject root)
     {

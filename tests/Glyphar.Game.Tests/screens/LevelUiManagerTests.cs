@@ -45,6 +45,19 @@ public sealed class LevelUiManagerTests
     }
 
     [Fact]
+    public void Return_presses_the_start_button()
+    {
+        using var level = new LevelHud();
+
+        level.Game.Host.PressKey(Engine.Input.Key.Return);
+        level.RunFor(0.6);
+
+        Assert.Equal(LevelState.EnemiesWave, level.Level.CurrentState);
+        Assert.False(level.Ui.startWaveButton!.ActiveSelf);
+        Assert.Empty(level.Ui.WordsInput!.FullAnswersList);
+    }
+
+    [Fact]
     public void Two_level_ups_and_a_bonus_loot_during_a_menu_follow_in_order_with_game_time_frozen_throughout()
     {
         using var level = new LevelHud().Started();
