@@ -42,7 +42,8 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     {
         startTime = Now;
         var gameTimeAtStart = game.World.Time.Time;
-        Level.StartWave();
+        // The start button answers Return, as the validate button does.
+        Host.PressKey(Key.Return);
         var stuck = false;
         var lastWord = Now;
         while (!Ended && Now - startTime < LevelLimitSeconds)
