@@ -15,7 +15,7 @@ namespace Glyphar.Simulation;
 /// </summary>
 public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int seed)
 {
-    /// <summary>Virtual seconds a level may last before the play is given up (the endless level runs until the turret falls).</summary>
+    /// <summary>Seconds of game time a level may last before the play is given up (the endless level runs until the turret falls).</summary>
     public const double LevelLimitSeconds = 1800.0;
 
     // Without a word asked for this long, the level is stuck.
@@ -25,7 +25,6 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     private const string Alphabet = "abcdefghijklmnopqrstuvwxyz";
 
     private readonly Random choices = new(seed);
-    private double startTime;
 
     private HeadlessHost Host => game.Host;
 
@@ -40,24 +39,21 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     /// <summary>Plays the opened level to its end; the outcome as the end screen would count it.</summary>
     public LevelOutcome Play()
     {
-        startTime = Now;
         var gameTimeAtStart = game.World.Time.Time;
         // The start button answers Return, as the validate button does.
         Host.PressKey(Key.Return);
         var stuck = false;
         var lastWord = Now;
-        while (!Ended && Now - startTime < LevelLimitSeconds)
+        while (!Ended && game.World.Time.Time - gameTimeAtStart < LevelLimitSeconds)
         {
             if (IsAsking)
             {
                 AnswerWord();
                 lastWord = Now;
-            }
-            else if (!Step())
-            {
                 continue;
             }
-            else if (Now - lastWord > QuietLimitSeconds)
+            Step();
+            if (!Ended && Now - lastWord > QuietLimitSeconds)
             {
                 stuck = true;
                 break;
@@ -76,8 +72,8 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
 
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
 
-    /// <summary>One frame of waiting, in which the child handles an open bonus menu or a shown verdict; false when the level ended.</summary>
-    private bool Step()
+    /// <summary>One frame of waiting, or the child's answer to an open bonus menu or a shown verdict.</summary>
+    private void Step()
     {
         if (Level.LevelUiManager!.bonusMenu is { IsOpen: true } menu)
         {
@@ -95,7 +91,6 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         {
             Host.RunFrames(1);
         }
-        return !Ended;
     }
 
     private Engine.SceneObject? ContinueButton => Panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName);
