@@ -38,6 +38,12 @@ public sealed class CrowdKeeper : Component
 
     protected override void Update()
     {
+        // A bonus menu (from a carrier the spawner launched before it was stopped) would freeze the
+        // battle being measured: it is closed unchosen.
+        if (Level.LevelUiManager?.bonusMenu is { IsOpen: true } menu)
+        {
+            menu.QuitMenuInstant();
+        }
         if (Level.CurrentState != LevelState.EnemiesWave)
         {
             return;

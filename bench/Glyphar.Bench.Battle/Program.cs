@@ -78,6 +78,8 @@ void Measure(int crowd, int turnover, string title)
     Section("moving every enemy (LevelManager.UpdateEnemiesMovements)", level.UpdateEnemiesMovements);
     Section("counting the live enemies (LevelManager.AliveEnemiesCount)", () => level.AliveEnemiesCount());
     Section("rebuilding the spells' target list (WaveManager.ResetGetEnemyList)", level.WaveManager.ResetGetEnemyList);
+    var hud = level.LevelUiManager!;
+    Section($"looking after the arrows to unseen enemies (LevelUiManager.UpdateOffScreenEnemiesIndicator, {hud.enemyIndicatorObjects.Count} arrows in its list)", hud.UpdateOffScreenEnemiesIndicator);
     var one = level.Enemies.Last(e => !e.IsDead);
     Section("moving one enemy (EnemyController.UpdateMovement)", one.UpdateMovement);
 }
