@@ -4,7 +4,8 @@ using Glyphar.Desktop;
 using Glyphar.Desktop.Window;
 
 // Rendering benchmark: the same 300 moving sprites and 50 labels drawn by the game's renderer and by a
-// bare Raylib loop, in one window, alternately. It reports; it never fails.
+// bare Raylib loop, in one window, alternately; with --level, a busy endless level drawn next to a bare
+// loop drawing the same items. It reports; it never fails.
 
 const int Warmup = 120;
 const int Rounds = 3;
@@ -16,8 +17,20 @@ if (DisplayCheck.FindProblem() is { } problem)
     return 0;
 }
 
-var layout = new BenchLayout(sprites: 300, labels: 50);
 var data = Directory.CreateTempSubdirectory("glyphar-bench-").FullName;
+if (args is ["--level"])
+{
+    try
+    {
+        BusyLevelBench.Run(ContentLocator.Find(), data);
+    }
+    finally
+    {
+        Directory.Delete(data, recursive: true);
+    }
+    return 0;
+}
+var layout = new BenchLayout(sprites: 300, labels: 50);
 try
 {
     using var host = new DesktopHost(new DesktopOptions(1280, 720), ContentLocator.Find(), data) { FrameRateLimit = 0 };

@@ -103,8 +103,11 @@ public sealed class Animator : Component
 
     private void TakeTransition()
     {
-        foreach (var t in controller!.Transitions)
+        // By index: walking the list through its interface would box an enumerator every frame.
+        var transitions = controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null && t.From != state!.Name)
             {
                 continue;

@@ -3,6 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Engine.Physics2D;
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;
 
@@ -36,7 +37,16 @@ internal static class EnemyTemplates
     public static readonly Template SpawnFx = Effect("Spawn effect", "glow", new Color(190, 120, 255, 220), 1.4f, Appear);
 
     /// <summary>Enemy kind <paramref name="kind"/> in the look <paramref name="look"/>.</summary>
-    public static Template Enemy(EnemyKindData kind, LookData look) => new($"Enemy {kind.Id}", root =>
+    public static Template Enemy(EnemyKindData kind, LookData look)
+    {
+        // One pair of content records for the kind, kept by every enemy built from it: a record reads
+        // its document (a whole parse) only once, and the endless level spawns several enemies a second.
+        var healthData = BattleContent.EnemyHealth(kind);
+        var damagesData = BattleContent.EnemyDamages(kind);
+        return new($"Enemy {kind.Id}", root => Build(root, kind, look, healthData, damagesData));
+    }
+
+    private static void Build(SceneObject root, EnemyKindData kind, LookData look, TextLoadData healthData, TextLoadData damagesData)
     {
         var world = root.World;
         var radius = kind.Radius;
@@ -82,8 +92,8 @@ internal static class EnemyTemplates
         });
         root.AddComponent<EnemyController>(e =>
         {
-            e.healthData = BattleContent.EnemyHealth(kind);
-            e.damagesData = BattleContent.EnemyDamages(kind);
+            e.healthData = healthData;
+            e.damagesData = damagesData;
             e.damages = kind.Damages;
             e.goldAmount = kind.Gold;
             e.xpAmount = kind.Xp;
@@ -103,7 +113,7 @@ internal static class EnemyTemplates
             e.parentDamagesObject = numberHolder;
             e.enemySprite = body;
         });
-    });
+    }
 
     private static SceneObject Mark(SceneObject root, string name, string art, Color tint, float size, Vector2 at)
     {

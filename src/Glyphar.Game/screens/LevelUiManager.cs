@@ -174,8 +174,11 @@ public sealed partial class LevelUiManager : Component
         {
             return;
         }
-        foreach (var enemy in level.Enemies)
+        // By index: walking the list through its interface would box an enumerator every frame.
+        var enemies = level.Enemies;
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (!OffScreenEnemyIndicator.IsAlive(enemy) || IsFollowed(enemy) || IsSeen(enemy))
             {
                 continue;

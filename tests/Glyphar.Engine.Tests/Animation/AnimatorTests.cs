@@ -112,6 +112,21 @@ public sealed class AnimatorTests
         Assert.Contains("\"B\"", error.Message);
     }
 
+    [Fact]
+    public void A_playing_animator_costs_no_memory_a_frame()
+    {
+        using var host = new HeadlessHost();
+        var (animator, _, _) = MakePopup(host, AnimatorUpdateMode.Normal);
+        animator.SetBool("isActive", true);
+        host.RunFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(10);
+
+        Assert.True(animator.IsPlaying("Pulse"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static (Animator Animator, CanvasGroup Group, RectTransform Rect) MakePopup(HeadlessHost host, AnimatorUpdateMode mode)
     {
         var canvas = UiBuilder.CreateCanvas(host.World, "Canvas", new Vector2(1280, 720));

@@ -1,0 +1,157 @@
+using Glyphar.Engine.Hosting;
+using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+using Glyphar.Game.Level;
+using Glyphar.Game.Spells;
+
+namespace Glyphar.Simulation;
+
+/// <summary>
+/// Plays an opened level as <see cref="SimulatedChild"/> would, through the game's own inputs only: it
+/// presses start, types each word letter by letter at its pace (a wrong word gets one letter changed),
+/// validates with Return, reads the verdict and clicks on, and picks bonus cards with the number keys
+/// and Return. Loot comes by itself (the automatic loot setting). Its choices come from its own seed.
+/// </summary>
+public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int seed)
+{
+    /// <summary>Seconds of game time a level may last before the play is given up (the endless level runs until the turret falls).</summary>
+    public const double LevelLimitSeconds = 1800.0;
+
+    // Without a word asked for this long, the level is stuck.
+    private const double QuietLimitSeconds = 120.0;
+    private const double VerdictReadingSeconds = 0.5;
+    private const double CardReadingSeconds = 1.0;
+    private const string Alphabet = "abcdefghijklmnopqrstuvwxyz";
+
+    private readonly Random choices = new(seed);
+
+    private HeadlessHost Host => game.Host;
+
+    private LevelManager Level => game.Level;
+
+    private WordsInput Panel => Level.LevelUiManager!.WordsInput!;
+
+    private double Now => game.World.Time.UnscaledTime;
+
+    private bool Ended => Level.CurrentState == LevelState.End;
+
+    /// <summary>Plays the opened level to its end; the outcome as the end screen would count it.</summary>
+    public LevelOutcome Play()
+    {
+        var gameTimeAtStart = game.World.Time.Time;
+        // The start button answers Return, as the validate button does.
+        Host.PressKey(Key.Return);
+        var stuck = false;
+        var lastWord = Now;
+        while (!Ended && game.World.Time.Time - gameTimeAtStart < LevelLimitSeconds)
+        {
+            if (IsAsking)
+            {
+                AnswerWord();
+                lastWord = Now;
+                continue;
+            }
+            Step();
+            if (!Ended && Now - lastWord > QuietLimitSeconds)
+            {
+                stuck = true;
+                break;
+            }
+        }
+        var level = Level;
+        return new LevelOutcome(
+            Won: Ended && !level.IsGameOver,
+            Stars: level.StarAmount,
+            Answers: level.answers!.FullAnswersList.Count,
+            Kills: level.NbEnemiesKilled,
+            GameSeconds: game.World.Time.Time - gameTimeAtStart,
+            WaveSize: level.WaveManager!.currentNbEnnemis,
+            Stuck: stuck);
+    }
+
+    private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
+
+    /// <summary>One frame of waiting, or the child's answer to an open bonus menu or a shown verdict.</summary>
+    private void Step()
+    {
+        if (Level.LevelUiManager!.bonusMenu is { IsOpen: true } menu)
+        {
+            ChooseBonus(menu);
+        }
+        else if (Panel.answers!.Phase == AnswerPhase.Judged && ContinueButton is { ActiveInHierarchy: true } button)
+        {
+            Wait(VerdictReadingSeconds);
+            if (!Ended && button.ActiveInHierarchy)
+            {
+                Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
+            }
+        }
+        else
+        {
+            Host.RunFrames(1);
+        }
+    }
+
+    private Engine.SceneObject? ContinueButton => Panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName);
+
+    private void AnswerWord()
+    {
+        // The field takes the focus a frame after the word is asked.
+        Host.RunFrames(2);
+        var word = Panel.CurrentAnswer;
+        var typed = choices.NextDouble() < child.RightShare ? word : Misspell(word);
+        foreach (var letter in typed)
+        {
+            Wait(child.SecondsPerLetter);
+            if (Ended || !IsAsking)
+            {
+                return;
+            }
+            Host.TypeText(letter.ToString());
+        }
+        Host.PressKey(Key.Return);
+    }
+
+    // One letter changed for another, as a child who mishears one sound writes it.
+    private string Misspell(string word)
+    {
+        var letters = word.ToCharArray();
+        var at = choices.Next(letters.Length);
+        char replacement;
+        do
+        {
+            replacement = Alphabet[choices.Next(Alphabet.Length)];
+        }
+        while (char.ToLowerInvariant(letters[at]) == replacement);
+        letters[at] = replacement;
+        return new string(letters);
+    }
+
+    private void ChooseBonus(BonusMenu menu)
+    {
+        Wait(CardReadingSeconds, handleMenus: false);
+        if (menu.IsLevelUpOpen)
+        {
+            Host.PressKey(choices.Next(2) == 0 ? Key.Alpha1 : Key.Alpha2);
+        }
+        Host.PressKey(Key.Return);
+        // The menu closes with a short animation on real time.
+        Host.RunUntil(() => !menu.IsOpen, 1.0);
+    }
+
+    // The child's own pauses run on the real clock; a menu that opens meanwhile is dealt with first.
+    private void Wait(double seconds, bool handleMenus = true)
+    {
+        var until = Now + seconds;
+        while (Now < until && !Ended)
+        {
+            if (handleMenus && Level.LevelUiManager!.bonusMenu is { IsOpen: true } menu)
+            {
+                ChooseBonus(menu);
+                continue;
+            }
+            Host.RunFrames(1);
+        }
+    }
+}
