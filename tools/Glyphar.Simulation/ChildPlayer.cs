@@ -22,6 +22,7 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     private const double QuietLimitSeconds = 120.0;
     private const double VerdictReadingSeconds = 0.5;
     private const double CardReadingSeconds = 1.0;
+    private const double BubbleReadingSeconds = 2.0;
     private const string Alphabet = "abcdefghijklmnopqrstuvwxyz";
 
     private readonly Random choices = new(seed);
@@ -40,8 +41,13 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     public LevelOutcome Play()
     {
         var gameTimeAtStart = game.World.Time.Time;
-        // The start button answers Return, as the validate button does.
-        Host.PressKey(Key.Return);
+        // The start button answers Return, as the validate button does; so does each tutorial bubble
+        // shown before it, which the child reads first.
+        while (Level.CurrentState == LevelState.Ready && game.World.Time.Time - gameTimeAtStart < LevelLimitSeconds)
+        {
+            Wait(TutorialIsOpen ? BubbleReadingSeconds : 0.0);
+            Host.PressKey(Key.Return);
+        }
         var stuck = false;
         var lastWord = Now;
         while (!Ended && game.World.Time.Time - gameTimeAtStart < LevelLimitSeconds)
@@ -70,6 +76,8 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
             Stuck: stuck);
     }
 
+    private bool TutorialIsOpen => Level.LevelTutorialManager?.IsTutoOpen() == true;
+
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
 
     /// <summary>One frame of waiting, or the child's answer to an open bonus menu or a shown verdict.</summary>
@@ -78,6 +86,12 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         if (Level.LevelUiManager!.bonusMenu is { IsOpen: true } menu)
         {
             ChooseBonus(menu);
+        }
+        else if (TutorialIsOpen && game.World.Time.TimeScale == 0f)
+        {
+            // A bubble that holds the game: read it, then Return for its "D'accord".
+            Wait(BubbleReadingSeconds);
+            Host.PressKey(Key.Return);
         }
         else if (Panel.answers!.Phase == AnswerPhase.Judged && ContinueButton is { ActiveInHierarchy: true } button)
         {

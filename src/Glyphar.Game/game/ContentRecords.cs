@@ -32,7 +32,7 @@ public static class ContentRecords
     public static TextLoadData[] DifficultyMultipliers() =>
     [
         Tuning("difficulty", "practice", "3"),
-        Tuning("difficulty", "easy", "2"),
+        Tuning("difficulty", "easy", "2.6"),
         Tuning("difficulty", "medium", "1.5"),
         Tuning("difficulty", "difficult", "1.2"),
     ];

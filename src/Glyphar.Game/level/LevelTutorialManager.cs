@@ -97,6 +97,20 @@ public sealed class LevelTutorialManager : Component
         }
     }
 
+    /// <summary>Closes the bubble shown last, as its button would; false when none is shown.</summary>
+    public bool CloseNewest()
+    {
+        for (var i = tutos.Count - 1; i >= 0; i--)
+        {
+            if (tutos[i].IsEnable)
+            {
+                DisableStep((LevelTutoStep)i);
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void DisablePause() => World.Time.TimeScale = 1f;
 
     public bool IsTutoOpen() => tutos.Any(t => t.IsEnable);

@@ -188,10 +188,21 @@ public sealed partial class LevelUiManager : Component
         }
     }
 
-    // Return presses the start button too: a child at a computer need not reach for the mouse.
+    // Return presses "D'accord" on a tutorial bubble the child must read (one that holds the game, or
+    // any before the start), else the start button: a child at a computer need not reach for the mouse.
+    // A bubble shown beside the wave leaves Return to the answer.
     protected override void Update()
     {
-        if (startWaveButton is { ActiveInHierarchy: true } && (World.Input.GetKeyDown(Key.Return) || World.Input.GetKeyDown(Key.KeypadEnter)))
+        if (!World.Input.GetKeyDown(Key.Return) && !World.Input.GetKeyDown(Key.KeypadEnter))
+        {
+            return;
+        }
+        var starting = startWaveButton is { ActiveInHierarchy: true };
+        if ((starting || World.Time.TimeScale == 0f) && Level?.LevelTutorialManager is { } tutorial && tutorial.CloseNewest())
+        {
+            return;
+        }
+        if (starting)
         {
             Level?.StartWave();
         }

@@ -12,7 +12,7 @@ public sealed class EnemyTests
     [InlineData(7.0, 3f)]
     public void An_enemy_24_units_away_walks_at_3_units_a_second_with_a_4_second_word_and_multiplier_2(double seconds, float distanceLeft)
     {
-        using var game = WaveRunning(GameDifficulty.Easy);
+        using var game = WaveRunning(GameDifficulty.Easy, multiplier: 2f);
         var enemy = game.Spawn("slime", new Vector2(24f, 0f));
 
         game.Host.RunFor(seconds);
@@ -24,7 +24,7 @@ public sealed class EnemyTests
     [Fact]
     public void An_unhindered_enemy_reaches_the_turret_within_8_seconds_and_gives_nothing()
     {
-        using var game = WaveRunning(GameDifficulty.Easy);
+        using var game = WaveRunning(GameDifficulty.Easy, multiplier: 2f);
         var enemy = game.Spawn("slime", new Vector2(24f, 0f));
         var gold = game.Game.Manager.GoldManager.CurrencyAmount;
 
@@ -40,7 +40,7 @@ public sealed class EnemyTests
     [Fact]
     public void A_new_word_eases_the_speed_half_of_the_remaining_difference_each_frame()
     {
-        using var game = WaveRunning(GameDifficulty.Easy);
+        using var game = WaveRunning(GameDifficulty.Easy, multiplier: 2f);
         var enemy = game.Spawn("slime", new Vector2(24f, 0f));
         game.Host.RunFrames(1);
 
@@ -59,7 +59,7 @@ public sealed class EnemyTests
     [InlineData(false)]
     public void A_freeze_or_a_push_back_given_during_the_volley_lasts_its_full_time_once_the_wave_resumes(bool freeze)
     {
-        using var game = WaveRunning(GameDifficulty.Easy);
+        using var game = WaveRunning(GameDifficulty.Easy, multiplier: 2f);
         var enemy = game.Spawn("slime", new Vector2(12f, 0f));
         game.Level.AnswerQuestion(true);
         if (freeze)
@@ -166,9 +166,14 @@ public sealed class EnemyTests
     }
 
     /// <summary>A level without a wave, started, with a 4-second word: only the test's enemies walk.</summary>
-    internal static LevelGame WaveRunning(GameDifficulty difficulty)
+    /// <summary>A level in its wave with a 4-second word; <paramref name="multiplier"/> replaces the difficulty's content value.</summary>
+    internal static LevelGame WaveRunning(GameDifficulty difficulty, float? multiplier = null)
     {
         var game = new LevelGame(WaveTests.NoWave, difficulty: difficulty);
+        if (multiplier is { } value)
+        {
+            GameManager.In(game.World)!.SetDifficultyMultiplier((int)difficulty, value);
+        }
         game.Start();
         game.Level.SetWordDifficulty(4f);
         game.Level.Turret!.Health!.SetMaxHealth(1000, true);

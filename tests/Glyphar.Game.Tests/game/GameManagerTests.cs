@@ -45,7 +45,7 @@ public sealed class GameManagerTests
 
     [Theory]
     [InlineData(GameDifficulty.Practice, 3f)]
-    [InlineData(GameDifficulty.Easy, 2f)]
+    [InlineData(GameDifficulty.Easy, 2.6f)]
     [InlineData(GameDifficulty.Medium, 1.5f)]
     [InlineData(GameDifficulty.Difficult, 1.2f)]
     public void Each_difficulty_gets_its_content_multiplier_whatever_the_device_language(GameDifficulty difficulty, float multiplier)

@@ -1,3 +1,4 @@
+using Glyphar.Engine.Input;
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
@@ -145,6 +146,32 @@ public sealed class LevelTutorialTests
         level.Host.Click(Centre(tutorial.tutos[(int)LevelTutoStep.Start].SceneObject, LevelTutorialTemplate.OkName));
         Assert.True(tutorial.tutos[(int)LevelTutoStep.Difficulty].IsEnable);
         Assert.Equal(0f, level.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_the_keyboard_alone_return_reads_the_bubbles_before_the_start_then_starts_and_then_answers()
+    {
+        using var level = new LevelGame(new LevelChoice(1, 1), tutorialDone: false);
+        var tutorial = level.Level.LevelTutorialManager!;
+
+        level.Host.PressKey(Key.Return);
+        Assert.False(tutorial.tutos[(int)LevelTutoStep.Start].IsEnable);
+        Assert.True(tutorial.tutos[(int)LevelTutoStep.Difficulty].IsEnable);
+        Assert.Equal(LevelState.Ready, level.Level.CurrentState);
+
+        level.Host.PressKey(Key.Return);
+        Assert.False(tutorial.IsTutoOpen());
+        Assert.Equal(1f, level.World.Time.TimeScale);
+        Assert.Equal(LevelState.Ready, level.Level.CurrentState);
+
+        level.Host.PressKey(Key.Return);
+        Assert.True(level.Host.RunUntil(() => level.Level.CurrentState == LevelState.EnemiesWave && level.Panel.IsLive, 5.0));
+        // The bubble shown beside the wave leaves Return to the answer.
+        Assert.True(tutorial.tutos[(int)LevelTutoStep.StartWave].IsEnable);
+        level.Host.TypeText(level.Panel.CurrentAnswer);
+        level.Host.PressKey(Key.Return);
+        Assert.Equal(LevelState.SpellsAction, level.Level.CurrentState);
+        Assert.True(tutorial.tutos[(int)LevelTutoStep.Answer].IsEnable);
     }
 
     [Fact]
