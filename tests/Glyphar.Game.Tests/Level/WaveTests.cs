@@ -133,7 +133,7 @@ public sealed class WaveTests
 
         Assert.True(game.Host.RunUntil(() => game.Level.Enemies.Count >= 8, 20.0));
 
-        var tints = game.Level.Enemies.Select(e => e.sprite!.Tint).Distinct().Count();
+        var tints = game.Level.Enemies.Select(e => (e.sprite!.Sprite?.Art, e.sprite.Tint)).Distinct().Count();
         Assert.True(tints >= 3, $"Only {tints} looks among {game.Level.Enemies.Count} enemies.");
     }
 
