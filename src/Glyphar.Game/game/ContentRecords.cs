@@ -103,6 +103,11 @@ public static class ContentRecords
     /// <summary>Shown over everything while the next screen gets ready.</summary>
     public static TextLoadData Loading() => Screen("loading", "Chargement…");
 
+    /// <summary>Title of the meadow, the screen to try typing accents on.</summary>
+    public static TextLoadData MeadowTitle() => Screen("meadowTitle", "Glyphar — la tour des mots accentués");
+
+    public static TextLoadData MeadowHint() => Screen("meadowHint", "Écris un mot : élève, garçon, forêt…");
+
     /// <summary>Every record above, for checks against the shipped documents.</summary>
     public static IEnumerable<TextLoadData> All() =>
     [
@@ -132,6 +137,8 @@ public static class ContentRecords
         MainMenuButton(),
         WorldMapButton(),
         Loading(),
+        MeadowTitle(),
+        MeadowHint(),
     ];
 
     /// <summary>

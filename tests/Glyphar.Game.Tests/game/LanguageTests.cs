@@ -82,7 +82,8 @@ public sealed class LanguageTests
         Assert.Empty(english.Intersect(french));
     }
 
-    public static TheoryData<int> Screens_built_so_far() => [GameScenes.SignIn, GameScenes.MainMenu, GameScenes.WorldMap, GameScenes.Practice];
+    public static TheoryData<int> Screens_built_so_far() =>
+        [GameScenes.SignIn, GameScenes.MainMenu, GameScenes.WorldMap, GameScenes.Level, GameScenes.Practice, GameScenes.Meadow];
 
     [Theory]
     [MemberData(nameof(Screens_built_so_far))]
