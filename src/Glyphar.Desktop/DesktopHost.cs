@@ -9,6 +9,7 @@ using Glyphar.Engine.Device;
 using Glyphar.Engine.Http;
 using Glyphar.Engine.Prefs;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Presentation;
 using Raylib_cs;
 
 namespace Glyphar.Desktop;
@@ -107,6 +108,7 @@ internal sealed class DesktopHost : IDisposable
         atlas = ArtLoader.Load(Path.Combine(contentDirectory, "art"), artScale, new AtlasCache(Path.Combine(dataDirectory, AtlasCache.FolderName)));
         var codepoints = TextCodepoints.Collect(TextCodepoints.ReadContentTexts(contentDirectory).Concat(KnownTexts));
         fonts = FontLibrary.Load(Path.Combine(contentDirectory, "fonts"), codepoints);
+        atlas.ReadDownloadsFrom(art => DownloadedPictures.Of(World).BytesOf(art), artScale);
         renderer = new WorldRenderer(atlas, fonts);
         uiRenderer = new UiRenderer(atlas, fonts.Regular);
         // The interface wraps, aligns and places the caret with the font it is drawn with.

@@ -109,7 +109,6 @@ finally
 static int Play(DesktopOptions options, string content, string dataDirectory, Task<EmbeddedServices?>? embedded)
 {
     using var host = new DesktopHost(options, content, dataDirectory);
-    host.KnownTexts.AddRange(StartScene.Texts);
     host.KnownTexts.AddRange(PracticeScene.Texts);
     host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
     host.KnownTexts.AddRange(SignInTexts.All().Select(r => r.defaultText));

@@ -211,7 +211,7 @@ public sealed class ContentStoreClientTests
         return game;
     }
 
-    private static CDN Connected(ClientGame game)
+    internal static CDN Connected(ClientGame game)
     {
         game.World.MakeCurrent();
         game.Global.InitCDN();

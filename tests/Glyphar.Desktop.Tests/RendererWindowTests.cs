@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Glyphar.Desktop.Rendering;
 using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 using Glyphar.Engine.UI;
 
@@ -43,7 +44,7 @@ public sealed class RendererWindowTests
         SkipWithoutDisplay();
         OnWindowThread(host =>
         {
-            foreach (var c in StartScene.Title + "éèêàçùôîœŒ’«»…–—ÉÀÇ")
+            foreach (var c in ContentRecords.MeadowTitle().defaultText + "éèêàçùôîœŒ’«»…–—ÉÀÇ")
             {
                 Assert.True(host.Fonts.Regular.Has(c), $"'{c}' is missing from {host.Fonts.Regular.Name}.");
             }
@@ -100,7 +101,7 @@ public sealed class RendererWindowTests
             try
             {
                 using var host = new DesktopHost(new DesktopOptions(width, height), content, data);
-                host.KnownTexts.AddRange(StartScene.Texts);
+                host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
                 host.Open();
                 work(host);
             }

@@ -2,6 +2,7 @@ using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop.Tests;
@@ -30,7 +31,7 @@ public sealed class StartSceneTests
         Assert.True(monsters.Count >= 4);
         var closer = monsters.Zip(before).Count(p => p.First.Transform.Position.Length() < p.Second);
         Assert.True(closer >= monsters.Count - 1, $"Only {closer} of {monsters.Count} monsters came closer.");
-        Assert.Contains(host.World.FindComponents<Text>(), t => t.Value == StartScene.Title);
+        Assert.Contains(host.World.FindComponents<Text>(), t => t.Value == ContentRecords.MeadowTitle().defaultText);
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public sealed class StartSceneTests
     {
         using var host = new HeadlessHost();
         host.LoadScene(0, new StartScene());
-        var hint = host.World.FindComponents<Text>().Single(t => t.Value == StartScene.FieldHint);
+        var hint = host.World.FindComponents<Text>().Single(t => t.Value == ContentRecords.MeadowHint().defaultText);
 
         host.TypeText("élève garçon ");
         host.TypeWithDeadKey('^', 'e');

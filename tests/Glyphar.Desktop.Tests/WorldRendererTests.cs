@@ -68,7 +68,7 @@ public sealed class WorldRendererTests : IDisposable
         Assert.True(distance <= 30, $"{what}: expected {expected} at {at}, found {c}.");
     }
 
-    private static SKBitmap ScreenshotOfOwnWindow()
+    internal static SKBitmap ScreenshotOfOwnWindow()
     {
         var search = GameProcess.Run("xdotool", TimeSpan.FromSeconds(20), "search", "--all", "--pid", Environment.ProcessId.ToString(), "--name", "^Glyphar$");
         var window = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last().Trim();

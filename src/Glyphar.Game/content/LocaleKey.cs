@@ -11,6 +11,22 @@ public sealed record LocaleKey(LocaleKey.Language language, string offlineText, 
         English = 2,
     }
 
+    /// <summary>The language a stored name stands for: the exact name of a language, anything else Invariant.</summary>
+    public static Language stringToLanguage(string lang) => lang switch
+    {
+        "French" => Language.French,
+        "English" => Language.English,
+        _ => Language.Invariant,
+    };
+
+    /// <summary>The name a language is stored under; anything unknown is stored as "Invariant".</summary>
+    public static string LanguageToString(Language lang) => lang switch
+    {
+        Language.English => "English",
+        Language.French => "French",
+        _ => "Invariant",
+    };
+
     /// <summary>The short code analytics and the downloaded configuration use: "fr", "en", "iv"; empty for anything else.</summary>
     public static string CodeOf(Language language) => language switch
     {

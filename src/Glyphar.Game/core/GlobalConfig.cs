@@ -61,16 +61,11 @@ public sealed class GlobalConfig
     public LocaleKey.Language appLanguage
     {
         get => devicePreferences?.HasKey(LanguagePreference) == true
-            ? devicePreferences.GetString(LanguagePreference) switch
-            {
-                "French" => LocaleKey.Language.French,
-                "English" => LocaleKey.Language.English,
-                _ => LocaleKey.Language.Invariant,
-            }
+            ? LocaleKey.stringToLanguage(devicePreferences.GetString(LanguagePreference))
             : internalAppLanguage;
         set
         {
-            devicePreferences?.SetString(LanguagePreference, value.ToString());
+            devicePreferences?.SetString(LanguagePreference, LocaleKey.LanguageToString(value));
             devicePreferences?.Save();
         }
     }

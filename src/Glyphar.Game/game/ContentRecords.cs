@@ -1,3 +1,5 @@
+using Glyphar.Game.Content;
+
 namespace Glyphar.Game.GameFlow;
 
 /// <summary>
@@ -101,6 +103,11 @@ public static class ContentRecords
     /// <summary>Shown over everything while the next screen gets ready.</summary>
     public static TextLoadData Loading() => Screen("loading", "Chargement…");
 
+    /// <summary>Title of the meadow, the screen to try typing accents on.</summary>
+    public static TextLoadData MeadowTitle() => Screen("meadowTitle", "Glyphar — la tour des mots accentués");
+
+    public static TextLoadData MeadowHint() => Screen("meadowHint", "Écris un mot : élève, garçon, forêt…");
+
     /// <summary>Every record above, for checks against the shipped documents.</summary>
     public static IEnumerable<TextLoadData> All() =>
     [
@@ -130,16 +137,33 @@ public static class ContentRecords
         MainMenuButton(),
         WorldMapButton(),
         Loading(),
+        MeadowTitle(),
+        MeadowHint(),
     ];
 
-    private static TextLoadData WorldName(int world, string french) =>
-        new($"items/id:worlds/data/world{world}/fr", french, TextsDocument);
+    /// <summary>
+    /// A screen text of the texts document: field <paramref name="field"/> of item <paramref name="item"/>,
+    /// read in the game's chosen language when it is read. Its French location and text stand for every
+    /// language the document does not have, so a content store without English still shows French.
+    /// </summary>
+    public static TextLoadData ScreenText(string item, string field, string french)
+    {
+        var location = $"items/id:{item}/data/{field}/";
+        return new TextLoadData(location + "fr", french, TextsDocument)
+        {
+            localeKeys =
+            [
+                new LocaleKey(LocaleKey.Language.French, french, location + "fr"),
+                new LocaleKey(LocaleKey.Language.English, "", location + "en"),
+            ],
+        };
+    }
 
-    private static TextLoadData Verdict(string field, string french) =>
-        new($"items/id:verdicts/data/{field}/fr", french, TextsDocument);
+    private static TextLoadData WorldName(int world, string french) => ScreenText("worlds", $"world{world}", french);
 
-    private static TextLoadData Screen(string field, string french) =>
-        new($"items/id:screens/data/{field}/fr", french, TextsDocument);
+    private static TextLoadData Verdict(string field, string french) => ScreenText("verdicts", field, french);
+
+    private static TextLoadData Screen(string field, string french) => ScreenText("screens", field, french);
 
     private static TextLoadData Tuning(string item, string field, string value) =>
         new($"items/id:{item}/data/{field}/iv", value, TuningDocument);

@@ -25,7 +25,7 @@ public sealed class CustomWorldSettingsLoader : Component
 
     public TextLoadData spriteLogoData = new("items/id:customWorld/data/logo/iv", "", ContentRecords.TuningDocument);
 
-    public TextLoadData nameData = new("items/id:worlds/data/world6/fr", "Le Monde des défis", ContentRecords.TextsDocument);
+    public TextLoadData nameData = ContentRecords.ScreenText("worlds", "world6", "Le Monde des défis");
 
     public TextLoadData IsEnableData = new("items/id:customWorld/data/enabled/iv", "false", ContentRecords.TuningDocument);
 

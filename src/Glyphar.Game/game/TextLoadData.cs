@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.GameFlow;
 
@@ -21,6 +22,13 @@ public sealed class TextLoadData
 
     /// <summary>The value used when the document or the location gives nothing.</summary>
     public string defaultText = "";
+
+    /// <summary>
+    /// For a screen text: its location and built-in text per language. When it has any, the first read
+    /// takes the ones of the game's chosen language, falling back to <see cref="textLocation"/> and
+    /// <see cref="defaultText"/>; a tuning number has none and reads the same in every language.
+    /// </summary>
+    public List<LocaleKey> localeKeys = [];
 
     /// <summary>The cached value; null until the first read.</summary>
     public string? text;
@@ -49,25 +57,42 @@ public sealed class TextLoadData
         {
             return text;
         }
+        var language = CurrentLanguage();
+        var location = Utils.GetTreeLocationWithLocale(language, localeKeys, textLocation, false);
         var document = ContentStore.Current?.GetData(dataLocation);
         DataValue? found;
         try
         {
-            found = JsonDataUtils.SearchIn(textLocation, document);
+            found = JsonDataUtils.SearchIn(location, document);
         }
         catch (TreeLocationException e)
         {
-            throw new ContentValueTypeException(dataLocation, textLocation, e);
+            throw new ContentValueTypeException(dataLocation, location, e);
         }
         if (found == null || found.IsNull)
         {
-            text = defaultText;
+            text = Utils.GetOfflineTextWithLocale(language, localeKeys, defaultText, false);
         }
         else
         {
-            text = found.StringValue ?? throw new ContentValueTypeException(dataLocation, textLocation, found);
+            text = found.StringValue ?? throw new ContentValueTypeException(dataLocation, location, found);
         }
         return text;
+    }
+
+    /// <summary>
+    /// The language of the game whose frame is running: its registry's choice, or for a screen built
+    /// without the registry the one stored on the device. Anything but English reads French, the game's
+    /// first language.
+    /// </summary>
+    private static LocaleKey.Language CurrentLanguage()
+    {
+        var world = World.Current;
+        var chosen = world == null
+            ? LocaleKey.Language.Invariant
+            : world.Services.Find<Global>()?.config.appLanguage
+              ?? LocaleKey.stringToLanguage(world.Platform.Preferences.GetString(GlobalConfig.LanguagePreference));
+        return chosen == LocaleKey.Language.English ? LocaleKey.Language.English : LocaleKey.Language.French;
     }
 
     /// <summary>

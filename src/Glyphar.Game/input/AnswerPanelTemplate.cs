@@ -21,14 +21,8 @@ public static class AnswerPanelTemplate
     public const string CardName = "Card";
     public const string CardButtonName = "CardButton";
 
-    /// <summary>The hint in the empty field.</summary>
-    public const string FieldHint = "Écris le mot que tu entends";
-
-    /// <summary>The label of the validate button beside its tick.</summary>
-    public const string ValidateLabel = "Valider";
-
     /// <summary>The texts the panel shows besides the content's, for the font's character list.</summary>
-    public static readonly string[] Texts = [FieldHint, ValidateLabel, "«\u00A0\u00A0»"];
+    public static readonly string[] Texts = ["«\u00A0\u00A0»"];
 
     /// <summary>
     /// Builds the panel showing <paramref name="answers"/>; <paramref name="layout"/> is the keyboard (null
@@ -47,7 +41,7 @@ public static class AnswerPanelTemplate
         // Left-aligned, so that the caret waits at the start of the hint and a long word scrolls inside
         // the viewport, clear of the word's marks at the right end.
         var viewport = PanelLook.Inset(fieldElement.SceneObject, "Viewport", form.FieldTextInset);
-        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", FieldHint, form.FieldFontSize * 0.5f, PanelLook.SoftInk,
+        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", AnswerPanelTexts.FieldHint().GetText(), form.FieldFontSize * 0.5f, PanelLook.SoftInk,
             Alignment.MiddleLeft, new Vector4(8f, 0f, 0f, 0f));
         var shown = PanelLook.Label(viewport.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, Alignment.MiddleLeft);
         var field = fieldElement.SceneObject.AddComponent<InputField>(f =>
@@ -66,7 +60,7 @@ public static class AnswerPanelTemplate
         if (form.ValidateHasLabel)
         {
             PanelLook.Icon(validate.SceneObject, "ui-check", new Vector2(44f), PanelLook.Ink, new Vector2(-form.Validate.Width * 0.3f, -3f));
-            PanelLook.Label(validate.SceneObject, "Label", ValidateLabel, form.ButtonFontSize, PanelLook.Ink,
+            PanelLook.Label(validate.SceneObject, "Label", AnswerPanelTexts.Validate().GetText(), form.ButtonFontSize, PanelLook.Ink,
                 inset: new Vector4(form.Validate.Width * 0.25f, 0f, 8f, 6f));
         }
         else

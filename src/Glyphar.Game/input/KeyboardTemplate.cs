@@ -113,17 +113,20 @@ public static class KeyboardTemplate
             var y = RowTop(index);
             var x = Start(m.Span(SideKeyUnits) + m.Span(SpaceUnits) + m.Span(ValidateUnits) + 2f * m.Gap);
             var numbers = Key(root, NumbersKeyName, new Vector2(x, y), SideKeyUnits, PanelLook.LayerKey);
-            var numbersTouch = Touch(numbers, labels.Numbers, labels.Numbers, labels.Letters, PanelLook.Ink, 0.8f);
+            var numbersLabel = AnswerPanelTexts.NumbersKey(labels).GetText();
+            var numbersTouch = Touch(numbers, numbersLabel, numbersLabel, AnswerPanelTexts.LettersKey(labels).GetText(), PanelLook.Ink, 0.8f);
             Clicked(numbers, numbersTouch.ToggleNumTouches);
             x += m.Span(SideKeyUnits) + m.Gap;
 
             var space = Key(root, SpaceKeyName, new Vector2(x, y), SpaceUnits, PanelLook.KeyFace);
-            var spaceTouch = Touch(space, labels.Space, labels.Space, labels.Space, PanelLook.SoftInk, 0.7f);
+            var spaceLabel = AnswerPanelTexts.SpaceKey(labels).GetText();
+            var spaceTouch = Touch(space, spaceLabel, spaceLabel, spaceLabel, PanelLook.SoftInk, 0.7f);
             Clicked(space, () => spaceTouch.SendCustomString(" "));
             x += m.Span(SpaceUnits) + m.Gap;
 
             var validate = Key(root, ValidateKeyName, new Vector2(x, y), ValidateUnits, PanelLook.ValidateKey);
-            var validateTouch = Touch(validate, labels.Validate, labels.Validate, labels.Validate, PanelLook.Ink, 0.8f);
+            var validateLabel = AnswerPanelTexts.ValidateKey(labels).GetText();
+            var validateTouch = Touch(validate, validateLabel, validateLabel, validateLabel, PanelLook.Ink, 0.8f);
             Clicked(validate, validateTouch.Validate);
             return numbersTouch;
         }

@@ -29,5 +29,5 @@ public static class LevelTutorialTexts
     public static IEnumerable<TextLoadData> All() => [.. Bubbles(), OkButton()];
 
     private static TextLoadData Tuto(string field, string french) =>
-        new($"items/id:levelTutorial/data/{field}/fr", french, ContentRecords.TextsDocument);
+        ContentRecords.ScreenText("levelTutorial", field, french);
 }

@@ -30,7 +30,7 @@ public static class GameScenes
         AnalyticsEvents.Use(world, new GlobalAnalyticsSender(world));
         var scenes = world.Scenes;
         scenes.Register(SignIn, new SignInScene());
-        scenes.Register(MainMenu, new MainMenuScene());
+        scenes.Register(MainMenu, new MainMenuScene(practice));
         scenes.Register(WorldMap, new WorldMapScene());
         scenes.Register(Level, new LevelScene(practice.ContentDirectory));
         scenes.Register(Practice, new PracticeScene(practice));

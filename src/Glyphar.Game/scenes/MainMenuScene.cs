@@ -1,20 +1,28 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;
 
 /// <summary>
 /// The main menu: it brings the game's run-long services (a copy made by coming back here gives way to
 /// the first), and, until the real menu exists, a plain screen with the way on to the world map.
+/// The services it brings first keep the words' voices in the data folder of <paramref name="voices"/>,
+/// with the local synthesiser for the words the services cannot voice, as the practice screen does.
 /// </summary>
-public sealed class MainMenuScene : ISceneBuilder
+public sealed class MainMenuScene(PracticeSetup voices) : ISceneBuilder
 {
     public string Name => "MainMenu";
 
     public void Build(World world)
     {
-        world.Instantiate(GameServices.Template(), Vector2.Zero);
+        var firstEntry = WordManager.In(world) == null;
+        var services = world.Instantiate(GameServices.Template(), Vector2.Zero);
+        if (firstEntry && voices.DataDirectory != null)
+        {
+            services.RequireComponent<WordManager>().KeepVoicesIn(voices.DataDirectory, voices.VoiceExecutable);
+        }
         // The player's settings (volumes, difficulty, automatic loot) come back when the menu opens and are kept on play.
         var saves = world.CreateObject("Main menu save").AddComponent<MainMenuSaveManager>(m => m.loadOnOpen = true);
         PlaceholderScreen.Build(world, "Main menu screen", ContentRecords.MainMenuTitle(), ContentRecords.MainMenuText(),

@@ -18,15 +18,12 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
 {
-    public const string Title = "Dictée";
-    public const string Tip = "Astuce : sur le clavier de l'ordinateur, tape e puis 2 pour écrire è.";
-    public const string NoWords = "Aucun mot à dicter : la liste n'a pas pu être lue.";
     public const string LandscapeName = "Practice (landscape)";
     public const string PortraitName = "Practice (portrait)";
 
     /// <summary>The texts this screen shows besides the content's, for the font's character list.</summary>
     public static readonly string[] Texts =
-        [Title, Tip, NoWords, PracticeScreen.ProgressFormat, .. AnswerPanelTemplate.Texts, .. PracticeTexts.All().Select(t => t.defaultText)];
+        [.. AnswerPanelTemplate.Texts, .. PracticeTexts.All().Select(t => t.defaultText)];
 
     public string Name => "Practice";
 

@@ -16,7 +16,9 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class PracticeScreen : Component
 {
-    public const string ProgressFormat = "{0} mot{1} appris sur {2}";
+    // Read once each: the count changes with every word learned.
+    private readonly TextLoadData noWordsText = PracticeTexts.NoWords();
+    private readonly TextLoadData progressText = PracticeTexts.Progress();
 
     internal PracticeForm? landscape;
     internal PracticeForm? portrait;
@@ -191,8 +193,8 @@ public sealed class PracticeScreen : Component
         }
         shownLearned = learned;
         current!.Progress.Value = words.Count == 0
-            ? PracticeScene.NoWords
-            : string.Format(CultureInfo.InvariantCulture, ProgressFormat, learned, learned > 1 ? "s" : "", words.Count);
+            ? noWordsText.GetText()
+            : string.Format(CultureInfo.InvariantCulture, progressText.GetText(), learned, learned > 1 ? "s" : "", words.Count);
     }
 
     // A dictation cannot be played blind: when the word cannot be heard the notice says why, for the

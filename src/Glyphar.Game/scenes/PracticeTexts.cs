@@ -9,6 +9,15 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public static class PracticeTexts
 {
+    public static TextLoadData Title() => Text("title", "Dictée");
+
+    public static TextLoadData Tip() => Text("tip", "Astuce : sur le clavier de l'ordinateur, tape e puis 2 pour écrire è.");
+
+    public static TextLoadData NoWords() => Text("noWords", "Aucun mot à dicter : la liste n'a pas pu être lue.");
+
+    /// <summary>{0} is the number of words learned, {1} the plural mark ("s" past one), {2} the number of words.</summary>
+    public static TextLoadData Progress() => Text("progress", "{0} mot{1} appris sur {2}");
+
     public static TextLoadData PreparingVoices() => Text("preparingVoices", "Les voix des mots se préparent…");
 
     public static TextLoadData NoSoundDevice() => Text("noSoundDevice",
@@ -31,8 +40,7 @@ public static class PracticeTexts
 
     /// <summary>Every record above, for checks against the shipped document and for the font's characters.</summary>
     public static IEnumerable<TextLoadData> All() =>
-        [PreparingVoices(), NoSoundDevice(), NoSynthesiser(), VoicesNotSaved(), WordWithoutVoice(), ShowWord(), ShownWord()];
+        [Title(), Tip(), NoWords(), Progress(), PreparingVoices(), NoSoundDevice(), NoSynthesiser(), VoicesNotSaved(), WordWithoutVoice(), ShowWord(), ShownWord()];
 
-    private static TextLoadData Text(string field, string french) =>
-        new($"items/id:practice/data/{field}/fr", french, ContentRecords.TextsDocument);
+    private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("practice", field, french);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Scenes;
 
@@ -12,12 +13,6 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public sealed class StartScene : ISceneBuilder
 {
-    public const string Title = "Glyphar — la tour des mots accentués";
-    public const string FieldHint = "Écris un mot : élève, garçon, forêt…";
-
-    /// <summary>The texts this scene shows, for the font's character list.</summary>
-    public static readonly string[] Texts = [Title, FieldHint];
-
     private static readonly Color Ink = new(74, 44, 32);
 
     public string Name => "Start";
@@ -121,7 +116,7 @@ public sealed class StartScene : ISceneBuilder
         title.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 246, 225, 235));
         var titleText = UiBuilder.CreateStretched(title.SceneObject, "Title Text").SceneObject.AddComponent<Text>(t =>
         {
-            t.Value = Title;
+            t.Value = ContentRecords.MeadowTitle().GetText();
             t.FontSize = 40f;
             t.Alignment = Alignment.MiddleCenter;
             t.Wrap = false;
@@ -144,7 +139,7 @@ public sealed class StartScene : ISceneBuilder
         });
         var background = inner.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 253, 246));
         var typed = Label(inner.SceneObject, "Typed Text", "", Ink);
-        var hint = Label(inner.SceneObject, "Hint", FieldHint, new Color(150, 130, 120));
+        var hint = Label(inner.SceneObject, "Hint", ContentRecords.MeadowHint().GetText(), new Color(150, 130, 120));
         var field = inner.SceneObject.AddComponent<InputField>(f =>
         {
             f.TargetGraphic = background;

@@ -68,5 +68,5 @@ public static class EndScreenTexts
     }
 
     private static TextLoadData End(string field, string french) =>
-        new($"items/id:endScreens/data/{field}/fr", french, ContentRecords.TextsDocument);
+        ContentRecords.ScreenText("endScreens", field, french);
 }

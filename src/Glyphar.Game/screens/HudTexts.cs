@@ -92,6 +92,5 @@ public static class HudTexts
         EndWorldTitle(), DifficultyTitle(), DifficultyConfirm(), DifficultyClose(), .. DifficultyNames(),
     ];
 
-    private static TextLoadData Hud(string field, string french) =>
-        new($"items/id:hud/data/{field}/fr", french, ContentRecords.TextsDocument);
+    private static TextLoadData Hud(string field, string french) => ContentRecords.ScreenText("hud", field, french);
 }

@@ -113,14 +113,14 @@ public static class SpellContentRecords
         Tuning(spellId, "UnlockPrice", Defaults(spellId).UnlockPrice);
 
     public static TextLoadData BonusTitle(string bonusId) =>
-        new($"items/id:bonuses/data/{bonusId}Title/fr", BonusDefault(bonusId).Title, ContentRecords.TextsDocument);
+        ContentRecords.ScreenText("bonuses", bonusId + "Title", BonusDefault(bonusId).Title);
 
     public static TextLoadData BonusDescription(string bonusId) =>
-        new($"items/id:bonuses/data/{bonusId}Description/fr", BonusDefault(bonusId).Description, ContentRecords.TextsDocument);
+        ContentRecords.ScreenText("bonuses", bonusId + "Description", BonusDefault(bonusId).Description);
 
     /// <summary>Title of the level-up menu, followed by the experience level reached.</summary>
     public static TextLoadData LevelUpTitle() =>
-        new("items/id:bonuses/data/levelUpTitle/fr", "Niveau", ContentRecords.TextsDocument);
+        ContentRecords.ScreenText("bonuses", "levelUpTitle", "Niveau");
 
     /// <summary>Every record above, for checks against the shipped documents.</summary>
     public static IEnumerable<TextLoadData> All()
@@ -145,7 +145,7 @@ public static class SpellContentRecords
     }
 
     private static TextLoadData SpellText(string spellId, string field, Func<SpellTextDefaults, string> french) =>
-        new($"items/id:spells/data/{spellId}{field}/fr", french(Defaults(spellId)), ContentRecords.TextsDocument);
+        ContentRecords.ScreenText("spells", spellId + field, french(Defaults(spellId)));
 
     private static TextLoadData Tuning(string spellId, string field, string value)
     {

@@ -36,7 +36,7 @@ public partial class MyWordListsManager
     public List<string> defaultListWords = [];
 
     /// <summary>Display name of the default list.</summary>
-    public TextLoadData defaultListname = new("items/id:screens/data/defaultListName/fr", "Les mots de tous les jours", ContentRecords.TextsDocument);
+    public TextLoadData defaultListname = ContentRecords.ScreenText("screens", "defaultListName", "Les mots de tous les jours");
 
     /// <summary>Codes of the lists in the player's online collection, in collection order.</summary>
     public readonly List<string> myListsId = [];

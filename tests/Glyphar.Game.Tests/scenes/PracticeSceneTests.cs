@@ -201,7 +201,7 @@ public sealed class PracticeSceneTests
             Assert.True(log.Contains(Path.Combine(content, "words", "default-list.json") + ": $.words[1] must be a non-empty word"));
             Assert.True(log.Contains("words.json"));
             Assert.Null(practice.Panel.keyboard);
-            Assert.Equal(PracticeScene.NoWords, Progress(practice));
+            Assert.Equal(PracticeTexts.NoWords().defaultText, Progress(practice));
         }
         finally
         {

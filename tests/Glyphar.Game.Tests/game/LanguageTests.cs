@@ -1,0 +1,141 @@
+using Glyphar.Engine;
+using Glyphar.Engine.Hosting;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Tests.Backend;
+using Glyphar.Game.Tests.Scenes;
+
+namespace Glyphar.Game.Tests.GameFlow;
+
+/// <summary>The chosen language reaches every screen text: the records, the stored choice, and whole screens.</summary>
+public sealed class LanguageTests
+{
+    [Theory]
+    [InlineData("French", LocaleKey.Language.French)]
+    [InlineData("English", LocaleKey.Language.English)]
+    [InlineData("Invariant", LocaleKey.Language.Invariant)]
+    [InlineData("english", LocaleKey.Language.Invariant)]
+    [InlineData("en", LocaleKey.Language.Invariant)]
+    [InlineData("", LocaleKey.Language.Invariant)]
+    public void A_stored_language_name_is_read_exactly(string name, LocaleKey.Language expected)
+    {
+        Assert.Equal(expected, LocaleKey.stringToLanguage(name));
+        Assert.Equal(expected == LocaleKey.Language.Invariant ? "Invariant" : name, LocaleKey.LanguageToString(expected));
+    }
+
+    [Theory]
+    [InlineData(null, "Tes sorts")]
+    [InlineData("French", "Tes sorts")]
+    [InlineData("English", "Your spells")]
+    [InlineData("Invariant", "Tes sorts")]
+    public void A_screen_text_is_read_in_the_chosen_language(string? stored, string expected)
+    {
+        using var content = ContentScope.Shipped();
+        Choose(content.World, stored);
+
+        Assert.Equal(expected, HudTexts.SpellListTitle().GetText());
+    }
+
+    [Fact]
+    public void In_English_a_text_missing_from_the_content_falls_back_to_its_french_built_in_text()
+    {
+        using var content = new ContentScope();
+        Choose(content.World, "English");
+
+        Assert.Equal("Tes sorts", HudTexts.SpellListTitle().GetText());
+    }
+
+    [Fact]
+    public void A_tuning_number_reads_the_same_in_every_language()
+    {
+        using var content = ContentScope.Shipped();
+        var french = ContentRecords.LowerCharTime().GetText();
+        Choose(content.World, "English");
+
+        Assert.Equal(french, ContentRecords.LowerCharTime().GetText());
+    }
+
+    [Fact]
+    public void The_language_change_is_stored_and_every_screen_then_speaks_english()
+    {
+        using var game = new SignInGame(server: null);
+        game.RunUntilReady();
+        game.Login.PlayWithoutConnection();
+        Assert.True(game.RunUntilMainMenu());
+        var french = Shown(game.World);
+
+        Global.Of(game.World).LanguageChange(LocaleKey.Language.English);
+        game.Host.RunFrames(2);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+        Assert.Equal("English", game.World.Platform.Preferences.GetString(GlobalConfig.LanguagePreference));
+        game.RunUntilReady();
+        game.Login.PlayWithoutConnection();
+        Assert.True(game.RunUntilMainMenu());
+        var english = Shown(game.World);
+
+        Assert.Contains(ContentRecords.MainMenuTitle().defaultText, french);
+        Assert.Contains("Main menu", english);
+        Assert.Empty(english.Intersect(french));
+    }
+
+    public static TheoryData<int> Screens_built_so_far() =>
+        [GameScenes.SignIn, GameScenes.MainMenu, GameScenes.WorldMap, GameScenes.Level, GameScenes.Practice, GameScenes.Meadow];
+
+    [Theory]
+    [MemberData(nameof(Screens_built_so_far))]
+    public void Every_text_a_screen_shows_changes_with_the_language_unless_both_languages_write_it_alike(int scene)
+    {
+        var french = ShownOn(scene, "French");
+        var english = ShownOn(scene, "English");
+        var alike = SameInBothLanguages();
+
+        Assert.NotEmpty(english);
+        // A key of the game's keyboard shows one letter, the same in every language.
+        var unchanged = english.Intersect(french).Where(t => !alike.Contains(t) && t.Count(char.IsLetter) > 1);
+        Assert.True(!unchanged.Any(), "Not translated: " + string.Join(" | ", unchanged));
+    }
+
+    private static HashSet<string> ShownOn(int scene, string language)
+    {
+        using var host = new HeadlessHost();
+        Choose(host.World, language);
+        GameScenes.Install(host.World, ContentScope.ShippedDocuments(), new PracticeSetup(Practice.ContentDirectory));
+        host.World.Scenes.Load(scene);
+        host.RunFor(1.0);
+        return Shown(host.World);
+    }
+
+    private static HashSet<string> Shown(World world) =>
+        [.. world.FindComponents<Text>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Value).Where(v => v.Length > 0)];
+
+    /// <summary>The texts of the document whose French and English are the same ("Pause", a name).</summary>
+    private static HashSet<string> SameInBothLanguages()
+    {
+        var texts = ContentScope.ShippedDocuments().GetData(ContentRecords.TextsDocument)!;
+        var alike = new HashSet<string>();
+        foreach (var (_, item) in texts["items"].DictionaryValue!)
+        {
+            foreach (var (_, field) in item.DictionaryValue!["data"].DictionaryValue!)
+            {
+                var languages = field.DictionaryValue!;
+                if (languages["fr"].StringValue == languages["en"].StringValue)
+                {
+                    alike.Add(languages["fr"].StringValue!);
+                }
+            }
+        }
+        return alike;
+    }
+
+    private static void Choose(World world, string? language)
+    {
+        if (language != null)
+        {
+            world.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, language);
+        }
+    }
+}
