@@ -25,6 +25,8 @@ public sealed class SignInWindowTests
         {
             using (var game = GameProcess.Start(environment, "--size", "1280x720"))
             {
+                // The loading screen covers the form while the configuration and the content come in.
+                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Hiding loading screen.", StringComparison.Ordinal), 30), game.ErrorOutput);
                 using (var shot = game.Screenshot())
                 {
                     Assert.Equal((1280, 720), (shot.Width, shot.Height));

@@ -111,10 +111,10 @@ public sealed class GameScenesTests
     private static void PlayOffline(HeadlessHost host)
     {
         var login = SignInScene.Find(host.World)!;
-        host.RunUntil(() => login.IsOfflineLook, 2);
+        host.RunUntil(() => login.IsOfflineLook, 10);
         host.Click(login.form!.PlayOffline.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
         host.Click(login.playingOfflinePopup!.ok!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
-        Assert.True(host.RunUntil(() => host.World.Scenes.CurrentIndex == GameScenes.MainMenu, 2));
+        Assert.True(host.RunUntil(() => host.World.Scenes.CurrentIndex == GameScenes.MainMenu, 10));
         host.RunFrames(1);
     }
 
