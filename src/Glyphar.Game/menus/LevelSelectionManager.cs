@@ -1,0 +1,145 @@
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
+using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Sounds;
+
+namespace Glyphar.Game.Menus;
+
+/// <summary>
+/// The hub between levels: it brings the saved progress into the map and the shop, shows the gold,
+/// switches between the map and the shop, keeps the level the child picked and launches it.
+/// </summary>
+public sealed class LevelSelectionManager : Component
+{
+    public const int InfiniteWorldIndex = LevelCatalogue.EndlessWorldIndex;
+    public const int InfiniteLevelIndex = LevelCatalogue.EndlessLevelIndex;
+
+    public int levelWorldIndex = -1;
+    public int levelIndex = -1;
+    public bool infiniteLevel;
+    public bool startBiome;
+    public LevelSettings? levelSettings;
+    public int bestNbEnemiesKilled;
+    public Text[] goldText = [];
+
+    /// <summary>The tab bar, inert while the shop's purchase panel is open.</summary>
+    public CanvasGroup? menuSelection;
+    public SceneObject? worldMenu;
+    public SceneObject? spellMenu;
+    public WorldMenuManager? worldMenuManager;
+    public SpellMenuManager? spellMenuManager;
+    public LevelSelectionSaveManager? levelSelectionSaveManager;
+    public LevelCatalogue? catalogue;
+    public string loadLevelAudio = SoundNames.LoadLevel;
+    public string clickButtonAudio = SoundNames.ClickButton;
+    public string changeMenuAudio = SoundNames.ChangeMenu;
+
+    public int LevelWorldIndex => levelWorldIndex;
+
+    public int LevelIndex => levelIndex;
+
+    public bool IsInfiniteLevel => infiniteLevel;
+
+    public bool IsStartBiome => startBiome;
+
+    public LevelSettings? LevelSettings => levelSettings;
+
+    public bool IsSpellMenuShown => spellMenu is { ActiveSelf: true };
+
+    public static LevelSelectionManager? In(World world) => world.FindComponent<LevelSelectionManager>();
+
+    public void UpdateGoldText()
+    {
+        var gold = GameManager.In(World)?.GoldManager.CurrencyAmount ?? 0;
+        foreach (var text in goldText)
+        {
+            text.Value = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void EnableWorldMenu()
+    {
+        if (!IsSpellMenuShown)
+        {
+            return;
+        }
+        HudSounds.Play(World, changeMenuAudio);
+        spellMenu?.SetActive(false);
+        worldMenu?.SetActive(true);
+    }
+
+    public void EnableSpellMenu()
+    {
+        if (IsSpellMenuShown)
+        {
+            return;
+        }
+        HudSounds.Play(World, changeMenuAudio);
+        worldMenu?.SetActive(false);
+        spellMenu?.SetActive(true);
+    }
+
+    public void SetActiveMenuSelection(bool active)
+    {
+        if (menuSelection != null)
+        {
+            menuSelection.Alpha = active ? 1f : 0f;
+            menuSelection.Interactable = active;
+            menuSelection.BlocksRaycasts = active;
+        }
+    }
+
+    /// <summary>Picks a level (world from 1, level from 0, or the endless level) with its designers' settings.</summary>
+    public void SetLevelAndWorldIndex(int world, int level, bool isInfiniteLevel, bool isStartBiome)
+    {
+        levelWorldIndex = world;
+        levelIndex = level;
+        infiniteLevel = isInfiniteLevel;
+        startBiome = isStartBiome;
+        levelSettings = catalogue == null ? null : isInfiniteLevel ? catalogue.Endless : catalogue.Level(world, level + 1);
+    }
+
+    public void ResetLevelAndWorldIndex()
+    {
+        levelWorldIndex = -1;
+        levelIndex = -1;
+        infiniteLevel = false;
+        levelSettings = null;
+    }
+
+    /// <summary>Saves, then launches the picked level on the list in use.</summary>
+    public void LoadLevel()
+    {
+        SaveAll();
+        HudSounds.Play(World, loadLevelAudio);
+        GameManager.In(World)?.LoadLevel(levelWorldIndex, levelIndex, levelSettings, infiniteLevel, startBiome);
+    }
+
+    public void LoadMainMenu()
+    {
+        HudSounds.Play(World, clickButtonAudio);
+        SaveAll();
+        GameManager.In(World)?.LoadMainMenu();
+    }
+
+    protected override void Start()
+    {
+        var saves = levelSelectionSaveManager;
+        saves?.LoadData();
+        bestNbEnemiesKilled = saves?.bestNbEnemiesKilled ?? 0;
+        UpdateGoldText();
+        spellMenuManager?.Init();
+        worldMenuManager?.Init(bestNbEnemiesKilled, GameManager.In(World)?.LastLevelWorldIndex ?? 0);
+        saves?.SaveData(false);
+        GameManager.In(World)?.SetActiveLoadingScreen(false);
+    }
+
+    private void SaveAll()
+    {
+        levelSelectionSaveManager?.SaveData(false);
+        levelSelectionSaveManager?.SaveMenuData();
+    }
+}
