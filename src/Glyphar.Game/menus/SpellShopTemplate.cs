@@ -14,7 +14,7 @@ namespace Glyphar.Game.Menus;
 internal static class SpellShopTemplate
 {
     private const int Columns = 4;
-    private static readonly Vector2 CardSize = new(160f, 200f);
+    private static readonly Vector2 CardSize = new(150f, 176f);
     private static readonly Vector2 PanelSize = new(700f, 690f);
 
     public static SpellMenuManager Build(SceneObject canvas, SceneObject shop, LevelSelectionManager manager, IReadOnlyList<Spell> spells)
@@ -72,14 +72,14 @@ internal static class SpellShopTemplate
         var element = WorldMapLook.At(shop, $"Spell {spell.id}", place, CardSize);
         PanelLook.Raised(element, CardSize, PanelLook.KeyFace);
         var button = PanelLook.Pressable(element);
-        var icon = PanelLook.Icon(element.SceneObject, spell.littleCard, new Vector2(96f), Color.White, new Vector2(0f, -36f));
-        PanelLook.Label(element.SceneObject, "Name", spell.Title, 18f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(6f, 112f, 6f, 44f));
+        var icon = PanelLook.Icon(element.SceneObject, spell.littleCard, new Vector2(84f), Color.White, new Vector2(0f, -34f));
+        PanelLook.Label(element.SceneObject, "Name", spell.Title, 18f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(4f, 96f, 4f, 40f));
         var marks = new Image[Spell.LevelCount];
         for (var l = 0; l < marks.Length; l++)
         {
-            marks[l] = PanelLook.Icon(element.SceneObject, "ui-star", new Vector2(26f), PanelLook.MarkUnlit, new Vector2((l - 1.5f) * 28f, 72f));
+            marks[l] = PanelLook.Icon(element.SceneObject, "ui-star", new Vector2(24f), PanelLook.MarkUnlit, new Vector2((l - 1.5f) * 26f, 64f));
         }
-        var tick = PanelLook.Icon(element.SceneObject, "ui-check", new Vector2(34f), PanelLook.ValidateKey, new Vector2(56f, -76f)).SceneObject;
+        var tick = PanelLook.Icon(element.SceneObject, "ui-check", new Vector2(30f), PanelLook.ValidateKey, new Vector2(52f, -66f)).SceneObject;
         return element.SceneObject.AddComponent<SpellButton>(b =>
         {
             b.spell = spell;

@@ -35,23 +35,42 @@ internal static class WorldMapLook
             rt.SizeDelta = size;
         });
 
-    /// <summary>A raised button with a label, the way the rest of the game draws its buttons.</summary>
-    public static Button LabelledButton(SceneObject parent, string name, string label, Vector2 fraction, Vector2 size, Color face, float fontSize = 28f)
+    /// <summary>
+    /// An element between two fractions of its parent's width, less a margin, vertically centred: a share
+    /// of a bar that stays apart from its neighbours however narrow the screen.
+    /// </summary>
+    public static RectTransform Slot(SceneObject parent, string name, float from, float to, float height) =>
+        UiBuilder.CreateElement(parent, name, rt =>
+        {
+            rt.AnchorMin = new Vector2(from, 0.5f);
+            rt.AnchorMax = new Vector2(to, 0.5f);
+            rt.Pivot = new Vector2(0.5f);
+            rt.SizeDelta = new Vector2(-16f, height);
+        });
+
+    /// <summary>A raised button with a label in an element already placed, of about <paramref name="size"/>.</summary>
+    public static Button LabelledButton(RectTransform element, string label, Vector2 size, Color face, float fontSize = 28f)
     {
-        var element = At(parent, name, fraction, size);
         PanelLook.Raised(element, size, face);
         var button = PanelLook.Pressable(element);
         PanelLook.Label(element.SceneObject, "Label", label, fontSize, PanelLook.Ink, inset: new Vector4(6f, 0f, 6f, 6f));
         return button;
     }
 
+    /// <summary>A raised button with a label, the way the rest of the game draws its buttons.</summary>
+    public static Button LabelledButton(SceneObject parent, string name, string label, Vector2 fraction, Vector2 size, Color face, float fontSize = 28f) =>
+        LabelledButton(At(parent, name, fraction, size), label, size, face, fontSize);
+
     /// <summary>The coin and the amount of gold, in a small box.</summary>
-    public static Text GoldCounter(SceneObject parent, Vector2 fraction)
+    public static Text GoldCounter(SceneObject parent, Vector2 fraction) => GoldCounter(At(parent, "Gold", fraction, new Vector2(200f, 70f)));
+
+    /// <summary>The coin and the amount of gold in an element already placed.</summary>
+    public static Text GoldCounter(RectTransform box)
     {
         var size = new Vector2(200f, 70f);
-        var box = At(parent, "Gold", fraction, size);
         PanelLook.Flat(box, size, PanelLook.Card);
-        PanelLook.Icon(box.SceneObject, "coin", new Vector2(50f), Color.White, new Vector2(-60f, 0f));
-        return PanelLook.Label(box.SceneObject, "Amount", "0", 34f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(80f, 0f, 10f, 0f));
+        PanelLook.Place(box.SceneObject, "Coin", new Vector2(12f, 10f), new Vector2(50f, 50f)).SceneObject
+            .AddComponent<Image>(i => { i.Sprite = new Sprite("coin"); i.RaycastTarget = false; });
+        return PanelLook.Label(box.SceneObject, "Amount", "0", 34f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(72f, 0f, 8f, 0f));
     }
 }

@@ -70,16 +70,17 @@ public static class WorldMapTemplate
         });
         bar.SceneObject.AddComponent<Image>(i => i.Color = WorldMapLook.TabBar);
         var group = bar.SceneObject.AddComponent<CanvasGroup>();
-        var menuButton = WorldMapLook.LabelledButton(bar.SceneObject, "Main menu", ContentRecords.MainMenuButton().GetText(),
-            new Vector2(0.14f, 0.5f), new Vector2(210f, 70f), PanelLook.ContinueButton, 24f);
+        // Four shares of the bar, so that the buttons keep apart in portrait too.
+        var menuButton = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Main menu", 0f, 0.28f, 70f),
+            ContentRecords.MainMenuButton().GetText(), new Vector2(210f, 70f), PanelLook.ContinueButton, 24f);
         menuButton.OnClick.AddListener(manager.LoadMainMenu);
-        var mapTab = WorldMapLook.LabelledButton(bar.SceneObject, "Map tab", WorldMapRecords.MapTab().GetText(),
-            new Vector2(0.41f, 0.5f), new Vector2(170f, 70f), WorldMapLook.Tab);
+        var mapTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Map tab", 0.28f, 0.5f, 70f),
+            WorldMapRecords.MapTab().GetText(), new Vector2(170f, 70f), WorldMapLook.Tab);
         mapTab.OnClick.AddListener(manager.EnableWorldMenu);
-        var shopTab = WorldMapLook.LabelledButton(bar.SceneObject, "Shop tab", WorldMapRecords.ShopTab().GetText(),
-            new Vector2(0.61f, 0.5f), new Vector2(170f, 70f), WorldMapLook.Tab);
+        var shopTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Shop tab", 0.5f, 0.72f, 70f),
+            WorldMapRecords.ShopTab().GetText(), new Vector2(170f, 70f), WorldMapLook.Tab);
         shopTab.OnClick.AddListener(manager.EnableSpellMenu);
-        var gold = WorldMapLook.GoldCounter(bar.SceneObject, new Vector2(0.87f, 0.5f));
+        var gold = WorldMapLook.GoldCounter(WorldMapLook.Slot(bar.SceneObject, "Gold", 0.72f, 1f, 70f));
         return (group, gold);
     }
 

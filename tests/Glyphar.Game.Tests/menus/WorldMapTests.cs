@@ -149,6 +149,13 @@ public sealed class WorldMapTests
         {
             Assert.True(Inside(screen, island.SceneObject.RequireComponent<RectTransform>().ScreenRect), $"{island.Name} off {width}x{height}");
         }
+        var bar = game.World.FindComponent<LevelSelectionManager>()!.menuSelection!.SceneObject;
+        var tabs = new[] { "Main menu", "Map tab", "Shop tab", "Gold" }.Select(n => bar.FindChild(n)!.RequireComponent<RectTransform>().ScreenRect).ToList();
+        for (var i = 1; i < tabs.Count; i++)
+        {
+            Assert.True(tabs[i - 1].Max.X <= tabs[i].Min.X, $"the tab bar's buttons {i - 1} and {i} overlap on {width}x{height}");
+        }
+        Assert.True(Inside(screen, tabs[0]) && Inside(screen, tabs[^1]), $"the tab bar runs off {width}x{height}");
         var texts = game.World.FindComponents<Text>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Value).ToList();
         Assert.Contains("La Prairie fleurie", texts);
         Assert.Contains("Carte", texts);
