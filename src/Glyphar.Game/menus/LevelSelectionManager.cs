@@ -32,6 +32,7 @@ public sealed class LevelSelectionManager : Component
     public WorldMenuManager? worldMenuManager;
     public SpellMenuManager? spellMenuManager;
     public LevelSelectionSaveManager? levelSelectionSaveManager;
+    public LevelSelectionTutorialManager? tutorials;
     public LevelCatalogue? catalogue;
     public string loadLevelAudio = SoundNames.LoadLevel;
     public string clickButtonAudio = SoundNames.ClickButton;
@@ -80,6 +81,7 @@ public sealed class LevelSelectionManager : Component
         HudSounds.Play(World, changeMenuAudio);
         worldMenu?.SetActive(false);
         spellMenu?.SetActive(true);
+        tutorials?.TryEnableSpellTuto();
     }
 
     public void SetActiveMenuSelection(bool active)
@@ -135,6 +137,7 @@ public sealed class LevelSelectionManager : Component
         worldMenuManager?.Init(bestNbEnemiesKilled, GameManager.In(World)?.LastLevelWorldIndex ?? 0);
         saves?.SaveData(false);
         GameManager.In(World)?.SetActiveLoadingScreen(false);
+        tutorials?.TryEnableWelcomeTuto();
     }
 
     private void SaveAll()

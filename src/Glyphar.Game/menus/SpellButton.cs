@@ -17,6 +17,9 @@ public sealed class SpellButton : Component
     public Image[] levelObjects = [];
     public Button? button;
 
+    /// <summary>Says that the spell has nothing more to buy, since its card then opens no panel.</summary>
+    public SceneObject? maxLevelObject;
+
     private SpellMenuManager? menu;
 
     public Spell? Spell => spell;
@@ -34,6 +37,7 @@ public sealed class SpellButton : Component
             spellIcon.Color = spell.Unlocked ? Color.White : LockedTint;
         }
         unlockedObject?.SetActive(spell.Unlocked);
+        maxLevelObject?.SetActive(spell.Unlocked && spell.Level >= Spell.LevelCount - 1);
         for (var i = 0; i < levelObjects.Length; i++)
         {
             levelObjects[i].Color = spell.Unlocked && i <= spell.Level ? PanelLook.MarkLit : PanelLook.MarkUnlit;

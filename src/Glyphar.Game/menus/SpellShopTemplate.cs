@@ -79,6 +79,10 @@ internal static class SpellShopTemplate
         {
             marks[l] = PanelLook.Icon(element.SceneObject, "ui-star", new Vector2(24f), PanelLook.MarkUnlit, new Vector2((l - 1.5f) * 26f, 64f));
         }
+        var ribbonSize = new Vector2(CardSize.X - 16f, 30f);
+        var ribbon = WorldMapLook.At(element.SceneObject, "Top level", new Vector2(0.5f, 0.44f), ribbonSize);
+        PanelLook.Flat(ribbon, ribbonSize, WorldMapLook.Tab);
+        PanelLook.Label(ribbon.SceneObject, "Text", WorldMapRecords.MaxLevel().GetText(), 16f, PanelLook.Ink);
         var tick = PanelLook.Icon(element.SceneObject, "ui-check", new Vector2(30f), PanelLook.ValidateKey, new Vector2(52f, -66f)).SceneObject;
         return element.SceneObject.AddComponent<SpellButton>(b =>
         {
@@ -87,6 +91,7 @@ internal static class SpellShopTemplate
             b.levelObjects = marks;
             b.unlockedObject = tick;
             b.button = button;
+            b.maxLevelObject = ribbon.SceneObject;
         });
     }
 }

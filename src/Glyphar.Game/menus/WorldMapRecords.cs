@@ -34,10 +34,22 @@ public static class WorldMapRecords
     /// <summary>On a spell that has reached its last level and can no longer be bought.</summary>
     public static TextLoadData MaxLevel() => Text("maxLevel", "Niveau maximum");
 
+    /// <summary>The advice shown the first time the map opens.</summary>
+    public static TextLoadData WelcomeTuto() =>
+        Text("welcomeTuto", "Voici la carte des mondes ! Touche une île pour défendre ta tour. Chaque île gagnée ouvre la suivante.");
+
+    /// <summary>The advice shown the first time the shop opens.</summary>
+    public static TextLoadData SpellTuto() =>
+        Text("spellTuto", "Voici tes sorts ! Avec l'or gagné dans les îles, débloque de nouveaux sorts et rends-les plus forts.");
+
+    public static TextLoadData TutoOk() => Text("tutoOk", "D'accord");
+
+    public static TextLoadData TutoSkip() => Text("tutoSkip", "Passer les conseils");
+
     public static IEnumerable<TextLoadData> All() =>
     [
         MapTab(), ShopTab(), BestScore(), EndlessButton(), TitleLevelWord(), BackLevelWord(),
-        UpgradeButton(), UnlockButton(), NotEnoughGold(), CloseButton(), MaxLevel(),
+        UpgradeButton(), UnlockButton(), NotEnoughGold(), CloseButton(), MaxLevel(), WelcomeTuto(), SpellTuto(), TutoOk(), TutoSkip(),
     ];
 
     private static TextLoadData Text(string field, string french) =>

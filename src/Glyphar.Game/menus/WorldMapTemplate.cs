@@ -43,12 +43,17 @@ public static class WorldMapTemplate
         shop.SetActive(false);
 
         var tabs = BuildTabBar(root, manager);
+        var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
+        tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
+        tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
         var saves = root.AddComponent<LevelSelectionSaveManager>(s =>
         {
             s.spells = [.. spells?.Spells ?? []];
             s.levelMenus = worldMenu.levelMenus;
-            s.tutorials = root.AddComponent<LevelSelectionTutorialManager>();
+            s.tutorials = tutorials;
         });
+        tutorials.saves = saves;
+        manager.tutorials = tutorials;
         manager.worldMenu = map;
         manager.spellMenu = shop;
         manager.worldMenuManager = worldMenu;

@@ -87,6 +87,10 @@ public sealed class WorldMenuManager : Component
 
     protected override void Update()
     {
+        if (levelSelectionManager?.tutorials is { HoldsKeys: true })
+        {
+            return;
+        }
         var input = World.Input;
         if (input.GetKeyDown(Key.Left))
         {

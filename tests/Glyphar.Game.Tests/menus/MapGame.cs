@@ -16,8 +16,16 @@ namespace Glyphar.Game.Tests.Menus;
 /// </summary>
 internal sealed class MapGame : IDisposable
 {
-    public MapGame(SaveData? save = null, int width = 1280, int height = 720)
+    /// <param name="adviceSeen">Marks the map's advice as shown before, so that none covers the map.</param>
+    public MapGame(SaveData? save = null, int width = 1280, int height = 720, bool adviceSeen = true)
     {
+        if (adviceSeen)
+        {
+            save ??= new SaveData();
+            save.welcomeTutoDoOnce = true;
+            save.listTutoDoOnce = true;
+            save.spellTutoDoOnce = true;
+        }
         Host = new HeadlessHost(width: width, height: height);
         GameScenes.Install(World, ContentScope.ShippedDocuments(), new PracticeSetup(Practice.ContentDirectory));
         World.Scenes.Load(GameScenes.MainMenu);
@@ -39,6 +47,8 @@ internal sealed class MapGame : IDisposable
     public WorldMenuManager Map => Selection.worldMenuManager!;
 
     public SpellMenuManager Shop => Selection.spellMenuManager!;
+
+    public LevelSelectionTutorialManager Tutorials => Selection.tutorials!;
 
     public GameManager Game => GameManager.In(World)!;
 

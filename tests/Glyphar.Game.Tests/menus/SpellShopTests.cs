@@ -41,6 +41,8 @@ public sealed class SpellShopTests
         game.Shop.EnableSpellAmeliorationPanel(game.Shop.spellButtons[ShopSpell].Spell!);
 
         Assert.False(game.Shop.IsPanelOpen);
+        Assert.True(game.Shop.spellButtons[ShopSpell].maxLevelObject!.ActiveSelf);
+        Assert.False(game.Shop.spellButtons[0].maxLevelObject!.ActiveSelf);
     }
 
     [Fact]

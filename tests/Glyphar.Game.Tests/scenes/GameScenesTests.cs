@@ -31,6 +31,9 @@ public sealed class GameScenesTests
         Assert.Equal(GameState.LevelSelection, manager.CurrentState);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
 
+        // The first Return closes the map's welcome advice, the second plays the first island.
+        host.PressKey(Key.Return);
+        Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
         host.PressKey(Key.Return);
         host.RunFor(1.1);
         Assert.Equal(GameState.Level, manager.CurrentState);
