@@ -64,6 +64,22 @@ public sealed class WorldMapTests
     }
 
     [Fact]
+    public void Back_from_a_level_the_map_opens_on_the_world_just_played()
+    {
+        using var game = new MapGame();
+        game.Host.PressKey(Key.Right);
+        game.Settle();
+        game.Host.PressKey(Key.Return);
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
+
+        game.World.Scenes.Load(GameScenes.WorldMap);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(1, game.Map.CurrentPage);
+        Assert.Equal(2, game.Game.LastLevelWorldIndex);
+    }
+
+    [Fact]
     public void The_first_island_of_a_world_without_stars_opens_the_world_and_a_locked_island_launches_nothing()
     {
         using var game = new MapGame(new SaveData());
