@@ -39,8 +39,6 @@ public sealed class LevelButton : Component
         SetLocked(false);
     }
 
-    public void SetNbStarsCompleted(int nbStars) => nbStarsCompleted = Math.Clamp(nbStars, 0, MaxStars);
-
     public void Lock() => SetLocked(true);
 
     public void ClickButton() => levelMenu?.LoadLevel(levelIndex);

@@ -14,8 +14,6 @@ public sealed class LevelMenu : Component
     public Text? starText;
     public WorldMenuManager? worldMenuManager;
 
-    public IReadOnlyList<LevelButton> LevelButtons => levelButtons;
-
     public int TotalLevelsStars => levelButtons.Sum(b => b.Stars);
 
     public int MaxStars => levelButtons.Length * LevelButton.MaxStars;

@@ -104,14 +104,6 @@ public sealed class LevelSelectionManager : Component
         levelSettings = catalogue == null ? null : isInfiniteLevel ? catalogue.Endless : catalogue.Level(world, level + 1);
     }
 
-    public void ResetLevelAndWorldIndex()
-    {
-        levelWorldIndex = -1;
-        levelIndex = -1;
-        infiniteLevel = false;
-        levelSettings = null;
-    }
-
     /// <summary>Saves, then launches the picked level on the list in use.</summary>
     public void LoadLevel()
     {

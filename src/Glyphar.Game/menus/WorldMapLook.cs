@@ -11,7 +11,6 @@ internal static class WorldMapLook
 {
     public static readonly Color TabBar = new(255, 232, 196);
     public static readonly Color Tab = new(255, 214, 150);
-    public static readonly Color Island = new(255, 255, 255);
     public static readonly Color Warning = new(190, 60, 40);
     public static readonly Color Arrow = new(255, 181, 71);
 

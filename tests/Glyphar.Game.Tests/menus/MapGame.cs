@@ -17,7 +17,8 @@ namespace Glyphar.Game.Tests.Menus;
 internal sealed class MapGame : IDisposable
 {
     /// <param name="adviceSeen">Marks the map's advice as shown before, so that none covers the map.</param>
-    public MapGame(SaveData? save = null, int width = 1280, int height = 720, bool adviceSeen = true)
+    /// <param name="beforeMap">Changes the game before the map opens, as the content documents would.</param>
+    public MapGame(SaveData? save = null, int width = 1280, int height = 720, bool adviceSeen = true, Action<GameManager>? beforeMap = null)
     {
         if (adviceSeen)
         {
@@ -34,6 +35,7 @@ internal sealed class MapGame : IDisposable
         {
             SaveManager.Of(World).Save(save);
         }
+        beforeMap?.Invoke(GameManager.In(World)!);
         World.Scenes.Load(GameScenes.WorldMap);
         Host.RunFrames(3);
     }

@@ -94,6 +94,26 @@ public sealed class WorldMapTests
         Assert.Single(analytics.Named("biome_commence"));
     }
 
+    [Fact]
+    public void With_a_custom_world_the_last_page_is_its_endless_level_with_the_best_score()
+    {
+        using var game = new MapGame(new SaveData { bestNbEnemiesKilled = 42 }, beforeMap: g =>
+            g.CustomWorldSettings.IsEnableData = new TextLoadData("items/id:customWorld/data/enabled/iv", "true", "no document"));
+        var endless = game.Map.infiniteLevelButton!;
+        Assert.Equal(6, game.Map.PageCount);
+        Assert.Equal("Meilleur score : 42", endless.scoreText!.Value);
+        Assert.Equal("Le Monde des défis", endless.title!.Value);
+
+        endless.LaunchInfiniteLevel();
+        game.Settle();
+        Assert.Equal(-1, game.Selection.LevelIndex);
+        game.Map.horizontalScroll!.GoToPage(5, instant: true);
+        game.Host.PressKey(Key.Return);
+
+        Assert.Equal((6, 999, true, false), (game.Selection.LevelWorldIndex, game.Selection.LevelIndex, game.Selection.IsInfiniteLevel, game.Selection.IsStartBiome));
+        Assert.Same(game.Levels.Endless, game.Selection.LevelSettings);
+    }
+
     [Theory]
     [InlineData("arrow key")]
     [InlineData("arrow button")]
