@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
@@ -130,6 +131,38 @@ public sealed class LevelSelectionManager : Component
         saves?.SaveData(false);
         GameManager.In(World)?.SetActiveLoadingScreen(false);
         tutorials?.TryEnableWelcomeTuto();
+    }
+
+    // The keyboard alone: Tab picks a button and Return presses it; in the purchase panel Return buys and
+    // Escape closes it; Escape in the shop goes back to the map.
+    protected override void Update()
+    {
+        if (tutorials is { HoldsKeys: true })
+        {
+            return;
+        }
+        var input = World.Input;
+        var submit = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter);
+        var back = input.GetKeyDown(Key.Escape);
+        if (spellMenuManager is { IsPanelOpen: true } shop)
+        {
+            if (back)
+            {
+                shop.DisableSpellAmeliorationPanel();
+            }
+            else if (submit && shop.CanBuy)
+            {
+                shop.LevelUpSpell();
+            }
+        }
+        else if (submit && UiSystem.Of(World).CurrentSelected is Button selected && selected.IsInteractable())
+        {
+            selected.OnClick.Invoke();
+        }
+        else if (back && IsSpellMenuShown)
+        {
+            EnableWorldMenu();
+        }
     }
 
     private void SaveAll()

@@ -100,8 +100,9 @@ public sealed class WorldMenuManager : Component
         {
             horizontalScroll?.NextPage();
         }
-        else if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter))
+        else if ((input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter)) && UiSystem.Of(World).CurrentSelected == null)
         {
+            // With no button picked with Tab, Return plays on.
             PlayCurrentPage();
         }
     }

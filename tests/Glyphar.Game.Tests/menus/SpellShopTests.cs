@@ -1,3 +1,4 @@
+using Glyphar.Engine.Input;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Spells;
 
@@ -103,6 +104,33 @@ public sealed class SpellShopTests
         Assert.Equal(0, button.Spell.Level);
         Assert.Equal(5000 - price, game.Stored.golds);
         Assert.True(button.unlockedObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_picks_a_spell_buys_it_and_goes_back_to_the_map()
+    {
+        using var game = new MapGame(Progress(0, true, golds: 5000));
+        game.Selection.EnableSpellMenu();
+        game.Host.RunFrames(1);
+        var card = game.Shop.spellButtons[ShopSpell];
+        var ui = Engine.UI.UiSystem.Of(game.World);
+        for (var presses = 0; presses < 40 && ui.CurrentSelected != card.button; presses++)
+        {
+            game.Host.PressKey(Key.Tab);
+        }
+        Assert.Same(card.button, ui.CurrentSelected);
+
+        game.Host.PressKey(Key.Return);
+        Assert.True(game.Shop.IsPanelOpen);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Shop.IsPanelOpen);
+        game.Host.PressKey(Key.Return);
+        game.Host.PressKey(Key.Return);
+
+        Assert.False(game.Shop.IsPanelOpen);
+        Assert.Equal(1, game.Stored.spellsLevel[ShopSpell]);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Selection.IsSpellMenuShown);
     }
 
     // The shop's second spell in a save where every spell is unlocked but it stands as given.
