@@ -30,6 +30,10 @@ public sealed class LevelSelectionManager : Component
     public CanvasGroup? menuSelection;
     public SceneObject? worldMenu;
     public SceneObject? spellMenu;
+
+    /// <summary>The faces of the map's and the shop's tabs: the one in view stands out.</summary>
+    public Image? worldTab;
+    public Image? spellTab;
     public WorldMenuManager? worldMenuManager;
     public SpellMenuManager? spellMenuManager;
     public LevelSelectionSaveManager? levelSelectionSaveManager;
@@ -71,6 +75,7 @@ public sealed class LevelSelectionManager : Component
         HudSounds.Play(World, changeMenuAudio);
         spellMenu?.SetActive(false);
         worldMenu?.SetActive(true);
+        ShowTabs();
     }
 
     public void EnableSpellMenu()
@@ -82,6 +87,7 @@ public sealed class LevelSelectionManager : Component
         HudSounds.Play(World, changeMenuAudio);
         worldMenu?.SetActive(false);
         spellMenu?.SetActive(true);
+        ShowTabs();
         tutorials?.TryEnableSpellTuto();
     }
 
@@ -126,6 +132,7 @@ public sealed class LevelSelectionManager : Component
         saves?.LoadData();
         bestNbEnemiesKilled = saves?.bestNbEnemiesKilled ?? 0;
         UpdateGoldText();
+        ShowTabs();
         spellMenuManager?.Init();
         worldMenuManager?.Init(bestNbEnemiesKilled, GameManager.In(World)?.LastLevelWorldIndex ?? 0);
         saves?.SaveData(false);
@@ -162,6 +169,15 @@ public sealed class LevelSelectionManager : Component
         else if (back && IsSpellMenuShown)
         {
             EnableWorldMenu();
+        }
+    }
+
+    private void ShowTabs()
+    {
+        if (worldTab != null && spellTab != null)
+        {
+            worldTab.Color = IsSpellMenuShown ? WorldMapLook.Tab : WorldMapLook.CurrentTab;
+            spellTab.Color = IsSpellMenuShown ? WorldMapLook.CurrentTab : WorldMapLook.Tab;
         }
     }
 

@@ -11,6 +11,7 @@ internal static class WorldMapLook
 {
     public static readonly Color TabBar = new(255, 232, 196);
     public static readonly Color Tab = new(255, 214, 150);
+    public static readonly Color CurrentTab = new(150, 214, 120);
     public static readonly Color Warning = new(190, 60, 40);
     public static readonly Color Arrow = new(255, 181, 71);
 

@@ -61,10 +61,12 @@ public static class WorldMapTemplate
         manager.levelSelectionSaveManager = saves;
         manager.menuSelection = tabs.menu;
         manager.goldText = [tabs.gold];
+        manager.worldTab = tabs.mapTab;
+        manager.spellTab = tabs.shopTab;
         return manager;
     }
 
-    private static (CanvasGroup menu, Text gold) BuildTabBar(SceneObject root, LevelSelectionManager manager)
+    private static (CanvasGroup menu, Text gold, Image mapTab, Image shopTab) BuildTabBar(SceneObject root, LevelSelectionManager manager)
     {
         var bar = UiBuilder.CreateElement(root, "Tab bar", rt =>
         {
@@ -86,7 +88,7 @@ public static class WorldMapTemplate
             WorldMapRecords.ShopTab().GetText(), new Vector2(170f, 70f), WorldMapLook.Tab);
         shopTab.OnClick.AddListener(manager.EnableSpellMenu);
         var gold = WorldMapLook.GoldCounter(WorldMapLook.Slot(bar.SceneObject, "Gold", 0.72f, 1f, 70f));
-        return (group, gold);
+        return (group, gold, mapTab.SceneObject.RequireComponent<Image>(), shopTab.SceneObject.RequireComponent<Image>());
     }
 
     private static WorldMenuManager BuildMap(SceneObject map, LevelSelectionManager selection, LevelCatalogue? catalogue)

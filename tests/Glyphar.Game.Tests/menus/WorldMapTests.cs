@@ -197,8 +197,10 @@ public sealed class WorldMapTests
         Assert.Contains("Carte", texts);
         Assert.Contains("Sorts", texts);
 
+        Assert.Equal((WorldMapLook.CurrentTab, WorldMapLook.Tab), (game.Selection.worldTab!.Color, game.Selection.spellTab!.Color));
         game.Selection.EnableSpellMenu();
         game.Host.RunFrames(2);
+        Assert.Equal((WorldMapLook.Tab, WorldMapLook.CurrentTab), (game.Selection.worldTab.Color, game.Selection.spellTab.Color));
         Assert.All(game.Shop.spellButtons, b => Assert.True(Inside(screen, b.SceneObject.RequireComponent<RectTransform>().ScreenRect), $"{b.Name} off {width}x{height}"));
         game.Shop.EnableSpellAmeliorationPanel(game.Shop.spellButtons[0].Spell!);
         game.Host.RunFrames(2);
