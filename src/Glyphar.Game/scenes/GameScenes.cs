@@ -31,7 +31,7 @@ public static class GameScenes
         var scenes = world.Scenes;
         scenes.Register(SignIn, new SignInScene());
         scenes.Register(MainMenu, new MainMenuScene(practice));
-        scenes.Register(WorldMap, new WorldMapScene());
+        scenes.Register(WorldMap, new WorldMapScene(practice.ContentDirectory));
         scenes.Register(Level, new LevelScene(practice.ContentDirectory));
         scenes.Register(Practice, new PracticeScene(practice));
         scenes.Register(Meadow, new StartScene());

@@ -1,23 +1,35 @@
 using Glyphar.Engine;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
+using Glyphar.Game.Menus;
+using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>The world map, as a plain screen until the real map exists: it launches the first island or goes back to the menu.</summary>
-public sealed class WorldMapScene : ISceneBuilder
+/// <summary>The world map: the worlds' islands to pick a level from, and the spell shop.</summary>
+public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
 {
     public string Name => "WorldMap";
 
     public void Build(World world)
     {
-        // The kept gold and word counts come back here, as the real map's save manager will bring them.
-        if (GameManager.In(world) is { wordManager: { } words } game)
+        LevelCatalogue? catalogue = null;
+        SpellCatalogue? spells = null;
+        try
         {
-            SaveManager.Of(world).LoadGoldAndWordsAdvancement(game.GoldManager, words.WordProgression);
+            catalogue = LevelCatalogue.In(world, contentDirectory);
         }
-        PlaceholderScreen.Build(world, "World map screen", ContentRecords.WorldMapTitle(), ContentRecords.WorldMapText(),
-            (ContentRecords.LaunchLevelButton(), w => GameManager.In(w)?.LoadLevel(1, 0, null, infiniteLevel: false, startBiome: true)),
-            (ContentRecords.MainMenuButton(), w => GameManager.In(w)?.LoadMainMenu()),
-            (ContentRecords.PracticeButton(), w => w.Scenes.Load(GameScenes.Practice)));
+        catch (BattleDataException e)
+        {
+            Debug.LogError($"The map shows its islands without levels behind them: {e.Message}");
+        }
+        try
+        {
+            spells = SpellCatalogue.LoadInto(world, contentDirectory);
+        }
+        catch (DesignerDataException e)
+        {
+            Debug.LogError($"The shop has no spells to sell: {e.Message}");
+        }
+        WorldMapTemplate.Build(world, catalogue, spells);
     }
 }

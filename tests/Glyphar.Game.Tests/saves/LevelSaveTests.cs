@@ -191,7 +191,7 @@ public sealed class LevelSaveTests
     {
         using var game = new SavingGame();
         game.Saves.Save(new SaveData { golds = 300, wordsAdvancement = ["chat"], wordsAdvancementValue = [2] });
-        game.Game.World.Scenes.Register(GameManager.LevelSelectionScene, new Glyphar.Game.Scenes.WorldMapScene());
+        game.Game.World.Scenes.Register(GameManager.LevelSelectionScene, new Glyphar.Game.Scenes.WorldMapScene(Glyphar.Game.Tests.Level.LevelGame.ContentDirectory));
         game.Game.Manager.LoadGame(false);
         Assert.True(game.Game.Host.RunUntil(() => game.Gold.CurrencyAmount == 300, 5.0), $"The world map shows {game.Gold.CurrencyAmount} gold.");
         Assert.Equal(2, game.Words.WordProgression.GetWordAdvancement("chat"));

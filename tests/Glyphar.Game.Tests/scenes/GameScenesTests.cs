@@ -31,6 +31,9 @@ public sealed class GameScenesTests
         Assert.Equal(GameState.LevelSelection, manager.CurrentState);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
 
+        // The first Return closes the map's welcome advice, the second plays the first island.
+        host.PressKey(Key.Return);
+        Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
         host.PressKey(Key.Return);
         host.RunFor(1.1);
         Assert.Equal(GameState.Level, manager.CurrentState);
@@ -47,12 +50,10 @@ public sealed class GameScenesTests
         Assert.False(manager.SceneObject.FindChild(GameServices.LoadingScreenName)!.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(GameScenes.MainMenu)]
-    [InlineData(GameScenes.WorldMap)]
-    public void Every_plain_screen_leads_to_the_practice_dictation(int scene)
+    [Fact]
+    public void The_main_menu_leads_to_the_practice_dictation()
     {
-        using var host = NewGame(scene);
+        using var host = NewGame(GameScenes.MainMenu);
         var screen = host.World.FindComponent<PlaceholderScreen>()!;
 
         host.Click(screen.Buttons[^1].SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
@@ -85,14 +86,14 @@ public sealed class GameScenesTests
     [InlineData(540, 960)]
     public void A_plain_screen_shows_its_whole_card_and_texts_in_either_orientation(int width, int height)
     {
-        using var host = NewGame(GameScenes.WorldMap, width, height);
+        using var host = NewGame(GameScenes.MainMenu, width, height);
         var card = host.World.FindComponent<PlaceholderScreen>()!.SceneObject.FindChild(PlaceholderScreen.CardName)!
             .RequireComponent<RectTransform>().ScreenRect;
 
         Assert.True(card.Min.X >= 0 && card.Min.Y >= 0 && card.Max.X <= width && card.Max.Y <= height, $"card {card} on {width}x{height}");
         var texts = host.World.FindComponents<Text>().Select(t => t.Value).ToList();
-        Assert.Contains("Carte des mondes", texts);
-        Assert.Contains("Lancer la première île", texts);
+        Assert.Contains("Menu principal", texts);
+        Assert.Contains("Jouer", texts);
     }
 
     [Fact]

@@ -1,0 +1,189 @@
+using Glyphar.Engine;
+using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
+using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Sounds;
+
+namespace Glyphar.Game.Menus;
+
+/// <summary>
+/// The hub between levels: it brings the saved progress into the map and the shop, shows the gold,
+/// switches between the map and the shop, keeps the level the child picked and launches it.
+/// </summary>
+public sealed class LevelSelectionManager : Component
+{
+    public const int InfiniteWorldIndex = LevelCatalogue.EndlessWorldIndex;
+    public const int InfiniteLevelIndex = LevelCatalogue.EndlessLevelIndex;
+
+    public int levelWorldIndex = -1;
+    public int levelIndex = -1;
+    public bool infiniteLevel;
+    public bool startBiome;
+    public LevelSettings? levelSettings;
+    public int bestNbEnemiesKilled;
+    public Text[] goldText = [];
+
+    /// <summary>The tab bar, inert while the shop's purchase panel is open.</summary>
+    public CanvasGroup? menuSelection;
+    public SceneObject? worldMenu;
+    public SceneObject? spellMenu;
+
+    /// <summary>The faces of the map's and the shop's tabs: the one in view stands out.</summary>
+    public Image? worldTab;
+    public Image? spellTab;
+    public WorldMenuManager? worldMenuManager;
+    public SpellMenuManager? spellMenuManager;
+    public LevelSelectionSaveManager? levelSelectionSaveManager;
+    public LevelSelectionTutorialManager? tutorials;
+    public LevelCatalogue? catalogue;
+    public string loadLevelAudio = SoundNames.LoadLevel;
+    public string clickButtonAudio = SoundNames.ClickButton;
+    public string changeMenuAudio = SoundNames.ChangeMenu;
+
+    public int LevelWorldIndex => levelWorldIndex;
+
+    public int LevelIndex => levelIndex;
+
+    public bool IsInfiniteLevel => infiniteLevel;
+
+    public bool IsStartBiome => startBiome;
+
+    public LevelSettings? LevelSettings => levelSettings;
+
+    public bool IsSpellMenuShown => spellMenu is { ActiveSelf: true };
+
+    public static LevelSelectionManager? In(World world) => world.FindComponent<LevelSelectionManager>();
+
+    public void UpdateGoldText()
+    {
+        var gold = GameManager.In(World)?.GoldManager.CurrencyAmount ?? 0;
+        foreach (var text in goldText)
+        {
+            text.Value = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void EnableWorldMenu()
+    {
+        if (!IsSpellMenuShown)
+        {
+            return;
+        }
+        HudSounds.Play(World, changeMenuAudio);
+        spellMenu?.SetActive(false);
+        worldMenu?.SetActive(true);
+        ShowTabs();
+    }
+
+    public void EnableSpellMenu()
+    {
+        if (IsSpellMenuShown)
+        {
+            return;
+        }
+        HudSounds.Play(World, changeMenuAudio);
+        worldMenu?.SetActive(false);
+        spellMenu?.SetActive(true);
+        ShowTabs();
+        tutorials?.TryEnableSpellTuto();
+    }
+
+    public void SetActiveMenuSelection(bool active)
+    {
+        if (menuSelection != null)
+        {
+            menuSelection.Alpha = active ? 1f : 0f;
+            menuSelection.Interactable = active;
+            menuSelection.BlocksRaycasts = active;
+        }
+    }
+
+    /// <summary>Picks a level (world from 1, level from 0, or the endless level) with its designers' settings.</summary>
+    public void SetLevelAndWorldIndex(int world, int level, bool isInfiniteLevel, bool isStartBiome)
+    {
+        levelWorldIndex = world;
+        levelIndex = level;
+        infiniteLevel = isInfiniteLevel;
+        startBiome = isStartBiome;
+        levelSettings = catalogue == null ? null : isInfiniteLevel ? catalogue.Endless : catalogue.Level(world, level + 1);
+    }
+
+    /// <summary>Saves, then launches the picked level on the list in use.</summary>
+    public void LoadLevel()
+    {
+        SaveAll();
+        HudSounds.Play(World, loadLevelAudio);
+        GameManager.In(World)?.LoadLevel(levelWorldIndex, levelIndex, levelSettings, infiniteLevel, startBiome);
+    }
+
+    public void LoadMainMenu()
+    {
+        HudSounds.Play(World, clickButtonAudio);
+        SaveAll();
+        GameManager.In(World)?.LoadMainMenu();
+    }
+
+    protected override void Start()
+    {
+        var saves = levelSelectionSaveManager;
+        saves?.LoadData();
+        bestNbEnemiesKilled = saves?.bestNbEnemiesKilled ?? 0;
+        UpdateGoldText();
+        ShowTabs();
+        spellMenuManager?.Init();
+        worldMenuManager?.Init(bestNbEnemiesKilled, GameManager.In(World)?.LastLevelWorldIndex ?? 0);
+        saves?.SaveData(false);
+        GameManager.In(World)?.SetActiveLoadingScreen(false);
+        tutorials?.TryEnableWelcomeTuto();
+    }
+
+    // The keyboard alone: Tab picks a button and Return presses it; in the purchase panel Return buys and
+    // Escape closes it; Escape in the shop goes back to the map.
+    protected override void Update()
+    {
+        if (tutorials is { HoldsKeys: true })
+        {
+            return;
+        }
+        var input = World.Input;
+        var submit = input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter);
+        var back = input.GetKeyDown(Key.Escape);
+        if (spellMenuManager is { IsPanelOpen: true } shop)
+        {
+            if (back)
+            {
+                shop.DisableSpellAmeliorationPanel();
+            }
+            else if (submit && shop.CanBuy)
+            {
+                shop.LevelUpSpell();
+            }
+        }
+        else if (submit && UiSystem.Of(World).CurrentSelected is Button selected && selected.IsInteractable())
+        {
+            selected.OnClick.Invoke();
+        }
+        else if (back && IsSpellMenuShown)
+        {
+            EnableWorldMenu();
+        }
+    }
+
+    private void ShowTabs()
+    {
+        if (worldTab != null && spellTab != null)
+        {
+            worldTab.Color = IsSpellMenuShown ? WorldMapLook.Tab : WorldMapLook.CurrentTab;
+            spellTab.Color = IsSpellMenuShown ? WorldMapLook.CurrentTab : WorldMapLook.Tab;
+        }
+    }
+
+    private void SaveAll()
+    {
+        levelSelectionSaveManager?.SaveData(false);
+        levelSelectionSaveManager?.SaveMenuData();
+    }
+}

@@ -1,0 +1,149 @@
+using Glyphar.Engine.Input;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Spells;
+
+namespace Glyphar.Game.Tests.Menus;
+
+/// <summary>The spell shop: what the panel offers and for how much, what it refuses, and what a purchase saves.</summary>
+public sealed class SpellShopTests
+{
+    private const int ShopSpell = 1;
+
+    [Theory]
+    // stored level, unlocked: the level shown, the price entry, the button's word, the description's level
+    [InlineData(0, false, 1, 0, "Débloquer", 0)]
+    [InlineData(0, true, 2, 1, "Améliorer", 1)]
+    [InlineData(2, true, 4, 3, "Améliorer", 3)]
+    public void The_panel_offers_the_spells_next_step_at_its_price(int level, bool unlocked, int shownLevel, int priceEntry, string buyWord, int descriptionLevel)
+    {
+        using var game = new MapGame(Progress(level, unlocked, golds: 5000));
+        var spell = game.Shop.spellButtons[ShopSpell].Spell!;
+
+        game.Shop.EnableSpellAmeliorationPanel(spell);
+
+        Assert.True(game.Shop.IsPanelOpen);
+        Assert.Equal($"{spell.Title} - NIVEAU {shownLevel}", game.Shop.spellTitle!.Value);
+        var price = spell.GetLevelUpPrice()[priceEntry];
+        Assert.Equal(price, game.Shop.ameliorationPrice);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Shop.spellPrice!.Value);
+        Assert.Equal(buyWord, game.Shop.spellButtonTitle!.Value);
+        string[] levelTexts = [spell.Description, spell.Level1Text, spell.Level2Text, spell.Level3Text];
+        Assert.Equal(levelTexts[descriptionLevel], game.Shop.spellDescription!.Value);
+        Assert.Equal(levelTexts.Select((t, i) => $"Niveau {i + 1}: {t}"), game.Shop.spellDescriptionsBack.Select(t => t.Value));
+        Assert.True(game.Shop.CanBuy);
+        Assert.False(game.Shop.notEnoughGoldSign!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_spell_at_its_last_level_is_not_offered()
+    {
+        using var game = new MapGame(Progress(3, true, golds: 5000));
+
+        game.Shop.EnableSpellAmeliorationPanel(game.Shop.spellButtons[ShopSpell].Spell!);
+
+        Assert.False(game.Shop.IsPanelOpen);
+        Assert.True(game.Shop.spellButtons[ShopSpell].maxLevelObject!.ActiveSelf);
+        Assert.False(game.Shop.spellButtons[0].maxLevelObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Gold_exactly_at_the_price_buys_the_upgrade_leaves_nothing_and_saves_it()
+    {
+        var price = PriceOfSecondLevel();
+        using var game = new MapGame(Progress(0, true, golds: price));
+        game.Selection.EnableSpellMenu();
+        game.Host.RunFrames(1);
+        var button = game.Shop.spellButtons[ShopSpell];
+
+        game.Press(button);
+        Assert.True(game.Shop.IsPanelOpen);
+        game.Press(game.Shop.spellAmeliorationButton!);
+
+        Assert.False(game.Shop.IsPanelOpen);
+        Assert.Equal(1, button.Spell!.Level);
+        Assert.Equal(0, game.Game.GoldManager.CurrencyAmount);
+        Assert.Equal("0", game.Selection.goldText[0].Value);
+        Assert.Equal(1, game.Stored.spellsLevel[ShopSpell]);
+        Assert.True(game.Stored.spellsUnlocked[ShopSpell]);
+        Assert.Equal(0, game.Stored.golds);
+        Assert.Equal([true, true, false, false], button.levelObjects.Select(m => m.Color == Glyphar.Game.Input.PanelLook.MarkLit));
+    }
+
+    [Fact]
+    public void Too_little_gold_shuts_the_buy_button_says_why_and_a_purchase_forced_anyway_changes_nothing()
+    {
+        var price = PriceOfSecondLevel();
+        using var game = new MapGame(Progress(0, true, golds: price - 1));
+        var spell = game.Shop.spellButtons[ShopSpell].Spell!;
+
+        game.Shop.EnableSpellAmeliorationPanel(spell);
+        Assert.False(game.Shop.CanBuy);
+        Assert.True(game.Shop.notEnoughGoldSign!.ActiveSelf);
+        game.Press(game.Shop.spellAmeliorationButton!);
+        Assert.True(game.Shop.IsPanelOpen);
+
+        game.Shop.LevelUpSpell();
+
+        Assert.False(game.Shop.IsPanelOpen);
+        Assert.Equal((0, price - 1), (spell.Level, game.Game.GoldManager.CurrencyAmount));
+        Assert.Equal(0, game.Stored.spellsLevel[ShopSpell]);
+    }
+
+    [Fact]
+    public void Unlocking_a_locked_spell_takes_its_unlock_price_and_shows_it_as_owned()
+    {
+        using var game = new MapGame(Progress(0, false, golds: 5000));
+        var button = game.Shop.spellButtons[ShopSpell];
+        var price = button.Spell!.GetLevelUpPrice()[0];
+        Assert.False(button.unlockedObject!.ActiveSelf);
+
+        game.Shop.EnableSpellAmeliorationPanel(button.Spell);
+        game.Shop.LevelUpSpell();
+
+        Assert.True(button.Spell.Unlocked);
+        Assert.Equal(0, button.Spell.Level);
+        Assert.Equal(5000 - price, game.Stored.golds);
+        Assert.True(button.unlockedObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_picks_a_spell_buys_it_and_goes_back_to_the_map()
+    {
+        using var game = new MapGame(Progress(0, true, golds: 5000));
+        game.Selection.EnableSpellMenu();
+        game.Host.RunFrames(1);
+        var card = game.Shop.spellButtons[ShopSpell];
+        var ui = Engine.UI.UiSystem.Of(game.World);
+        for (var presses = 0; presses < 40 && ui.CurrentSelected != card.button; presses++)
+        {
+            game.Host.PressKey(Key.Tab);
+        }
+        Assert.Same(card.button, ui.CurrentSelected);
+
+        game.Host.PressKey(Key.Return);
+        Assert.True(game.Shop.IsPanelOpen);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Shop.IsPanelOpen);
+        game.Host.PressKey(Key.Return);
+        game.Host.PressKey(Key.Return);
+
+        Assert.False(game.Shop.IsPanelOpen);
+        Assert.Equal(1, game.Stored.spellsLevel[ShopSpell]);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Selection.IsSpellMenuShown);
+    }
+
+    // The shop's second spell in a save where every spell is unlocked but it stands as given.
+    private static SaveData Progress(int level, bool unlocked, int golds)
+    {
+        var count = SpellCatalogueLoader.LoadFrom(Scenes.Practice.ContentDirectory).Spells.Count;
+        var levels = new int[count];
+        var owned = Enumerable.Repeat(true, count).ToArray();
+        levels[ShopSpell] = level;
+        owned[ShopSpell] = unlocked;
+        return new SaveData { golds = golds, spellsLevel = levels, spellsUnlocked = owned };
+    }
+
+    private static int PriceOfSecondLevel() =>
+        SpellCatalogueLoader.LoadFrom(Scenes.Practice.ContentDirectory).Spells[ShopSpell].GetLevelUpPrice()[1];
+}
