@@ -3,8 +3,8 @@ using Glyphar.Game.GameFlow;
 namespace Glyphar.Game.Menus;
 
 /// <summary>
-/// The world map's and the spell shop's screen texts in the content documents, each with the shipped
-/// French value as its default so the map reads the same offline.
+/// The world map's and the spell shop's screen texts in the content documents, in the player's
+/// language, each with the shipped French value as its default so the map reads the same offline.
 /// </summary>
 public static class WorldMapRecords
 {
@@ -52,6 +52,5 @@ public static class WorldMapRecords
         UpgradeButton(), UnlockButton(), NotEnoughGold(), CloseButton(), MaxLevel(), WelcomeTuto(), SpellTuto(), TutoOk(), TutoSkip(),
     ];
 
-    private static TextLoadData Text(string field, string french) =>
-        new($"items/id:worldMap/data/{field}/fr", french, ContentRecords.TextsDocument);
+    private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("worldMap", field, french);
 }
