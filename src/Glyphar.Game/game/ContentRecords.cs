@@ -70,31 +70,14 @@ public static class ContentRecords
         Verdict("getGolds", "Tes sorts sont lancés ! Ramasse l'or des monstres.");
 
     /// <summary>Title of the sign-in screen, shown while it is still a plain screen.</summary>
-    public static TextLoadData SignInTitle() => Screen("signInTitle", "Connexion");
-
-    public static TextLoadData SignInText() => Screen("signInText",
-        "Ici, tu pourras bientôt te connecter à ton compte pour retrouver ta progression sur tous tes appareils. En attendant, tu peux jouer sans compte.");
-
     public static TextLoadData MainMenuTitle() => Screen("mainMenuTitle", "Menu principal");
 
     public static TextLoadData MainMenuText() => Screen("mainMenuText",
         "Ici viendront l'histoire de la tour magique, les réglages et tes listes de mots.");
 
-    public static TextLoadData WorldMapTitle() => Screen("worldMapTitle", "Carte des mondes");
-
-    public static TextLoadData WorldMapText() => Screen("worldMapText",
-        "Ici, tu choisiras un monde et une île, tu achèteras des sorts et tu choisiras ta liste de mots.");
-
-    public static TextLoadData LevelTitle() => Screen("levelTitle", "Niveau");
-
-    public static TextLoadData LevelText() => Screen("levelText",
-        "Ici, les monstres marcheront vers la tour : chaque mot bien écrit lancera tes sorts.");
-
     public static TextLoadData PlayButton() => Screen("playButton", "Jouer");
 
     public static TextLoadData PracticeButton() => Screen("practiceButton", "Dictée d'entraînement");
-
-    public static TextLoadData LaunchLevelButton() => Screen("launchLevelButton", "Lancer la première île");
 
     public static TextLoadData MainMenuButton() => Screen("mainMenuButton", "Menu principal");
 
@@ -123,17 +106,10 @@ public static class ContentRecords
         GoodAnswerButtonFeedback(),
         WrongAnswerButtonFeedback(),
         GetGoldsFeedback(),
-        SignInTitle(),
-        SignInText(),
         MainMenuTitle(),
         MainMenuText(),
-        WorldMapTitle(),
-        WorldMapText(),
-        LevelTitle(),
-        LevelText(),
         PlayButton(),
         PracticeButton(),
-        LaunchLevelButton(),
         MainMenuButton(),
         WorldMapButton(),
         Loading(),

@@ -63,8 +63,6 @@ public static class HudTexts
 
     public static TextLoadData WorldMapButton() => Hud("worldMapButton", "Carte des mondes");
 
-    public static TextLoadData EndWorldTitle() => Hud("endWorldTitle", "Tu as libéré tout le monde !");
-
     public static TextLoadData DifficultyTitle() => Hud("difficultyTitle", "Veux-tu changer la difficulté ?");
 
     public static TextLoadData DifficultyConfirm() => Hud("difficultyConfirm", "Valider");
@@ -89,7 +87,7 @@ public static class HudTexts
         SpellListTitle(), SpellListClose(), SpellCardBack(),
         VictoryTitle(), DefeatTitle(), EndlessTitle(), RestartTitle(), QuitTitle(),
         GoodAnswersLine(), EnemiesKilledLine(), GoldEarnedLine(), PlayAgainButton(), WorldMapButton(),
-        EndWorldTitle(), DifficultyTitle(), DifficultyConfirm(), DifficultyClose(), .. DifficultyNames(),
+        DifficultyTitle(), DifficultyConfirm(), DifficultyClose(), .. DifficultyNames(),
     ];
 
     private static TextLoadData Hud(string field, string french) => ContentRecords.ScreenText("hud", field, french);
