@@ -41,7 +41,7 @@ public static class AnswerPanelTemplate
         // Left-aligned, so that the caret waits at the start of the hint and a long word scrolls inside
         // the viewport, clear of the word's marks at the right end.
         var viewport = PanelLook.Inset(fieldElement.SceneObject, "Viewport", form.FieldTextInset);
-        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", AnswerPanelTexts.FieldHint().GetText(), form.FieldFontSize * 0.5f, PanelLook.SoftInk,
+        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", AnswerPanelTexts.FieldHint().GetText(), form.FieldFontSize * 0.7f, PanelLook.SoftInk,
             Alignment.MiddleLeft, new Vector4(8f, 0f, 0f, 0f));
         var shown = PanelLook.Label(viewport.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, Alignment.MiddleLeft);
         var field = fieldElement.SceneObject.AddComponent<InputField>(f =>
