@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphar.Engine.Input;
 
 namespace Glyphar.Engine.UI;
 
@@ -6,6 +7,7 @@ namespace Glyphar.Engine.UI;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging
 /// along the slider, left to right. The fill (a child stretched from the left) ends and the handle
 /// sits at the value; the track is the handle's parent (else the fill's parent, else the slider).
+/// While selected, the arrow keys move the value by <see cref="KeyStep"/>: right and up raise it.
 /// </summary>
 public sealed class Slider : Selectable, IUiDragHandler
 {
@@ -39,6 +41,9 @@ public sealed class Slider : Selectable, IUiDragHandler
 
     /// <summary>Whether the value is rounded to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
+
+    /// <summary>How far one arrow key moves the value; a tenth of the range (at least 1 for whole numbers) when 0.</summary>
+    public float KeyStep { get; set; }
 
     public float Value
     {
@@ -74,6 +79,29 @@ public sealed class Slider : Selectable, IUiDragHandler
     }
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
+
+    internal void HandleKeys(InputState input)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+        var direction = (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) ? 1 : 0)
+                        - (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Down) ? 1 : 0);
+        if (direction != 0)
+        {
+            Value += direction * Step * MathF.Sign(maxValue - minValue);
+        }
+    }
+
+    private float Step
+    {
+        get
+        {
+            var step = KeyStep > 0f ? KeyStep : MathF.Abs(maxValue - minValue) / 10f;
+            return WholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step;
+        }
+    }
 
     internal override void PointerDown(Vector2 screenPoint) => FollowPointer(screenPoint);
 

@@ -52,6 +52,12 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>Whether Tab and Shift+Tab move the selection; a screen with its own Tab handling turns it off.</summary>
     public bool TabNavigation { get; set; } = true;
 
+    /// <summary>
+    /// While set and shown, Tab moves only among the controls under this object: a panel over the
+    /// screen keeps the keyboard to itself, as its veil keeps the pointer.
+    /// </summary>
+    public SceneObject? NavigationScope { get; set; }
+
     /// <summary>How far, in screen pixels, the pointer must move while pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -107,6 +113,10 @@ public sealed partial class UiSystem : IFrameSystem
         {
             MoveSelection(input.ShiftHeld ? -1 : 1);
         }
+        if (CurrentSelected is Slider slider)
+        {
+            slider.HandleKeys(input);
+        }
         if (CurrentSelected is InputField { IsFocused: true } field)
         {
             field.HandleInput(input, world.Platform.Device);
@@ -118,11 +128,18 @@ public sealed partial class UiSystem : IFrameSystem
     private void MoveSelection(int direction)
     {
         selectables.Clear();
-        foreach (var canvas in canvases)
+        if (NavigationScope is { ActiveInHierarchy: true } scope)
         {
-            if (IsRoot(canvas))
+            CollectSelectables(scope);
+        }
+        else
+        {
+            foreach (var canvas in canvases)
             {
-                CollectSelectables(canvas.SceneObject);
+                if (IsRoot(canvas))
+                {
+                    CollectSelectables(canvas.SceneObject);
+                }
             }
         }
         if (selectables.Count == 0)

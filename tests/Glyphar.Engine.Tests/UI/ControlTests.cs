@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 
 namespace Glyphar.Engine.Tests.UI;
@@ -70,6 +71,29 @@ public sealed class ControlTests
         Assert.Equal(slider.Value, changes[^1]);
         Assert.Equal(100f + 400f * expected, slider.HandleRect!.ScreenRect.Center.X, 2);
         Assert.Equal(400f * expected, slider.FillRect!.ScreenRect.Width, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f, Key.Right, 0.6f)]
+    [InlineData(false, 0.5f, Key.Down, 0.4f)]
+    [InlineData(false, 0.95f, Key.Up, 1f)]
+    [InlineData(false, 0.05f, Key.Left, 0f)]
+    [InlineData(true, 1f, Key.Right, 2f)]
+    public void A_selected_slider_moves_a_step_per_arrow_key_within_its_range(bool wholeNumbers, float start, Key key, float expected)
+    {
+        using var scene = new UiScene();
+        var slider = MakeSlider(scene, wholeNumbers);
+        slider.Value = start;
+        var changes = new List<float>();
+        slider.OnValueChanged.AddListener(changes.Add);
+
+        scene.Host.PressKey(key);
+        Assert.Empty(changes);
+        slider.Select();
+        scene.Host.PressKey(key);
+
+        Assert.Equal(expected, slider.Value, 4);
+        Assert.Equal([expected], changes.Select(c => MathF.Round(c, 4)));
     }
 
     [Fact]

@@ -125,6 +125,29 @@ public sealed class RoutingTests
     }
 
     [Fact]
+    public void Tab_stays_among_the_controls_of_the_navigation_scope_while_it_is_shown()
+    {
+        using var scene = new UiScene();
+        UiScene.Button(scene.Root, "Behind", 10, 10);
+        var panel = UiScene.Box(scene.Root, "Panel", 0, 100, 800, 300).SceneObject;
+        UiScene.Button(panel, "Ok", 10, 10);
+        UiScene.Button(panel, "Cancel", 10, 60);
+        scene.Ui.NavigationScope = panel;
+
+        var order = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            scene.Host.PressKey(Key.Tab);
+            order.Add(scene.Ui.CurrentSelected?.Name);
+        }
+        panel.SetActive(false);
+        scene.Host.PressKey(Key.Tab);
+        order.Add(scene.Ui.CurrentSelected?.Name);
+
+        Assert.Equal(["Ok", "Cancel", "Ok", "Behind"], order);
+    }
+
+    [Fact]
     public void The_pointer_target_tells_whether_the_interface_is_under_the_pointer()
     {
         using var scene = new UiScene();
