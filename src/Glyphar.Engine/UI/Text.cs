@@ -5,8 +5,9 @@ namespace Glyphar.Engine.UI;
 /// <summary>
 /// A text drawn in the element's rectangle. <see cref="FontSize"/> is in reference pixels and scales
 /// with the canvas. Lines break at explicit line breaks and, with <see cref="Wrap"/>, between words
-/// (a word longer than the box is cut); lines that do not fit in height still show. There is no
-/// automatic size fitting: the designers size the boxes. Texts do not catch the pointer unless asked.
+/// (a word longer than the box is cut); lines that do not fit in height still show. The designers size
+/// the boxes; larger letters asked through <see cref="DisplayPreferences"/> grow only within them.
+/// Texts do not catch the pointer unless asked.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -53,6 +54,9 @@ public sealed class Text : Graphic
     /// <summary>Whether long lines break between words to stay inside the box.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>The height the lines took when last drawn, in the element's units: what a scrolling box around the text needs.</summary>
+    public float DrawnHeight { get; internal set; }
+
     /// <summary>The field that draws its caret after this text, when this text shows a field's content.</summary>
     internal InputField? CaretOwner { get; set; }
 
@@ -61,4 +65,7 @@ public sealed class Text : Graphic
 
     /// <summary>The coloured pieces of the lines as last cut, kept like <see cref="Lines"/>.</summary>
     internal TextSegments Segments { get; } = new();
+
+    /// <summary>The letter size chosen for larger letters, kept like <see cref="Lines"/>.</summary>
+    internal TextFitting Fitting { get; } = new();
 }

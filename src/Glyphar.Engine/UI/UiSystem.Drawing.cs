@@ -16,7 +16,40 @@ public sealed partial class UiSystem
                 DrawElement(canvas.RectTransform, ScreenClip, 1f);
             }
         }
+        DrawFocusFrame();
     }
+
+    // The control chosen with Tab gets a frame on top of everything, so a child at the keyboard sees
+    // where Return will act; a text field shows its caret instead.
+    private void DrawFocusFrame()
+    {
+        if (!selectedByKeyboard || CurrentSelected is not { } selected || selected is InputField)
+        {
+            return;
+        }
+        var element = selected.RectTransform;
+        var rect = element.ComputedScreenRect;
+        var width = Display.FocusWidth * element.screenScale.Y;
+        if (rect.Width <= 0f || rect.Height <= 0f || width <= 0f)
+        {
+            return;
+        }
+        var outer = new Rect(rect.X - width, rect.Y - width, rect.Width + 2f * width, rect.Height + 2f * width);
+        AddFrameSide(new Rect(outer.X, outer.Y, outer.Width, width));
+        AddFrameSide(new Rect(outer.X, outer.Bottom - width, outer.Width, width));
+        AddFrameSide(new Rect(outer.X, rect.Y, width, rect.Height));
+        AddFrameSide(new Rect(outer.Right - width, rect.Y, width, rect.Height));
+    }
+
+    private void AddFrameSide(Rect side) =>
+        DrawList.Add(new UiDrawItem
+        {
+            Kind = UiDrawKind.Image,
+            Rect = side,
+            Clip = ScreenClip,
+            Color = Display.FocusColor,
+            UvMax = Vector2.One,
+        });
 
     private void DrawElement(RectTransform element, Rect clip, float alpha)
     {
@@ -111,9 +144,12 @@ public sealed partial class UiSystem
     private void DrawText(Text text, RectTransform element, Rect clip, float alpha)
     {
         var rect = element.ComputedScreenRect;
-        var pixelSize = text.FontSize * element.screenScale.Y;
+        var designed = text.FontSize * element.screenScale.Y;
+        // A field's text keeps its size: the caret and the sideways scrolling are measured at it.
+        var pixelSize = text.CaretOwner == null ? text.Fitting.PixelSize(text, designed, rect, Display.TextScale, textMeasurer) : designed;
         var lines = text.Lines;
         lines.Update(text.Value, pixelSize, rect.Width, text.Wrap, textMeasurer);
+        text.DrawnHeight = element.screenScale.Y > 0f ? lines.Lines.Count * lines.LineHeight / element.screenScale.Y : 0f;
         var color = Shade(text, element, alpha);
         var align = text.Alignment.Fractions();
         var lineHeight = lines.LineHeight;
@@ -161,7 +197,7 @@ public sealed partial class UiSystem
         for (var i = 0; i < items.Count; i++)
         {
             var segment = items[i];
-            var shade = segment.Color is { } own ? own.WithAlpha(own.A / 255f * alpha) : color;
+            var shade = segment.Color is { } own ? Display.TextColor(own).WithAlpha(own.A / 255f * alpha) : color;
             var lineLeft = rect.X + (rect.Width - lines.Widths[segment.Line]) * alignX;
             var box = new Rect(lineLeft + segment.Offset, top + segment.Line * lines.LineHeight, segment.Width, lines.LineHeight);
             if (shade.A == 0 || segment.Text.Length == 0 || !Overlaps(box, clip))
@@ -201,11 +237,12 @@ public sealed partial class UiSystem
         });
     }
 
-    /// <summary>The graphic's colour times its control's state tint, with the branch's alpha.</summary>
-    private static Color Shade(Graphic graphic, RectTransform element, float alpha)
+    /// <summary>The graphic's colour times its control's state tint, in the player's contrast, with the branch's alpha.</summary>
+    private Color Shade(Graphic graphic, RectTransform element, float alpha)
     {
         var source = graphic.TintSource ?? (element.selectable is { } s && s.TargetGraphic == graphic ? s : null);
         var color = source != null ? graphic.Color.Multiply(source.StateColor) : graphic.Color;
+        color = graphic is Text ? Display.TextColor(color) : Display.ImageColor(color);
         return alpha >= 1f ? color : color.WithAlpha(color.A / 255f * alpha);
     }
 

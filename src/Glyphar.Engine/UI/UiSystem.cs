@@ -16,6 +16,7 @@ public sealed partial class UiSystem : IFrameSystem
     private readonly World world;
     private ITextMeasurer textMeasurer = FixedWidthTextMeasurer.Instance;
     private Selectable? currentSelected;
+    private bool selectedByKeyboard;
 
     public UiSystem(World world)
     {
@@ -42,6 +43,9 @@ public sealed partial class UiSystem : IFrameSystem
             MarkLayoutDirty();
         }
     }
+
+    /// <summary>Larger letters and high contrast for the whole interface, read as it is drawn.</summary>
+    public DisplayPreferences Display { get; } = new();
 
     /// <summary>What to draw this frame.</summary>
     public UiDrawList DrawList { get; } = new();
@@ -70,6 +74,7 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>Selects a control (null selects nothing); the previous one is told first.</summary>
     public void SetSelected(Selectable? selectable)
     {
+        selectedByKeyboard = false;
         if (selectable == currentSelected)
         {
             return;
@@ -151,6 +156,7 @@ public sealed partial class UiSystem : IFrameSystem
             ? (direction > 0 ? 0 : selectables.Count - 1)
             : (index + direction + selectables.Count) % selectables.Count;
         SetSelected(selectables[next]);
+        selectedByKeyboard = CurrentSelected != null;
     }
 
     private void CollectSelectables(SceneObject node)

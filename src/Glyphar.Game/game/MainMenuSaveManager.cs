@@ -1,8 +1,9 @@
 using Glyphar.Engine;
+using Glyphar.Engine.UI;
 
 namespace Glyphar.Game.GameFlow;
 
-/// <summary>The main menu's save manager: the settings record only (volumes, difficulty, automatic loot).</summary>
+/// <summary>The main menu's save manager: the settings record only (volumes, difficulty, automatic loot, the display).</summary>
 public sealed class MainMenuSaveManager : Component
 {
     /// <summary>The menu applies the stored settings as it opens, once the game's services are awake.</summary>
@@ -10,7 +11,10 @@ public sealed class MainMenuSaveManager : Component
 
     public void SaveMenuData() => WriteMenuData(World);
 
-    /// <summary>Applies the stored settings to the sound channels and the game manager; false, changing nothing, without a record.</summary>
+    /// <summary>
+    /// Applies the stored settings to the sound channels, the game manager and the way every screen is
+    /// drawn; false, changing nothing, without a record.
+    /// </summary>
     public bool LoadMenuData()
     {
         if (SaveManager.Of(World).LoadMenu() is not { } data || GameManager.In(World) is not { } game)
@@ -22,6 +26,9 @@ public sealed class MainMenuSaveManager : Component
         game.SoundManager.SetWordAudioVolume(data.wordsVolume);
         game.gameDifficulty = (GameDifficulty)data.gameDifficulty;
         game.autoGetLoot = data.autoGetLoot;
+        var display = UiSystem.Of(World).Display;
+        display.LargeText = data.largeText;
+        display.HighContrast = data.highContrast;
         return true;
     }
 
@@ -47,6 +54,9 @@ public sealed class MainMenuSaveManager : Component
         data.wordsVolume = game.SoundManager.GetWordAudioVolume();
         data.gameDifficulty = (int)game.gameDifficulty;
         data.autoGetLoot = game.autoGetLoot;
+        var display = UiSystem.Of(world).Display;
+        data.largeText = display.LargeText;
+        data.highContrast = display.HighContrast;
         saves.SaveMenu(data);
     }
 }

@@ -71,6 +71,8 @@ internal static class SaveRecordJson
         w.WriteNumber("wordsVolume", data.wordsVolume);
         w.WriteNumber("gameDifficulty", data.gameDifficulty);
         w.WriteBoolean("autoGetLoot", data.autoGetLoot);
+        w.WriteBoolean("largeText", data.largeText);
+        w.WriteBoolean("highContrast", data.highContrast);
         w.WriteEndObject();
     });
 
@@ -120,6 +122,8 @@ internal static class SaveRecordJson
                 case "wordsVolume": data.wordsVolume = Float(v); break;
                 case "gameDifficulty": data.gameDifficulty = Int(v); break;
                 case "autoGetLoot": data.autoGetLoot = Bool(v); break;
+                case "largeText": data.largeText = Bool(v); break;
+                case "highContrast": data.highContrast = Bool(v); break;
             }
         }
         return data;

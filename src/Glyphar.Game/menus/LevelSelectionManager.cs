@@ -35,6 +35,7 @@ public sealed class LevelSelectionManager : Component
     public Image? worldTab;
     public Image? spellTab;
     public WorldMenuManager? worldMenuManager;
+    public SettingsMenu? settingsMenu;
     public SpellMenuManager? spellMenuManager;
     public LevelSelectionSaveManager? levelSelectionSaveManager;
     public LevelSelectionTutorialManager? tutorials;
@@ -91,6 +92,19 @@ public sealed class LevelSelectionManager : Component
         tutorials?.TryEnableSpellTuto();
     }
 
+    public void SetActiveSettingsMenu(bool active)
+    {
+        if (active)
+        {
+            settingsMenu?.InitMenu();
+            settingsMenu?.OpenMenu();
+        }
+        else
+        {
+            settingsMenu?.CloseMenu();
+        }
+    }
+
     public void SetActiveMenuSelection(bool active)
     {
         if (menuSelection != null)
@@ -134,6 +148,7 @@ public sealed class LevelSelectionManager : Component
         UpdateGoldText();
         ShowTabs();
         spellMenuManager?.Init();
+        settingsMenu?.InitMenu();
         worldMenuManager?.Init(bestNbEnemiesKilled, GameManager.In(World)?.LastLevelWorldIndex ?? 0);
         saves?.SaveData(false);
         GameManager.In(World)?.SetActiveLoadingScreen(false);
@@ -144,7 +159,7 @@ public sealed class LevelSelectionManager : Component
     // Escape closes it; Escape in the shop goes back to the map.
     protected override void Update()
     {
-        if (tutorials is { HoldsKeys: true })
+        if (tutorials is { HoldsKeys: true } || settingsMenu is { HoldsKeys: true })
         {
             return;
         }

@@ -1,40 +1,142 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Menus;
 
 /// <summary>
-/// Builds the settings panel, hidden, over everything else under <paramref name="parent"/> (a canvas or
-/// an element that fills it): a veil that catches the pointer and a card in the middle.
+/// Builds the settings panel, hidden, over everything else under <c>parent</c> (a canvas or an element
+/// that fills it): a veil that catches the pointer and a card with the settings in two columns in
+/// landscape and one in portrait, the help and privacy panels in the same place, and at the bottom the
+/// close button, or in a level the three ways on.
 /// </summary>
 public static class SettingsMenuTemplate
 {
     public const string PanelName = "Settings panel";
     public const string CloseName = "Close settings";
+    public const string MusicName = "Music";
+    public const string SoundsName = "Sounds";
+    public const string WordsName = "Words";
+    public const string EasierName = "Easier";
+    public const string HarderName = "Harder";
+    public const string AutoLootName = "Automatic loot";
+    public const string LargeTextName = "Large text";
+    public const string HighContrastName = "High contrast";
+    public const string HelpName = "Help";
+    public const string PrivacyName = "Privacy";
 
     public static SettingsMenu Build(SceneObject parent, bool inLevel)
     {
         var panel = UiBuilder.CreateStretched(parent, PanelName).SceneObject;
         panel.AddComponent<Image>(i => i.Color = SettingsLook.Veil);
-        var size = SettingsLook.CardSize(parent.World.Screen.IsLandscape);
+        var landscape = parent.World.Screen.IsLandscape;
+        var size = SettingsLook.CardSize(landscape, inLevel);
         var card = UiBuilder.CreateElement(panel, "Card", rt => rt.SizeDelta = size).SceneObject;
         card.AddComponent<Image>(i => i.Color = PanelLook.Card);
-        var menu = panel.AddComponent<SettingsMenu>(m => m.panel = panel);
-        PanelLook.Label(PanelLook.Place(card, "Title", new Vector2(0f, 16f), new Vector2(size.X, 64f)).SceneObject, "Text",
-            SettingsTexts.Title().GetText(), 44f, PanelLook.Ink);
-        menu.parametersMenuObject = PanelLook.Inset(card, "Parameters", new Vector4(24f, 90f, 24f, 24f)).SceneObject;
-        menu.helpMenuObject = PanelLook.Inset(card, "Help", new Vector4(24f, 90f, 24f, 24f)).SceneObject;
-        menu.helpMenuObject.SetActive(false);
-        menu.privacyMenuObject = PanelLook.Inset(card, "Privacy", new Vector4(24f, 90f, 24f, 24f)).SceneObject;
-        menu.privacyMenuObject.SetActive(false);
-        var close = PanelLook.Place(card, CloseName, new Vector2(size.X - 200f, size.Y - 96f), new Vector2(176f, 72f));
-        PanelLook.Raised(close, close.SizeDelta, PanelLook.ContinueButton);
-        PanelLook.Pressable(close).OnClick.AddListener(menu.CloseMenu);
-        PanelLook.Label(close.SceneObject, "Label", SettingsTexts.CloseButton().GetText(), 30f, PanelLook.Ink);
-        _ = inLevel;
+        var menu = panel.AddComponent<SettingsMenu>();
+        var title = inLevel ? HudTexts.PauseTitle() : SettingsTexts.Title();
+        SettingsLook.Label(card, "Title", title.GetText(), new Vector2(0f, 16f), new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
+
+        var parameters = PanelLook.Place(card, "Parameters", new Vector2(0f, SettingsLook.ContentTop), new Vector2(size.X, SettingsLook.BottomRowTop)).SceneObject;
+        menu.parametersMenuObject = parameters;
+        var first = new Vector2(32f, 0f);
+        var second = landscape ? new Vector2(size.X - 32f - SettingsLook.ColumnWidth, 0f) : new Vector2(32f, SettingsLook.SecondColumnTop);
+        var width = landscape ? SettingsLook.ColumnWidth : size.X - 64f;
+        var bottom = SettingsLook.ContentTop + (landscape ? SettingsLook.BottomRowTop : SettingsLook.SecondColumnTop + 380f);
+        if (!landscape)
+        {
+            parameters.RequireComponent<RectTransform>().SizeDelta = new Vector2(size.X, bottom - SettingsLook.ContentTop);
+        }
+        Sounds(parameters, menu, first, width);
+        var languages = Choices(parameters, menu, second, width);
+        SettingsHelpTemplate.Build(card, menu, new Vector2(size.X, bottom - SettingsLook.ContentTop));
+        menu.languageModal = LanguageSwitchTemplate.BuildModal(card, size);
+        languages.modal = menu.languageModal;
+        if (inLevel)
+        {
+            LevelButtons(card, menu, size, bottom, landscape);
+        }
+        else
+        {
+            var closeSize = new Vector2(280f, SettingsLook.ButtonHeight);
+            SettingsLook.Button(card, CloseName, new Vector2((size.X - closeSize.X) / 2f, bottom), closeSize, PanelLook.ContinueButton,
+                SettingsTexts.CloseButton().GetText(), menu.CloseMenu);
+        }
         panel.SetActive(false);
         return menu;
+    }
+
+    // The first column: the three volumes, the difficulty and automatic loot.
+    private static void Sounds(SceneObject parameters, SettingsMenu menu, Vector2 at, float width)
+    {
+        menu.musicSlider = SettingsLook.SliderRow(parameters, MusicName, SettingsTexts.Music().GetText(), at, width);
+        menu.soundsSlider = SettingsLook.SliderRow(parameters, SoundsName, SettingsTexts.Sounds().GetText(), at + new Vector2(0f, 70f), width);
+        menu.wordsSlider = SettingsLook.SliderRow(parameters, WordsName, SettingsTexts.Words().GetText(), at + new Vector2(0f, 140f), width);
+        menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusicVolume());
+        menu.soundsSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundsVolume());
+        menu.wordsSlider.OnValueChanged.AddListener(_ => menu.ChangeWordsVolume());
+        menu.difficultyScroll = Difficulty(parameters, at + new Vector2(0f, 214f), width);
+        menu.difficultyScroll.OnPageChanged.AddListener(menu.SetDifficulty);
+        menu.toggleButton = SettingsLook.ToggleRow(parameters, AutoLootName, SettingsTexts.AutoLoot().GetText(), at + new Vector2(0f, 330f), width);
+        menu.toggleButton.OnValueChanged.AddListener(menu.SetAutoGetLoot);
+    }
+
+    // The label above, then one page per difficulty between an easier and a harder arrow.
+    private static HorizontalScrollSnap Difficulty(SceneObject parameters, Vector2 at, float width)
+    {
+        var row = PanelLook.Place(parameters, "Difficulty", at, new Vector2(width, 110f)).SceneObject;
+        SettingsLook.Label(row, "Label", SettingsTexts.Difficulty().GetText(), Vector2.Zero, new Vector2(width, 44f));
+        var viewport = PanelLook.Place(row, "Difficulties", new Vector2(76f, 48f), new Vector2(width - 152f, 60f));
+        PanelLook.Flat(viewport, viewport.SizeDelta, SettingsLook.Box);
+        var content = PanelLook.Place(viewport.SceneObject, "Pages", Vector2.Zero, viewport.SizeDelta);
+        foreach (var name in HudTexts.DifficultyNames())
+        {
+            var page = UiBuilder.CreateElement(content.SceneObject, name.textLocation);
+            PanelLook.Label(page.SceneObject, "Text", name.GetText(), 32f, PanelLook.Ink);
+        }
+        var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
+        var arrow = new Vector2(64f, 60f);
+        SettingsLook.Button(row, EasierName, new Vector2(0f, 48f), arrow, PanelLook.LayerKey, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
+        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 48f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
+        return scroll;
+    }
+
+    // The second column: the language, the two display choices, help and privacy, the version.
+    private static LanguageSwitch Choices(SceneObject parameters, SettingsMenu menu, Vector2 at, float width)
+    {
+        var languages = LanguageSwitchTemplate.BuildButtons(parameters, at, width);
+        menu.largeTextToggle = SettingsLook.ToggleRow(parameters, LargeTextName, SettingsTexts.LargeText().GetText(), at + new Vector2(0f, 80f), width);
+        menu.largeTextToggle.OnValueChanged.AddListener(menu.SetLargeText);
+        menu.highContrastToggle = SettingsLook.ToggleRow(parameters, HighContrastName, SettingsTexts.HighContrast().GetText(), at + new Vector2(0f, 150f), width);
+        menu.highContrastToggle.OnValueChanged.AddListener(menu.SetHighContrast);
+        var half = new Vector2((width - 16f) / 2f, SettingsLook.ButtonHeight);
+        SettingsLook.Button(parameters, HelpName, at + new Vector2(0f, 230f), half, PanelLook.LayerKey, SettingsTexts.Help().GetText(), menu.OpenHelpMenu);
+        SettingsLook.Button(parameters, PrivacyName, at + new Vector2(half.X + 16f, 230f), half, PanelLook.LayerKey,
+            SettingsTexts.PrivacyButton().GetText(), menu.OpenPrivacyMenu);
+        var version = SettingsLook.Label(parameters, "Version", "", at + new Vector2(0f, 320f), new Vector2(width, 40f), Alignment.MiddleCenter, 24f);
+        version.Color = PanelLook.SoftInk;
+        menu.buildVersionTexts = [version];
+        return languages;
+    }
+
+    // Resume, restart and leave: side by side in landscape, one above the other in portrait.
+    private static void LevelButtons(SceneObject card, SettingsMenu menu, Vector2 size, float top, bool landscape)
+    {
+        var buttons = new (string Name, Func<TextLoadData> Label, Action OnClick)[]
+        {
+            (LevelMenusTemplate.ResumeName, HudTexts.Resume, menu.Resume),
+            (LevelMenusTemplate.RestartName, HudTexts.RestartLevel, menu.RestartLevel),
+            (LevelMenusTemplate.QuitName, HudTexts.QuitLevel, menu.QuitLevel),
+        };
+        var buttonSize = landscape ? new Vector2((size.X - 64f - 32f) / 3f, SettingsLook.ButtonHeight) : new Vector2(size.X - 120f, SettingsLook.ButtonHeight);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var at = landscape ? new Vector2(32f + i * (buttonSize.X + 16f), top) : new Vector2(60f, top + i * (buttonSize.Y + 10f));
+            SettingsLook.Button(card, buttons[i].Name, at, buttonSize, i == 0 ? PanelLook.ValidateKey : PanelLook.ContinueButton,
+                buttons[i].Label().GetText(), buttons[i].OnClick);
+        }
     }
 }

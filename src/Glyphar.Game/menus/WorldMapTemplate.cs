@@ -17,6 +17,7 @@ namespace Glyphar.Game.Menus;
 public static class WorldMapTemplate
 {
     public const string CanvasName = "World map screen";
+    public const string SettingsButtonName = "Settings";
     private const float TabBarHeight = 110f;
 
     private static readonly string[] Backgrounds =
@@ -43,6 +44,7 @@ public static class WorldMapTemplate
         shop.SetActive(false);
 
         var tabs = BuildTabBar(root, manager);
+        manager.settingsMenu = SettingsButton(root, manager);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
         tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
         tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
@@ -89,6 +91,24 @@ public static class WorldMapTemplate
         shopTab.OnClick.AddListener(manager.EnableSpellMenu);
         var gold = WorldMapLook.GoldCounter(WorldMapLook.Slot(bar.SceneObject, "Gold", 0.72f, 1f, 70f));
         return (group, gold, mapTab.SceneObject.RequireComponent<Image>(), shopTab.SceneObject.RequireComponent<Image>());
+    }
+
+    // A cog under the tab bar's right end opens the settings, over the map and the shop alike.
+    private static SettingsMenu SettingsButton(SceneObject root, LevelSelectionManager manager)
+    {
+        var size = new Vector2(80f, 80f);
+        var element = UiBuilder.CreateElement(root, SettingsButtonName, rt =>
+        {
+            rt.AnchorMin = new Vector2(1f, 0f);
+            rt.AnchorMax = new Vector2(1f, 0f);
+            rt.Pivot = new Vector2(1f, 0f);
+            rt.AnchoredPosition = new Vector2(-12f, TabBarHeight + 12f);
+            rt.SizeDelta = size;
+        });
+        PanelLook.Raised(element, size, WorldMapLook.Tab);
+        PanelLook.Pressable(element).OnClick.AddListener(() => manager.SetActiveSettingsMenu(true));
+        PanelLook.Icon(element.SceneObject, "ui-gear", new Vector2(52f), PanelLook.Ink, new Vector2(0f, -3f));
+        return SettingsMenuTemplate.Build(root, inLevel: false);
     }
 
     private static WorldMenuManager BuildMap(SceneObject map, LevelSelectionManager selection, LevelCatalogue? catalogue)

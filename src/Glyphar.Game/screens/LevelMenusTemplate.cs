@@ -4,6 +4,7 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
+using Glyphar.Game.Menus;
 
 namespace Glyphar.Game.Screens;
 
@@ -35,15 +36,12 @@ public static class LevelMenusTemplate
         return new Menus(pause, audioError, endLevel, endWorld, difficulty);
     }
 
+    // The pause screen is the settings panel with the level's three ways on.
     private static PauseMenu Pause(SceneObject root)
     {
-        var (menu, card) = MenuLook.Modal(root, PauseName, new Vector2(520f, 420f));
-        var pause = menu.AddComponent<PauseMenu>();
-        MenuLook.Title(card, HudTexts.PauseTitle().GetText());
-        MenuLook.WideButton(card, ResumeName, 120f, PanelLook.ValidateKey, HudTexts.Resume().GetText(), pause.Resume);
-        MenuLook.WideButton(card, RestartName, 212f, PanelLook.ContinueButton, HudTexts.RestartLevel().GetText(), pause.RestartLevel);
-        MenuLook.WideButton(card, QuitName, 304f, PanelLook.ContinueButton, HudTexts.QuitLevel().GetText(), pause.QuitLevel);
-        return pause;
+        var settings = SettingsMenuTemplate.Build(root, inLevel: true);
+        settings.SceneObject.Name = PauseName;
+        return settings.SceneObject.AddComponent<PauseMenu>(p => p.settingsMenu = settings);
     }
 
     private static SceneObject AudioError(SceneObject root)

@@ -193,7 +193,7 @@ public sealed partial class LevelUiManager : Component
     // A bubble shown beside the wave leaves Return to the answer.
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key.Return) && !World.Input.GetKeyDown(Key.KeypadEnter))
+        if ((!World.Input.GetKeyDown(Key.Return) && !World.Input.GetKeyDown(Key.KeypadEnter)) || settingsMenu?.settingsMenu is { HoldsKeys: true })
         {
             return;
         }

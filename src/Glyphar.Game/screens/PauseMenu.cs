@@ -1,45 +1,35 @@
 using Glyphar.Engine;
-using Glyphar.Game.Level;
-using Glyphar.Game.Sounds;
+using Glyphar.Game.Menus;
 
 namespace Glyphar.Game.Screens;
 
 /// <summary>
-/// The level's pause screen: resume, restart or leave the island. The settings (volumes, difficulty,
-/// loot, help) will join it; until then it holds the three ways on. Restarting and leaving open the
-/// matching end panel first, then end the level at once.
+/// The level's pause screen: the settings panel with resume, restart and leave. Restarting and leaving
+/// open the matching end panel first, then end the level at once.
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public LevelUiManager? levelUiManager;
-    public string clickButtonAudio = SoundNames.ClickButton;
+    public SettingsMenu? settingsMenu;
 
-    private LevelManager? Level => LevelManager.In(World);
-
-    /// <summary>Brings the screen up to date before it shows; nothing of it changes during a level yet.</summary>
-    public void InitMenu()
+    /// <summary>The level's screen, which shows the end panels.</summary>
+    public LevelUiManager? levelUiManager
     {
-    }
-
-    public void Resume()
-    {
-        if (Level is { CurrentState: LevelState.Pause } level)
+        get => settingsMenu?.levelUiManager;
+        set
         {
-            level.TogglePauseMenu();
+            if (settingsMenu != null)
+            {
+                settingsMenu.levelUiManager = value;
+            }
         }
     }
 
-    public void RestartLevel()
-    {
-        HudSounds.Play(World, clickButtonAudio);
-        levelUiManager?.EnableRestartLevelEndMenu();
-        Level?.ForceEndState();
-    }
+    /// <summary>Brings the settings up to the game's current ones before the screen shows.</summary>
+    public void InitMenu() => settingsMenu?.InitMenu();
 
-    public void QuitLevel()
-    {
-        HudSounds.Play(World, clickButtonAudio);
-        levelUiManager?.EnableQuitLevelEndMenu();
-        Level?.ForceEndState();
-    }
+    public void Resume() => settingsMenu?.Resume();
+
+    public void RestartLevel() => settingsMenu?.RestartLevel();
+
+    public void QuitLevel() => settingsMenu?.QuitLevel();
 }

@@ -9,7 +9,7 @@ public sealed class SaveRecordsTests
     private const string KnownProgressJson =
         """{"wordsAdvancement":["école","chat"],"wordsAdvancementValue":[2,0],"spellsLevel":[1,0,3],"spellsUnlocked":[true,false,true],"world1_LevelsStars":[3,1,0],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[2],"golds":250,"bestNbEnemiesKilled":17,"defaultListActive":true,"lastScenarioCode":"ABC12","welcomeTutoDoOnce":true,"listTutoDoOnce":false,"spellTutoDoOnce":true,"levelTutoDoOnce":false,"worldsSaveData":[{"worldIndex":0,"nbEnemiesKilled":12,"completed":false,"wordsList":[{"word":"école","nbGoodAnswers":2,"nbTotalAnswers":3,"worldMasteredIndex":1},{"word":"chat","nbGoodAnswers":0,"nbTotalAnswers":1,"worldMasteredIndex":-1}]},{"worldIndex":1,"nbEnemiesKilled":0,"completed":true,"wordsList":[]}]}""";
 
-    private const string KnownMenuJson = """{"musicVolume":0.5,"soundVolume":1,"wordsVolume":0.25,"gameDifficulty":2,"autoGetLoot":true}""";
+    private const string KnownMenuJson = """{"musicVolume":0.5,"soundVolume":1,"wordsVolume":0.25,"gameDifficulty":2,"autoGetLoot":true,"largeText":false,"highContrast":false}""";
 
     [Fact]
     public void The_progress_record_is_written_as_its_exact_compact_json_under_the_signed_out_device_key()

@@ -26,7 +26,7 @@ public sealed class SceneSaveManagersTests
         manager.SetDifficulty(GameDifficulty.Easy);
         manager.SetAutoGetLoot(false);
 
-        Assert.Equal("""{"musicVolume":0.5,"soundVolume":0.75,"wordsVolume":0.25,"gameDifficulty":3,"autoGetLoot":true}""",
+        Assert.Equal("""{"musicVolume":0.5,"soundVolume":0.75,"wordsVolume":0.25,"gameDifficulty":3,"autoGetLoot":true,"largeText":false,"highContrast":false}""",
             game.Game.World.Platform.Preferences.GetString("online_Glyphar2_SaveMenu"));
         Assert.True(menu.LoadMenuData());
         Assert.Equal((0.5f, 0.75f, 0.25f, GameDifficulty.Difficult, true),

@@ -1,0 +1,67 @@
+using Glyphar.Engine;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
+using Glyphar.Game.Screens;
+using Glyphar.Game.Sounds;
+
+namespace Glyphar.Game.Menus;
+
+/// <summary>
+/// Asks before the game changes language: confirming stores the language and starts the interface
+/// again from the sign-in screen, so that every text is read in it.
+/// </summary>
+public sealed class LanguageSwitchModal : Component
+{
+    public LocaleKey.Language selectedLanguage = LocaleKey.Language.Invariant;
+    public Button? okButton;
+    public Text? question;
+    public string clickButtonAudio = SoundNames.ClickButton;
+    public string closeButtonAudio = SoundNames.CloseButton;
+
+    private SceneObject? scopeBefore;
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    public void Show(LocaleKey.Language language)
+    {
+        selectedLanguage = language;
+        if (question != null)
+        {
+            var asking = language == LocaleKey.Language.English ? SettingsTexts.ToEnglish() : SettingsTexts.ToFrench();
+            question.Value = asking.GetText();
+        }
+        HudSounds.Play(World, clickButtonAudio);
+        SceneObject.SetActive(true);
+    }
+
+    public void Confirm()
+    {
+        HudSounds.Play(World, clickButtonAudio);
+        Global.Of(World).LanguageChange(selectedLanguage);
+    }
+
+    public void Close()
+    {
+        HudSounds.Play(World, closeButtonAudio);
+        SceneObject.SetActive(false);
+    }
+
+    // While it asks, the keyboard stays on its two buttons.
+    protected override void OnEnable()
+    {
+        var ui = UiSystem.Of(World);
+        scopeBefore = ui.NavigationScope;
+        ui.NavigationScope = SceneObject;
+        ui.SetSelected(null);
+    }
+
+    protected override void OnDisable()
+    {
+        var ui = UiSystem.Of(World);
+        if (ui.NavigationScope == SceneObject)
+        {
+            ui.NavigationScope = scopeBefore;
+        }
+    }
+}
