@@ -44,7 +44,6 @@ public static class WorldMapTemplate
         shop.SetActive(false);
 
         var tabs = BuildTabBar(root, manager);
-        manager.settingsMenu = SettingsButton(root, manager);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
         tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
         tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
@@ -65,6 +64,8 @@ public static class WorldMapTemplate
         manager.goldText = [tabs.gold];
         manager.worldTab = tabs.mapTab;
         manager.spellTab = tabs.shopTab;
+        // Last, so that the panel opens over everything the map shows.
+        manager.settingsMenu = SettingsButton(root, manager);
         return manager;
     }
 
