@@ -41,6 +41,8 @@ public static class SettingsHelpTemplate
     // Three pages of text; under them the page number and the previous, back and next buttons.
     private static void Pages(SceneObject help, SettingsMenu menu, Vector2 area)
     {
+        help = PanelLook.Place(help, "Help pages", Vector2.Zero, area).SceneObject;
+        menu.helpPagesObject = help;
         var textSize = new Vector2(area.X - 64f, area.Y - 120f);
         var pages = new SceneObject[3];
         var texts = new Text[3];

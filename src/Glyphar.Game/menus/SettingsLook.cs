@@ -81,8 +81,11 @@ internal static class SettingsLook
     {
         var row = PanelLook.Place(parent, name, topLeft, new Vector2(width, 64f));
         row.SceneObject.AddComponent<Image>(i => i.Color = Color.Transparent);
-        var box = PanelLook.Place(row.SceneObject, "Box", new Vector2(0f, 8f), new Vector2(48f, 48f));
-        PanelLook.Flat(box, box.SizeDelta, Box).RaycastTarget = false;
+        // A dark edge round a light box, so the box shows in every look.
+        var edge = PanelLook.Place(row.SceneObject, "Box", new Vector2(0f, 8f), new Vector2(48f, 48f));
+        edge.SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (PanelLook.SoftInk, false));
+        var box = PanelLook.Place(edge.SceneObject, "Inside", new Vector2(3f, 3f), new Vector2(42f, 42f));
+        box.SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (Box, false));
         var check = PanelLook.Icon(box.SceneObject, "ui-check", new Vector2(40f), PanelLook.Ink);
         Label(row.SceneObject, "Label", label, new Vector2(64f, 0f), new Vector2(width - 64f, 64f));
         return row.SceneObject.AddComponent<Toggle>(t =>

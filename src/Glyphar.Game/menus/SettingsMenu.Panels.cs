@@ -16,6 +16,9 @@ public sealed partial class SettingsMenu
     public SceneObject? privacyMenuObject;
     public ScrollRect? privacyScroll;
     public SceneObject[] helpPages = [];
+
+    /// <summary>The pages with their buttons and page number, hidden on the help home.</summary>
+    public SceneObject? helpPagesObject;
     public TextLoadData helpPage2_TextData = SettingsTexts.HelpPage2();
     public TextLoadData helpPage3_TextData = SettingsTexts.HelpPage3();
     public TextLoadData privacy_TextData = SettingsTexts.Privacy();
@@ -74,8 +77,8 @@ public sealed partial class SettingsMenu
         {
             page.SetActive(false);
         }
+        helpPagesObject?.SetActive(false);
         comicButton?.SetActive(openComic != null);
-        pageCounterText?.SceneObject.SetActive(false);
         HudSounds.Play(World, comingBack ? closeButtonAudio : clickButtonAudio);
     }
 
@@ -143,13 +146,13 @@ public sealed partial class SettingsMenu
             return;
         }
         currentPageIndex = Math.Clamp(index, 0, helpPages.Length - 1);
+        helpPagesObject?.SetActive(true);
         for (var i = 0; i < helpPages.Length; i++)
         {
             helpPages[i].SetActive(i == currentPageIndex);
         }
         if (pageCounterText != null)
         {
-            pageCounterText.SceneObject.SetActive(true);
             pageCounterText.Value = $"{currentPageIndex + 1} / {helpPages.Length}";
         }
     }
