@@ -17,10 +17,16 @@ internal static class SettingsLook
     public static readonly Color Stroke = new(74, 150, 60);
 
     public const float TextMargin = 16f;
+
+    /// <summary>The least room left between the card and the screen's edges.</summary>
+    public const float ScreenMargin = 12f;
     public const float LabelSize = 30f;
     public const float ContentTop = 96f;
     public const float ColumnWidth = 460f;
     public const float ButtonHeight = 76f;
+
+    // The share of a volume's row its name takes; the track has the rest.
+    private const float LabelShare = 0.48f;
 
     // Where the second column and the bottom row start, from the top of the content.
     public const float SecondColumnTop = 410f;
@@ -51,10 +57,10 @@ internal static class SettingsLook
     public static Slider SliderRow(SceneObject parent, string name, string label, Vector2 topLeft, float width)
     {
         var row = PanelLook.Place(parent, name, topLeft, new Vector2(width, 64f)).SceneObject;
-        Label(row, "Label", label, Vector2.Zero, new Vector2(width * 0.42f, 64f));
-        var area = PanelLook.Place(row, "Slider", new Vector2(width * 0.42f, 0f), new Vector2(width * 0.58f, 64f));
+        Label(row, "Label", label, Vector2.Zero, new Vector2(width * LabelShare, 64f));
+        var area = PanelLook.Place(row, "Slider", new Vector2(width * LabelShare, 0f), new Vector2(width * (1f - LabelShare), 64f));
         area.SceneObject.AddComponent<Image>(i => i.Color = Color.Transparent);
-        var track = PanelLook.Place(area.SceneObject, "Track", new Vector2(20f, 24f), new Vector2(width * 0.58f - 40f, 16f));
+        var track = PanelLook.Place(area.SceneObject, "Track", new Vector2(20f, 24f), new Vector2(width * (1f - LabelShare) - 40f, 16f));
         track.SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (Track, false));
         var fill = UiBuilder.CreateElement(track.SceneObject, "Fill", rt => (rt.AnchorMin, rt.AnchorMax, rt.SizeDelta) = (Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero));
         fill.SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (Fill, false));

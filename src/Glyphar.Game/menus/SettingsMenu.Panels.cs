@@ -183,6 +183,7 @@ public sealed partial class SettingsMenu
 
     protected override void LateUpdate()
     {
+        FitCard();
         // The privacy text scrolls in a box as tall as the text drawn, which the text size changes.
         if (privacyText != null && privacyScroll?.Content is { } content && IsShown(privacyMenuObject))
         {

@@ -31,6 +31,9 @@ public sealed partial class SettingsMenu : Component
     public Toggle? highContrastToggle;
     public Text[] buildVersionTexts = [];
 
+    /// <summary>The card in the middle of the veil, made smaller on a screen too small for it.</summary>
+    public RectTransform? card;
+
     /// <summary>The level's screen, which shows the restart and quit end panels; none outside a level.</summary>
     public LevelUiManager? levelUiManager;
     public string clickButtonAudio = SoundNames.ClickButton;
@@ -179,6 +182,7 @@ public sealed partial class SettingsMenu : Component
             wordsValueAtStart = game.SoundManager.GetWordAudioVolume();
             difficultyAtStart = (int)game.GameDifficulty;
         }
+        FitCard();
         var ui = UiSystem.Of(World);
         scopeBefore = ui.NavigationScope;
         ui.NavigationScope = SceneObject;
@@ -192,6 +196,21 @@ public sealed partial class SettingsMenu : Component
         if (ui.NavigationScope == SceneObject)
         {
             ui.NavigationScope = scopeBefore;
+        }
+    }
+
+    // The card keeps its design on every screen the game is made for; a smaller window gets it smaller, whole.
+    private void FitCard()
+    {
+        if (card?.ParentRect?.ParentRect is not { } screen || card.SizeDelta.X <= 0f || card.SizeDelta.Y <= 0f)
+        {
+            return;
+        }
+        var room = screen.Rect.Size - new System.Numerics.Vector2(2f * SettingsLook.ScreenMargin);
+        var scale = Math.Clamp(Math.Min(room.X / card.SizeDelta.X, room.Y / card.SizeDelta.Y), 0.1f, 1f);
+        if (MathF.Abs(card.Scale.X - scale) > 0.001f)
+        {
+            card.Scale = new System.Numerics.Vector2(scale);
         }
     }
 

@@ -36,7 +36,7 @@ public static class SettingsMenuTemplate
         var size = SettingsLook.CardSize(landscape, inLevel);
         var card = UiBuilder.CreateElement(panel, "Card", rt => rt.SizeDelta = size).SceneObject;
         card.AddComponent<Image>(i => i.Color = PanelLook.Card);
-        var menu = panel.AddComponent<SettingsMenu>();
+        var menu = panel.AddComponent<SettingsMenu>(m => m.card = card.RequireComponent<RectTransform>());
         var title = inLevel ? HudTexts.PauseTitle() : SettingsTexts.Title();
         SettingsLook.Label(card, "Title", title.GetText(), new Vector2(0f, 16f), new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
 
@@ -112,9 +112,11 @@ public static class SettingsMenuTemplate
         menu.largeTextToggle.OnValueChanged.AddListener(menu.SetLargeText);
         menu.highContrastToggle = SettingsLook.ToggleRow(parameters, HighContrastName, SettingsTexts.HighContrast().GetText(), at + new Vector2(0f, 150f), width);
         menu.highContrastToggle.OnValueChanged.AddListener(menu.SetHighContrast);
-        var half = new Vector2((width - 16f) / 2f, SettingsLook.ButtonHeight);
-        SettingsLook.Button(parameters, HelpName, at + new Vector2(0f, 230f), half, PanelLook.LayerKey, SettingsTexts.Help().GetText(), menu.OpenHelpMenu);
-        SettingsLook.Button(parameters, PrivacyName, at + new Vector2(half.X + 16f, 230f), half, PanelLook.LayerKey,
+        // The privacy button's longer word gets the larger share.
+        var help = new Vector2(MathF.Round(width * 0.34f), SettingsLook.ButtonHeight);
+        var privacy = new Vector2(width - help.X - 16f, SettingsLook.ButtonHeight);
+        SettingsLook.Button(parameters, HelpName, at + new Vector2(0f, 230f), help, PanelLook.LayerKey, SettingsTexts.Help().GetText(), menu.OpenHelpMenu);
+        SettingsLook.Button(parameters, PrivacyName, at + new Vector2(help.X + 16f, 230f), privacy, PanelLook.LayerKey,
             SettingsTexts.PrivacyButton().GetText(), menu.OpenPrivacyMenu);
         var version = SettingsLook.Label(parameters, "Version", "", at + new Vector2(0f, 320f), new Vector2(width, 40f), Alignment.MiddleCenter, 24f);
         version.Color = PanelLook.SoftInk;
