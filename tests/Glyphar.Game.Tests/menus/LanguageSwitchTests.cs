@@ -10,6 +10,19 @@ namespace Glyphar.Game.Tests.Menus;
 public sealed class LanguageSwitchTests
 {
     [Fact]
+    public void Every_text_of_every_settings_panel_changes_with_the_language_unless_both_languages_write_it_alike()
+    {
+        var french = ShownInEveryPanel("French");
+        var english = ShownInEveryPanel("English");
+        string[] alike = ["Français", "English", "Pause", $"Version {SettingsMenu.ApplicationVersion}"];
+
+        Assert.Contains("Settings", english);
+        Assert.Contains("Réglages", french);
+        var unchanged = english.Intersect(french).Where(t => !alike.Contains(t) && t.Count(char.IsLetter) > 1);
+        Assert.True(!unchanged.Any(), "Not translated: " + string.Join(" | ", unchanged));
+    }
+
+    [Fact]
     public void The_language_in_use_is_marked_and_pressing_it_opens_nothing()
     {
         using var game = new MapGame();
@@ -66,5 +79,23 @@ public sealed class LanguageSwitchTests
         var again = SettingsMenuTests.Open(game);
         Assert.Contains("Settings", SettingsPanel.ShownTexts(again));
         Assert.True(game.World.FindComponent<LanguageSwitch>()!.englishButtonStroke!.ActiveSelf);
+    }
+
+    private static HashSet<string> ShownInEveryPanel(string language)
+    {
+        using var game = new MapGame(beforeMap: g => g.World.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, language));
+        var menu = SettingsMenuTests.Open(game);
+        var shown = new HashSet<string>();
+        foreach (var open in new Action[]
+                 {
+                     () => { }, menu.OpenHelpMenu, menu.OpenFirstHelpPage, menu.LoadNextHelpPage, menu.LoadNextHelpPage, menu.OpenPrivacyMenu,
+                     () => menu.languageModal!.Show(LocaleKey.Language.English), () => menu.languageModal!.Show(LocaleKey.Language.French),
+                 })
+        {
+            open();
+            game.Host.RunFrames(1);
+            shown.UnionWith(SettingsPanel.ShownTexts(menu));
+        }
+        return shown;
     }
 }
