@@ -16,6 +16,9 @@ public sealed class DisplayPreferences
     // Distances of each channel from the middle grey are stretched by this much in high contrast.
     private const float ContrastStretch = 1.6f;
 
+    // How dark a see-through image is at least in high contrast.
+    private const byte VeilAlpha = 170;
+
     public bool LargeText { get; set; }
 
     public bool HighContrast { get; set; }
@@ -40,15 +43,21 @@ public sealed class DisplayPreferences
         return shade with { A = color.A };
     }
 
-    /// <summary>An image's tint as drawn: in high contrast, farther from grey, and veils less see-through.</summary>
-    public Color ImageColor(Color color)
+    /// <summary>
+    /// An image's own colour as drawn: in high contrast, farther from grey; a see-through plain one (a
+    /// veil, a shadow) turns dark, so that what stands over it stands out. Pictures keep their alpha.
+    /// </summary>
+    public Color ImageColor(Color color, bool picture)
     {
         if (!HighContrast)
         {
             return color;
         }
-        var alpha = color.A is > 0 and < 255 ? (byte)Math.Min(255f, color.A * 1.3f) : color.A;
-        return new Color(Stretch(color.R), Stretch(color.G), Stretch(color.B), alpha);
+        if (!picture && color.A is > 0 and < 255)
+        {
+            return new Color(0, 0, 0, Math.Max(color.A, VeilAlpha));
+        }
+        return new Color(Stretch(color.R), Stretch(color.G), Stretch(color.B), color.A);
     }
 
     private static byte Stretch(byte channel) => (byte)Math.Clamp(MathF.Round(128f + (channel - 128f) * ContrastStretch), 0f, 255f);

@@ -241,8 +241,9 @@ public sealed partial class UiSystem
     private Color Shade(Graphic graphic, RectTransform element, float alpha)
     {
         var source = graphic.TintSource ?? (element.selectable is { } s && s.TargetGraphic == graphic ? s : null);
-        var color = source != null ? graphic.Color.Multiply(source.StateColor) : graphic.Color;
-        color = graphic is Text ? Display.TextColor(color) : Display.ImageColor(color);
+        // The contrast applies to the graphic's own colour: a pressed or switched-off control keeps its tint.
+        var own = graphic is Image image ? Display.ImageColor(graphic.Color, image.Sprite != null) : Display.TextColor(graphic.Color);
+        var color = source != null ? own.Multiply(source.StateColor) : own;
         return alpha >= 1f ? color : color.WithAlpha(color.A / 255f * alpha);
     }
 

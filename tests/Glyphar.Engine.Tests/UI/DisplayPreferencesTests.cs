@@ -54,21 +54,24 @@ public sealed class DisplayPreferencesTests
     }
 
     [Fact]
-    public void High_contrast_draws_dark_texts_black_light_ones_white_and_stretches_image_colours()
+    public void High_contrast_draws_dark_texts_black_light_ones_white_veils_dark_and_stretches_image_colours()
     {
         using var scene = new UiScene();
         scene.Ui.Display.HighContrast = true;
         UiScene.Panel(scene.Root, "Veil", 0, 0, 800, 600).Color = new Color(200, 100, 50, 150);
+        UiScene.Panel(scene.Root, "Card", 100, 100, 600, 400).Color = new Color(200, 100, 50);
+        var lockedSpell = UiScene.Panel(scene.Root, "Locked spell", 100, 100, 60, 60);
+        (lockedSpell.Sprite, lockedSpell.Color) = (new Sprite("spell"), new Color(200, 100, 50, 120));
         UiScene.Box(scene.Root, "Ink", 0, 0, 400, 40).SceneObject.AddComponent<Text>(t => (t.Value, t.Color) = ("Encre", new Color(74, 44, 32)));
         UiScene.Box(scene.Root, "Chalk", 0, 50, 400, 40).SceneObject.AddComponent<Text>(t => (t.Value, t.Color) = ("Craie", new Color(240, 240, 230, 200)));
         scene.Host.RunFrames(1);
 
         var colours = scene.Ui.DrawList.Items.ToArray().Select(i => i.Color).ToArray();
-        Assert.Equal([new Color(243, 83, 3, 195), new Color(0, 0, 0), new Color(255, 255, 255, 200)], colours);
+        Assert.Equal([new Color(0, 0, 0, 170), new Color(243, 83, 3), new Color(243, 83, 3, 120), new Color(0, 0, 0), new Color(255, 255, 255, 200)], colours);
 
         scene.Ui.Display.HighContrast = false;
         scene.Host.RunFrames(1);
-        Assert.Equal(new Color(74, 44, 32), scene.Ui.DrawList.Items.ToArray()[1].Color);
+        Assert.Equal(new Color(74, 44, 32), scene.Ui.DrawList.Items.ToArray()[3].Color);
     }
 
     [Fact]
