@@ -61,6 +61,11 @@ public sealed class LevelSelectionTutorialManager : Component
     protected override void Update()
     {
         var input = World.Input;
+        // The settings open over the advice and take the keys while they are open.
+        if (LevelSelectionManager.In(World)?.settingsMenu is { HoldsKeys: true })
+        {
+            return;
+        }
         if (IsShowing && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Escape)))
         {
             closedOnFrame = World.Time.FrameCount;

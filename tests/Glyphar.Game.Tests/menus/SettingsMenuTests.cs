@@ -205,6 +205,19 @@ public sealed class SettingsMenuTests
     }
 
     [Fact]
+    public void Escape_with_the_panel_open_over_the_map_advice_closes_only_the_panel()
+    {
+        using var game = new MapGame(adviceSeen: false);
+        Assert.True(game.Tutorials.IsShowing);
+        var menu = Open(game);
+
+        game.Host.PressKey(Key.Escape);
+
+        Assert.False(menu.IsOpen);
+        Assert.True(game.Tutorials.IsShowing);
+    }
+
+    [Fact]
     public void Every_settings_text_is_the_shipped_french_text_and_has_an_english_twin()
     {
         using var content = ContentScope.Shipped();
