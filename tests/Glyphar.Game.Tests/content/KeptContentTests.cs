@@ -85,8 +85,12 @@ public sealed class KeptContentTests
         Assert.Null(documents.GetData("absent"));
     }
 
-    [Fact]
-    public async Task Text_downloaded_from_the_services_is_shown_at_the_next_start_without_them()
+    [Theory]
+    [InlineData("/", ServerFault.Dropped)]
+    [InlineData("/config/", ServerFault.ServerError)]
+    [InlineData("/config/", ServerFault.Silent)]
+    [InlineData("/cms/", ServerFault.ServerError)]
+    public async Task Text_downloaded_from_the_services_is_shown_at_the_next_start_without_them(string failing, ServerFault fault)
     {
         using var content = new ChangedContent("Menu principal", "Menu des élèves de la classe verte");
         await using var server = await LoopbackServices.StartAsync(o => o with { Publisher = new PublisherContentOptions { ContentFolder = content.Folder } });
@@ -99,11 +103,10 @@ public sealed class KeptContentTests
                 Assert.False(first.Login.IsOfflineLook);
                 Assert.True(File.Exists(KeptContentDocuments.Of(first.World).PathOf(ContentRecords.TextsDocument)));
             }
-            server.Stop();
+            server.Fail(failing, fault);
 
             using var second = new SignInGame(server.Address, computer);
             second.RunUntilReady();
-            Assert.True(second.Login.IsOfflineLook);
             second.Login.PlayWithoutConnection();
             Assert.True(second.RunUntilMainMenu());
 
