@@ -129,18 +129,25 @@ public sealed class WordMasteryTests
     }
 
     [Fact]
-    public void In_english_the_view_speaks_english()
+    public void In_english_the_view_speaks_english_and_only_the_words_read_alike()
     {
-        using var game = new MapGame(Save(("arbre", 3)));
-        game.World.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, "English");
+        var french = Shown("French");
+        var english = Shown("English");
 
+        Assert.Contains("Words mastered: 1 / 2", english);
+        Assert.Contains("Mastered", english);
+        Assert.Contains("Still learning", english);
+        Assert.Contains("Back", english);
+        Assert.Contains("Mots maîtrisés : 1 / 2", french);
+        Assert.Equal(["arbre", "école"], english.Intersect(french).Order(StringComparer.Ordinal));
+    }
+
+    private static List<string> Shown(string language)
+    {
+        using var game = new MapGame(Save(("arbre", 3), ("école", 0)));
+        game.World.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, language);
         var menu = Open(game);
-
-        Assert.Equal("Words mastered: 1 / 1", menu.counterText!.Value);
-        var texts = menu.SceneObject.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
-        Assert.Contains("Mastered", texts);
-        Assert.Contains("Still learning", texts);
-        Assert.Contains("Back", texts);
+        return [.. menu.SceneObject.GetComponentsInChildren<Text>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Value)];
     }
 
     [Fact]
