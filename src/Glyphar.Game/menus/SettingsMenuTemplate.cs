@@ -88,8 +88,8 @@ public static class SettingsMenuTemplate
     private static HorizontalScrollSnap Difficulty(SceneObject parameters, Vector2 at, float width)
     {
         var row = PanelLook.Place(parameters, "Difficulty", at, new Vector2(width, 110f)).SceneObject;
-        SettingsLook.Label(row, "Label", SettingsTexts.Difficulty().GetText(), Vector2.Zero, new Vector2(width, 44f));
-        var viewport = PanelLook.Place(row, "Difficulties", new Vector2(76f, 48f), new Vector2(width - 152f, 60f));
+        SettingsLook.Label(row, "Label", SettingsTexts.Difficulty().GetText(), Vector2.Zero, new Vector2(width, 50f));
+        var viewport = PanelLook.Place(row, "Difficulties", new Vector2(76f, 50f), new Vector2(width - 152f, 60f));
         PanelLook.Flat(viewport, viewport.SizeDelta, SettingsLook.Box);
         var content = PanelLook.Place(viewport.SceneObject, "Pages", Vector2.Zero, viewport.SizeDelta);
         foreach (var name in HudTexts.DifficultyNames())
@@ -99,8 +99,8 @@ public static class SettingsMenuTemplate
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
         var arrow = new Vector2(64f, 60f);
-        SettingsLook.Button(row, EasierName, new Vector2(0f, 48f), arrow, PanelLook.LayerKey, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
-        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 48f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
+        SettingsLook.Button(row, EasierName, new Vector2(0f, 50f), arrow, PanelLook.LayerKey, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
+        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 50f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
         return scroll;
     }
 

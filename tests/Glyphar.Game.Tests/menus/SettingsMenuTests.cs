@@ -192,6 +192,24 @@ public sealed class SettingsMenuTests
     }
 
     [Fact]
+    public void The_cog_is_reached_with_tab_and_pressed_with_return()
+    {
+        using var game = new MapGame();
+        var ui = UiSystem.Of(game.World);
+        for (var i = 0; i < 40 && ui.CurrentSelected?.Name != WorldMapTemplate.SettingsButtonName; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+        }
+
+        game.Host.PressKey(Key.Return);
+        game.Host.RunFrames(1);
+
+        Assert.True(game.Selection.settingsMenu!.IsOpen);
+        Assert.Null(ui.CurrentSelected);
+        Assert.False(game.Selection.IsSpellMenuShown);
+    }
+
+    [Fact]
     public void Escape_in_the_shop_with_the_panel_open_closes_only_the_panel()
     {
         using var game = new MapGame();
