@@ -49,7 +49,7 @@ public static class SettingsHelpTemplate
         for (var i = 0; i < pages.Length; i++)
         {
             pages[i] = PanelLook.Place(help, $"Help page {i + 1}", new Vector2(32f, 0f), textSize).SceneObject;
-            PanelLook.Flat(pages[i].RequireComponent<RectTransform>(), textSize, SettingsLook.Box);
+            pages[i].AddComponent<Image>(box => (box.Color, box.RaycastTarget) = (SettingsLook.Box, false));
             texts[i] = PageText(pages[i]);
             pages[i].SetActive(false);
         }
@@ -76,7 +76,8 @@ public static class SettingsHelpTemplate
         menu.privacyMenuObject = privacy;
         var viewSize = new Vector2(area.X - 64f, area.Y - 100f);
         var view = PanelLook.Place(privacy, "Text view", new Vector2(32f, 0f), viewSize);
-        PanelLook.Flat(view, viewSize, SettingsLook.Box);
+        // Plain boxes: the rounded art is drawn for keys and small cards and swells at this size.
+        view.SceneObject.AddComponent<Image>(i => i.Color = SettingsLook.Box);
         var content = UiBuilder.CreateElement(view.SceneObject, "Content", rt =>
         {
             rt.AnchorMin = new Vector2(0f, 0f);

@@ -53,8 +53,6 @@ public static class SettingsMenuTemplate
         Sounds(parameters, menu, first, width);
         var languages = Choices(parameters, menu, second, width);
         SettingsHelpTemplate.Build(card, menu, new Vector2(size.X, bottom - SettingsLook.ContentTop));
-        menu.languageModal = LanguageSwitchTemplate.BuildModal(card, size);
-        languages.modal = menu.languageModal;
         if (inLevel)
         {
             LevelButtons(card, menu, size, bottom, landscape);
@@ -65,6 +63,9 @@ public static class SettingsMenuTemplate
             SettingsLook.Button(card, CloseName, new Vector2((size.X - closeSize.X) / 2f, bottom), closeSize, PanelLook.ContinueButton,
                 SettingsTexts.CloseButton().GetText(), menu.CloseMenu);
         }
+        // Last, so that the question covers the whole card.
+        menu.languageModal = LanguageSwitchTemplate.BuildModal(card, size);
+        languages.modal = menu.languageModal;
         panel.SetActive(false);
         return menu;
     }

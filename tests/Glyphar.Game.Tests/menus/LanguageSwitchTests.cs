@@ -45,6 +45,8 @@ public sealed class LanguageSwitchTests
 
         SettingsPanel.Press(game.Host, menu.SceneObject, LanguageSwitchTemplate.EnglishName);
         Assert.True(menu.languageModal!.IsOpen);
+        // Drawn last on the card: nothing of the panel shows over the question.
+        Assert.Same(menu.card!.SceneObject.Children[^1], menu.languageModal.SceneObject);
         Assert.Equal(SettingsTexts.ToEnglish().defaultText, menu.languageModal.question!.Value);
         SettingsPanel.Press(game.Host, menu.SceneObject, LanguageSwitchTemplate.CancelName);
         Assert.False(menu.languageModal.IsOpen);
