@@ -70,15 +70,15 @@ public static class ListEditorRecords
 
     public static TextLoadData DeleteNo() => Text("deleteNo", "Non");
 
-    /// <summary>The list's words read aloud in a message for screen readers and the remove key's name.</summary>
-    public static TextLoadData RemoveWord() => Text("removeWord", "Retirer");
+    /// <summary>Where the suggestions show, while nothing is typed.</summary>
+    public static TextLoadData SuggestionsHint() => Text("suggestionsHint", "Écris le début d'un mot, puis touche le mot à ajouter à ta liste.");
 
     public static IEnumerable<TextLoadData> All() =>
     [
         MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ServiceListSuffix(), ImportedListSuffix(),
         SaveButton(), PlayButton(), DeleteButton(), CloseButton(), CancelButton(), WordsTitle(), AddWordPlaceholder(),
         KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), EmptyListError(),
-        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), RemoveWord(),
+        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(),
     ];
 
     private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("listEditor", field, french);
