@@ -17,6 +17,12 @@ public sealed class CreateScenarioMenu : Component
     public EditScenarioMenu? editor;
     public InputField? codeInputField;
     public SceneObject? codeError;
+
+    /// <summary>The code error's text: no list has the code, or the server did not answer.</summary>
+    public Text? codeErrorText;
+
+    public TextLoadData codeErrorData = ListEditorRecords.CodeError();
+    public TextLoadData codeUnreachableData = ListEditorRecords.CodeUnreachable();
     public SceneObject? emptyListError;
     public SceneObject? listAddFeedback;
 
@@ -82,7 +88,7 @@ public sealed class CreateScenarioMenu : Component
         var code = WordServices.NormaliseCode(codeInputField.Text);
         if (code == null)
         {
-            ShowCodeError();
+            ShowCodeError(codeErrorData);
             return;
         }
         codeInputField.SetTextWithoutNotify(code);
@@ -145,7 +151,7 @@ public sealed class CreateScenarioMenu : Component
         var list = words?.GetCodeList(code);
         if (list == null || list.wordsId.Count == 0)
         {
-            ShowCodeError();
+            ShowCodeError(words?.codeListLoader.GetProblem(code) == CodeListLoader.UnreachableMessage ? codeUnreachableData : codeErrorData);
         }
         else if (list.words is not { Count: > 0 })
         {
@@ -165,8 +171,12 @@ public sealed class CreateScenarioMenu : Component
         SetEditable(false);
     }
 
-    private void ShowCodeError()
+    private void ShowCodeError(TextLoadData message)
     {
+        if (codeErrorText != null)
+        {
+            codeErrorText.Value = message.GetText();
+        }
         listPanel?.SetActive(false);
         buttons?.SetActive(false);
         emptyListError?.SetActive(false);

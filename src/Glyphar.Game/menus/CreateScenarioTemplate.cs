@@ -18,7 +18,7 @@ public static class CreateScenarioTemplate
     public const string LoadName = "Load";
     public const string SaveName = "Save";
     public const string CancelName = "Cancel";
-    private const float CodeRowHeight = 40f + FieldHeight + 56f;
+    private const float CodeRowHeight = 40f + FieldHeight + 74f;
 
     public static CreateScenarioMenu Build(SceneObject parent, KeyboardLayout? keyboard)
     {
@@ -57,8 +57,8 @@ public static class CreateScenarioTemplate
         menu.codeInputField.OnSubmit.AddListener(_ => menu.Load());
         Button(RightOf(row, PasteName, 150f), ListEditorRecords.PasteButton().GetText(), PanelLook.LayerKey, menu.Paste, 24f);
         Button(RightOf(row, LoadName, 0f), ListEditorRecords.LoadButton().GetText(), PanelLook.ListenButton, menu.Load, 24f);
-        menu.codeError = Message(Band(row, "Code error", 40f + FieldHeight + 4f, 50f), ListEditorRecords.CodeError().GetText(), Warning).Root;
-        menu.emptyListError = Message(Band(row, "Empty list error", 40f + FieldHeight + 4f, 50f), ListEditorRecords.EmptyListError().GetText(), Warning).Root;
+        (menu.codeError, menu.codeErrorText) = Message(Band(row, "Code error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.CodeError().GetText(), Warning);
+        menu.emptyListError = Message(Band(row, "Empty list error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.EmptyListError().GetText(), Warning).Root;
     }
 
     private static RectTransform RightOf(SceneObject row, string name, float fromRight) =>

@@ -58,6 +58,9 @@ public static class ListEditorRecords
 
     public static TextLoadData CodeError() => Text("codeError", "Aucune liste n'a ce code. Vérifie-le et essaie encore.");
 
+    /// <summary>Said when the server did not answer for a code: the code may well be right.</summary>
+    public static TextLoadData CodeUnreachable() => Text("codeUnreachable", "La liste n'a pas pu être chargée : le serveur ne répond pas. Réessaie plus tard.");
+
     public static TextLoadData EmptyListError() => Text("emptyListError", "Cette liste n'a aucun mot.");
 
     /// <summary>Said once a list has joined the player's lists.</summary>
@@ -77,7 +80,7 @@ public static class ListEditorRecords
     [
         MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ServiceListSuffix(), ImportedListSuffix(),
         SaveButton(), PlayButton(), DeleteButton(), CloseButton(), CancelButton(), WordsTitle(), AddWordPlaceholder(),
-        KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), EmptyListError(),
+        KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), CodeUnreachable(), EmptyListError(),
         ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(),
     ];
 
