@@ -13,9 +13,10 @@ namespace Glyphar.Game.Tests.Menus;
 /// </summary>
 internal sealed class ListEditorGame : IDisposable
 {
-    public ListEditorGame(int width = 1280, int height = 720, List<WordDataObject>? catalogue = null)
+    public ListEditorGame(int width = 1280, int height = 720, List<WordDataObject>? catalogue = null, string? language = null)
     {
-        Map = new MapGame(width: width, height: height);
+        Map = new MapGame(width: width, height: height, beforeMap: language == null ? null : gameManager =>
+            Glyphar.Game.Core.Global.Of(gameManager.World).config.appLanguage = Enum.Parse<Glyphar.Game.Content.LocaleKey.Language>(language));
         if (catalogue == null)
         {
             Assert.True(Words.WordData.LoadCatalogue(File.ReadAllText(Path.Combine(Practice.ContentDirectory, "words", "words.json"))));
