@@ -73,6 +73,26 @@ public sealed class ListEditorWindowTests
             editor.addWordMenu.SetActiveKeyboard(false);
             Frames(host, 5);
             Save(WorldRendererTests.ScreenshotOfOwnWindow(), $"list-editor-{width}x{height}.png").Dispose();
+
+            editor.Close();
+            var create = CreateScenarioTemplate.Build(LevelSelectionManager.In(host.World)!.SceneObject, KeyboardLayoutLoader.LoadFrom(content));
+            create.SceneObject.SetActive(true);
+            create.Init();
+            create.Shown();
+            create.editor!.addWordMenu!.AddWord("neige");
+            create.editor.addWordMenu.SetActiveKeyboard(true);
+            Frames(host, 10);
+            Save(WorldRendererTests.ScreenshotOfOwnWindow(), $"create-list-new-{width}x{height}.png").Dispose();
+            create.codeInputField!.Text = "ab12cd";
+            create.Load();
+            Frames(host, 10);
+            Save(WorldRendererTests.ScreenshotOfOwnWindow(), $"create-list-{width}x{height}.png").Dispose();
+            create.Cancel();
+            var viewer = EditScenarioTemplate.BuildViewer(LevelSelectionManager.In(host.World)!.SceneObject);
+            viewer.SceneObject.SetActive(true);
+            viewer.InitScenarioMenu(new CodeListDataObject { name = "La maison", author = "brevane", words = ["maison", "porte", "fenêtre"] }, updateName: true);
+            Frames(host, 10);
+            Save(WorldRendererTests.ScreenshotOfOwnWindow(), $"list-viewer-{width}x{height}.png").Dispose();
         });
         using var typed = shot!;
 

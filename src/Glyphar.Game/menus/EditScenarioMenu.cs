@@ -34,6 +34,11 @@ public sealed class EditScenarioMenu : Component
     /// <summary>The title as a plain text: the viewer's heading.</summary>
     public Text? titleText;
 
+    /// <summary>Above the words: how many the list has, to see how far it is from the minimum.</summary>
+    public Text? wordCountText;
+
+    public TextLoadData wordsTitleData = ListEditorRecords.WordsTitle();
+
     public SceneObject? wordRowsContent;
     public ScrollRect? wordsScroll;
     public Template? wordRowPrefab;
@@ -104,6 +109,7 @@ public sealed class EditScenarioMenu : Component
         rows.Clear();
         if (List == null || wordRowsContent == null || wordRowPrefab == null || Words is not { } words)
         {
+            ShowWordCount();
             return;
         }
         List.InitWords(words.WordData);
@@ -117,6 +123,7 @@ public sealed class EditScenarioMenu : Component
         {
             wordsScroll.VerticalNormalizedPosition = 1f;
         }
+        ShowWordCount();
     }
 
     /// <summary>Saves the list under its title, launches the picked level if there is one, and closes.</summary>
@@ -278,6 +285,15 @@ public sealed class EditScenarioMenu : Component
         List?.RemoveWord(row.Word);
         rows.Remove(row);
         World.Destroy(row.SceneObject);
+        ShowWordCount();
+    }
+
+    private void ShowWordCount()
+    {
+        if (wordCountText != null)
+        {
+            wordCountText.Value = wordsTitleData.GetText() + " (" + rows.Count.ToString(CultureInfo.InvariantCulture) + ")";
+        }
     }
 
     // Someone else's list is marked: the service's lists by their authors, any other author that is

@@ -49,7 +49,7 @@ public static class EditScenarioTemplate
         var menu = root.AddComponent<EditScenarioMenu>(m => m.readOnly = true);
         menu.titleText = PanelLook.Label(Band(root, "Title", 16f, FieldHeight, 16f).SceneObject, "Text", "", 40f, PanelLook.Ink);
         var heading = Band(root, "Heading", 16f + FieldHeight, 44f, 16f);
-        PanelLook.Label(heading.SceneObject, "Text", ListEditorRecords.WordsTitle().GetText(), 26f, PanelLook.SoftInk, Alignment.MiddleLeft);
+        menu.wordCountText = PanelLook.Label(heading.SceneObject, "Text", "", 26f, PanelLook.SoftInk, Alignment.MiddleLeft);
         var words = Scroll(PanelLook.Inset(root, "Words", new Vector4(16f, 16f + FieldHeight + 50f, 16f, BarHeight + 8f)));
         (menu.wordRowsContent, menu.wordsScroll, menu.wordRowPrefab) = (words.Content, words.Scroll, WordRow(readOnly: true));
         (menu.minWordsWarning, menu.minWordsWarningText) = Message(BottomBand(root, "Warning", 60f, BarHeight + 6f), "", Warning);
@@ -80,9 +80,11 @@ public static class EditScenarioTemplate
         // A tall screen has the word field under the title and one place for the list or the suggestions.
         var fieldTop = landscape ? 16f : titleTop + FieldHeight + 12f;
         var listTop = landscape ? titleTop + FieldHeight + 8f : fieldTop + FieldHeight + 8f;
-        var heading = Band(listSide, "Heading", listTop, 40f, 16f);
-        PanelLook.Label(heading.SceneObject, "Text", ListEditorRecords.WordsTitle().GetText(), 24f, PanelLook.SoftInk, Alignment.MiddleLeft);
-        var wordsView = PanelLook.Inset(listSide, "Words", new Vector4(16f, listTop + 44f, 16f, BarHeight + 8f));
+        // The heading and the words, which a tall screen swaps for the suggestions while a word is typed.
+        var listWords = PanelLook.Inset(listSide, "List words", Vector4.Zero).SceneObject;
+        var heading = Band(listWords, "Heading", listTop, 40f, 16f);
+        menu.wordCountText = PanelLook.Label(heading.SceneObject, "Text", "", 24f, PanelLook.SoftInk, Alignment.MiddleLeft);
+        var wordsView = PanelLook.Inset(listWords, "Words", new Vector4(16f, listTop + 44f, 16f, BarHeight + 8f));
         var words = Scroll(wordsView);
         (menu.wordRowsContent, menu.wordsScroll, menu.wordRowPrefab) = (words.Content, words.Scroll, WordRow(readOnly: false));
         (menu.minWordsWarning, menu.minWordsWarningText) = Message(BottomBand(root, "Warning", 60f, BarHeight + 6f), "", Warning);
@@ -98,7 +100,7 @@ public static class EditScenarioTemplate
         menu.addWordMenu.suggestionsContent = suggestions.Content;
         menu.addWordMenu.suggestionsScroll = suggestions.Scroll;
         menu.addWordMenu.suggestions = suggestionsView.SceneObject;
-        menu.addWordMenu.listWords = landscape ? null : wordsView.SceneObject;
+        menu.addWordMenu.listWords = landscape ? null : listWords;
         RectTransform[] aboveKeyboard = hint != null ? [suggestionsView, hint] : [suggestionsView, wordsView];
         var keyboardHeight = (landscape ? WideKeys : TallKeys).Height(keyboard?.LetterRows.Count ?? 0) + 12f;
         menu.addWordMenu.keyboardShown = shown =>

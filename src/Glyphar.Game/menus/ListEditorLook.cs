@@ -14,6 +14,9 @@ internal static class ListEditorLook
     public const float RowHeight = 58f;
     public const float FontSize = 30f;
 
+    /// <summary>The side of the world map's canvas, which matches width and height equally.</summary>
+    public const float CanvasReference = 1000f;
+
     public static readonly Color Screen = PanelLook.Background;
     public static readonly Color Column = new(255, 236, 206);
     public static readonly Color RemoveKey = new(255, 205, 190);
@@ -80,23 +83,28 @@ internal static class ListEditorLook
         });
     }
 
-    /// <summary>A raised button with a label that fills an element already placed.</summary>
+    /// <summary>A raised button with a label that fills an element already placed, of a fixed size.</summary>
     public static Button Button(RectTransform element, string label, Color face, Action onClick, float fontSize = 26f)
     {
-        var button = WorldMapLook.LabelledButton(element, label, element.SizeDelta.X > 0f ? element.SizeDelta : new Vector2(220f, 70f), face, fontSize);
+        var button = WorldMapLook.LabelledButton(element, label, element.SizeDelta, face, fontSize);
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    /// <summary>A row of buttons sharing a bar evenly.</summary>
+    /// <summary>A row of buttons sharing a bar evenly, which spans about the width of the screen.</summary>
     public static Button[] ButtonBar(SceneObject bar, params (string Name, string Label, Color Face, Action OnClick)[] buttons)
     {
+        // The faces' rounded corners are drawn for the width the buttons will have on this screen.
+        var screen = bar.World.Screen;
+        var screenUnits = screen.Width / MathF.Sqrt(screen.Width * (float)screen.Height / (CanvasReference * CanvasReference));
+        var face = new Vector2(screenUnits / buttons.Length - 16f, 70f);
         var result = new Button[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (name, label, face, onClick) = buttons[i];
+            var (name, label, colour, onClick) = buttons[i];
             var slot = WorldMapLook.Slot(bar, name, (float)i / buttons.Length, (float)(i + 1) / buttons.Length, 70f);
-            result[i] = Button(slot, label, face, onClick);
+            result[i] = WorldMapLook.LabelledButton(slot, label, face, colour, 26f);
+            result[i].OnClick.AddListener(onClick);
         }
         return result;
     }

@@ -180,4 +180,30 @@ public sealed class ListEditorTests
         Assert.Equal(1, game.Closed);
         Assert.Empty(game.Lists.MyOfflineLists);
     }
+
+    [Fact]
+    public void With_the_keyboard_alone_the_name_is_typed_and_the_list_saved()
+    {
+        using var game = new ListEditorGame();
+        game.Edit(game.NewList(FiveWords));
+        var ui = Glyphar.Engine.UI.UiSystem.Of(game.World);
+        Assert.Equal(EditScenarioTemplate.SaveName, ui.CurrentSelected!.Name);
+
+        TabTo(game, EditScenarioTemplate.TitleFieldName);
+        game.Map.Host.TypeText("Au jardin");
+        TabTo(game, EditScenarioTemplate.SaveName);
+        game.Map.Host.PressKey(Key.Return);
+
+        Assert.Equal("Au jardin", Assert.Single(game.Lists.MyOfflineLists).name);
+    }
+
+    private static void TabTo(ListEditorGame game, string name)
+    {
+        var ui = Glyphar.Engine.UI.UiSystem.Of(game.World);
+        for (var presses = 0; presses < 100 && ui.CurrentSelected?.Name != name; presses++)
+        {
+            game.Map.Host.PressKey(Key.Tab);
+        }
+        Assert.Equal(name, ui.CurrentSelected?.Name);
+    }
 }
