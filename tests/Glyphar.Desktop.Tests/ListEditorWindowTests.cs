@@ -19,7 +19,8 @@ public sealed class ListEditorWindowTests
 {
     [SkippableTheory]
     [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
+    // Tall, at the 9:16 of a phone held upright, small enough for the test display (1080 pixels high).
+    [InlineData(540, 960)]
     public void Words_typed_on_the_real_keyboard_with_accents_are_found_and_added(int width, int height)
     {
         var missing = GameProcess.MissingPrerequisite();
