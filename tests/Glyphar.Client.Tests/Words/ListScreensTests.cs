@@ -110,9 +110,14 @@ public sealed class ListScreensTests
         create.Load();
         game.RunUntil(() => !create.IsLoading, "the list never came");
         using var log = Debug.StartCapture();
+        // Events wait in the outbox while the connection is counted lost, where the test can read them.
+        game.Game.Global.connectionStatus = Glyphar.Game.Core.Utils.ConnectionStatus.NotConnected;
 
         create.Save();
         game.RunUntil(() => !lists.IsBusy, "the collection was never written");
+
+        var loaded = Assert.Single(game.Game.Global.Analytics.analyticsBuffer, e => e.action == "code_liste_charge");
+        Assert.Contains(loaded.parameters, p => p.parameterName == "code" && p.parameterValue == HouseList);
 
         Assert.Equal([HouseList], lists.MyListsID);
         Assert.False(log.Contains("upload"), "someone else's list was uploaded as the player's");
