@@ -44,6 +44,7 @@ public static class WorldMapTemplate
         shop.SetActive(false);
 
         var tabs = BuildTabBar(root, manager);
+        SettingsButton(root, manager);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
         tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
         tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
@@ -65,7 +66,7 @@ public static class WorldMapTemplate
         manager.worldTab = tabs.mapTab;
         manager.spellTab = tabs.shopTab;
         // Last, so that the panel opens over everything the map shows.
-        manager.settingsMenu = SettingsButton(root, manager);
+        manager.settingsMenu = SettingsMenuTemplate.Build(root, inLevel: false);
         return manager;
     }
 
@@ -95,7 +96,7 @@ public static class WorldMapTemplate
     }
 
     // A cog under the tab bar's right end opens the settings, over the map and the shop alike.
-    private static SettingsMenu SettingsButton(SceneObject root, LevelSelectionManager manager)
+    private static void SettingsButton(SceneObject root, LevelSelectionManager manager)
     {
         var size = new Vector2(80f, 80f);
         var element = UiBuilder.CreateElement(root, SettingsButtonName, rt =>
@@ -109,7 +110,6 @@ public static class WorldMapTemplate
         PanelLook.Raised(element, size, WorldMapLook.Tab);
         PanelLook.Pressable(element).OnClick.AddListener(() => manager.SetActiveSettingsMenu(true));
         PanelLook.Icon(element.SceneObject, "ui-gear", new Vector2(52f), PanelLook.Ink, new Vector2(0f, -3f));
-        return SettingsMenuTemplate.Build(root, inLevel: false);
     }
 
     private static WorldMenuManager BuildMap(SceneObject map, LevelSelectionManager selection, LevelCatalogue? catalogue)

@@ -227,7 +227,11 @@ public sealed class SettingsMenuTests
     {
         using var game = new MapGame(adviceSeen: false);
         Assert.True(game.Tutorials.IsShowing);
-        var menu = Open(game);
+        // The advice's veil keeps the pointer off the cog; the map can still open its settings.
+        game.Selection.SetActiveSettingsMenu(true);
+        game.Host.RunFrames(1);
+        var menu = game.Selection.settingsMenu!;
+        Assert.True(menu.IsOpen);
 
         game.Host.PressKey(Key.Escape);
 
