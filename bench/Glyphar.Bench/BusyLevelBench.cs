@@ -18,8 +18,8 @@ internal static class BusyLevelBench
     private const int Enemies = 300;
     private const int Effects = 100;
     private const int Warmup = 600;
-    private const int Rounds = 3;
-    private const int FramesPerRound = 300;
+    private const int Frames = 900;
+    private static readonly TimeSpan OpeningLimit = TimeSpan.FromSeconds(60);
 
     public static void Run(string contentDirectory, string dataDirectory)
     {
@@ -30,7 +30,10 @@ internal static class BusyLevelBench
         LevelSetup.Launch(world, contentDirectory, LevelChoice.Endless);
         host.RunFrame();
         LevelSetup.PrepareLaunch(world, contentDirectory, GameDifficulty.Medium);
-        for (var i = 0; i < 600 && LevelManager.In(world)?.CurrentState != LevelState.Ready; i++)
+        // Frames run unthrottled here, so the wait for the level is counted on the clock, not in frames:
+        // on a loaded machine its start (words, voices) can take longer than a few hundred frames.
+        var opening = Stopwatch.StartNew();
+        while (LevelManager.In(world)?.CurrentState != LevelState.Ready && opening.Elapsed < OpeningLimit)
         {
             host.RunFrame();
         }
@@ -69,34 +72,44 @@ internal static class BusyLevelBench
             bare.Draw();
         }
 
-        var ours = new List<double>();
-        var raw = new List<double>();
-        var rawWithoutTexts = new List<double>();
-        for (var round = 0; round < Rounds; round++)
+        var ours = new List<double>(Frames);
+        var oursDrawOnly = new List<double>(Frames);
+        var raw = new List<double>(Frames);
+        var rawWithoutTexts = new List<double>(Frames);
+        long frameBytes = 0, drawBytes = 0;
+        Action step = host.RunFrame, redraw = host.Draw, drawBare = bare.Draw, drawBareWithoutTexts = bare.DrawWithoutWorldTexts;
+        // The four are taken in turn, frame by frame, so that the other work on the machine weighs on
+        // each alike: in rounds of a few hundred frames a busy spell of the machine fell on one of them.
+        for (var i = 0; i < Frames; i++)
         {
-            Time(FramesPerRound, host.RunFrame, ours);
-            Time(FramesPerRound, bare.Draw, raw);
-            Time(FramesPerRound, bare.DrawWithoutWorldTexts, rawWithoutTexts);
+            frameBytes += Time(step, ours);
+            // The frame just stepped drawn again, without a world frame: the renderers' own share.
+            drawBytes += Time(redraw, oursDrawOnly);
+            Time(drawBare, raw);
+            Time(drawBareWithoutTexts, rawWithoutTexts);
         }
         ours.Sort();
+        oursDrawOnly.Sort();
         raw.Sort();
         rawWithoutTexts.Sort();
         Console.WriteLine($"A busy endless level, 1280x720: {level.AliveEnemiesCount()} live enemies, {world.FindByCategory(Game.Spells.SpellManager.SpellCategory).Count()} spell effects in flight at the end");
         Console.WriteLine($"  one frame of it: {bare.SpriteCount} world sprites, {bare.BarCount} bars, {bare.TextCount} world texts, {bare.InterfaceCount} interface items");
         Console.WriteLine($"  Glyphar (world frame + draw): mean {ours.Average():0.000} ms, 99th percentile {Percentile(ours, 0.99):0.000} ms (target: under 16.7 ms)");
+        Console.WriteLine($"  Glyphar, the draw alone:       mean {oursDrawOnly.Average():0.000} ms, 99th percentile {Percentile(oursDrawOnly, 0.99):0.000} ms");
+        Console.WriteLine($"  bytes allocated a frame: {frameBytes / (double)ours.Count:0} (world frame + draw), {drawBytes / (double)oursDrawOnly.Count:0} (the draw alone)");
         Console.WriteLine($"  bare Raylib-cs, same items:   mean {raw.Average():0.000} ms, 99th percentile {Percentile(raw, 0.99):0.000} ms");
         Console.WriteLine($"  bare, without the world texts: mean {rawWithoutTexts.Average():0.000} ms, 99th percentile {Percentile(rawWithoutTexts, 0.99):0.000} ms");
-        Console.WriteLine($"  ratio of the means: {ours.Average() / raw.Average():0.00}x (target: within 1.3x)   [{ours.Count} frames each]");
+        Console.WriteLine($"  ratio of the means: {ours.Average() / raw.Average():0.00}x (target: within 1.3x), the draw alone {oursDrawOnly.Average() / raw.Average():0.00}x   [{ours.Count} frames each]");
     }
 
-    private static void Time(int frames, Action frame, List<double> into)
+    // The frame's time into the list; the bytes it allocated on this thread.
+    private static long Time(Action frame, List<double> into)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static double Percentile(List<double> sorted, double fraction) =>

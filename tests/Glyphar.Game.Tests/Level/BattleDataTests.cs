@@ -30,8 +30,9 @@ public sealed class BattleDataTests
     public void Levels_get_harder_through_a_world_and_from_one_world_to_the_next()
     {
         var data = BattleDataLoader.LoadFrom(Content);
+        var health = data.Enemies.ToDictionary(e => e.Id, e => e.Health);
 
-        var sizes = data.Worlds.Select(w => w.Levels.Select(ExpectedEnemies).ToList()).ToList();
+        var sizes = data.Worlds.Select(w => w.Levels.Select(level => ExpectedHealth(level, health)).ToList()).ToList();
 
         foreach (var world in sizes)
         {
@@ -160,14 +161,17 @@ public sealed class BattleDataTests
 
     private static JsonNode Read(string relative) => JsonNode.Parse(File.ReadAllText(Path.Combine(Content, relative)))!;
 
-    private static float ExpectedEnemies(WaveDefinition wave)
+    // The health a level's enemies bring on average: what the child's spells must take down. A count of
+    // enemies alone would call ten bats as hard as ten golems.
+    private static float ExpectedHealth(WaveDefinition wave, Dictionary<string, int> health)
     {
         var n = int.Parse(wave.Count, CultureInfo.InvariantCulture);
         var factor = float.Parse(wave.Factor, CultureInfo.InvariantCulture);
         var total = 0f;
-        foreach (var _ in wave.Rounds)
+        foreach (var round in wave.Rounds)
         {
-            total += n;
+            var weights = round.Enemies.Values.Sum();
+            total += n * round.Enemies.Sum(kind => kind.Value * health[kind.Key]) / (float)weights;
             n = (int)(factor * n);
         }
         return total;
