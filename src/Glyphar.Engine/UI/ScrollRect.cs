@@ -73,9 +73,15 @@ public sealed class ScrollRect : UiBehaviour, IUiDragHandler, IUiScrollHandler
 
     void IUiDragHandler.EndDrag(Vector2 screenPoint) { }
 
-    void IUiScrollHandler.Scroll(float delta)
+    void IUiScrollHandler.Scroll(float delta) => ScrollNotches(delta);
+
+    /// <summary>
+    /// Moves the content as <paramref name="notches"/> turns of the wheel would (positive towards the top
+    /// or the start): what a screen's arrow keys do for a child without a mouse.
+    /// </summary>
+    public void ScrollNotches(float notches)
     {
-        var step = delta * ScrollSensitivity;
+        var step = notches * ScrollSensitivity;
         Move(Vertical ? new Vector2(0f, step) : new Vector2(step, 0f), inScreenPixels: false);
     }
 
