@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 
@@ -110,15 +111,17 @@ internal static class MyListTemplate
         var details = WordMenuLook.FromRight(o, "Details", 16f, 6f, new Vector2(320f, 56f)).SceneObject;
         row.codeText = PanelLook.Label(details, "Code", "", 22f, PanelLook.Ink, Alignment.UpperRight);
         row.wordsNbText = PanelLook.Label(details, "Words", "", 22f, PanelLook.SoftInk, Alignment.LowerRight);
-        var top = 66f;
-        var right = 14f;
-        row.deleteButton = WordMenuLook.ButtonFromRight(o, "Delete", WordMenuTexts.DeleteButton().GetText(), right, top, WideRowButton, WordMenuLook.DeleteButton, 22f);
-        right += WideRowButton.X + 10f;
-        row.copyButton = WordMenuLook.ButtonFromRight(o, "Copy", WordMenuTexts.CopyButton().GetText(), right, top, RowButton, PanelLook.AccentKey, 22f);
-        right += RowButton.X + 10f;
-        row.editButton = WordMenuLook.ButtonFromRight(o, "Open", WordMenuTexts.OpenButton().GetText(), right, top, RowButton, PanelLook.LayerKey, 22f);
-        right += RowButton.X + 10f;
-        row.playButton = WordMenuLook.ButtonFromRight(o, "Play", WordMenuTexts.PlayButton().GetText(), right, top, WideRowButton, PanelLook.ValidateKey, 24f);
+        // The buttons shown sit side by side from the right; a hidden one leaves no hole.
+        var buttons = WordMenuLook.FromRight(o, "Buttons", 14f, 66f, new Vector2(700f, RowButton.Y)).SceneObject;
+        buttons.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 10f;
+            g.ChildAlignment = Alignment.MiddleRight;
+        });
+        row.playButton = RowButtonIn(buttons, "Play", WordMenuTexts.PlayButton().GetText(), WideRowButton, PanelLook.ValidateKey);
+        row.editButton = RowButtonIn(buttons, "Open", WordMenuTexts.OpenButton().GetText(), RowButton, PanelLook.LayerKey);
+        row.copyButton = RowButtonIn(buttons, "Copy", WordMenuTexts.CopyButton().GetText(), RowButton, PanelLook.AccentKey);
+        row.deleteButton = RowButtonIn(buttons, "Delete", WordMenuTexts.DeleteButton().GetText(), WideRowButton, WordMenuLook.DeleteButton);
         row.playLabel = row.playButton.SceneObject.FindChild("Label")!.RequireComponent<Text>();
         row.playButton.OnClick.AddListener(row.Play);
         row.editButton.OnClick.AddListener(row.Edit);
@@ -126,4 +129,7 @@ internal static class MyListTemplate
         row.deleteButton.OnClick.AddListener(row.Delete);
         return row;
     }
+
+    private static Button RowButtonIn(SceneObject buttons, string name, string label, Vector2 size, Color face) =>
+        WorldMapLook.LabelledButton(UiBuilder.CreateElement(buttons, name, rt => rt.SizeDelta = size), label, size, face, 22f);
 }
