@@ -116,4 +116,32 @@ public sealed class ServedListsTests : IAsyncLifetime
         Assert.True(myLists.bvScenarioMenu!.SceneObject.ActiveSelf);
         Assert.Same(other.Data, myLists.bvScenarioMenu.List);
     }
+
+    [Fact]
+    public void A_list_the_services_did_not_take_waits_on_the_device_and_the_menu_offers_to_send_it_again()
+    {
+        using var game = ServedWordTab.Open(server.Address, Email, Password);
+        var lists = game.WordManager.MyWordListsManager;
+        var myLists = game.OpenMyLists();
+        server.Fail("/apiFunctionsApp/exercisers/scenario/", ServerFault.ServerError);
+
+        lists.UploadList(new CodeListDataObject { name = "Le jardin", words = ["maison", "porte"], timeStamp = 20 });
+        Assert.True(game.Settle());
+        game.Host.RunFor(myLists.reloadListsTime + 0.1);
+
+        Assert.True(myLists.uploadOffer!.ActiveSelf);
+        Assert.True(myLists.uploadButton!.Interactable);
+        Assert.Contains(myLists.Rows, r => r.nameText!.Value == "Le jardin");
+        Assert.Empty(lists.MyListsID);
+
+        server.Fail("/apiFunctionsApp/exercisers/scenario/", ServerFault.None);
+        myLists.uploadButton.OnClick.Invoke();
+        Assert.True(game.Settle());
+        game.Host.RunFor(myLists.reloadListsTime + 0.1);
+
+        Assert.False(myLists.uploadOffer.ActiveSelf);
+        Assert.Empty(lists.MyOfflineLists);
+        var code = Assert.Single(lists.MyListsID);
+        Assert.Equal("Le jardin", myLists.Rows.Single(r => r.Data!.code == code).nameText!.Value);
+    }
 }
