@@ -30,12 +30,13 @@ internal static class MyListTemplate
             m.bvScenarioMenu = viewer;
             m.rowTemplate = RowTemplate();
         });
-        var (back, _) = WordMenuLook.Header(root, title);
+        var size = new Vector2(250f, WordMenuLook.HeaderButton.Y);
+        var (back, heading) = WordMenuLook.Header(root, title, manageLists == null ? 0f : size.X + 16f);
+        heading.FontSize = manageLists == null ? heading.FontSize : 30f;
         menu.backButton = back;
         if (manageLists != null)
         {
             var band = root.FindChild("Header")!;
-            var size = new Vector2(250f, WordMenuLook.HeaderButton.Y);
             WordMenuLook.ButtonFromRight(band, "Manage lists", WordMenuTexts.ManageListsButton().GetText(), 0f,
                 (WordMenuLook.HeaderHeight - size.Y) / 2f, size, PanelLook.LayerKey, 22f).OnClick.AddListener(manageLists);
         }

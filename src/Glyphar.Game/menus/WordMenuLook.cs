@@ -53,13 +53,16 @@ internal static class WordMenuLook
     public static Button ButtonAt(SceneObject parent, string name, string label, Vector2 topLeft, Vector2 size, Color face, float fontSize = 24f) =>
         WorldMapLook.LabelledButton(PanelLook.Place(parent, name, topLeft, size), label, size, face, fontSize);
 
-    /// <summary>The top band of a sub-menu: the back button on the left and the title beside it.</summary>
-    public static (Button Back, Text Title) Header(SceneObject menu, string title)
+    /// <summary>
+    /// The top band of a sub-menu: the back button on the left and the title beside it, which keeps
+    /// clear of the <paramref name="rightReserve"/> units kept for a button on the right.
+    /// </summary>
+    public static (Button Back, Text Title) Header(SceneObject menu, string title, float rightReserve = 0f)
     {
         var band = Strip(menu, "Header", 0f, HeaderHeight).SceneObject;
         var back = ButtonAt(band, "Back", WordMenuTexts.BackButton().GetText(), new Vector2(0f, (HeaderHeight - HeaderButton.Y) / 2f),
             HeaderButton, PanelLook.ContinueButton, 26f);
-        var text = PanelLook.Label(band, "Title", title, 34f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(HeaderButton.X + 24f, 0f, 0f, 0f));
+        var text = PanelLook.Label(band, "Title", title, 34f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(HeaderButton.X + 24f, 0f, rightReserve, 0f));
         return (back, text);
     }
 

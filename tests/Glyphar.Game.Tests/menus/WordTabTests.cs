@@ -225,6 +225,31 @@ public sealed class WordTabTests
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.MainMenu, 3));
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("someone", false)]
+    [InlineData("squidex", false)]
+    [InlineData("Glyphar", false)]
+    public void Signed_out_only_a_list_without_an_author_is_the_childs_own_and_opens_in_the_editor(string author, bool own)
+    {
+        using var game = new MapGame(Played());
+        var list = KeepOnDevice(game, "Une liste", 5, "chat");
+        list.author = author;
+        var myLists = OpenMyLists(game);
+
+        Assert.Equal(own, WordListOwnership.IsOwn(game.World, list));
+        myLists.Rows.Single(r => r.Data == list).Edit();
+
+        Assert.Equal(own, myLists.editScenarioMenu!.SceneObject.ActiveSelf);
+        Assert.Equal(!own, myLists.bvScenarioMenu!.SceneObject.ActiveSelf);
+        Assert.False(myLists.IsShown);
+        var screen = own ? myLists.editScenarioMenu : myLists.bvScenarioMenu;
+        // The editor works on a copy, kept only when saved; the viewer shows the list itself.
+        Assert.Equal(own, !ReferenceEquals(list, screen.List));
+        screen.Close();
+        Assert.True(myLists.IsShown);
+    }
+
     /// <summary>The progress of a child who has played before: the default list among their lists.</summary>
     internal static SaveData Played() => new() { defaultListActive = true };
 
