@@ -111,7 +111,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     using var host = new DesktopHost(options, content, dataDirectory);
     host.KnownTexts.AddRange(PracticeScene.Texts);
     host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
-    host.KnownTexts.AddRange(SignInTexts.All().Select(r => r.defaultText));
+    host.KnownTexts.AddRange(SignInTexts.All().SelectMany(r => r.localeKeys.Select(k => k.offlineText)));
     // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
     {

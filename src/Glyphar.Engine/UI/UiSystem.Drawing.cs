@@ -70,6 +70,11 @@ public sealed partial class UiSystem
         {
             return;
         }
+        if (image.Sprite is { IsSliced: true } sliced && image.Fill == ImageFill.None)
+        {
+            DrawSliced(sliced, rect, clip, color, element.screenScale);
+            return;
+        }
         var uvMin = Vector2.Zero;
         var uvMax = Vector2.One;
         var f = image.FillAmount;
@@ -103,9 +108,48 @@ public sealed partial class UiSystem
             Clip = clip,
             Color = color,
             Sprite = image.Sprite,
-            UvMin = uvMin,
-            UvMax = uvMax,
+            UvMin = image.Sprite?.PictureUv(uvMin) ?? uvMin,
+            UvMax = image.Sprite?.PictureUv(uvMax) ?? uvMax,
         });
+    }
+
+    // Three columns and three rows: the border's corners at their own size (shrunk together when the
+    // element is too small for them), the edges and the middle stretched to fill the rest.
+    private void DrawSliced(Sprite sprite, Rect rect, Rect clip, Color color, Vector2 screenScale)
+    {
+        var border = sprite.Border;
+        var perUnit = sprite.PixelsPerUnit > 0f ? sprite.PixelsPerUnit : 1f;
+        var left = border.X / perUnit * screenScale.X;
+        var right = border.Z / perUnit * screenScale.X;
+        var top = border.W / perUnit * screenScale.Y;
+        var bottom = border.Y / perUnit * screenScale.Y;
+        var shrinkX = left + right > rect.Width ? rect.Width / (left + right) : 1f;
+        var shrinkY = top + bottom > rect.Height ? rect.Height / (top + bottom) : 1f;
+        ReadOnlySpan<float> xs = [rect.X, rect.X + left * shrinkX, rect.Right - right * shrinkX, rect.Right];
+        ReadOnlySpan<float> ys = [rect.Y, rect.Y + top * shrinkY, rect.Bottom - bottom * shrinkY, rect.Bottom];
+        ReadOnlySpan<float> us = [0f, border.X / sprite.PixelSize.X, 1f - border.Z / sprite.PixelSize.X, 1f];
+        ReadOnlySpan<float> vs = [0f, border.W / sprite.PixelSize.Y, 1f - border.Y / sprite.PixelSize.Y, 1f];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var piece = new Rect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
+                if (piece.Width <= 0f || piece.Height <= 0f || !Overlaps(piece, clip))
+                {
+                    continue;
+                }
+                DrawList.Add(new UiDrawItem
+                {
+                    Kind = UiDrawKind.Image,
+                    Rect = piece,
+                    Clip = clip,
+                    Color = color,
+                    Sprite = sprite,
+                    UvMin = sprite.PictureUv(new Vector2(us[column], vs[row])),
+                    UvMax = sprite.PictureUv(new Vector2(us[column + 1], vs[row + 1])),
+                });
+            }
+        }
     }
 
     private void DrawText(Text text, RectTransform element, Rect clip, float alpha)

@@ -26,7 +26,6 @@ public sealed partial class BrevaneLogin : Component
     public float delayBeforeLoadingMainMenu = 0.5f;
     public float forceShowMenuAfter = 60f;
     public bool ShouldAutoInitialize = true;
-    public string language = SignInTexts.French;
     public BrevaneData? brevaneData;
 
     // Scene events.
@@ -97,16 +96,16 @@ public sealed partial class BrevaneLogin : Component
         SubscribePrefs(null);
     }
 
-    /// <summary>Makes the loading screen unless one exists from an earlier visit, which then speaks the screen's language.</summary>
+    /// <summary>Makes the loading screen unless one exists from an earlier visit, which then speaks the language now chosen.</summary>
     public void InitializeLoadingScreen()
     {
         if (Loading.LoadingScreen is { } existing)
         {
-            existing.SpeakIn(language);
+            existing.SpeakChosenLanguage();
         }
         else
         {
-            LoadingScreen.Create(World, language);
+            LoadingScreen.Create(World);
         }
     }
 

@@ -25,7 +25,11 @@ public static class ClientSetup
             return;
         }
         var server = world.Services.Find<ServerAddress>()?.BaseAddress.TrimEnd('/') ?? "";
-        Global.Install(world, new ClientResources(Asset(server), null, world.Services.Find<IContentDocuments>()));
+        var shipped = world.Services.Find<IContentDocuments>();
+        Global.Install(world, new ClientResources(Asset(server), null, shipped));
+        // Until the content store answers, and all along a start without the server, the screens read
+        // what it sent last time before what the game shipped with.
+        ContentStore.Use(world, new DownloadedOrShippedDocuments(null, KeptContentDocuments.Of(world), shipped));
     }
 
     /// <summary>The designers' configuration for a game whose services answer at <paramref name="server"/> (empty for none).</summary>

@@ -19,9 +19,8 @@ public sealed class ConnectionLostPopup : Component
 
     public static Template Template() => new(ObjectName, root =>
     {
-        var language = LocaleKey.CodeOf(Global.Of(root.World).config.appLanguage);
-        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionLostText(language).GetText(),
-            (SignInTexts.ConnectionLostOk(language).GetText(), PanelLook.ContinueButton));
+        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionLostText().GetText(),
+            (SignInTexts.ConnectionLostOk().GetText(), PanelLook.ContinueButton));
         var popup = root.AddComponent<ConnectionLostPopup>(p => p.ok = parts.Buttons[0]);
         popup.ok!.OnClick.AddListener(popup.Confirm);
     });

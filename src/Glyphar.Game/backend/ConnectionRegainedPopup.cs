@@ -19,10 +19,9 @@ public sealed class ConnectionRegainedPopup : Component
 
     public static Template Template() => new(ObjectName, root =>
     {
-        var language = LocaleKey.CodeOf(Global.Of(root.World).config.appLanguage);
-        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionRegainedText(language).GetText(),
-            (SignInTexts.ConnectionRegainedCancel(language).GetText(), PanelLook.LayerKey),
-            (SignInTexts.ConnectionRegainedOk(language).GetText(), PanelLook.ValidateKey));
+        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionRegainedText().GetText(),
+            (SignInTexts.ConnectionRegainedCancel().GetText(), PanelLook.LayerKey),
+            (SignInTexts.ConnectionRegainedOk().GetText(), PanelLook.ValidateKey));
         var popup = root.AddComponent<ConnectionRegainedPopup>(p =>
         {
             p.cancel = parts.Buttons[0];

@@ -39,7 +39,6 @@ public static class LocalAccount
         }
         var email = form.Username.Text.Trim();
         var password = form.Password.Text;
-        var language = login.language;
         if (!EmailAddress.IsValid(email))
         {
             login.OnEmailValueChanged(email);
@@ -61,8 +60,8 @@ public static class LocalAccount
             {
                 Logger.Warning(BrevaneLogin.Channel, $"The local account was not made: {response.Error ?? "status " + response.StatusCode}");
                 login.ShowAccountError(response.Result == HttpResult.ProtocolError
-                    ? SignInTexts.LocalAccountRefused(language).GetText()
-                    : SignInTexts.ErrorUnknown(language).GetText());
+                    ? SignInTexts.LocalAccountRefused().GetText()
+                    : SignInTexts.ErrorUnknown().GetText());
                 return;
             }
             Logger.Info(BrevaneLogin.Channel, "local account made");

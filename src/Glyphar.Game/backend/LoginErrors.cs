@@ -14,7 +14,7 @@ public static class LoginErrors
     public const string Password = "password";
 
     // Searched in this order: a text naming both an unknown user and a missing password is about the user.
-    private static readonly (string Contained, string Type, Func<string, TextLoadData> Message)[] Table =
+    private static readonly (string Contained, string Type, Func<TextLoadData> Message)[] Table =
     [
         ("There is no user record corresponding to this identifier", User, SignInTexts.ErrorUserDoesntExist),
         ("The password is invalid or the user does not have a password", Password, SignInTexts.ErrorPasswordIncorrect),
@@ -23,7 +23,7 @@ public static class LoginErrors
     ];
 
     /// <summary>The error type and the message for a failure whose concatenated text is <paramref name="failureText"/>.</summary>
-    public static (string Type, Func<string, TextLoadData> Message) Classify(string failureText)
+    public static (string Type, Func<TextLoadData> Message) Classify(string failureText)
     {
         foreach (var (contained, type, message) in Table)
         {

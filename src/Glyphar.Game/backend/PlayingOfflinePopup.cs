@@ -17,11 +17,11 @@ public sealed class PlayingOfflinePopup : Component
 
     private BrevaneLogin? login;
 
-    public static PlayingOfflinePopup Create(World world, string language)
+    public static PlayingOfflinePopup Create(World world)
     {
-        var parts = PopupTemplate.Build(world.CreateObject(ObjectName), SignInTexts.OfflinePopupText(language).GetText(),
-            (SignInTexts.OfflinePopupBack(language).GetText(), PanelLook.LayerKey),
-            (SignInTexts.OfflinePopupOk(language).GetText(), PanelLook.ValidateKey));
+        var parts = PopupTemplate.Build(world.CreateObject(ObjectName), SignInTexts.OfflinePopupText().GetText(),
+            (SignInTexts.OfflinePopupBack().GetText(), PanelLook.LayerKey),
+            (SignInTexts.OfflinePopupOk().GetText(), PanelLook.ValidateKey));
         var popup = parts.Root.AddComponent<PlayingOfflinePopup>(p =>
         {
             p.back = parts.Buttons[0];

@@ -22,17 +22,17 @@ public sealed class RecoverSessionPopup : Component
     /// <summary>The e-mail shown in the question.</summary>
     public string ShownName { get; private set; } = "";
 
-    public static RecoverSessionPopup Create(World world, string language)
+    public static RecoverSessionPopup Create(World world)
     {
         var parts = PopupTemplate.Build(world.CreateObject(ObjectName), "",
-            (SignInTexts.RecoverCancel(language).GetText(), PanelLook.LayerKey),
-            (SignInTexts.RecoverConfirm(language).GetText(), PanelLook.ValidateKey));
+            (SignInTexts.RecoverCancel().GetText(), PanelLook.LayerKey),
+            (SignInTexts.RecoverConfirm().GetText(), PanelLook.ValidateKey));
         var popup = parts.Root.AddComponent<RecoverSessionPopup>(p =>
         {
             p.message = parts.Message;
             p.cancel = parts.Buttons[0];
             p.confirm = parts.Buttons[1];
-            p.template = SignInTexts.RecoverText(language).GetText();
+            p.template = SignInTexts.RecoverText().GetText();
         });
         popup.confirm!.OnClick.AddListener(popup.Confirm);
         popup.cancel!.OnClick.AddListener(popup.Cancel);

@@ -48,6 +48,9 @@ public sealed class CDN : IContentDocuments
 
     public string BaseURL { get; set; } = "";
 
+    /// <summary>Told of every document stored after a download (its data key and text), to keep it beyond this run.</summary>
+    public Action<string, string>? OnDocumentStored { get; set; }
+
     public int Pending => pendingRequests.Count;
 
     public IReadOnlyDictionary<string, CDNAuthentication> Authentications => authentications;
@@ -282,7 +285,9 @@ public sealed class CDN : IContentDocuments
         catch (JsonDataException e)
         {
             Logger.Error(LoggerChannels.NETWORK, "CDN.DATA ::: " + url + " ::: the document is not JSON: " + e.Message);
+            return;
         }
+        OnDocumentStored?.Invoke(dataKey, text);
     }
 
     private IEnumerator<Wait?> DispatchNextStep(string url)

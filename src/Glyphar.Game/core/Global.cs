@@ -191,7 +191,9 @@ public sealed class Global
                 client.AddAuth(new CDNAuthentication(app.client_id, app.client_secret, app.app_name, settings.CMSIdentLocation));
             }
         }
-        ContentStore.Use(World, new DownloadedOrShippedDocuments(client, Resources?.ShippedDocuments));
+        var kept = KeptContentDocuments.Of(World);
+        client.OnDocumentStored = kept.Keep;
+        ContentStore.Use(World, new DownloadedOrShippedDocuments(client, kept, Resources?.ShippedDocuments));
     }
 
     /// <summary>Sends "ouverture_app" once per run, as soon as analytics can send.</summary>

@@ -24,13 +24,13 @@ public sealed class LoadingScreen : Component
     private bool state;
 
     /// <summary>Makes the overlay in <paramref name="world"/>, hidden, and registers it.</summary>
-    public static LoadingScreen Create(World world, string language)
+    public static LoadingScreen Create(World world)
     {
         var canvas = UiBuilder.CreateCanvas(world, ObjectName, new Vector2(1000f, 1000f), matchWidthOrHeight: 0.5f, sortOrder: SortOrder);
         var root = canvas.SceneObject;
         var overlay = UiBuilder.CreateStretched(root, "Veil").SceneObject;
         overlay.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        var label = PanelLook.Label(overlay, "Label", SignInTexts.Loading(language).GetText(), 44f, PanelLook.Ink);
+        var label = PanelLook.Label(overlay, "Label", SignInTexts.Loading().GetText(), 44f, PanelLook.Ink);
         overlay.SetActive(false);
         return root.AddComponent<LoadingScreen>(l =>
         {
@@ -58,12 +58,12 @@ public sealed class LoadingScreen : Component
 
     public bool GetState() => state;
 
-    /// <summary>Says "loading" in <paramref name="language"/>: the overlay outlives a change of language.</summary>
-    public void SpeakIn(string language)
+    /// <summary>Says "loading" in the language now chosen: the overlay outlives a change of language.</summary>
+    public void SpeakChosenLanguage()
     {
         if (label != null)
         {
-            label.Value = SignInTexts.Loading(language).GetText();
+            label.Value = SignInTexts.Loading().GetText();
         }
     }
 

@@ -120,9 +120,10 @@ public static class ContentRecords
     /// <summary>
     /// A screen text of the texts document: field <paramref name="field"/> of item <paramref name="item"/>,
     /// read in the game's chosen language when it is read. Its French location and text stand for every
-    /// language the document does not have, so a content store without English still shows French.
+    /// language the document does not have, so a content store without English still shows French, unless
+    /// an English text is built in as well (<paramref name="english"/>).
     /// </summary>
-    public static TextLoadData ScreenText(string item, string field, string french)
+    public static TextLoadData ScreenText(string item, string field, string french, string english = "")
     {
         var location = $"items/id:{item}/data/{field}/";
         return new TextLoadData(location + "fr", french, TextsDocument)
@@ -130,7 +131,7 @@ public static class ContentRecords
             localeKeys =
             [
                 new LocaleKey(LocaleKey.Language.French, french, location + "fr"),
-                new LocaleKey(LocaleKey.Language.English, "", location + "en"),
+                new LocaleKey(LocaleKey.Language.English, english, location + "en"),
             ],
         };
     }

@@ -10,9 +10,10 @@ internal static class ContentPictureRequest
 {
     /// <summary>
     /// Requests <paramref name="address"/> (an asset id turned into the configured asset address when
-    /// <paramref name="isAssetId"/>); false, with the problem logged, when the address is empty.
+    /// <paramref name="isAssetId"/>), made into a sprite with <paramref name="properties"/> when given;
+    /// false, with the problem logged, when the address is empty.
     /// </summary>
-    public static bool Send(World world, string? address, bool isAssetId, string problemPrefix, Action<Sprite?> onSprite)
+    public static bool Send(World world, string? address, bool isAssetId, string problemPrefix, CDNImageProperties? properties, Action<Sprite?> onSprite)
     {
         if (string.IsNullOrEmpty(address))
         {
@@ -21,7 +22,7 @@ internal static class ContentPictureRequest
         }
         var global = Global.Of(world);
         var url = isAssetId ? Utils.PrepareAssetString(global.config.assetsLocation, address) : address;
-        global.CDN.LoadImage(url, CDN.ImageType.Sprite, (_, bytes) => onSprite(DownloadedPictures.Of(world).Add(url, bytes)));
+        global.CDN.LoadImage(url, CDN.ImageType.Sprite, (_, bytes) => onSprite(DownloadedPictures.Of(world).Add(url, bytes, properties)));
         return true;
     }
 }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Presentation;
 
@@ -21,8 +22,12 @@ public sealed class DownloadedPictures
 
     public static DownloadedPictures Of(World world) => world.Services.GetOrAdd(() => new DownloadedPictures());
 
-    /// <summary>The sprite of the picture downloaded from <paramref name="address"/>; null when the bytes are no picture.</summary>
-    public Sprite? Add(string address, byte[]? bytes)
+    /// <summary>
+    /// The sprite of the picture downloaded from <paramref name="address"/>, made with
+    /// <paramref name="properties"/> when given (and the picture says its size); null when the bytes are
+    /// no picture.
+    /// </summary>
+    public Sprite? Add(string address, byte[]? bytes, CDNImageProperties? properties = null)
     {
         if (bytes == null || !IsPicture(bytes))
         {
@@ -30,7 +35,7 @@ public sealed class DownloadedPictures
         }
         var art = ArtPrefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(address)));
         pictures[art] = bytes;
-        return new Sprite(art);
+        return properties != null && PictureSize.Of(bytes) is { } size ? properties.CreateSpriteWtihProperties(art, size) : new Sprite(art);
     }
 
     /// <summary>The bytes behind a downloaded sprite's art name; null for any other art.</summary>

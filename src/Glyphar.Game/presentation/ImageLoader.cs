@@ -18,6 +18,11 @@ public sealed class ImageLoader : Component
     public bool useLocalization;
     public List<LocaleKey> localeKeys = [];
     public Image? imageComponent;
+    public bool useImageProperties;
+
+    /// <summary>The part of the picture used and its nine-slice border, when <see cref="useImageProperties"/>.</summary>
+    public CDNImageProperties imageProperties = new();
+
     public bool executed;
 
     /// <summary>Requests the picture at <paramref name="url"/> for the element.</summary>
@@ -27,7 +32,8 @@ public sealed class ImageLoader : Component
         {
             return;
         }
-        ContentPictureRequest.Send(World, url, useAssetLocationCDN, dataLocation + "\n ", sprite => image.Sprite = sprite ?? image.Sprite);
+        ContentPictureRequest.Send(World, url, useAssetLocationCDN, dataLocation + "\n ",
+            useImageProperties ? imageProperties : null, sprite => image.Sprite = sprite ?? image.Sprite);
     }
 
     protected override void Update()

@@ -38,7 +38,7 @@ public sealed class LazyImageLoader : Component
             return;
         }
         image.Sprite = null;
-        if (!ContentPictureRequest.Send(World, address, useAssetLocationCDN, "", sprite => image.Sprite = sprite ?? fallback))
+        if (!ContentPictureRequest.Send(World, address, useAssetLocationCDN, "", null, sprite => image.Sprite = sprite ?? fallback))
         {
             image.Sprite = fallback;
         }

@@ -20,18 +20,16 @@ public sealed class SignInScene : ISceneBuilder
     public void Build(World world)
     {
         ClientSetup.EnsureInstalled(world);
-        var language = LocaleKey.CodeOf(Global.Of(world).config.appLanguage);
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
-        var form = SignInFormTemplate.Build(world, language);
-        var recover = RecoverSessionPopup.Create(world, language);
-        var offline = PlayingOfflinePopup.Create(world, language);
+        var form = SignInFormTemplate.Build(world);
+        var recover = RecoverSessionPopup.Create(world);
+        var offline = PlayingOfflinePopup.Create(world);
         var controller = world.CreateObject(ControllerName);
         var login = controller.AddComponent<BrevaneLogin>(l =>
         {
             l.form = form;
             l.recoverSessionPopup = recover;
             l.playingOfflinePopup = offline;
-            l.language = language;
             l.brevaneData = ClientSetup.ContentSets();
         });
         var tabs = controller.AddComponent<LoginTabHandler>(t => t.fields = [form.Username, form.Password]);

@@ -3,7 +3,9 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Backend;
 
@@ -63,19 +65,22 @@ public sealed class SignInScreenTests
     }
 
     [Theory]
-    [InlineData(SignInTexts.French)]
-    [InlineData(SignInTexts.English)]
-    public void Each_error_text_of_the_table_exists_in_the_shipped_document_of_its_language(string language)
+    [InlineData(LocaleKey.Language.French)]
+    [InlineData(LocaleKey.Language.English)]
+    public void Each_text_and_error_of_the_table_reads_the_shipped_document_in_the_chosen_language(LocaleKey.Language language)
     {
-        var documents = Tests.GameFlow.ContentScope.ShippedDocuments();
-        foreach (var record in SignInTexts.All().Where(r => r.textLocation.EndsWith("/" + language, StringComparison.Ordinal)))
+        using var content = ContentScope.Shipped();
+        content.World.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, language.ToString());
+        foreach (var record in SignInTexts.All())
         {
-            var shipped = JsonDataUtils.SearchIn(record.textLocation, documents.GetData(record.dataLocation));
-            Assert.Equal(record.defaultText, shipped?.StringValue);
+            var builtIn = record.localeKeys.Single(k => k.language == language);
+            var shipped = JsonDataUtils.SearchIn(builtIn.treeLocation, content.Documents.GetData(record.dataLocation));
+            Assert.Equal(builtIn.offlineText, shipped?.StringValue);
+            Assert.Equal(builtIn.offlineText, record.GetText());
         }
         Assert.Equal(
-            new[] { SignInTexts.ErrorUserDoesntExist(language), SignInTexts.ErrorPasswordIncorrect(language), SignInTexts.ErrorPasswordEmpty(language),
-                SignInTexts.ErrorTooMuchSpam(language), SignInTexts.ErrorUnknown(language) }.Select(r => r.defaultText),
+            new[] { SignInTexts.ErrorUserDoesntExist(), SignInTexts.ErrorPasswordIncorrect(), SignInTexts.ErrorPasswordEmpty(),
+                SignInTexts.ErrorTooMuchSpam(), SignInTexts.ErrorUnknown() }.Select(r => r.GetText()),
             new[]
             {
                 "There is no user record corresponding to this identifier. The password is invalid or the user does not have a password. A password must be provided.",
@@ -83,7 +88,28 @@ public sealed class SignInScreenTests
                 "A password must be provided.",
                 "We have blocked all requests from this device due to unusual activity.",
                 "Something else went wrong.",
-            }.Select(text => LoginErrors.Classify(text).Message(language).defaultText));
+            }.Select(text => LoginErrors.Classify(text).Message().GetText()));
+    }
+
+    [Theory]
+    [InlineData("French", "Bienvenue, jeune sorcier", "Connexion")]
+    [InlineData("English", "Welcome, young wizard", "Sign in")]
+    public void The_screen_shows_the_sign_in_texts_last_downloaded_in_the_chosen_language(string language, string downloaded, string shipped)
+    {
+        var texts = ContentScope.ShippedDocuments().GetData(ContentRecords.TextsDocument)!;
+        var title = JsonDataUtils.SearchIn("items/id:login/data/title", texts)!.DictionaryValue!;
+        title["fr"] = "Bienvenue, jeune sorcier";
+        title["en"] = "Welcome, young wizard";
+        using var game = new SignInGame(server: null, beforeStart: w =>
+        {
+            w.Platform.Preferences.SetString(GlobalConfig.LanguagePreference, language);
+            KeptContentDocuments.Of(w).Keep(ContentRecords.TextsDocument, JsonDataUtils.JsonFromDict(texts));
+        });
+        game.RunUntilReady();
+
+        var shown = game.World.FindComponents<Text>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Value).ToList();
+        Assert.Contains(downloaded, shown);
+        Assert.DoesNotContain(shipped, shown);
     }
 
     [Theory]
