@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Menus;
 
@@ -9,6 +10,25 @@ public sealed class CurrentListWordObject : Component
     public Text? wordText;
     public Image[] validations = [];
     public Button? deleteButton;
+    public Engine.Rendering.Color litColor = Input.PanelLook.MarkLit;
+    public Engine.Rendering.Color unlitColor = Input.PanelLook.MarkUnlit;
+
+    private Action<CurrentListWordObject>? remove;
 
     public string Word { get; private set; } = "";
+
+    /// <summary>Shows a word; <paramref name="onRemove"/> null leaves the row without its remove key (the viewer).</summary>
+    public void Show(string word, string? altWord, WordProgression progression, Action<CurrentListWordObject>? onRemove)
+    {
+        Word = word;
+        remove = onRemove;
+        if (wordText != null)
+        {
+            wordText.Value = altWord == null ? word : word + " / " + altWord;
+        }
+        ProgressMarks.Light(validations, progression.GetWordAdvancement(word), litColor, unlitColor);
+        deleteButton?.SceneObject.SetActive(onRemove != null);
+    }
+
+    public void Remove() => remove?.Invoke(this);
 }

@@ -58,6 +58,9 @@ public static class ListEditorRecords
 
     public static TextLoadData CodeError() => Text("codeError", "Aucune liste n'a ce code. Vérifie-le et essaie encore.");
 
+    /// <summary>Said when the server did not answer for a code: the code may well be right.</summary>
+    public static TextLoadData CodeUnreachable() => Text("codeUnreachable", "La liste n'a pas pu être chargée : le serveur ne répond pas. Réessaie plus tard.");
+
     public static TextLoadData EmptyListError() => Text("emptyListError", "Cette liste n'a aucun mot.");
 
     /// <summary>Said once a list has joined the player's lists.</summary>
@@ -70,15 +73,15 @@ public static class ListEditorRecords
 
     public static TextLoadData DeleteNo() => Text("deleteNo", "Non");
 
-    /// <summary>The list's words read aloud in a message for screen readers and the remove key's name.</summary>
-    public static TextLoadData RemoveWord() => Text("removeWord", "Retirer");
+    /// <summary>Where the suggestions show, while nothing is typed.</summary>
+    public static TextLoadData SuggestionsHint() => Text("suggestionsHint", "Écris le début d'un mot, puis touche le mot à ajouter à ta liste.");
 
     public static IEnumerable<TextLoadData> All() =>
     [
         MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ServiceListSuffix(), ImportedListSuffix(),
         SaveButton(), PlayButton(), DeleteButton(), CloseButton(), CancelButton(), WordsTitle(), AddWordPlaceholder(),
-        KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), EmptyListError(),
-        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), RemoveWord(),
+        KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), CodeUnreachable(), EmptyListError(),
+        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(),
     ];
 
     private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("listEditor", field, french);
