@@ -225,6 +225,35 @@ public sealed class WordTabTests
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.MainMenu, 3));
     }
 
+    [Fact]
+    public void The_keyboard_alone_chooses_a_list_in_the_word_tab_and_plays_an_island_through_the_chooser()
+    {
+        using var game = new MapGame(Played());
+        var words = game.Selection.wordMenuManager!;
+        game.Selection.EnableWordMenu();
+        words.EnableMainWordMenu(true);
+
+        game.Host.PressKey(Key.Return);
+        var myLists = words.myListMenu!;
+        Assert.True(myLists.IsShown);
+        game.Host.PressKey(Key.Return);
+        Assert.True(myLists.IsHeaderShown);
+        Assert.Equal(WordManager.In(game.World)!.MyWordListsManager.DefaultList.code, WordManager.In(game.World)!.CurrentSelecteListCode);
+        game.Host.PressKey(Key.Escape);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Selection.IsWorldMenuShown);
+
+        // The Return that picks the island opens the chooser and presses nothing in it.
+        game.Host.PressKey(Key.Return);
+        Assert.True(game.Map.chooseScenarioMenu!.IsShown);
+        game.Host.RunFrames(90);
+        Assert.Equal(GameScenes.WorldMap, game.World.Scenes.CurrentIndex);
+        Assert.Same(game.Map.chooseScenarioMenu.chosenList!.playButton, UiSystem.Of(game.World).CurrentSelected);
+        game.Host.PressKey(Key.Return);
+
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("someone", false)]
