@@ -14,6 +14,8 @@ internal static class WordMenuLook
     public static readonly Color CodeTile = new(255, 228, 186);
     public static readonly Color View = new(255, 248, 234);
     public static readonly Color DeleteButton = new(255, 205, 190);
+    public static readonly Color Focus = new(70, 46, 120);
+    public const float FocusThickness = 5f;
 
     public const float Margin = 24f;
     public const float HeaderHeight = 100f;
@@ -99,5 +101,44 @@ internal static class WordMenuLook
         PanelLook.Flat(card, size, PanelLook.Card);
         veil.SceneObject.SetActive(false);
         return (veil.SceneObject, card.SceneObject);
+    }
+
+    /// <summary>The keyboard's focus frame over the canvas, following the buttons of <paramref name="scopes"/>.</summary>
+    public static FocusRing FocusRing(SceneObject root, params SceneObject[] scopes)
+    {
+        var holder = UiBuilder.CreateStretched(root, "Focus ring").SceneObject;
+        var ring = UiBuilder.CreateElement(holder, "Frame", rt =>
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.Zero;
+            rt.Pivot = Vector2.Zero;
+        });
+        // Four bars along the edges: the button itself stays as it is, only framed.
+        foreach (var (min, max, size) in new[]
+        {
+            (Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, FocusThickness)),
+            (new Vector2(0f, 1f), Vector2.One, new Vector2(0f, FocusThickness)),
+            (Vector2.Zero, new Vector2(0f, 1f), new Vector2(FocusThickness, 0f)),
+            (new Vector2(1f, 0f), Vector2.One, new Vector2(FocusThickness, 0f)),
+        })
+        {
+            UiBuilder.CreateElement(ring.SceneObject, "Edge", rt =>
+            {
+                rt.AnchorMin = min;
+                rt.AnchorMax = max;
+                rt.Pivot = min;
+                rt.SizeDelta = size;
+            }).SceneObject.AddComponent<Image>(i =>
+            {
+                i.Color = Focus;
+                i.RaycastTarget = false;
+            });
+        }
+        ring.SceneObject.SetActive(false);
+        return holder.AddComponent<FocusRing>(f =>
+        {
+            f.scopes = scopes;
+            f.ring = ring;
+        });
     }
 }

@@ -58,6 +58,7 @@ public static class WorldMapTemplate
         }
 
         var tabs = BuildTabBar(root, manager);
+        WordMenuLook.FocusRing(root, words.SceneObject, worldMenu.chooseScenarioMenu.SceneObject, editor.SceneObject, viewer.SceneObject);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
         tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
         tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);

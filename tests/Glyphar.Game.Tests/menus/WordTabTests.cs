@@ -248,7 +248,14 @@ public sealed class WordTabTests
         Assert.True(game.Map.chooseScenarioMenu!.IsShown);
         game.Host.RunFrames(90);
         Assert.Equal(GameScenes.WorldMap, game.World.Scenes.CurrentIndex);
-        Assert.Same(game.Map.chooseScenarioMenu.chosenList!.playButton, UiSystem.Of(game.World).CurrentSelected);
+        var play = game.Map.chooseScenarioMenu.chosenList!.playButton!;
+        Assert.Same(play, UiSystem.Of(game.World).CurrentSelected);
+        // The child sees where Return will press: the focus frame is around that button.
+        var focus = game.World.FindComponent<FocusRing>()!;
+        Assert.Same(play, focus.Framed);
+        var frame = focus.ring!.ScreenRect;
+        var button = play.RectTransform.ScreenRect;
+        Assert.True(frame.Min.X < button.Min.X && frame.Min.Y < button.Min.Y && frame.Max.X > button.Max.X && frame.Max.Y > button.Max.Y, $"{frame} around {button}");
         game.Host.PressKey(Key.Return);
 
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
