@@ -78,7 +78,10 @@ public sealed class ServedListsTests : IAsyncLifetime
         using (var before = ServedWordTab.Open(server.Address, email: null, Password, computer))
         {
             before.WordManager.MyWordListsManager.UploadList(new CodeListDataObject { name = "Ma maison", words = ["maison", "porte"], timeStamp = 10 });
-            Assert.Single(before.WordManager.MyWordListsManager.MyOfflineLists);
+            before.WordManager.LoadCodeList("E7FKKX", false);
+            Assert.True(before.Settle());
+            before.WordManager.MyWordListsManager.AddList(before.WordManager.GetCodeList("E7FKKX")!);
+            Assert.Equal(2, before.WordManager.MyWordListsManager.MyOfflineLists.Count);
         }
 
         using var game = ServedWordTab.Open(server.Address, Email, Password, computer);
@@ -88,7 +91,10 @@ public sealed class ServedListsTests : IAsyncLifetime
         game.Host.RunFor(myLists.reloadListsTime + 0.1);
 
         Assert.Empty(lists.MyOfflineLists);
-        var code = Assert.Single(lists.MyListsID);
+        // The child's list is stored as theirs; the school's list joins the account by its code, not as a copy.
+        Assert.Equal(2, lists.MyListsID.Count);
+        Assert.Contains("E7FKKX", lists.MyListsID);
+        var code = lists.MyListsID.Single(c => c != "E7FKKX");
         Assert.False(myLists.warningConnexionPopup!.ActiveSelf);
         Assert.False(myLists.uploadOffer!.ActiveSelf);
         var own = myLists.Rows.Single(r => r.Data!.code == code);
@@ -103,12 +109,6 @@ public sealed class ServedListsTests : IAsyncLifetime
         myLists.editScenarioMenu.Close();
         Assert.True(myLists.IsShown);
 
-        game.WordManager.LoadCodeList("E7FKKX", false);
-        Assert.True(game.Settle());
-        var published = game.WordManager.GetCodeList("E7FKKX")!;
-        lists.AddList(published);
-        Assert.True(game.Settle());
-        game.Host.RunFor(myLists.reloadListsTime + 0.1);
         var other = myLists.Rows.Single(r => r.Data!.code == "E7FKKX");
         Assert.False(WordListOwnership.IsOwn(game.World, other.Data!));
 
