@@ -40,6 +40,31 @@ public sealed class WordTabTests
         Assert.False(game.Selection.IsWordMenuShown);
     }
 
+    [Theory]
+    [InlineData("My lists")]
+    [InlineData("Create list")]
+    [InlineData("Published lists")]
+    [InlineData("Mastery")]
+    public void Each_button_of_the_word_menu_opens_its_screen_alone_and_the_mastered_words_are_reported(string button)
+    {
+        using var game = new MapGame();
+        var analytics = new RecordingAnalyticsSender(game.World);
+        var words = game.Selection.wordMenuManager!;
+        game.Selection.EnableWordMenu();
+        game.Host.RunFrames(1);
+
+        game.Press(words.mainWordMenu!.FindChild(button)!.RequireComponent<Button>());
+
+        var screens = new Dictionary<string, Engine.Component>
+        {
+            ["My lists"] = words.myListMenu!, ["Create list"] = words.codeListMenu!, ["Published lists"] = words.bvMenu!, ["Mastery"] = words.masteryMenu!,
+        };
+        Assert.Equal([button], screens.Where(s => s.Value.SceneObject.ActiveInHierarchy).Select(s => s.Key));
+        Assert.False(words.IsMainWordMenuShown);
+        Assert.False(game.Selection.menuSelection!.Interactable);
+        Assert.Equal(button == "Mastery" ? 1 : 0, analytics.Named("fenetre_maitrise_mots").Count());
+    }
+
     [Fact]
     public void Picking_an_island_opens_the_chooser_with_the_default_list_one_press_away_and_that_press_launches_the_level_on_it()
     {
