@@ -102,6 +102,36 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
         }
     }
 
+    /// <summary>
+    /// Makes the game's keyboard type into <paramref name="field"/> (the list's title), or into the word
+    /// field when it is null: the keyboard follows the field the child last touched.
+    /// </summary>
+    public void UseKeyboardFor(CustomInputField? field)
+    {
+        if (field != null)
+        {
+            // The child chose the title: the word field must not take the focus back a frame later.
+            StopRoutine(focusRequest);
+        }
+        foreach (var each in new[] { keyboardLandscape, keyboardProtrait })
+        {
+            if (each != null)
+            {
+                each.customInputField = field;
+                each.addWordMenu = field == null ? this : null;
+            }
+        }
+    }
+
+    /// <summary>The keyboard's validate key: adds the first word offered, unless the keyboard is typing the title.</summary>
+    public void Validate()
+    {
+        if (keyboard is not { customInputField: not null })
+        {
+            AddFirstSuggestion();
+        }
+    }
+
     /// <summary>Adds a word to the list (once), empties the field and shows the list again.</summary>
     public void AddWord(string word)
     {

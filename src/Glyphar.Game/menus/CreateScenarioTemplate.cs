@@ -55,6 +55,9 @@ public static class CreateScenarioTemplate
         fieldBand.SizeDelta -= new Vector2(2f * 150f, 0f);
         menu.codeInputField = Field(fieldBand, ListEditorRecords.CodePlaceholder().GetText(), 300f, 40);
         menu.codeInputField.OnSubmit.AddListener(_ => menu.Load());
+        // A code can be typed on the game's keyboard too, digits on its numbers layer.
+        var code = fieldBand.SceneObject.AddComponent<CustomInputField>(c => c.input = menu.codeInputField);
+        menu.codeInputField.OnSelect.AddListener(_ => menu.editor?.addWordMenu?.UseKeyboardFor(code));
         Button(RightOf(row, PasteName, 150f), ListEditorRecords.PasteButton().GetText(), PanelLook.LayerKey, menu.Paste, 24f);
         Button(RightOf(row, LoadName, 0f), ListEditorRecords.LoadButton().GetText(), PanelLook.ListenButton, menu.Load, 24f);
         (menu.codeError, menu.codeErrorText) = Message(Band(row, "Code error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.CodeError().GetText(), Warning);

@@ -97,6 +97,9 @@ public static class EditScenarioTemplate
         var suggestionsView = PanelLook.Inset(finderSide, "Suggestions", new Vector4(16f, suggestionsTop, 16f, BarHeight + 8f));
         var suggestions = Scroll(suggestionsView);
         menu.addWordMenu = WordFinder(root, finder, landscape, keyboard, menu);
+        var typing = menu.addWordMenu;
+        title.OnSelect.AddListener(_ => typing.UseKeyboardFor(menu.titleInput));
+        typing.wordInput!.OnSelect.AddListener(_ => typing.UseKeyboardFor(null));
         menu.addWordMenu.suggestionsContent = suggestions.Content;
         menu.addWordMenu.suggestionsScroll = suggestions.Scroll;
         menu.addWordMenu.suggestions = suggestionsView.SceneObject;
@@ -148,7 +151,7 @@ public static class EditScenarioTemplate
             keyboard.addWordMenu = add;
             // The validate key adds the first word offered, as Return does in the field.
             keyboard.SceneObject.Children.Single(c => c.Name == KeyboardTemplate.ValidateKeyName)
-                .RequireComponent<Button>().OnClick.AddListener(add.AddFirstSuggestion);
+                .RequireComponent<Button>().OnClick.AddListener(add.Validate);
             (add.keyboardLandscape, add.keyboardProtrait) = (keyboard, keyboard);
             keyboard.SceneObject.SetActive(false);
         }

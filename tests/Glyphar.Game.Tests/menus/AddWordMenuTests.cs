@@ -104,6 +104,32 @@ public sealed class AddWordMenuTests
         Assert.Equal(["forêt", "pomme"], list.words);
     }
 
+    [Fact]
+    public void The_games_keyboard_types_into_the_field_touched_last_the_title_or_the_word()
+    {
+        using var game = new ListEditorGame();
+        var list = game.NewList();
+        game.Edit(list);
+        game.Press(game.Editor, EditScenarioTemplate.KeyboardButtonName);
+        var keyboard = game.Finder(game.Editor).keyboard!.SceneObject;
+
+        game.Press(game.Editor.titleInput!.input!);
+        foreach (var key in new[] { KeyboardTemplate.ShiftKeyName, "Key n", "Key o", "Key e", "Key ë", "Key l" })
+        {
+            game.Press(Key(keyboard, key));
+        }
+        game.Press(Key(keyboard, KeyboardTemplate.ValidateKeyName));
+        game.Press(game.Field(game.Editor));
+        foreach (var key in new[] { "Key s", "Key a", "Key p", "Key i", "Key n" })
+        {
+            game.Press(Key(keyboard, key));
+        }
+
+        Assert.Equal(("Noël", "sapin"), (game.Editor.titleInput.CurrentInput, game.Field(game.Editor).Text));
+        Assert.Equal("sapin", game.Field(game.Editor).Text);
+        Assert.Empty(list.words ?? []);
+    }
+
     private static Button Key(SceneObject keyboard, string name) =>
         ListEditorGame.Descendants(keyboard).First(o => o.Name == name && o.ActiveInHierarchy).RequireComponent<Button>();
 

@@ -45,6 +45,24 @@ public sealed class CreateScenarioMenuTests
     }
 
     [Fact]
+    public void The_games_keyboard_types_a_code_with_its_numbers_layer()
+    {
+        using var game = new ListEditorGame();
+        var create = Open(game);
+        game.Press(create, EditScenarioTemplate.KeyboardButtonName);
+        var keyboard = create.editor!.addWordMenu!.keyboard!.SceneObject;
+
+        game.Press(create.codeInputField!);
+        foreach (var key in new[] { "Key a", "Key b", Glyphar.Game.Input.KeyboardTemplate.NumbersKeyName, "Key a" })
+        {
+            game.Press(ListEditorGame.Descendants(keyboard).First(o => o.Name == key).RequireComponent<Glyphar.Engine.UI.Button>());
+        }
+
+        Assert.Equal("ab1", create.codeInputField!.Text);
+        Assert.Equal("", create.editor.addWordMenu.CurrentInput);
+    }
+
+    [Fact]
     public void Cancel_and_escape_go_back_with_nothing_saved_and_a_fresh_list_for_next_time()
     {
         using var game = new ListEditorGame();

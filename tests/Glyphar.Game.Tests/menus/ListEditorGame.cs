@@ -78,11 +78,15 @@ internal sealed class ListEditorGame : IDisposable
     public List<string> Suggested(EditScenarioMenu menu) =>
         [.. Finder(menu).Rows.Where(r => r.SceneObject.ActiveInHierarchy).Select(r => r.Word)];
 
-    public void Press(Component element) => Map.Press(element);
+    /// <summary>Presses an element, then lets a frame go by: a child's touches are never one frame apart.</summary>
+    public void Press(Component element)
+    {
+        Map.Press(element);
+        Map.Host.RunFrames(1);
+    }
 
     /// <summary>Presses the button named <paramref name="name"/> under <paramref name="screen"/>.</summary>
-    public void Press(Component screen, string name) =>
-        Map.Press(Named(screen.SceneObject, name).RequireComponent<Button>());
+    public void Press(Component screen, string name) => Press(Named(screen.SceneObject, name).RequireComponent<Button>());
 
     public static SceneObject Named(SceneObject root, string name) =>
         Descendants(root).FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException($"{root.Name} has no {name}.");
