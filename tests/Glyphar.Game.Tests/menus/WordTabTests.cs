@@ -66,6 +66,32 @@ public sealed class WordTabTests
     }
 
     [Fact]
+    public void Without_the_services_a_class_shows_that_it_has_no_list_yet_and_escape_steps_back_to_the_word_menu()
+    {
+        using var game = new MapGame();
+        var words = game.Selection.wordMenuManager!;
+        game.Selection.EnableWordMenu();
+        words.OpenPublishedLists();
+        var published = words.bvMenu!;
+
+        game.Press(published.tagButtons[2]);
+        game.Host.RunFrames(2);
+
+        Assert.False(published.IsLoading);
+        Assert.Equal(2, published.ShownSlot);
+        Assert.Empty(published.Rows);
+        Assert.True(published.emptyText!.ActiveInHierarchy);
+        Assert.False(published.tagChooser!.ActiveSelf);
+        Assert.False(GameManager.In(game.World)!.SceneObject.FindChild(GameServices.LoadingScreenName)!.ActiveSelf);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.True(published.tagChooser.ActiveSelf);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(words.IsMainWordMenuShown);
+        Assert.False(published.IsShown);
+    }
+
+    [Fact]
     public void Picking_an_island_opens_the_chooser_with_the_default_list_one_press_away_and_that_press_launches_the_level_on_it()
     {
         using var game = new MapGame(new SaveData { world1_LevelsStars = [2, 0, 0, 0, 0, 0, 0, 0, 0, 0] });
