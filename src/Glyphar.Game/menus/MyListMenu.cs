@@ -76,7 +76,7 @@ public sealed class MyListMenu : Component
     public string DefaultListCode => Lists?.DefaultList.code ?? "";
 
     /// <summary>The lists of the child's collection that have arrived, plus the default list when shown.</summary>
-    public int ExpectedListCount => Lists is { } lists ? OtherListsCount(lists) + (IsDefaultListShown(lists) ? 1 : 0) : 0;
+    public int ExpectedListCount => Words is { } words ? MyListCollection.Count(words) : 0;
 
     private WordManager? Words => WordManager.In(World);
 
@@ -340,7 +340,7 @@ public sealed class MyListMenu : Component
             return;
         }
         var playText = (LevelPicked ? WordMenuTexts.PlayButton() : WordMenuTexts.ChooseButton()).GetText();
-        foreach (var list in Collection(words))
+        foreach (var list in MyListCollection.Lists(words))
         {
             if (chosenList != null && headerChosenList != null && list.code.Length > 0 && list.code == words.CurrentSelecteListCode)
             {
@@ -355,39 +355,8 @@ public sealed class MyListMenu : Component
         }
     }
 
-    // The default list when shown, every list of the account that has arrived, the lists kept on this
-    // device; oldest first, the order in which the child made or found them.
-    private List<CodeListDataObject> Collection(WordManager words)
-    {
-        var lists = words.MyWordListsManager;
-        var shown = new List<CodeListDataObject>();
-        if (IsDefaultListShown(lists))
-        {
-            shown.Add(lists.DefaultList);
-        }
-        foreach (var code in lists.MyListsID)
-        {
-            if (words.codeListLoader.codeListData.GetCodeList(code, words.WordData) is { } list)
-            {
-                shown.Add(list);
-            }
-        }
-        foreach (var list in lists.MyOfflineLists)
-        {
-            list.InitWords(words.WordData);
-            shown.Add(list);
-        }
-        return [.. shown.OrderBy(l => l.timeStamp)];
-    }
-
-    private static int OtherListsCount(MyWordListsManager lists) => lists.MyListsCount + lists.MyOfflineLists.Count;
-
-    // A child with no list of their own always has the default list to play, even after putting it away.
-    private static bool IsDefaultListShown(MyWordListsManager lists) => lists.IsDefaultListActive || OtherListsCount(lists) == 0;
-
     /// <summary>The default list may be put away only while another list is there to play.</summary>
-    internal bool CanDelete(CodeListDataObject list) =>
-        Lists is not { } lists || list.code != lists.DefaultList.code || OtherListsCount(lists) > 0;
+    internal bool CanDelete(CodeListDataObject list) => Words is not { } words || MyListCollection.CanDelete(words, list);
 
     // Return plays at once: the chosen list's button when a level waits, else the first list's (the default list).
     private void SelectFirstChoice()
