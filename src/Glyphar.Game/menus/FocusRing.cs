@@ -30,7 +30,7 @@ public sealed class FocusRing : Component
             return;
         }
         var selected = UiSystem.Of(World).CurrentSelected;
-        Framed = selected is Button && InScope(selected.SceneObject) ? selected : null;
+        Framed = selected is Button && InScope(selected.SceneObject) && InView(selected) ? selected : null;
         ring.SceneObject.SetActive(Framed != null);
         if (Framed == null)
         {
@@ -45,6 +45,18 @@ public sealed class FocusRing : Component
     }
 
     private RectTransform RectTransform() => SceneObject.RequireComponent<RectTransform>();
+
+    // A button scrolled out of its list is not framed where the list no longer shows it.
+    private static bool InView(Selectable selected)
+    {
+        if (selected.SceneObject.GetComponentInParent<ScrollRect>() is not { } scroll)
+        {
+            return true;
+        }
+        var view = (scroll.Viewport ?? scroll.RectTransform).ScreenRect;
+        var button = selected.RectTransform.ScreenRect;
+        return button.Min.Y >= view.Min.Y - 0.5f && button.Max.Y <= view.Max.Y + 0.5f;
+    }
 
     private bool InScope(SceneObject target)
     {

@@ -245,12 +245,33 @@ public sealed class MyListMenu : Component
 
     protected override void OnDestroy() => Unsubscribe();
 
+    // The arrow keys go from list to list (to its first button), Tab from button to button.
+    protected override void Update()
+    {
+        var input = World.Input;
+        var step = input.GetKeyDown(Engine.Input.Key.Down) ? 1 : input.GetKeyDown(Engine.Input.Key.Up) ? -1 : 0;
+        if (step == 0 || IsDeleting || sharePanel is { IsShown: true } || HoldsEscape)
+        {
+            return;
+        }
+        var shown = (IsHeaderShown && chosenList != null ? [chosenList] : Array.Empty<MyListObject>()).Concat(myListsObjects).ToList();
+        if (shown.Count == 0)
+        {
+            return;
+        }
+        var selected = UiSystem.Of(World).CurrentSelected?.SceneObject;
+        var at = shown.FindIndex(row => selected != null && IsPart(selected, row.SceneObject));
+        var next = at < 0 ? (step > 0 ? 0 : shown.Count - 1) : Math.Clamp(at + step, 0, shown.Count - 1);
+        FirstButton(shown[next])?.Select();
+    }
+
     // Keeps the row picked with Tab in view, for a child who has no mouse.
     protected override void LateUpdate()
     {
-        if (scroll != null && UiSystem.Of(World).CurrentSelected is { } selected && IsRowPart(selected.SceneObject))
+        if (scroll != null && UiSystem.Of(World).CurrentSelected is { } selected && IsRowPart(selected.SceneObject)
+            && selected.SceneObject.GetComponentInParent<MyListObject>() is { } row)
         {
-            ScrollIntoView.KeepInView(scroll, selected.RectTransform);
+            ScrollIntoView.KeepInView(scroll, row.SceneObject.RequireComponent<RectTransform>());
         }
     }
 
@@ -366,15 +387,20 @@ public sealed class MyListMenu : Component
         button?.Select();
     }
 
-    private bool IsRowPart(SceneObject target)
+    private bool IsRowPart(SceneObject target) => rowsContainer != null && IsPart(target, rowsContainer);
+
+    private static bool IsPart(SceneObject target, SceneObject whole)
     {
         for (var node = target; node != null; node = node.Parent)
         {
-            if (node == rowsContainer)
+            if (node == whole)
             {
                 return true;
             }
         }
         return false;
     }
+
+    private static Button? FirstButton(MyListObject row) =>
+        new[] { row.playButton, row.editButton, row.copyButton, row.deleteButton }.FirstOrDefault(b => b is { } button && button.IsInteractable());
 }

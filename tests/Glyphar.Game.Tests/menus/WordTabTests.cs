@@ -312,6 +312,33 @@ public sealed class WordTabTests
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
     }
 
+    [Fact]
+    public void The_arrow_keys_go_from_list_to_list_and_keep_the_list_in_view()
+    {
+        using var game = new MapGame(Played());
+        for (var i = 0; i < 8; i++)
+        {
+            KeepOnDevice(game, $"Liste {i + 1}", 10 + i, "chat");
+        }
+        var myLists = OpenMyLists(game);
+        Assert.Same(myLists.Rows[0].playButton, UiSystem.Of(game.World).CurrentSelected);
+
+        for (var i = 0; i < 8; i++)
+        {
+            game.Host.PressKey(Key.Down);
+        }
+        game.Host.PressKey(Key.Down);
+        game.Host.RunFrames(2);
+
+        var last = myLists.Rows[^1];
+        Assert.Same(last.playButton, UiSystem.Of(game.World).CurrentSelected);
+        var view = myLists.scroll!.RectTransform.ScreenRect;
+        var row = last.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        Assert.True(row.Min.Y >= view.Min.Y - 0.5f && row.Max.Y <= view.Max.Y + 0.5f, $"row {row} outside {view}");
+        game.Host.PressKey(Key.Up);
+        Assert.Same(myLists.Rows[^2].playButton, UiSystem.Of(game.World).CurrentSelected);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("someone", false)]
