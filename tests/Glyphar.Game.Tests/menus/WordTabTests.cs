@@ -116,6 +116,23 @@ public sealed class WordTabTests
         Assert.Equal(lists.MyWordListsManager.DefaultList.code, lists.CurrentSelecteListCode);
     }
 
+    [Fact]
+    public void The_endless_level_waits_for_its_list_in_the_chooser_too()
+    {
+        using var game = new MapGame(beforeMap: g =>
+            g.CustomWorldSettings.IsEnableData = new TextLoadData("items/id:customWorld/data/enabled/iv", "true", "no document"));
+        game.Map.horizontalScroll!.GoToPage(5, instant: true);
+        game.Host.RunFrames(1);
+
+        game.Map.infiniteLevelButton!.LaunchInfiniteLevel();
+        Assert.True(game.Map.IsChoosing);
+        game.Press(game.Map.chooseScenarioMenu!.Rows[0].playButton!);
+
+        Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
+        Assert.True(game.Game.IsLastLevelInfinite);
+        Assert.Same(game.Levels.Endless, game.Game.LastLevelSettings);
+    }
+
     [Theory]
     [InlineData("back button")]
     [InlineData("escape")]
