@@ -31,8 +31,6 @@ public sealed class WordMenuManager : Component
 
     private long returnedOnFrame = -1;
 
-    public bool IsShown => SceneObject.ActiveInHierarchy;
-
     public bool IsMainWordMenuShown => mainWordMenu is { ActiveInHierarchy: true };
 
     /// <summary>
@@ -57,9 +55,6 @@ public sealed class WordMenuManager : Component
             lists.UploadWaitingLists();
         }
     }
-
-    /// <summary>Rebuilds the child's lists where they are shown.</summary>
-    public void InitMyList() => myListMenu?.Init();
 
     public void OpenMyLists()
     {

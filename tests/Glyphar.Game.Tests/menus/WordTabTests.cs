@@ -208,6 +208,32 @@ public sealed class WordTabTests
         Assert.All(myLists.Rows, r => Assert.Equal("", r.codeText!.Value));
     }
 
+    [Fact]
+    public void Copying_a_share_code_puts_it_on_the_clipboard_reports_it_and_shows_it_large_in_groups_of_three()
+    {
+        using var game = new MapGame(Played());
+        var analytics = new RecordingAnalyticsSender(game.World);
+        var list = KeepOnDevice(game, "La maison", 5, "maison");
+        (list.code, list.author) = ("E7FKKX", "squidex");
+        var myLists = OpenMyLists(game);
+        var row = myLists.Rows.Single(r => r.Data == list);
+        Assert.Equal(WordMenuTexts.CodeLabel().GetText() + " E7F KKX", row.codeText!.Value);
+
+        game.Press(row.copyButton!);
+
+        Assert.Equal("E7FKKX", game.World.Platform.Device.ClipboardText);
+        var copied = Assert.Single(analytics.Named("code_copie"));
+        Assert.Equal([("code", "E7FKKX")], RecordingAnalyticsSender.OwnParameters(copied));
+        var share = myLists.sharePanel!;
+        Assert.True(share.IsShown);
+        Assert.Equal("E7FKKX", share.ShownCode);
+        var tiles = share.tilesContainer!.Children.Select(c => c.GetComponentInChildren<Text>()?.Value ?? " ");
+        Assert.Equal("E7F KKX", string.Concat(tiles));
+        game.Host.PressKey(Key.Escape);
+        Assert.False(share.IsShown);
+        Assert.True(myLists.IsShown);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
