@@ -6,9 +6,14 @@ namespace Glyphar.Engine.UI;
 // Drawing: the draw list, back to front, with inherited alpha, tints, fills, lines and the caret.
 public sealed partial class UiSystem
 {
+    // Where the selected control was drawn this frame (null when it was not): its frame is clipped
+    // alike, so a button scrolled out of its list is not framed over the list's edge.
+    private Rect? selectedClip;
+
     private void BuildDrawList()
     {
         DrawList.Begin(world.Time.FrameCount);
+        selectedClip = null;
         foreach (var canvas in canvases)
         {
             if (IsRoot(canvas))
@@ -19,11 +24,12 @@ public sealed partial class UiSystem
         DrawFocusFrame();
     }
 
-    // The control chosen with Tab gets a frame on top of everything, so a child at the keyboard sees
-    // where Return will act; a text field shows its caret instead.
+    // The control chosen with Tab, or by a screen for its first key press, gets a frame on top of
+    // everything, so a child at the keyboard sees where Return will act. One pressed with the pointer
+    // needs no frame, and a text field shows its caret instead.
     private void DrawFocusFrame()
     {
-        if (!selectedByKeyboard || CurrentSelected is not { } selected || selected is InputField)
+        if (selectedByPointer || CurrentSelected is not { } selected || selected is InputField || selectedClip is not { } clip)
         {
             return;
         }
@@ -35,18 +41,18 @@ public sealed partial class UiSystem
             return;
         }
         var outer = new Rect(rect.X - width, rect.Y - width, rect.Width + 2f * width, rect.Height + 2f * width);
-        AddFrameSide(new Rect(outer.X, outer.Y, outer.Width, width));
-        AddFrameSide(new Rect(outer.X, outer.Bottom - width, outer.Width, width));
-        AddFrameSide(new Rect(outer.X, rect.Y, width, rect.Height));
-        AddFrameSide(new Rect(outer.Right - width, rect.Y, width, rect.Height));
+        AddFrameSide(new Rect(outer.X, outer.Y, outer.Width, width), clip);
+        AddFrameSide(new Rect(outer.X, outer.Bottom - width, outer.Width, width), clip);
+        AddFrameSide(new Rect(outer.X, rect.Y, width, rect.Height), clip);
+        AddFrameSide(new Rect(outer.Right - width, rect.Y, width, rect.Height), clip);
     }
 
-    private void AddFrameSide(Rect side) =>
+    private void AddFrameSide(Rect side, Rect clip) =>
         DrawList.Add(new UiDrawItem
         {
             Kind = UiDrawKind.Image,
             Rect = side,
-            Clip = ScreenClip,
+            Clip = clip,
             Color = Display.FocusColor,
             UvMax = Vector2.One,
         });
@@ -60,6 +66,10 @@ public sealed partial class UiSystem
         if (alpha <= 0f)
         {
             return;
+        }
+        if (currentSelected != null && element == currentSelected.RectTransform)
+        {
+            selectedClip = clip;
         }
         switch (element.graphic)
         {

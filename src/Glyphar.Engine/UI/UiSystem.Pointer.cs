@@ -86,6 +86,7 @@ public sealed partial class UiSystem
         pressed = target != null && target.IsInteractable() ? target : null;
         // Pressing anything that cannot be selected (a panel, a locked button) clears the selection.
         SetSelected(pressed);
+        selectedByPointer = pressed != null;
         if (pressed != null)
         {
             pressed.IsPressed = true;

@@ -16,7 +16,7 @@ public sealed partial class UiSystem : IFrameSystem
     private readonly World world;
     private ITextMeasurer textMeasurer = FixedWidthTextMeasurer.Instance;
     private Selectable? currentSelected;
-    private bool selectedByKeyboard;
+    private bool selectedByPointer;
 
     public UiSystem(World world)
     {
@@ -74,7 +74,7 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>Selects a control (null selects nothing); the previous one is told first.</summary>
     public void SetSelected(Selectable? selectable)
     {
-        selectedByKeyboard = false;
+        selectedByPointer = false;
         if (selectable == currentSelected)
         {
             return;
@@ -156,7 +156,6 @@ public sealed partial class UiSystem : IFrameSystem
             ? (direction > 0 ? 0 : selectables.Count - 1)
             : (index + direction + selectables.Count) % selectables.Count;
         SetSelected(selectables[next]);
-        selectedByKeyboard = CurrentSelected != null;
     }
 
     private void CollectSelectables(SceneObject node)

@@ -10,8 +10,8 @@ using Glyphar.Game.Sounds;
 namespace Glyphar.Game.Menus;
 
 /// <summary>
-/// The hub between levels: it brings the saved progress into the map and the shop, shows the gold,
-/// switches between the map and the shop, keeps the level the child picked and launches it.
+/// The hub between levels: it brings the saved progress into the map, the word tab and the shop, shows
+/// the gold, switches between the three tabs, keeps the level the child picked and launches it.
 /// </summary>
 public sealed class LevelSelectionManager : Component
 {
@@ -29,13 +29,16 @@ public sealed class LevelSelectionManager : Component
     /// <summary>The tab bar, inert while the shop's purchase panel is open.</summary>
     public CanvasGroup? menuSelection;
     public SceneObject? worldMenu;
+    public SceneObject? wordMenu;
     public SceneObject? spellMenu;
 
-    /// <summary>The faces of the map's and the shop's tabs: the one in view stands out.</summary>
+    /// <summary>The faces of the map's, the words' and the shop's tabs: the one in view stands out.</summary>
     public Image? worldTab;
+    public Image? wordTab;
     public Image? spellTab;
     public WorldMenuManager? worldMenuManager;
     public SettingsMenu? settingsMenu;
+    public WordMenuManager? wordMenuManager;
     public SpellMenuManager? spellMenuManager;
     public LevelSelectionSaveManager? levelSelectionSaveManager;
     public LevelSelectionTutorialManager? tutorials;
@@ -56,6 +59,12 @@ public sealed class LevelSelectionManager : Component
 
     public bool IsSpellMenuShown => spellMenu is { ActiveSelf: true };
 
+    public bool IsWordMenuShown => wordMenu is { ActiveSelf: true };
+
+    public bool IsWorldMenuShown => worldMenu is { ActiveSelf: true };
+
+    private long keysTakenOnFrame = -1;
+
     public static LevelSelectionManager? In(World world) => world.FindComponent<LevelSelectionManager>();
 
     public void UpdateGoldText()
@@ -69,14 +78,25 @@ public sealed class LevelSelectionManager : Component
 
     public void EnableWorldMenu()
     {
-        if (!IsSpellMenuShown)
+        if (IsWorldMenuShown)
         {
             return;
         }
         HudSounds.Play(World, changeMenuAudio);
-        spellMenu?.SetActive(false);
-        worldMenu?.SetActive(true);
-        ShowTabs();
+        ShowOnly(worldMenu);
+    }
+
+    /// <summary>The word tab, on its main menu; the first time, its advice.</summary>
+    public void EnableWordMenu()
+    {
+        if (IsWordMenuShown)
+        {
+            return;
+        }
+        HudSounds.Play(World, changeMenuAudio);
+        ShowOnly(wordMenu);
+        wordMenuManager?.Init();
+        tutorials?.TryEnableListTuto();
     }
 
     public void EnableSpellMenu()
@@ -86,9 +106,7 @@ public sealed class LevelSelectionManager : Component
             return;
         }
         HudSounds.Play(World, changeMenuAudio);
-        worldMenu?.SetActive(false);
-        spellMenu?.SetActive(true);
-        ShowTabs();
+        ShowOnly(spellMenu);
         tutorials?.TryEnableSpellTuto();
     }
 
@@ -104,6 +122,19 @@ public sealed class LevelSelectionManager : Component
             settingsMenu?.CloseMenu();
         }
     }
+
+    /// <summary>No level picked any more: lists chosen from now on only become the list in use.</summary>
+    public void ResetLevelAndWorldIndex()
+    {
+        levelWorldIndex = -1;
+        levelIndex = -1;
+        infiniteLevel = false;
+        startBiome = false;
+        levelSettings = null;
+    }
+
+    /// <summary>The keys of this frame opened a screen: they must not also press what that screen selected.</summary>
+    public void HoldKeysThisFrame() => keysTakenOnFrame = World.Time.FrameCount;
 
     public void SetActiveMenuSelection(bool active)
     {
@@ -150,16 +181,17 @@ public sealed class LevelSelectionManager : Component
         spellMenuManager?.Init();
         settingsMenu?.InitMenu();
         worldMenuManager?.Init(bestNbEnemiesKilled, GameManager.In(World)?.LastLevelWorldIndex ?? 0);
+        wordMenuManager?.Init();
         saves?.SaveData(false);
         GameManager.In(World)?.SetActiveLoadingScreen(false);
         tutorials?.TryEnableWelcomeTuto();
     }
 
     // The keyboard alone: Tab picks a button and Return presses it; in the purchase panel Return buys and
-    // Escape closes it; Escape in the shop goes back to the map.
+    // Escape closes it; Escape in the shop goes back to the map, in the word tab and the list chooser one step back.
     protected override void Update()
     {
-        if (tutorials is { HoldsKeys: true } || settingsMenu is { HoldsKeys: true })
+        if (tutorials is { HoldsKeys: true } || settingsMenu is { HoldsKeys: true } || keysTakenOnFrame == World.Time.FrameCount)
         {
             return;
         }
@@ -185,14 +217,33 @@ public sealed class LevelSelectionManager : Component
         {
             EnableWorldMenu();
         }
+        else if (back && IsWordMenuShown)
+        {
+            wordMenuManager?.Back();
+        }
+        else if (back && worldMenuManager is { IsChoosing: true } map)
+        {
+            map.Back();
+        }
+    }
+
+    private void ShowOnly(SceneObject? tab)
+    {
+        foreach (var menu in new[] { worldMenu, wordMenu, spellMenu })
+        {
+            menu?.SetActive(menu == tab);
+        }
+        ShowTabs();
     }
 
     private void ShowTabs()
     {
-        if (worldTab != null && spellTab != null)
+        foreach (var (tab, menu) in new[] { (worldTab, worldMenu), (wordTab, wordMenu), (spellTab, spellMenu) })
         {
-            worldTab.Color = IsSpellMenuShown ? WorldMapLook.Tab : WorldMapLook.CurrentTab;
-            spellTab.Color = IsSpellMenuShown ? WorldMapLook.CurrentTab : WorldMapLook.Tab;
+            if (tab != null)
+            {
+                tab.Color = menu is { ActiveSelf: true } ? WorldMapLook.CurrentTab : WorldMapLook.Tab;
+            }
         }
     }
 

@@ -10,8 +10,9 @@ using Glyphar.Game.Spells;
 namespace Glyphar.Game.Menus;
 
 /// <summary>
-/// Builds the world-map scene's screen: the tab bar (main menu, map, shop, gold), the worlds' pages with
-/// their islands, the endless level's page and the spell shop, all wired to one level-selection manager.
+/// Builds the world-map scene's screen: the tab bar (main menu, map, words, shop, gold), the worlds' pages
+/// with their islands, the endless level's page, the word tab, the list chooser and the spell shop, all
+/// wired to one level-selection manager.
 /// Everything is placed by fractions of its page, so the map reads in landscape and in portrait.
 /// </summary>
 public static class WorldMapTemplate
@@ -30,7 +31,8 @@ public static class WorldMapTemplate
         new(0.84f, 0.44f), new(0.64f, 0.38f), new(0.44f, 0.46f), new(0.24f, 0.36f), new(0.12f, 0.50f),
     ];
 
-    public static LevelSelectionManager Build(World world, LevelCatalogue? catalogue, SpellCatalogue? spells)
+    /// <param name="keyboard">The game's keyboard for the list editor's word search; none leaves the computer's keyboard only.</param>
+    public static LevelSelectionManager Build(World world, LevelCatalogue? catalogue, SpellCatalogue? spells, KeyboardLayout? keyboard = null)
     {
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
         var canvas = UiBuilder.CreateCanvas(world, CanvasName, new Vector2(1000f, 1000f), matchWidthOrHeight: 0.5f);
@@ -42,12 +44,26 @@ public static class WorldMapTemplate
         var shop = PanelLook.Inset(root, "Spell shop", new Vector4(0f, TabBarHeight, 0f, 0f)).SceneObject;
         var spellMenu = SpellShopTemplate.Build(root, shop, manager, spells?.Spells ?? []);
         shop.SetActive(false);
+        var words = WordMenuTemplate.Build(root, manager, TabBarHeight, keyboard);
+        worldMenu.chooseScenarioMenu = MyListTemplate.Build(root, "List chooser", WordMenuTexts.ChooserTitle().GetText(), manager,
+            null, null, worldMenu.ChangeWordList);
+        worldMenu.chooseScenarioMenu.backButton!.OnClick.AddListener(() => worldMenu.DisableEditScenarioMenu(true));
+        worldMenu.chooseScenarioMenu.SceneObject.SetActive(false);
+        // One editor and one viewer over everything, for the word tab's lists and the chooser's alike.
+        var editor = EditScenarioTemplate.BuildEditor(root, keyboard);
+        var viewer = EditScenarioTemplate.BuildViewer(root);
+        foreach (var lists in new[] { words.myListMenu!, worldMenu.chooseScenarioMenu })
+        {
+            lists.editScenarioMenu = editor;
+            lists.bvScenarioMenu = viewer;
+        }
 
         var tabs = BuildTabBar(root, manager);
         SettingsButton(root, manager);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
         tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
         tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
+        tutorials.listTuto = WorldMapAdviceTemplate.Build(root, "List advice", WordMenuTexts.ListTuto().GetText(), tutorials);
         var saves = root.AddComponent<LevelSelectionSaveManager>(s =>
         {
             s.spells = [.. spells?.Spells ?? []];
@@ -57,20 +73,23 @@ public static class WorldMapTemplate
         tutorials.saves = saves;
         manager.tutorials = tutorials;
         manager.worldMenu = map;
+        manager.wordMenu = words.SceneObject;
         manager.spellMenu = shop;
         manager.worldMenuManager = worldMenu;
+        manager.wordMenuManager = words;
         manager.spellMenuManager = spellMenu;
         manager.levelSelectionSaveManager = saves;
         manager.menuSelection = tabs.menu;
         manager.goldText = [tabs.gold];
         manager.worldTab = tabs.mapTab;
+        manager.wordTab = tabs.wordTab;
         manager.spellTab = tabs.shopTab;
         // Last, so that the panel opens over everything the map shows.
         manager.settingsMenu = SettingsMenuTemplate.Build(root, inLevel: false);
         return manager;
     }
 
-    private static (CanvasGroup menu, Text gold, Image mapTab, Image shopTab) BuildTabBar(SceneObject root, LevelSelectionManager manager)
+    private static (CanvasGroup menu, Text gold, Image mapTab, Image wordTab, Image shopTab) BuildTabBar(SceneObject root, LevelSelectionManager manager)
     {
         var bar = UiBuilder.CreateElement(root, "Tab bar", rt =>
         {
@@ -81,18 +100,22 @@ public static class WorldMapTemplate
         });
         bar.SceneObject.AddComponent<Image>(i => i.Color = WorldMapLook.TabBar);
         var group = bar.SceneObject.AddComponent<CanvasGroup>();
-        // Four shares of the bar, so that the buttons keep apart in portrait too.
-        var menuButton = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Main menu", 0f, 0.28f, 70f),
+        // Five shares of the bar, so that the buttons keep apart in portrait too.
+        var menuButton = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Main menu", 0f, 0.24f, 70f),
             ContentRecords.MainMenuButton().GetText(), new Vector2(210f, 70f), PanelLook.ContinueButton, 24f);
         menuButton.OnClick.AddListener(manager.LoadMainMenu);
-        var mapTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Map tab", 0.28f, 0.5f, 70f),
-            WorldMapRecords.MapTab().GetText(), new Vector2(170f, 70f), WorldMapLook.Tab);
+        var mapTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Map tab", 0.24f, 0.42f, 70f),
+            WorldMapRecords.MapTab().GetText(), new Vector2(150f, 70f), WorldMapLook.Tab);
         mapTab.OnClick.AddListener(manager.EnableWorldMenu);
-        var shopTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Shop tab", 0.5f, 0.72f, 70f),
-            WorldMapRecords.ShopTab().GetText(), new Vector2(170f, 70f), WorldMapLook.Tab);
+        var wordTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Words tab", 0.42f, 0.6f, 70f),
+            WordMenuTexts.WordsTab().GetText(), new Vector2(150f, 70f), WorldMapLook.Tab);
+        wordTab.OnClick.AddListener(manager.EnableWordMenu);
+        var shopTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Shop tab", 0.6f, 0.78f, 70f),
+            WorldMapRecords.ShopTab().GetText(), new Vector2(150f, 70f), WorldMapLook.Tab);
         shopTab.OnClick.AddListener(manager.EnableSpellMenu);
-        var gold = WorldMapLook.GoldCounter(WorldMapLook.Slot(bar.SceneObject, "Gold", 0.72f, 1f, 70f));
-        return (group, gold, mapTab.SceneObject.RequireComponent<Image>(), shopTab.SceneObject.RequireComponent<Image>());
+        var gold = WorldMapLook.GoldCounter(WorldMapLook.Slot(bar.SceneObject, "Gold", 0.78f, 1f, 70f));
+        return (group, gold, mapTab.SceneObject.RequireComponent<Image>(), wordTab.SceneObject.RequireComponent<Image>(),
+            shopTab.SceneObject.RequireComponent<Image>());
     }
 
     // A cog under the tab bar's right end opens the settings, over the map and the shop alike.

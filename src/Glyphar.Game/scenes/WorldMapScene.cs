@@ -1,11 +1,13 @@
 using Glyphar.Engine;
+using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Spells;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>The world map: the worlds' islands to pick a level from, and the spell shop.</summary>
+/// <summary>The world map: the worlds' islands to pick a level from, the word lists and the spell shop.</summary>
 public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
 {
     public string Name => "WorldMap";
@@ -30,6 +32,37 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         {
             Debug.LogError($"The shop has no spells to sell: {e.Message}");
         }
-        WorldMapTemplate.Build(world, catalogue, spells);
+        GiveDefaultList(world);
+        WorldMapTemplate.Build(world, catalogue, spells, LoadKeyboard());
+    }
+
+    // The educational service's default list is the one a child can play at once, before any other.
+    private void GiveDefaultList(World world)
+    {
+        if (WordManager.In(world)?.MyWordListsManager is not { defaultListWords.Count: 0 } lists)
+        {
+            return;
+        }
+        try
+        {
+            lists.defaultListWords = [.. DefaultWordList.LoadFrom(contentDirectory).Words];
+        }
+        catch (InvalidDataException e)
+        {
+            Debug.LogError($"The word lists have no default list: {e.Message}");
+        }
+    }
+
+    private KeyboardLayout? LoadKeyboard()
+    {
+        try
+        {
+            return KeyboardLayoutLoader.LoadFrom(contentDirectory);
+        }
+        catch (KeyboardLayoutException e)
+        {
+            Debug.LogError($"The list editor has no game keyboard, the computer's keyboard still works: {e.Message}");
+            return null;
+        }
     }
 }

@@ -73,6 +73,13 @@ public partial class MyWordListsManager
             uploadingWaitingLists = false;
             return;
         }
+        if (waiting.author.Length > 0 && waiting.author != Glyphar.Game.Core.Global.Of(World).USER?.uid)
+        {
+            // Someone else's list, kept by its code while signed out: the account keeps the code, not a copy.
+            JoinByCode(waiting);
+            UploadNextWaiting(queue);
+            return;
+        }
         var upload = waiting.Copy(wordData);
         upload.version = waiting.version;
         upload.tags = waiting.tags;
@@ -100,6 +107,20 @@ public partial class MyWordListsManager
             }
             UploadNextWaiting(queue);
         });
+    }
+
+    private void JoinByCode(CodeListDataObject waiting)
+    {
+        myOfflineLists.Remove(waiting);
+        serverCodes.Remove(waiting.code);
+        KeepOnDevice();
+        if (!myListsId.Contains(waiting.code))
+        {
+            myListsId.Add(waiting.code);
+            codeListLoader.codeListData.AddCodeList(waiting.code, waiting, false);
+        }
+        ListsChanged?.Invoke();
+        WriteSettings();
     }
 
     private List<CodeListDataObject> Device()

@@ -75,7 +75,7 @@ public sealed class DisplayPreferencesTests
     }
 
     [Fact]
-    public void A_control_reached_with_tab_gets_a_frame_and_one_pressed_with_the_pointer_does_not()
+    public void A_control_reached_with_tab_or_selected_by_its_screen_gets_a_frame_and_one_pressed_with_the_pointer_does_not()
     {
         using var scene = new UiScene();
         var first = UiScene.Button(scene.Root, "First", 100, 100, 100, 40);
@@ -94,6 +94,11 @@ public sealed class DisplayPreferencesTests
         Assert.All(frame, i => Assert.Equal(scene.Ui.Display.FocusColor, i.Color));
         Assert.Equal(new Rect(96, 96, 108, 48), frame.Aggregate(frame[0].Rect, (a, i) => Union(a, i.Rect)));
         Assert.Equal(plain, clicked.Length);
+
+        // A screen that picks the button Return will press shows it the same way.
+        first.Select();
+        scene.Host.RunFrames(1);
+        Assert.Equal(framed.Skip(plain).Select(i => i.Rect), scene.Ui.DrawList.Items.ToArray().Skip(plain).Select(i => i.Rect));
     }
 
     private static Rect Union(Rect a, Rect b)

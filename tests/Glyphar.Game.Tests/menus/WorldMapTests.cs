@@ -50,7 +50,7 @@ public sealed class WorldMapTests
     }
 
     [Fact]
-    public void Clicking_an_open_island_launches_its_level_with_its_settings_on_the_current_list()
+    public void Clicking_an_open_island_and_then_a_list_launches_its_level_with_its_settings_on_that_list()
     {
         using var game = new MapGame(new SaveData { world1_LevelsStars = [3, 1, 0, 0, 0, 0, 0, 0, 0, 0] });
 
@@ -58,6 +58,10 @@ public sealed class WorldMapTests
 
         Assert.Equal((1, 2, false, false), (game.Selection.LevelWorldIndex, game.Selection.LevelIndex, game.Selection.IsInfiniteLevel, game.Selection.IsStartBiome));
         Assert.Same(game.Levels.Level(1, 3), game.Selection.LevelSettings);
+        Assert.True(game.Map.IsChoosing);
+        game.Host.RunFrames(3);
+        Assert.Equal(GameScenes.WorldMap, game.World.Scenes.CurrentIndex);
+        game.Press(game.Map.chooseScenarioMenu!.Rows[0].playButton!);
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
         Assert.Equal((1, 2), (game.Game.LastLevelWorldIndex, game.Game.LastLevelIndex));
         Assert.Same(game.Levels.Level(1, 3), game.Game.LastLevelSettings);
@@ -69,6 +73,8 @@ public sealed class WorldMapTests
         using var game = new MapGame();
         game.Host.PressKey(Key.Right);
         game.Settle();
+        game.Host.PressKey(Key.Return);
+        // The chooser has the default list's button picked: a second Return plays.
         game.Host.PressKey(Key.Return);
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
 
@@ -91,6 +97,7 @@ public sealed class WorldMapTests
 
         game.Press(game.Island(1, 0));
         Assert.True(game.Selection.IsStartBiome);
+        game.Host.PressKey(Key.Return);
         Assert.Single(analytics.Named("biome_commence"));
     }
 
@@ -186,7 +193,7 @@ public sealed class WorldMapTests
             Assert.True(Inside(screen, island.SceneObject.RequireComponent<RectTransform>().ScreenRect), $"{island.Name} off {width}x{height}");
         }
         var bar = game.World.FindComponent<LevelSelectionManager>()!.menuSelection!.SceneObject;
-        var tabs = new[] { "Main menu", "Map tab", "Shop tab", "Gold" }.Select(n => bar.FindChild(n)!.RequireComponent<RectTransform>().ScreenRect).ToList();
+        var tabs = new[] { "Main menu", "Map tab", "Words tab", "Shop tab", "Gold" }.Select(n => bar.FindChild(n)!.RequireComponent<RectTransform>().ScreenRect).ToList();
         for (var i = 1; i < tabs.Count; i++)
         {
             Assert.True(tabs[i - 1].Max.X <= tabs[i].Min.X, $"the tab bar's buttons {i - 1} and {i} overlap on {width}x{height}");

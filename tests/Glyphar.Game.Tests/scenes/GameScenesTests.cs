@@ -31,9 +31,11 @@ public sealed class GameScenesTests
         Assert.Equal(GameState.LevelSelection, manager.CurrentState);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
 
-        // The first Return closes the map's welcome advice, the second plays the first island.
+        // The first Return closes the map's welcome advice, the second picks the first island, the third
+        // plays it on the list the chooser offers first.
         host.PressKey(Key.Return);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
+        host.PressKey(Key.Return);
         host.PressKey(Key.Return);
         host.RunFor(1.1);
         Assert.Equal(GameState.Level, manager.CurrentState);
