@@ -260,7 +260,7 @@ public sealed class EditScenarioMenu : Component
     // Escape steps back: out of the question, then the keyboard away, then the screen closed.
     protected override void Update()
     {
-        if (!World.Input.GetKeyDown(Key.Escape))
+        if (!World.Input.GetKeyDown(Key.Escape) || LevelSelectionManager.OverlayHoldsKeys(World))
         {
             return;
         }

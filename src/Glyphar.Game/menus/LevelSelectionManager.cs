@@ -136,6 +136,12 @@ public sealed class LevelSelectionManager : Component
     /// <summary>The keys of this frame opened a screen: they must not also press what that screen selected.</summary>
     public void HoldKeysThisFrame() => keysTakenOnFrame = World.Time.FrameCount;
 
+    /// <summary>An advice bubble or the settings panel is over the screens: the keys are theirs.</summary>
+    public bool IsOverlayHoldingKeys => tutorials is { HoldsKeys: true } || settingsMenu is { HoldsKeys: true };
+
+    /// <summary>Whether the screens under an overlay must leave this frame's keys alone.</summary>
+    public static bool OverlayHoldsKeys(World world) => In(world) is { IsOverlayHoldingKeys: true };
+
     public void SetActiveMenuSelection(bool active)
     {
         if (menuSelection != null)
@@ -191,7 +197,7 @@ public sealed class LevelSelectionManager : Component
     // Escape closes it; Escape in the shop goes back to the map, in the word tab and the list chooser one step back.
     protected override void Update()
     {
-        if (tutorials is { HoldsKeys: true } || settingsMenu is { HoldsKeys: true } || keysTakenOnFrame == World.Time.FrameCount)
+        if (IsOverlayHoldingKeys || keysTakenOnFrame == World.Time.FrameCount)
         {
             return;
         }

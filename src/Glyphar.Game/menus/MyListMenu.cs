@@ -250,7 +250,7 @@ public sealed class MyListMenu : Component
     {
         var input = World.Input;
         var step = input.GetKeyDown(Engine.Input.Key.Down) ? 1 : input.GetKeyDown(Engine.Input.Key.Up) ? -1 : 0;
-        if (step == 0 || IsDeleting || sharePanel is { IsShown: true } || HoldsEscape)
+        if (step == 0 || IsDeleting || sharePanel is { IsShown: true } || HoldsEscape || levelSelectionManager is { IsOverlayHoldingKeys: true })
         {
             return;
         }

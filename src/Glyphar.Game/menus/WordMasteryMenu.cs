@@ -97,6 +97,10 @@ public sealed class WordMasteryMenu : Component
     // The keyboard alone: the arrows and page keys scroll, Escape goes back.
     protected override void Update()
     {
+        if (LevelSelectionManager.OverlayHoldsKeys(World))
+        {
+            return;
+        }
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape))
         {

@@ -142,7 +142,7 @@ public sealed class WorldMenuManager : Component
 
     protected override void Update()
     {
-        if (levelSelectionManager?.tutorials is { HoldsKeys: true })
+        if (levelSelectionManager is { IsOverlayHoldingKeys: true })
         {
             return;
         }
