@@ -52,9 +52,10 @@ public sealed class LevelHudWindowTests
         using var level = LevelInWindow.Start(1280, 720);
         var ready = level.WaitFor(r => r.State == "Ready");
         level.Click(new SKPointI(640, 720 - 160));
-        // A few monsters on the field first, so that the spells have someone to hit.
-        var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0 && r.Alive >= 2, seconds: 30);
-        Thread.Sleep(800);
+        // A monster on the field first, so that the spells have someone to hit. The first level spaces its
+        // monsters so that the shortest word's monster may reach the turret before the next one comes,
+        // so one is all the test can count on.
+        var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0 && r.Alive >= 1, seconds: 30);
 
         level.Game.Focus();
         // A letter the X keyboard cannot type makes a wrong answer: the next word is tried then.
