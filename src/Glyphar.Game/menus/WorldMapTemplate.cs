@@ -59,7 +59,7 @@ public static class WorldMapTemplate
         }
 
         var tabs = BuildTabBar(root, manager);
-        SettingsButton(root, manager);
+        SettingsButton(tabs.menu.SceneObject, manager);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
         tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
         tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
@@ -118,16 +118,17 @@ public static class WorldMapTemplate
             shopTab.SceneObject.RequireComponent<Image>());
     }
 
-    // A cog under the tab bar's right end opens the settings, over the map and the shop alike.
-    private static void SettingsButton(SceneObject root, LevelSelectionManager manager)
+    // A cog under the tab bar's right end opens the settings, over the map and the shop alike. It belongs
+    // to the bar, so that it goes away with the bar while a list screen or a purchase covers the tabs.
+    private static void SettingsButton(SceneObject bar, LevelSelectionManager manager)
     {
         var size = new Vector2(80f, 80f);
-        var element = UiBuilder.CreateElement(root, SettingsButtonName, rt =>
+        var element = UiBuilder.CreateElement(bar, SettingsButtonName, rt =>
         {
-            rt.AnchorMin = new Vector2(1f, 0f);
-            rt.AnchorMax = new Vector2(1f, 0f);
+            rt.AnchorMin = Vector2.One;
+            rt.AnchorMax = Vector2.One;
             rt.Pivot = new Vector2(1f, 0f);
-            rt.AnchoredPosition = new Vector2(-12f, TabBarHeight + 12f);
+            rt.AnchoredPosition = new Vector2(-12f, 12f);
             rt.SizeDelta = size;
         });
         PanelLook.Raised(element, size, WorldMapLook.Tab);

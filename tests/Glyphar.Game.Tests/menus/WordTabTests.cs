@@ -117,6 +117,19 @@ public sealed class WordTabTests
     }
 
     [Fact]
+    public void The_settings_cog_goes_away_with_the_tab_bar_so_that_it_covers_no_button_of_the_chooser()
+    {
+        using var game = new MapGame(new SaveData { world1_LevelsStars = [2, 0, 0, 0, 0, 0, 0, 0, 0, 0] });
+        var cog = game.Selection.SceneObject.FindChild(WorldMapTemplate.SettingsButtonName)!.RequireComponent<Button>();
+
+        game.Press(game.Island(1, 1));
+        game.Press(cog);
+
+        Assert.True(game.Map.chooseScenarioMenu!.IsShown);
+        Assert.False(game.Selection.settingsMenu!.IsOpen);
+    }
+
+    [Fact]
     public void The_endless_level_waits_for_its_list_in_the_chooser_too()
     {
         using var game = new MapGame(beforeMap: g =>
