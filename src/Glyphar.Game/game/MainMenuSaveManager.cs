@@ -5,9 +5,6 @@ namespace Glyphar.Game.GameFlow;
 /// <summary>The main menu's save manager: the settings record only (volumes, difficulty, automatic loot).</summary>
 public sealed class MainMenuSaveManager : Component
 {
-    /// <summary>The menu applies the stored settings as it opens, once the game's services are awake.</summary>
-    public bool loadOnOpen;
-
     public void SaveMenuData() => WriteMenuData(World);
 
     /// <summary>Applies the stored settings to the sound channels and the game manager; false, changing nothing, without a record.</summary>
@@ -23,14 +20,6 @@ public sealed class MainMenuSaveManager : Component
         game.gameDifficulty = (GameDifficulty)data.gameDifficulty;
         game.autoGetLoot = data.autoGetLoot;
         return true;
-    }
-
-    protected override void Start()
-    {
-        if (loadOnOpen)
-        {
-            LoadMenuData();
-        }
     }
 
     /// <summary>The settings as they are now in <paramref name="world"/>'s game, over the stored record; every scene saves them this way.</summary>
