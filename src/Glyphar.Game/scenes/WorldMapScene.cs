@@ -5,7 +5,7 @@ using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>The world map: the worlds' islands to pick a level from, and the spell shop.</summary>
+/// <summary>The world map: the worlds' islands to pick a level from, the spell shop, and the story told on the first visit.</summary>
 public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
 {
     public string Name => "WorldMap";
@@ -30,6 +30,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         {
             Debug.LogError($"The shop has no spells to sell: {e.Message}");
         }
-        WorldMapTemplate.Build(world, catalogue, spells);
+        var map = WorldMapTemplate.Build(world, catalogue, spells);
+        map.bdController = ComicTemplate.Build(world, map, map.tutorials);
     }
 }

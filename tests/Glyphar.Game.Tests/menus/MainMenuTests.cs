@@ -147,6 +147,24 @@ public sealed class MainMenuTests
         Assert.Equal(difficulty, menu.Game.GameDifficulty);
     }
 
+    [Fact]
+    public void Every_menu_and_story_text_is_the_shipped_french_text_and_has_an_english_twin()
+    {
+        using var content = ContentScope.Shipped();
+        var document = content.Documents.GetData(ContentRecords.TextsDocument);
+        var story = Enumerable.Range(1, 3).SelectMany(page => Enumerable.Range(1, 2).Select(box => MainMenuTexts.ComicBox(page, box, "")));
+
+        foreach (var record in MainMenuTexts.All())
+        {
+            Assert.Equal(record.defaultText, record.GetText(true));
+        }
+        foreach (var record in MainMenuTexts.All().Concat(story))
+        {
+            var english = Glyphar.Game.Content.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
+            Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
+        }
+    }
+
     /// <summary>Keeps every event, and lets a test look at the game at the moment one is sent.</summary>
     private sealed class ObservedAnalyticsSender : IAnalyticsSender
     {

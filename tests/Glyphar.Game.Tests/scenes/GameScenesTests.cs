@@ -32,6 +32,16 @@ public sealed class GameScenesTests
         Assert.Equal(GameState.LevelSelection, manager.CurrentState);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
 
+        // A new player is told the story first: Return shows box after box, then leaves it.
+        var comic = LevelSelectionManager.In(host.World)!.bdController!;
+        Assert.True(comic.IsShowing);
+        for (var box = 0; box < comic.BdBoxs.Count && comic.IsShowing; box++)
+        {
+            host.PressKey(Key.Return);
+        }
+        Assert.False(comic.IsShowing);
+        host.RunFrames(1);
+
         // The first Return closes the map's welcome advice, the second plays the first island.
         host.PressKey(Key.Return);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
