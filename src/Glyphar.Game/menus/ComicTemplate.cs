@@ -24,6 +24,8 @@ public static class ComicTemplate
 
     private sealed record Box(string Backdrop, Color BackdropTint, string Caption, Figure[] Figures);
 
+    private const float CaptionHeight = 84f;
+
     private static readonly Color Sky = new(255, 236, 200);
 
     private static Box[][] Story() =>
@@ -88,9 +90,9 @@ public static class ComicTemplate
             }
             controller.pages.Add(page);
         }
-        controller.previousButton = ComicButton(comic, "Previous", MainMenuTexts.ComicPrevious().GetText(), 0.2f, MainMenuLook.Quiet, controller.PreviousStep);
-        controller.nextButton = ComicButton(comic, "Next", MainMenuTexts.ComicNext().GetText(), 0.8f, PanelLook.ContinueButton, () => controller.NextStep(true));
-        controller.playButton = ComicButton(comic, "Play", MainMenuTexts.ComicPlay().GetText(), 0.8f, PanelLook.ValidateKey, controller.Play);
+        controller.previousButton = ComicButton(comic, "Previous", MainMenuTexts.ComicPrevious().GetText(), 0.25f, MainMenuLook.Quiet, controller.PreviousStep);
+        controller.nextButton = ComicButton(comic, "Next", MainMenuTexts.ComicNext().GetText(), 0.75f, PanelLook.ContinueButton, () => controller.NextStep(true));
+        controller.playButton = ComicButton(comic, "Play", MainMenuTexts.ComicPlay().GetText(), 0.75f, PanelLook.ValidateKey, controller.Play);
         controller.comic = comic;
         comic.SetActive(false);
         return controller;
@@ -107,7 +109,8 @@ public static class ComicTemplate
             rt.AnchoredPosition = new Vector2(0f, 8f);
         });
         element.SceneObject.AddComponent<Image>(i => { i.Color = MainMenuLook.ComicBoxFrame; i.RaycastTarget = false; });
-        var picture = PanelLook.Inset(element.SceneObject, "Picture", new Vector4(6f, 6f, 6f, 6f));
+        // The caption lies under the picture, so that it never covers the drawing.
+        var picture = PanelLook.Inset(element.SceneObject, "Picture", new Vector4(6f, 6f, 6f, CaptionHeight + 6f));
         var image = picture.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = new Sprite(box.Backdrop);
@@ -125,12 +128,13 @@ public static class ComicTemplate
                     i.RaycastTarget = false;
                 });
         }
-        var caption = UiBuilder.CreateElement(picture.SceneObject, "Caption", rt =>
+        var caption = UiBuilder.CreateElement(element.SceneObject, "Caption", rt =>
         {
             rt.AnchorMin = new Vector2(0f, 1f);
             rt.AnchorMax = new Vector2(1f, 1f);
             rt.Pivot = new Vector2(0f, 1f);
-            rt.SizeDelta = new Vector2(0f, 96f);
+            rt.AnchoredPosition = new Vector2(6f, -6f);
+            rt.SizeDelta = new Vector2(-12f, CaptionHeight);
         });
         caption.SceneObject.AddComponent<Image>(i => { i.Color = MainMenuLook.Caption; i.RaycastTarget = false; });
         var textData = MainMenuTexts.ComicBox(pageIndex + 1, boxIndex + 1, box.Caption);
@@ -157,9 +161,9 @@ public static class ComicTemplate
             rt.AnchorMax = new Vector2(x, 1f);
             rt.Pivot = new Vector2(0.5f, 1f);
             rt.AnchoredPosition = new Vector2(0f, -18f);
-            rt.SizeDelta = new Vector2(300f, 84f);
+            rt.SizeDelta = new Vector2(280f, 84f);
         });
-        var button = WorldMapLook.LabelledButton(element, label, new Vector2(300f, 84f), face, 32f);
+        var button = WorldMapLook.LabelledButton(element, label, new Vector2(280f, 84f), face, 32f);
         button.OnClick.AddListener(onClick);
         return element.SceneObject;
     }
