@@ -1,5 +1,7 @@
+using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
@@ -44,7 +46,7 @@ public sealed class BdController : Component
             loadOnce = true;
             StartRoutine(LoadBoxes());
         }
-        onlyShowOnePage = World.Screen.Width < World.Screen.Height;
+        Arrange();
         curentPageIndex = 0;
         foreach (var page in pages)
         {
@@ -132,6 +134,11 @@ public sealed class BdController : Component
         {
             return;
         }
+        if (IsPortrait() != onlyShowOnePage)
+        {
+            Arrange();
+            UpdateShownPage();
+        }
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape))
         {
@@ -159,6 +166,23 @@ public sealed class BdController : Component
         previousButton?.SetActive(true);
         nextButton?.SetActive(true);
         playButton?.SetActive(false);
+    }
+
+    private bool IsPortrait() => World.Screen.Width < World.Screen.Height;
+
+    // Side by side in landscape; in portrait each page takes the whole width, one at a time.
+    private void Arrange()
+    {
+        onlyShowOnePage = IsPortrait();
+        for (var p = 0; p < pages.Count; p++)
+        {
+            if (pages[p].Object?.GetComponent<RectTransform>() is not { } rt)
+            {
+                continue;
+            }
+            rt.AnchorMin = new Vector2(onlyShowOnePage ? 0f : (float)p / pages.Count, 0f);
+            rt.AnchorMax = new Vector2(onlyShowOnePage ? 1f : (float)(p + 1) / pages.Count, 1f);
+        }
     }
 
     // In portrait the page in view fills the screen alone; in landscape every page lies side by side.

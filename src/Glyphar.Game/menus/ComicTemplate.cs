@@ -68,15 +68,11 @@ public static class ComicTemplate
         comic.AddComponent<Image>(i => i.Color = PanelLook.Background);
         var book = PanelLook.Inset(comic, "Pages", new Vector4(24f, 24f, 24f, 120f)).SceneObject;
         var story = Story();
-        var portrait = world.Screen.Width < world.Screen.Height;
         for (var p = 0; p < story.Length; p++)
         {
-            var from = portrait ? 0f : (float)p / story.Length;
-            var to = portrait ? 1f : (float)(p + 1) / story.Length;
+            // The controller spreads the pages for the screen's shape when the comic starts.
             var pageObject = UiBuilder.CreateElement(book, $"Page {p + 1}", rt =>
             {
-                rt.AnchorMin = new Vector2(from, 0f);
-                rt.AnchorMax = new Vector2(to, 1f);
                 rt.Pivot = Vector2.Zero;
                 rt.SizeDelta = new Vector2(-16f, 0f);
                 rt.AnchoredPosition = new Vector2(8f, 0f);
