@@ -32,5 +32,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         }
         var map = WorldMapTemplate.Build(world, catalogue, spells);
         map.bdController = ComicTemplate.Build(world, map, map.tutorials);
+        // Made after the map, so that it starts once the map has brought the saved progress in.
+        world.CreateObject("Default list").AddComponent<DefaultListFallback>(f => f.contentDirectory = contentDirectory);
     }
 }
