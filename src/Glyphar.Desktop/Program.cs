@@ -9,6 +9,7 @@ using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
+using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Spells;
 
@@ -112,6 +113,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     host.KnownTexts.AddRange(PracticeScene.Texts);
     host.KnownTexts.AddRange(ContentRecords.All().Select(r => r.defaultText));
     host.KnownTexts.AddRange(SignInTexts.All().SelectMany(r => r.localeKeys.Select(k => k.offlineText)));
+    host.KnownTexts.AddRange(MainMenuTexts.All().Select(r => r.defaultText));
     // Closing from the desktop session (log-out, kill) ends the frame in progress and shuts down cleanly.
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
     {
@@ -132,6 +134,7 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
     }
     GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory), options.Level);
     LevelReport.Install(host.World);
+    ScreenReport.Install(host.World);
     host.World.Scenes.Load(options.FirstScene);
     host.Run();
 

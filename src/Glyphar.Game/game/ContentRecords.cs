@@ -70,13 +70,6 @@ public static class ContentRecords
         Verdict("getGolds", "Tes sorts sont lancés ! Ramasse l'or des monstres.");
 
     /// <summary>Title of the sign-in screen, shown while it is still a plain screen.</summary>
-    public static TextLoadData MainMenuTitle() => Screen("mainMenuTitle", "Menu principal");
-
-    public static TextLoadData MainMenuText() => Screen("mainMenuText",
-        "Ici viendront l'histoire de la tour magique, les réglages et tes listes de mots.");
-
-    public static TextLoadData PlayButton() => Screen("playButton", "Jouer");
-
     public static TextLoadData PracticeButton() => Screen("practiceButton", "Dictée d'entraînement");
 
     public static TextLoadData MainMenuButton() => Screen("mainMenuButton", "Menu principal");
@@ -106,9 +99,6 @@ public static class ContentRecords
         GoodAnswerButtonFeedback(),
         WrongAnswerButtonFeedback(),
         GetGoldsFeedback(),
-        MainMenuTitle(),
-        MainMenuText(),
-        PlayButton(),
         PracticeButton(),
         MainMenuButton(),
         WorldMapButton(),

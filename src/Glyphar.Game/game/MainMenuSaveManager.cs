@@ -6,9 +6,6 @@ namespace Glyphar.Game.GameFlow;
 /// <summary>The main menu's save manager: the settings record only (volumes, difficulty, automatic loot, the display).</summary>
 public sealed class MainMenuSaveManager : Component
 {
-    /// <summary>The menu applies the stored settings as it opens, once the game's services are awake.</summary>
-    public bool loadOnOpen;
-
     public void SaveMenuData() => WriteMenuData(World);
 
     /// <summary>
@@ -30,14 +27,6 @@ public sealed class MainMenuSaveManager : Component
         display.LargeText = data.largeText;
         display.HighContrast = data.highContrast;
         return true;
-    }
-
-    protected override void Start()
-    {
-        if (loadOnOpen)
-        {
-            LoadMenuData();
-        }
     }
 
     /// <summary>The settings as they are now in <paramref name="world"/>'s game, over the stored record; every scene saves them this way.</summary>

@@ -43,6 +43,9 @@ public sealed class LevelSelectionManager : Component
     public LevelSelectionSaveManager? levelSelectionSaveManager;
     public LevelSelectionTutorialManager? tutorials;
     public LevelCatalogue? catalogue;
+
+    /// <summary>The story told on the first visit, before anything has been saved.</summary>
+    public BdController? bdController;
     public string loadLevelAudio = SoundNames.LoadLevel;
     public string clickButtonAudio = SoundNames.ClickButton;
     public string changeMenuAudio = SoundNames.ChangeMenu;
@@ -179,6 +182,7 @@ public sealed class LevelSelectionManager : Component
 
     protected override void Start()
     {
+        var firstVisit = !SaveManager.Of(World).HasSave();
         var saves = levelSelectionSaveManager;
         saves?.LoadData();
         bestNbEnemiesKilled = saves?.bestNbEnemiesKilled ?? 0;
@@ -191,6 +195,10 @@ public sealed class LevelSelectionManager : Component
         saves?.SaveData(false);
         GameManager.In(World)?.SetActiveLoadingScreen(false);
         tutorials?.TryEnableWelcomeTuto();
+        if (firstVisit)
+        {
+            bdController?.StartComic();
+        }
     }
 
     // The keyboard alone: Tab picks a button and Return presses it; in the purchase panel Return buys and

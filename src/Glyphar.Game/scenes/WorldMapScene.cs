@@ -7,7 +7,7 @@ using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>The world map: the worlds' islands to pick a level from, the word lists and the spell shop.</summary>
+/// <summary>The world map: the worlds' islands to pick a level from, the word lists, the spell shop, and the story told on the first visit.</summary>
 public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
 {
     public string Name => "WorldMap";
@@ -33,7 +33,8 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
             Debug.LogError($"The shop has no spells to sell: {e.Message}");
         }
         GiveDefaultList(world);
-        WorldMapTemplate.Build(world, catalogue, spells, LoadKeyboard());
+        var map = WorldMapTemplate.Build(world, catalogue, spells, LoadKeyboard());
+        map.bdController = ComicTemplate.Build(world, map, map.tutorials);
     }
 
     // The educational service's default list is the one a child can play at once, before any other.

@@ -92,7 +92,7 @@ public sealed class KeptContentTests
     [InlineData("/cms/", ServerFault.ServerError)]
     public async Task Text_downloaded_from_the_services_is_shown_at_the_next_start_without_them(string failing, ServerFault fault)
     {
-        using var content = new ChangedContent("Menu principal", "Menu des élèves de la classe verte");
+        using var content = new ChangedContent("La tour des mots magiques", "La tour des mots de la classe verte");
         await using var server = await LoopbackServices.StartAsync(o => o with { Publisher = new PublisherContentOptions { ContentFolder = content.Folder } });
         var computer = Directory.CreateTempSubdirectory("glyphar-computer-").FullName;
         try
@@ -111,8 +111,8 @@ public sealed class KeptContentTests
             Assert.True(second.RunUntilMainMenu());
 
             var shown = second.World.FindComponents<Text>().Where(t => t.SceneObject.ActiveInHierarchy).Select(t => t.Value).ToList();
-            Assert.Contains("Menu des élèves de la classe verte", shown);
-            Assert.DoesNotContain("Menu principal", shown);
+            Assert.Contains("La tour des mots de la classe verte", shown);
+            Assert.DoesNotContain("La tour des mots magiques", shown);
         }
         finally
         {

@@ -4,6 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Tests.Backend;
@@ -77,9 +78,10 @@ public sealed class LanguageTests
         Assert.True(game.RunUntilMainMenu());
         var english = Shown(game.World);
 
-        Assert.Contains(ContentRecords.MainMenuTitle().defaultText, french);
-        Assert.Contains("Main menu", english);
-        Assert.Empty(english.Intersect(french));
+        Assert.Contains(MainMenuTexts.Play().defaultText, french);
+        Assert.Contains("Play", english);
+        // The game's name is the one text written alike in both languages.
+        Assert.Empty(english.Intersect(french).Except([MainMenuTexts.Title().defaultText]));
     }
 
     public static TheoryData<int> Screens_built_so_far() =>

@@ -38,6 +38,12 @@ internal sealed class MapGame : IDisposable
         beforeMap?.Invoke(GameManager.In(World)!);
         World.Scenes.Load(GameScenes.WorldMap);
         Host.RunFrames(3);
+        // A first visit opens on the story; the map's tests start once it has been read.
+        if (Selection.bdController is { IsShowing: true } comic)
+        {
+            comic.Play();
+            Host.RunFrames(2);
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -19,8 +19,11 @@ public sealed class SettingsRestartTests
         {
             using (var host = Start(folder.FullName, GameScenes.WorldMap))
             {
-                var menu = LevelSelectionManager.In(host.World)!.settingsMenu!;
-                LevelSelectionManager.In(host.World)!.SetActiveSettingsMenu(true);
+                var map = LevelSelectionManager.In(host.World)!;
+                // A new player is told the story first; the settings wait behind it.
+                map.bdController!.Play();
+                var menu = map.settingsMenu!;
+                map.SetActiveSettingsMenu(true);
                 host.RunFrames(1);
                 SettingsPanel.Slide(host, menu.musicSlider!, 0.3f);
                 SettingsPanel.Slide(host, menu.wordsSlider!, 0.7f);

@@ -6,6 +6,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
+using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
 
@@ -30,6 +31,16 @@ public sealed class GameScenesTests
         host.RunFor(1.1);
         Assert.Equal(GameState.LevelSelection, manager.CurrentState);
         Assert.Equal(GameScenes.WorldMap, host.World.Scenes.CurrentIndex);
+
+        // A new player is told the story first: Return shows box after box, then leaves it.
+        var comic = LevelSelectionManager.In(host.World)!.bdController!;
+        Assert.True(comic.IsShowing);
+        for (var box = 0; box < comic.BdBoxs.Count && comic.IsShowing; box++)
+        {
+            host.PressKey(Key.Return);
+        }
+        Assert.False(comic.IsShowing);
+        host.RunFrames(1);
 
         // The first Return closes the map's welcome advice, the second picks the first island, the third
         // plays it on the list the chooser offers first.
@@ -56,9 +67,9 @@ public sealed class GameScenesTests
     public void The_main_menu_leads_to_the_practice_dictation()
     {
         using var host = NewGame(GameScenes.MainMenu);
-        var screen = host.World.FindComponent<PlaceholderScreen>()!;
+        var menu = MainMenuManager.In(host.World)!;
 
-        host.Click(screen.Buttons[^1].SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
+        host.Click(menu.buttons.Single(b => b.Name == "Practice").SceneObject.RequireComponent<RectTransform>().ScreenRect.Center);
         host.RunFrames(3);
 
         Assert.Equal(GameScenes.Practice, host.World.Scenes.CurrentIndex);
@@ -78,7 +89,7 @@ public sealed class GameScenesTests
         host.RunFor(1);
 
         Assert.Equal(GameScenes.MainMenu, host.World.Scenes.CurrentIndex);
-        Assert.NotNull(host.World.FindComponent<PlaceholderScreen>());
+        Assert.NotNull(MainMenuManager.In(host.World));
         Assert.False(GameManager.In(host.World)!.SceneObject.FindChild(GameServices.LoadingScreenName)!.ActiveSelf);
     }
 
@@ -86,15 +97,18 @@ public sealed class GameScenesTests
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     [InlineData(540, 960)]
-    public void A_plain_screen_shows_its_whole_card_and_texts_in_either_orientation(int width, int height)
+    public void The_main_menu_shows_its_title_and_every_button_whole_in_either_orientation(int width, int height)
     {
         using var host = NewGame(GameScenes.MainMenu, width, height);
-        var card = host.World.FindComponent<PlaceholderScreen>()!.SceneObject.FindChild(PlaceholderScreen.CardName)!
-            .RequireComponent<RectTransform>().ScreenRect;
+        var menu = MainMenuManager.In(host.World)!;
 
-        Assert.True(card.Min.X >= 0 && card.Min.Y >= 0 && card.Max.X <= width && card.Max.Y <= height, $"card {card} on {width}x{height}");
+        foreach (var button in menu.buttons.Where(b => b.SceneObject.ActiveInHierarchy))
+        {
+            var rect = button.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+            Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height, $"{button.Name} {rect} on {width}x{height}");
+        }
         var texts = host.World.FindComponents<Text>().Select(t => t.Value).ToList();
-        Assert.Contains("Menu principal", texts);
+        Assert.Contains("Glyphar", texts);
         Assert.Contains("Jouer", texts);
     }
 
