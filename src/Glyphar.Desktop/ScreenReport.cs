@@ -10,7 +10,7 @@ namespace Glyphar.Desktop;
 /// Measuring and test channel: when GLYPHAR_SCREEN_REPORT names a file, each time what the window
 /// shows changes (the scene, the loading screen, the buttons one can press, the texts), a block is
 /// appended there: a "screen" line with the Unix time in milliseconds, then the pressable buttons with
-/// their centres in window pixels and the texts in view. A benchmark reads when the main menu became
+/// their centres in window pixels and the texts in view, each after its place in the screen's tree. A benchmark reads when the main menu became
 /// usable; the whole-game window test reads where to click and what the screen says.
 /// </summary>
 internal sealed class ScreenReport(World world, string path) : IFrameSystem
@@ -83,7 +83,7 @@ internal sealed class ScreenReport(World world, string path) : IFrameSystem
         {
             if (label.SceneObject.ActiveInHierarchy && label.Value.Length > 0)
             {
-                text.Append("text\t").Append(label.Value.Replace('\n', ' ')).Append('\n');
+                text.Append("text\t").Append(PathOf(label.SceneObject)).Append('\t').Append(label.Value.Replace('\n', ' ')).Append('\n');
             }
         }
         return text.ToString();

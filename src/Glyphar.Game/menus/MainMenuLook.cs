@@ -12,7 +12,6 @@ internal static class MainMenuLook
     public static readonly Color NewGame = new(255, 205, 190);
     public static readonly Color Quiet = new(255, 228, 186);
     public static readonly Color Erase = new(240, 120, 100);
-    public static readonly Color ComicPage = new(255, 250, 240);
     public static readonly Color ComicBoxFrame = new(120, 58, 30);
     public static readonly Color Caption = new(255, 253, 248, 235);
 

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>
+/// What the game says it shows, read from its screen report (GLYPHAR_SCREEN_REPORT): the last block,
+/// with the scene, whether it is loading, the buttons one can press with their centres, and the texts.
+/// </summary>
+internal sealed class ScreenReportFile(string path)
+{
+    public sealed record Screen(int Scene, bool Loading, IReadOnlyList<(string Path, int X, int Y)> Buttons, IReadOnlyList<(string Path, string Value)> Texts)
+    {
+        /// <summary>The first button whose place in the tree starts with <paramref name="prefix"/>, or null.</summary>
+        public (string Path, int X, int Y)? Button(string prefix) =>
+            Buttons.Where(b => b.Path.StartsWith(prefix, StringComparison.Ordinal)).Cast<(string, int, int)?>().FirstOrDefault();
+
+        public string? Text(string path) => Texts.Where(t => t.Path == path).Select(t => t.Value).FirstOrDefault();
+    }
+
+    public string Path => path;
+
+    public Screen? Last()
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var lines = File.ReadAllLines(path, Encoding.UTF8);
+        var start = Array.FindLastIndex(lines, l => l.StartsWith("screen\t", StringComparison.Ordinal));
+        if (start < 0)
+        {
+            return null;
+        }
+        var head = lines[start].Split('\t').Skip(1).Select(f => f.Split('=', 2)).ToDictionary(f => f[0], f => f[1]);
+        var buttons = new List<(string, int, int)>();
+        var texts = new List<(string, string)>();
+        foreach (var line in lines.Skip(start + 1))
+        {
+            var fields = line.Split('\t');
+            if (fields[0] == "button" && fields.Length == 4)
+            {
+                buttons.Add((fields[1], int.Parse(fields[2], CultureInfo.InvariantCulture), int.Parse(fields[3], CultureInfo.InvariantCulture)));
+            }
+            else if (fields[0] == "text" && fields.Length >= 3)
+            {
+                texts.Add((fields[1], string.Join('\t', fields.Skip(2))));
+            }
+        }
+        return new Screen(int.Parse(head["scene"], CultureInfo.InvariantCulture), head["loading"] == "True", buttons, texts);
+    }
+
+    /// <summary>Waits for a screen that fits, not loading; throws with the last one seen.</summary>
+    public Screen WaitFor(Func<Screen, bool> fits, double seconds, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        Screen? last = null;
+        while (DateTime.UtcNow < deadline)
+        {
+            last = Last();
+            if (last is { Loading: false } && fits(last))
+            {
+                return last;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"{what} never showed; the last screen was scene {last?.Scene} with buttons "
+            + string.Join(", ", last?.Buttons.Select(b => b.Path) ?? []));
+    }
+}

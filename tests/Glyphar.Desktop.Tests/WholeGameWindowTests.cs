@@ -1,0 +1,286 @@
+using System.Text;
+using Glyphar.Engine.Prefs;
+using Glyphar.Game.GameFlow;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>
+/// The whole game in a real window, as a new player meets it: the sign-in screen played offline, the
+/// main menu, the story, the world map, world 1 level 1 typed to victory, the end screen and its coins,
+/// the map with the stars won and the next island open, an upgrade bought in the shop; then a second
+/// start that finds the same progress. Every screen is saved in landscape and in portrait (the window
+/// is turned for a moment) into the test run's output folder, screenshots/whole-game/, for a person to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WholeGameWindowTests : IDisposable
+{
+    private const string MapScreen = "World map screen/";
+    private const string FirstWorld = MapScreen + "World map/Pages/Worlds/World 1/Frame/";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("glyphar-whole-game-").FullName;
+    private readonly string shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots", "whole-game")).FullName;
+    private int shotCount;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [SkippableFact]
+    public void A_new_player_wins_the_first_island_buys_an_upgrade_and_finds_it_all_again_at_the_next_start()
+    {
+        var missing = GameProcess.MissingPrerequisite();
+        Skip.If(missing != null, missing);
+        var data = Path.Combine(folder, "data");
+        // The one setting the player has made: the monsters' gold is picked up without tapping it, so
+        // that the keyboard alone plays the level.
+        new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(new DataPaths(data)))).SaveMenu(
+            new SaveMenuData { musicVolume = 0.25f, soundVolume = 0.5f, wordsVolume = 0.75f, gameDifficulty = (int)GameDifficulty.Medium, autoGetLoot = true });
+        int goldAfterPurchase;
+
+        using (var game = Start(data, "first", out var screens, out var levelReport))
+        {
+            var menu = PlayOffline(game, screens);
+            Assert.Null(menu.Button("Main menu screen/Buttons/List/New game"));
+            Shot(game, "main-menu");
+            Click(game, menu.Button("Main menu screen/Buttons/List/Play")!.Value);
+
+            var comic = screens.WaitFor(s => s.Scene == 2 && s.Button("Comic/Story/Next") != null, 30, "The story");
+            Shot(game, "comic-first-box");
+            game.Focus();
+            for (var box = 0; box < 5; box++)
+            {
+                game.Keys("Return");
+            }
+            comic = screens.WaitFor(s => s.Button("Comic/Story/Play") != null, 10, "The story's last box");
+            Shot(game, "comic-last-box");
+            Click(game, comic.Button("Comic/Story/Play")!.Value);
+
+            var welcome = screens.WaitFor(s => s.Button(MapScreen + "Welcome advice/Bubble/Ok") != null, 10, "The map's welcome");
+            Shot(game, "map-welcome");
+            Click(game, welcome.Button(MapScreen + "Welcome advice/Bubble/Ok")!.Value);
+            var map = screens.WaitFor(s => s.Button(MapScreen + "Welcome advice") == null && s.Button(FirstWorld + "Island 1") != null, 10, "The map");
+            Assert.Null(map.Button(FirstWorld + "Island 2"));
+            Shot(game, "world-map");
+            Click(game, map.Button(FirstWorld + "Island 1")!.Value);
+
+            PlayToVictory(game, levelReport, screens);
+            var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 30, "The end screen");
+            Shot(game, "end-screen");
+            foreach (var coin in end.Buttons.Where(b => b.Path.EndsWith("/Collect", StringComparison.Ordinal)))
+            {
+                Click(game, coin);
+                Thread.Sleep(300);
+            }
+            Shot(game, "end-screen-coins");
+            var back = LeaveTheEndScreen(game, screens);
+
+            Assert.NotNull(back.Button(FirstWorld + "Island 2"));
+            Assert.Contains(back.Texts, t => t.Path.StartsWith(FirstWorld + "Title/Stars", StringComparison.Ordinal) && !t.Value.StartsWith("0 ", StringComparison.Ordinal));
+            Shot(game, "map-after-victory");
+
+            goldAfterPurchase = BuyAnUpgrade(game, screens);
+            Assert.Equal(0, game.Stop().ExitCode);
+        }
+
+        var stored = new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(new DataPaths(data)))).Load()!;
+        Assert.Equal(goldAfterPurchase, stored.golds);
+        Assert.True(stored.world1_LevelsStars[0] > 0, "no stars kept for the first island");
+        Assert.Contains(stored.spellsLevel, level => level >= 1);
+
+        using (var again = Start(data, "second", out var screens, out _))
+        {
+            var menu = PlayOffline(again, screens);
+            Assert.NotNull(menu.Button("Main menu screen/Buttons/List/New game"));
+            Shot(again, "main-menu-with-a-save");
+            Click(again, menu.Button("Main menu screen/Buttons/List/Play")!.Value);
+            var map = screens.WaitFor(s => s.Scene == 2 && s.Button(FirstWorld + "Island 2") != null, 30, "The map kept");
+            Assert.Null(map.Button("Comic/Story/Next"));
+            Assert.Equal(goldAfterPurchase.ToString(System.Globalization.CultureInfo.InvariantCulture), map.Text(MapScreen + "Tab bar/Gold/Amount"));
+            Shot(again, "map-at-the-next-start");
+            Assert.Equal(0, again.Stop().ExitCode);
+        }
+    }
+
+    private GameProcess Start(string data, string run, out ScreenReportFile screens, out string levelReport)
+    {
+        screens = new ScreenReportFile(Path.Combine(folder, run + "-screens.txt"));
+        levelReport = Path.Combine(folder, run + "-level.txt");
+        return GameProcess.Start(
+            new Dictionary<string, string>
+            {
+                ["GLYPHAR_DATA_DIR"] = data,
+                ["GLYPHAR_SCREEN_REPORT"] = screens.Path,
+                ["GLYPHAR_LEVEL_REPORT"] = levelReport,
+            },
+            "--size", "1280x720");
+    }
+
+    // The sign-in screen, "play offline" (pressed again until the form takes the pointer) and its popup.
+    private ScreenReportFile.Screen PlayOffline(GameProcess game, ScreenReportFile screens)
+    {
+        var form = screens.WaitFor(s => s.Scene == 0 && s.Button("Sign-in form/Frame/Fields/Play offline") != null, 60, "The sign-in form");
+        Thread.Sleep(1000);
+        Shot(game, "sign-in");
+        ScreenReportFile.Screen? popup = null;
+        for (var tries = 0; tries < 20 && popup == null; tries++)
+        {
+            Click(game, form.Button("Sign-in form/Frame/Fields/Play offline")!.Value);
+            Thread.Sleep(400);
+            popup = screens.Last() is { } s && s.Buttons.Count(b => b.Path.StartsWith("Playing offline popup/Card/", StringComparison.Ordinal)) == 2 ? s : null;
+        }
+        Assert.NotNull(popup);
+        Shot(game, "play-offline-popup");
+        Click(game, popup!.Buttons.Where(b => b.Path.StartsWith("Playing offline popup/Card/", StringComparison.Ordinal)).MaxBy(b => b.X));
+        return screens.WaitFor(s => s.Scene == 1 && s.Button("Main menu screen/Buttons/List/Play") != null, 30, "The main menu");
+    }
+
+    // Types every word asked until the level ends: Return starts it and reads the advice and verdicts.
+    private void PlayToVictory(GameProcess game, string levelReport, ScreenReportFile screens)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(170);
+        var typedAt = -1;
+        var readyShot = false;
+        var playingShot = false;
+        var soundShot = false;
+        var stuckAt = -1;
+        var stuck = false;
+        game.Focus();
+        while (DateTime.UtcNow < deadline)
+        {
+            var lines = File.Exists(levelReport) ? File.ReadAllLines(levelReport, Encoding.UTF8) : [];
+            if (lines.Length == 0)
+            {
+                Thread.Sleep(200);
+                continue;
+            }
+            var fields = lines[^1].Split('\t').Select(f => f.Split('=', 2)).ToDictionary(f => f[0], f => f.Length > 1 ? f[1] : "");
+            var (state, word) = (fields["state"], fields["word"]);
+            if (state == "End")
+            {
+                return;
+            }
+            var shown = screens.Last();
+            var resume = shown?.Buttons.FirstOrDefault(b => b.Path.EndsWith("/Resume", StringComparison.Ordinal));
+            var advice = shown?.Buttons.FirstOrDefault(b => b.Path.Contains("Level tutorial", StringComparison.Ordinal) && b.Path.EndsWith("/Ok", StringComparison.Ordinal));
+            if (state == "Pause" && resume is { Path: not null } panel)
+            {
+                // Without a sound device the voice cannot play: the level says so and waits to be resumed.
+                if (!soundShot)
+                {
+                    Shot(game, "level-sound-panel");
+                    soundShot = true;
+                }
+                Click(game, panel);
+                game.Focus();
+            }
+            else if (advice is { Path: not null } ok)
+            {
+                Click(game, ok);
+                game.Focus();
+            }
+            else if (state == "Ready")
+            {
+                if (!readyShot)
+                {
+                    Shot(game, "level-ready");
+                    readyShot = true;
+                }
+                game.Keys("Return");
+            }
+            else if (state == "EnemiesWave" && word.Length > 0 && typedAt != lines.Length)
+            {
+                if (!playingShot)
+                {
+                    Shot(game, "level-playing");
+                    playingShot = true;
+                    game.Focus();
+                }
+                game.Type(word);
+                game.Keys("Return");
+                typedAt = lines.Length;
+            }
+            else if (state == "SpellsAction")
+            {
+                // A verdict waits for Return; a level-up's two cards for 1 (the first card) or Return.
+                stuck = lines.Length == stuckAt && !stuck;
+                game.Keys(stuck ? "1" : "Return");
+                stuckAt = lines.Length;
+            }
+            Thread.Sleep(300);
+        }
+        File.Copy(levelReport, Path.Combine(shots, "level-report.txt"), overwrite: true);
+        throw new TimeoutException("The level did not end within 170 s: " + string.Join(" | ", File.ReadAllLines(levelReport).TakeLast(3)));
+    }
+
+    // The end screen's own way out: on to the results, then back to the map.
+    private ScreenReportFile.Screen LeaveTheEndScreen(GameProcess game, ScreenReportFile screens)
+    {
+        for (var step = 0; step < 10; step++)
+        {
+            var shown = screens.Last()!;
+            if (shown.Scene == 2 && shown.Button(FirstWorld + "Island 1") != null)
+            {
+                return shown;
+            }
+            var next = shown.Buttons.Where(b => b.Path.EndsWith("/World map", StringComparison.Ordinal) || b.Path.EndsWith("/Continue", StringComparison.Ordinal))
+                .OrderBy(b => b.Path.EndsWith("/World map", StringComparison.Ordinal) ? 0 : 1).Cast<(string, int, int)?>().FirstOrDefault();
+            if (next != null)
+            {
+                Click(game, next.Value);
+            }
+            Thread.Sleep(1500);
+        }
+        return screens.WaitFor(s => s.Scene == 2 && s.Button(FirstWorld + "Island 1") != null, 30, "The map after the level");
+    }
+
+    // The shop: its advice, the first spell's card, the upgrade bought; returns the gold left.
+    private int BuyAnUpgrade(GameProcess game, ScreenReportFile screens)
+    {
+        var map = screens.Last()!;
+        var goldBefore = int.Parse(map.Text(MapScreen + "Tab bar/Gold/Amount")!, System.Globalization.CultureInfo.InvariantCulture);
+        Click(game, map.Button(MapScreen + "Tab bar/Shop tab")!.Value);
+        var advice = screens.WaitFor(s => s.Button(MapScreen + "Spell advice/Bubble/Ok") != null, 10, "The shop's advice");
+        Click(game, advice.Button(MapScreen + "Spell advice/Bubble/Ok")!.Value);
+        var shop = screens.WaitFor(s => s.Button(MapScreen + "Spell advice") == null && s.Buttons.Any(b => b.Path.Contains("/Spell ", StringComparison.Ordinal)), 10, "The shop");
+        Shot(game, "spell-shop");
+        var card = shop.Buttons.First(b => b.Path.Contains("/Spell ", StringComparison.Ordinal));
+        Click(game, card);
+        var panel = screens.WaitFor(s => s.Button(MapScreen + "Spell purchase/Panel/Buy") != null, 10, "The purchase panel with gold enough");
+        Shot(game, "spell-purchase");
+        // A spell that is not the child's yet is unlocked first (the first one for nothing, which closes the
+        // panel), then its card is opened again and the upgrade bought.
+        var gold = goldBefore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var after = panel;
+        for (var press = 0; press < 4 && after.Text(MapScreen + "Tab bar/Gold/Amount") == gold; press++)
+        {
+            Click(game, after.Button(MapScreen + "Spell purchase/Panel/Buy") ?? card);
+            Thread.Sleep(1200);
+            after = screens.Last()!;
+        }
+        Shot(game, "spell-bought");
+        var left = int.Parse(after.Text(MapScreen + "Tab bar/Gold/Amount")!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(left < goldBefore, $"{goldBefore} gold before the upgrade, {left} after");
+        return left;
+    }
+
+    private static void Click(GameProcess game, (string Path, int X, int Y) button) =>
+        GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "mousemove", "--window", game.WindowId, button.X.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            button.Y.ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    // The screen as it is, then turned to portrait for a moment, then back.
+    private void Shot(GameProcess game, string name)
+    {
+        shotCount++;
+        Thread.Sleep(400);
+        Save(game, $"{shotCount:D2}-{name}-landscape.png");
+        GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowsize", game.WindowId, "720", "1280");
+        Thread.Sleep(900);
+        Save(game, $"{shotCount:D2}-{name}-portrait.png");
+        GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowsize", game.WindowId, "1280", "720");
+        Thread.Sleep(900);
+    }
+
+    private void Save(GameProcess game, string file)
+    {
+        var result = GameProcess.Run("import", TimeSpan.FromSeconds(20), "-window", game.WindowId, "png:" + Path.Combine(shots, file));
+        Assert.True(result.ExitCode == 0, "import failed: " + result.Error);
+    }
+}
