@@ -197,8 +197,18 @@ public sealed class LevelSelectionManager : Component
         tutorials?.TryEnableWelcomeTuto();
         if (firstVisit)
         {
-            bdController?.StartComic();
+            EnableBD();
         }
+    }
+
+    /// <summary>Tells the story again; from the settings, the panel closes first so the story has the keys alone.</summary>
+    public void EnableBD()
+    {
+        if (settingsMenu is { IsOpen: true })
+        {
+            settingsMenu.CloseMenu();
+        }
+        bdController?.StartComic();
     }
 
     // The keyboard alone: Tab picks a button and Return presses it; in the purchase panel Return buys and

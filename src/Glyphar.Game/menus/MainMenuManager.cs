@@ -26,7 +26,7 @@ public sealed class MainMenuManager : Component, IMainMenuManager
     public TextLoadData connectButtonTextData = MainMenuTexts.Connect();
     public TextLoadData disconnectButtonTextData = MainMenuTexts.Disconnect();
     public Text? buildVersionText;
-    public SceneObject? settingsMenu;
+    public SettingsMenu? settingsMenu;
     public MainMenuSaveManager? saveManager;
     public NewGameConfirmation? newGameConfirmation;
     public float defaultMusicVolume = 0.25f;
@@ -115,13 +115,18 @@ public sealed class MainMenuManager : Component, IMainMenuManager
         global.Disconnect();
     }
 
+    /// <summary>Opens the settings on the values in use (the panel plays its own click), or closes them.</summary>
     public void SetActiveSettingsMenu(bool active)
     {
         if (active)
         {
-            PlayClicSound();
+            settingsMenu?.InitMenu();
+            settingsMenu?.OpenMenu();
         }
-        settingsMenu?.SetActive(active);
+        else
+        {
+            settingsMenu?.CloseMenu();
+        }
     }
 
     public void PlayClicSound() => HudSounds.Play(World, clickButtonAudio);
@@ -150,6 +155,7 @@ public sealed class MainMenuManager : Component, IMainMenuManager
         {
             bvConnectionButtonText.Value = (Global.Of(World).IsLoggedOut() ? connectButtonTextData : disconnectButtonTextData).GetText();
         }
+        settingsMenu?.InitMenu();
         GameManager.In(World)?.SetActiveLoadingScreen(false);
         buttons.FirstOrDefault()?.Select();
     }
@@ -158,7 +164,7 @@ public sealed class MainMenuManager : Component, IMainMenuManager
     // picked. While the confirmation is open it answers the keys itself.
     protected override void Update()
     {
-        if (newGameConfirmation is { HoldsKeys: true } || settingsMenu is { ActiveSelf: true })
+        if (newGameConfirmation is { HoldsKeys: true } || settingsMenu is { HoldsKeys: true })
         {
             return;
         }

@@ -80,6 +80,8 @@ public static class MainMenuTemplate
         manager.bvConnectionButtonText = connection.SceneObject.FindChild("Label")!.RequireComponent<Text>();
         manager.buildVersionText = version;
         manager.newGameConfirmation = BuildConfirmation(root, manager);
+        // Last, so that the panel opens over everything the menu shows.
+        manager.settingsMenu = SettingsMenuTemplate.Build(root, inLevel: false);
         return manager;
     }
 

@@ -35,6 +35,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         GiveDefaultList(world);
         var map = WorldMapTemplate.Build(world, catalogue, spells, LoadKeyboard());
         map.bdController = ComicTemplate.Build(world, map, map.tutorials);
+        map.settingsMenu!.openComic = map.EnableBD;
     }
 
     // The educational service's default list is the one a child can play at once, before any other.

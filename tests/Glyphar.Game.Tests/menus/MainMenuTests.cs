@@ -148,6 +148,23 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_settings_open_on_the_menu_s_volumes_and_keep_the_keys_until_they_close()
+    {
+        using var menu = new MenuGame();
+        var panel = menu.Manager.settingsMenu!;
+
+        menu.Press(menu.Button("Settings"));
+        Assert.True(panel.IsOpen);
+        Assert.Equal(menu.Manager.defaultMusicVolume, panel.musicSlider!.Value, 3);
+        Assert.Equal(menu.Manager.defaultWordVolume, panel.wordsSlider!.Value, 3);
+        menu.Host.PressKey(Key.Escape);
+        menu.Host.PressKey(Key.Return);
+
+        Assert.False(panel.IsOpen);
+        Assert.Equal(GameScenes.MainMenu, menu.Host.World.Scenes.CurrentIndex);
+    }
+
+    [Fact]
     public void Every_menu_and_story_text_is_the_shipped_french_text_and_has_an_english_twin()
     {
         using var content = ContentScope.Shipped();

@@ -100,6 +100,23 @@ public sealed class SettingsMenuTests
     }
 
     [Fact]
+    public void The_story_asked_for_in_the_help_closes_the_settings_and_has_the_keys_alone()
+    {
+        using var game = new MapGame();
+        var menu = Open(game);
+        var comic = game.Selection.bdController!;
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.HelpName);
+
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsHelpTemplate.ComicName);
+
+        Assert.False(menu.IsOpen);
+        Assert.True(comic.IsShowing);
+        game.Host.PressKey(Key.Escape);
+        Assert.False(comic.IsShowing);
+        Assert.False(menu.IsOpen);
+    }
+
+    [Fact]
     public void The_help_pages_turn_one_at_a_time_and_stop_at_the_first_and_the_last()
     {
         using var game = new MapGame();
