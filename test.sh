@@ -17,7 +17,8 @@ trap 'rm -rf "$results"; stop_test_postgres' EXIT
 start_test_postgres || { echo "0 passed, 1 failed"; exit 1; }
 
 dotnet build Glyphar.sln -nologo -v quiet || { echo "0 passed, 1 failed"; exit 1; }
-xvfb-run -a -s "-screen 0 1920x1080x24" \
+# Tall enough for a portrait window of 720x1280, which a 1080-line screen would squash.
+xvfb-run -a -s "-screen 0 1920x1440x24" \
     dotnet test Glyphar.sln --no-build -nologo --logger "trx" --results-directory "$results" "$@"
 status=$?
 

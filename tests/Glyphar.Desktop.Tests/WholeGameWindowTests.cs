@@ -61,6 +61,12 @@ public sealed class WholeGameWindowTests : IDisposable
             Shot(game, "world-map");
             Click(game, map.Button(FirstWorld + "Island 1")!.Value);
 
+            // The island asks which words to write; the list the game comes with is one press away.
+            const string chooserPlay = MapScreen + "List chooser/List/Rows/List row/Buttons/Play";
+            var chooser = screens.WaitFor(s => s.Button(chooserPlay) != null, 10, "The list chooser");
+            Shot(game, "list-chooser");
+            Click(game, chooser.Button(chooserPlay)!.Value);
+
             PlayToVictory(game, levelReport, screens);
             var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 30, "The end screen");
             Shot(game, "end-screen");
