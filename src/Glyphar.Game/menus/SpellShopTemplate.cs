@@ -17,7 +17,8 @@ internal static class SpellShopTemplate
     private static readonly Vector2 CardSize = new(150f, 176f);
     private static readonly Vector2 PanelSize = new(700f, 690f);
 
-    public static SpellMenuManager Build(SceneObject canvas, SceneObject shop, LevelSelectionManager manager, IReadOnlyList<Spell> spells)
+    /// <param name="freeSpells">The spells the child owns whatever the save says: the turret's first spell.</param>
+    public static SpellMenuManager Build(SceneObject canvas, SceneObject shop, LevelSelectionManager manager, IReadOnlyList<Spell> spells, Spell[] freeSpells)
     {
         var rows = Math.Max(1, (spells.Count + Columns - 1) / Columns);
         var buttons = spells.Select((spell, i) =>
@@ -50,6 +51,7 @@ internal static class SpellShopTemplate
         var menu = shop.AddComponent<SpellMenuManager>(m =>
         {
             m.spellButtons = buttons;
+            m.spellsToUnlock = freeSpells;
             m.spellAmeliorationPanel = veil.SceneObject;
             m.spellImage = image;
             m.spellTitle = title;

@@ -42,7 +42,7 @@ public static class WorldMapTemplate
         var map = PanelLook.Inset(root, "World map", new Vector4(0f, TabBarHeight, 0f, 0f)).SceneObject;
         var worldMenu = BuildMap(map, manager, catalogue);
         var shop = PanelLook.Inset(root, "Spell shop", new Vector4(0f, TabBarHeight, 0f, 0f)).SceneObject;
-        var spellMenu = SpellShopTemplate.Build(root, shop, manager, spells?.Spells ?? []);
+        var spellMenu = SpellShopTemplate.Build(root, shop, manager, spells?.Spells ?? [], spells == null ? [] : [spells.InitSpell]);
         shop.SetActive(false);
         var words = WordMenuTemplate.Build(root, manager, TabBarHeight, keyboard);
         worldMenu.chooseScenarioMenu = MyListTemplate.Build(root, "List chooser", WordMenuTexts.ChooserTitle().GetText(), manager,

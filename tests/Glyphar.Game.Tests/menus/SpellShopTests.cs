@@ -107,6 +107,19 @@ public sealed class SpellShopTests
     }
 
     [Fact]
+    public void The_turret_s_first_spell_is_owned_again_whenever_the_shop_opens_even_after_a_new_game_locked_it()
+    {
+        using var game = new MapGame();
+        var first = game.Shop.spellButtons[0];
+        first.Spell!.Lock();
+
+        game.Shop.Init();
+
+        Assert.True(first.Spell.Unlocked);
+        Assert.True(first.unlockedObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_keyboard_alone_picks_a_spell_buys_it_and_goes_back_to_the_map()
     {
         using var game = new MapGame(Progress(0, true, golds: 5000));
