@@ -251,8 +251,8 @@ public sealed class WholeGameWindowTests : IDisposable
         Click(game, card);
         var panel = screens.WaitFor(s => s.Button(MapScreen + "Spell purchase/Panel/Buy") != null, 10, "The purchase panel with gold enough");
         Shot(game, "spell-purchase");
-        // A spell that is not the child's yet is unlocked first (the first one for nothing, which closes the
-        // panel), then its card is opened again and the upgrade bought.
+        // The first card is the turret's own spell, owned from the start: its panel offers the upgrade.
+        // A press that only closes the panel opens the card again.
         var gold = goldBefore.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var after = panel;
         for (var press = 0; press < 4 && after.Text(MapScreen + "Tab bar/Gold/Amount") == gold; press++)
@@ -277,6 +277,8 @@ public sealed class WholeGameWindowTests : IDisposable
         shotCount++;
         Thread.Sleep(400);
         Save(game, $"{shotCount:D2}-{name}-landscape.png");
+        // From the screen's top, or the window would be cut at the screen's bottom edge.
+        GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowmove", game.WindowId, "0", "0");
         GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowsize", game.WindowId, "720", "1280");
         Thread.Sleep(900);
         Save(game, $"{shotCount:D2}-{name}-portrait.png");
