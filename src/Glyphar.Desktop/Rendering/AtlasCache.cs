@@ -52,18 +52,19 @@ internal sealed class AtlasCache(string folder)
         {
             return null;
         }
-        var pages = new List<Image>(pageCount);
-        for (var i = 0; i < pageCount; i++)
+        // Decoding the pages is plain CPU work on separate files: side by side, a warm start waits for
+        // the largest page instead of all of them in turn.
+        var loaded = new Image[pageCount];
+        Parallel.For(0, pageCount, i => loaded[i] = Raylib.LoadImage(PagePath(directory, i)));
+        if (loaded.Any(page => !Raylib.IsImageValid(page) || page.Format != PixelFormat.UncompressedR8G8B8A8))
         {
-            var page = Raylib.LoadImage(PagePath(directory, i));
-            if (!Raylib.IsImageValid(page) || page.Format != PixelFormat.UncompressedR8G8B8A8)
+            foreach (var page in loaded)
             {
                 Raylib.UnloadImage(page);
-                pages.ForEach(Raylib.UnloadImage);
-                return null;
             }
-            pages.Add(page);
+            return null;
         }
+        var pages = loaded.ToList();
         var fits = regions.Values.All(r => r.Page < pages.Count && r.X + r.Width <= pages[r.Page].Width && r.Y + r.Height <= pages[r.Page].Height);
         var art = new CachedArt(pages, regions);
         if (!fits)
