@@ -23,7 +23,8 @@ public sealed partial class BrevaneLogin : Component
     public SignInForm? form;
     public RecoverSessionPopup? recoverSessionPopup;
     public PlayingOfflinePopup? playingOfflinePopup;
-    public float delayBeforeLoadingMainMenu = 0.5f;
+    // Long enough for the popup's press to be seen, short enough that the menu follows the press at once.
+    public float delayBeforeLoadingMainMenu = 0.1f;
     public float forceShowMenuAfter = 60f;
     public bool ShouldAutoInitialize = true;
     public BrevaneData? brevaneData;
