@@ -108,6 +108,32 @@ public static class PanelLook
             i.RaycastTarget = false;
         });
 
+    /// <summary>
+    /// Turns <paramref name="view"/> into a scrolling list on a <paramref name="background"/>: its rows,
+    /// laid out one under the other across the view's width, go under the returned parent.
+    /// </summary>
+    public static (SceneObject Rows, ScrollRect Scroll) ScrollingRows(SceneObject view, Color background, float spacing, float padding)
+    {
+        view.AddComponent<Image>(i => i.Color = background);
+        view.AddComponent<RectMask>();
+        var content = UiBuilder.CreateElement(view, "Rows", rt =>
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = new Vector2(1f, 0f);
+            rt.Pivot = new Vector2(0.5f, 0f);
+            rt.SizeDelta = Vector2.Zero;
+        });
+        content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.ControlChildWidth = true;
+            g.FitToContent = true;
+            g.Spacing = spacing;
+            g.Padding = Padding.All(padding);
+        });
+        var scroll = view.AddComponent<ScrollRect>(s => s.Content = content);
+        return (content.SceneObject, scroll);
+    }
+
     /// <summary>Press and hover darken the face a little, so a child sees that the key was hit.</summary>
     public static Button Pressable(RectTransform element) =>
         element.SceneObject.AddComponent<Button>(b =>

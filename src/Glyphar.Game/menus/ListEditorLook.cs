@@ -110,27 +110,8 @@ internal static class ListEditorLook
     }
 
     /// <summary>A scrolling column of rows laid out one under the other; returns the rows' parent.</summary>
-    public static (SceneObject Content, ScrollRect Scroll) Scroll(RectTransform view)
-    {
-        view.SceneObject.AddComponent<Image>(i => i.Color = Column);
-        view.SceneObject.AddComponent<RectMask>();
-        var content = UiBuilder.CreateElement(view.SceneObject, "Rows", rt =>
-        {
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = new Vector2(1f, 0f);
-            rt.Pivot = new Vector2(0.5f, 0f);
-            rt.SizeDelta = Vector2.Zero;
-        });
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.ControlChildWidth = true;
-            g.FitToContent = true;
-            g.Spacing = 6f;
-            g.Padding = new Padding(8, 8, 8, 8);
-        });
-        var scroll = view.SceneObject.AddComponent<ScrollRect>(s => s.Content = content);
-        return (content.SceneObject, scroll);
-    }
+    public static (SceneObject Content, ScrollRect Scroll) Scroll(RectTransform view) =>
+        PanelLook.ScrollingRows(view.SceneObject, Column, 6f, 8f);
 
     /// <summary>Three marks at the right of a row, before <paramref name="rightMargin"/>.</summary>
     public static Image[] Marks(SceneObject row, float rightMargin) =>

@@ -70,24 +70,8 @@ internal static class WordMenuLook
     public static (RectTransform View, SceneObject Rows, ScrollRect Scroll) ListView(SceneObject parent, float top)
     {
         var view = PanelLook.Inset(parent, "List", new Vector4(Margin, top, Margin, Margin));
-        view.SceneObject.AddComponent<Image>(i => i.Color = View);
-        view.SceneObject.AddComponent<RectMask>();
-        var content = UiBuilder.CreateElement(view.SceneObject, "Rows", rt =>
-        {
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = new Vector2(1f, 0f);
-            rt.Pivot = new Vector2(0.5f, 0f);
-            rt.SizeDelta = Vector2.Zero;
-        });
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.ControlChildWidth = true;
-            g.FitToContent = true;
-            g.Spacing = RowSpacing;
-            g.Padding = new Padding(12, 12, 12, 12);
-        });
-        var scroll = view.SceneObject.AddComponent<ScrollRect>(s => s.Content = content);
-        return (view, content.SceneObject, scroll);
+        var (rows, scroll) = PanelLook.ScrollingRows(view.SceneObject, View, RowSpacing, 12f);
+        return (view, rows, scroll);
     }
 
     /// <summary>A full-screen veil with a card in the middle, hidden; returns the veil and the card.</summary>

@@ -98,24 +98,7 @@ public static class EndLevelMenuTemplate
     private static SceneObject WordList(SceneObject words, Vector2 size)
     {
         var view = PanelLook.Place(words, "List", new Vector2(32f, 90f), new Vector2(size.X - 64f, size.Y - 100f)).SceneObject;
-        view.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        view.AddComponent<RectMask>();
-        var content = UiBuilder.CreateElement(view, "Rows", rt =>
-        {
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = new Vector2(1f, 0f);
-            rt.Pivot = new Vector2(0.5f, 0f);
-            rt.SizeDelta = Vector2.Zero;
-        });
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.ControlChildWidth = true;
-            g.FitToContent = true;
-            g.Spacing = 6f;
-            g.Padding = new Padding(10, 10, 10, 10);
-        });
-        view.AddComponent<ScrollRect>(s => s.Content = content);
-        return content.SceneObject;
+        return PanelLook.ScrollingRows(view, PanelLook.Background, 6f, 10f).Rows;
     }
 
     // A word, its marks, the badge of a word mastered here and the button that takes its coin.

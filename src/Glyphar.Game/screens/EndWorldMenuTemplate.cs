@@ -73,24 +73,7 @@ public static class EndWorldMenuTemplate
         end.nbTotalAnswersPanelB = Total(3, EndScreenTexts.TotalAnswers().GetText());
 
         var view = PanelLook.Place(panel, "List", new Vector2(40f, 170f), new Vector2(size.X - 80f, size.Y - 300f)).SceneObject;
-        view.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        view.AddComponent<RectMask>();
-        var content = UiBuilder.CreateElement(view, "Rows", rt =>
-        {
-            rt.AnchorMin = Vector2.Zero;
-            rt.AnchorMax = new Vector2(1f, 0f);
-            rt.Pivot = new Vector2(0.5f, 0f);
-            rt.SizeDelta = Vector2.Zero;
-        });
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.ControlChildWidth = true;
-            g.FitToContent = true;
-            g.Spacing = 6f;
-            g.Padding = Padding.All(10f);
-        });
-        view.AddComponent<ScrollRect>(s => s.Content = content);
-        end.wordContainerPanelB = content.SceneObject;
+        end.wordContainerPanelB = PanelLook.ScrollingRows(view, PanelLook.Background, 6f, 10f).Rows;
         end.wordResultPrefabPanelB = Row(size.X - 100f);
         MenuLook.Button(panel, LevelMenusTemplate.WorldMapName, new Vector2((size.X - 360f) / 2f, size.Y - 110f), new Vector2(360f, 76f),
             PanelLook.ContinueButton, HudTexts.WorldMapButton().GetText(), end.ExitLevel);
