@@ -6,21 +6,8 @@ using Glyphar.Game.Scenes;
 namespace Glyphar.Game.Tests.Backend;
 
 /// <summary>The core worker watching the game's own server while the child plays.</summary>
-public sealed class ConnectivityTests : IAsyncLifetime
+public sealed class ConnectivityTests : ServedAccountTests
 {
-    private const string Email = "ines@example.org";
-    private const string Password = "hibou-rieur";
-
-    private LoopbackServices server = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await LoopbackServices.StartAsync();
-        await server.CreateUserAsync(Email, Password);
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Fact]
     public void Losing_the_server_mid_game_opens_the_lost_popup_whose_button_goes_back_to_sign_in()
     {
@@ -28,7 +15,7 @@ public sealed class ConnectivityTests : IAsyncLifetime
         var global = Global.Of(game.World);
         Assert.True(global.OPENED_APP);
 
-        server.Stop();
+        Server.Stop();
         Assert.True(game.Host.RunUntil(() => Popup<ConnectionLostPopup>(game.World) != null, BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
         Assert.Equal(Utils.ConnectionStatus.NotConnected, global.connectionStatus);
         Assert.Equal(GameScenes.MainMenu, game.Scene);
@@ -45,11 +32,11 @@ public sealed class ConnectivityTests : IAsyncLifetime
     {
         using var game = SignedIn();
         var global = Global.Of(game.World);
-        server.Stop();
+        Server.Stop();
         game.Host.RunUntil(() => global.IsOffline(), BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1);
         game.World.Destroy(Popup<ConnectionLostPopup>(game.World)!.SceneObject);
 
-        server.Restart();
+        Server.Restart();
         Assert.True(game.Host.RunUntil(() => Popup<ConnectionRegainedPopup>(game.World) != null, BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
         Assert.Equal(Utils.ConnectionStatus.Connected, global.connectionStatus);
 
@@ -73,21 +60,21 @@ public sealed class ConnectivityTests : IAsyncLifetime
         Assert.Null(Popup<ConnectionLostPopup>(game.World));
         Assert.Null(Popup<ConnectionRegainedPopup>(game.World));
         Assert.Equal(Utils.ConnectionStatus.Connected, Global.Of(game.World).connectionStatus);
-        Assert.Contains("/", server.Requests);
+        Assert.Contains("/", Server.Requests);
     }
 
     [Fact]
     public void A_server_down_at_start_and_back_later_can_be_signed_in_to_from_the_regained_popup()
     {
-        server.Stop();
-        using var game = new SignInGame(server.Address);
+        Server.Stop();
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
         Assert.True(game.Login.IsOfflineLook);
         var global = Global.Of(game.World);
         Assert.True(game.Host.RunUntil(() => global.IsOffline(), BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
         game.World.Destroy(Popup<ConnectionLostPopup>(game.World)?.SceneObject);
 
-        server.Restart();
+        Server.Restart();
         Assert.True(game.Host.RunUntil(() => Popup<ConnectionRegainedPopup>(game.World) != null, BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
         game.Click(Popup<ConnectionRegainedPopup>(game.World)!.ok!.SceneObject);
         game.Host.RunFrames(2);
@@ -108,7 +95,7 @@ public sealed class ConnectivityTests : IAsyncLifetime
         var global = Global.Of(game.World);
         global.config.connectionLost = null;
 
-        server.Stop();
+        Server.Stop();
         Assert.True(game.Host.RunUntil(() => global.IsOffline(), BrevaneCoreWorker.TIMEOUT + BrevaneCoreWorker.DEBOUNCE + 1));
         game.Host.RunFrames(2);
 
@@ -130,7 +117,7 @@ public sealed class ConnectivityTests : IAsyncLifetime
 
     private SignInGame SignedIn()
     {
-        var game = new SignInGame(server.Address);
+        var game = new SignInGame(Server.Address);
         game.RunUntilReady();
         game.SignIn(Email, Password);
         Assert.True(game.RunUntilMainMenu());

@@ -8,23 +8,13 @@ namespace Glyphar.Game.Tests.Backend;
 /// What one start of the game leaves for the next on the same computer: the remembered e-mail, the
 /// session offered back, and playing without an account.
 /// </summary>
-public sealed class SessionTests : IAsyncLifetime
+public sealed class SessionTests : ServedAccountTests
 {
-    private const string Email = "sami@example.org";
-    private const string Password = "girafe-bleue";
-
-    private LoopbackServices server = null!;
     private readonly string computer = Directory.CreateTempSubdirectory("glyphar-computer-").FullName;
 
-    public async Task InitializeAsync()
+    public override async Task DisposeAsync()
     {
-        server = await LoopbackServices.StartAsync();
-        await server.CreateUserAsync(Email, Password);
-    }
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
+        await base.DisposeAsync();
         Directory.Delete(computer, recursive: true);
     }
 
@@ -35,7 +25,7 @@ public sealed class SessionTests : IAsyncLifetime
     {
         SignInOnce(remember);
 
-        using var next = new SignInGame(server.Address, computer);
+        using var next = new SignInGame(Server.Address, computer);
         Assert.True(next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, 10));
 
         var popup = next.Login.recoverSessionPopup!;
@@ -55,20 +45,20 @@ public sealed class SessionTests : IAsyncLifetime
     public void Using_another_account_forgets_the_session_so_the_next_start_asks_the_server_nothing()
     {
         SignInOnce(remember: true);
-        using (var next = new SignInGame(server.Address, computer))
+        using (var next = new SignInGame(Server.Address, computer))
         {
             next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, 30);
             next.Click(next.Login.recoverSessionPopup!.cancel!.SceneObject);
             next.Host.RunFrames(2);
             Assert.Equal(GameScenes.SignIn, next.Scene);
         }
-        server.Requests.Clear();
+        Server.Requests.Clear();
 
-        using var third = new SignInGame(server.Address, computer);
+        using var third = new SignInGame(Server.Address, computer);
         third.RunUntilReady();
         third.Host.RunFor(1);
 
-        Assert.DoesNotContain("/refresh", server.Requests);
+        Assert.DoesNotContain("/refresh", Server.Requests);
         Assert.False(third.Login.recoverSessionPopup!.SceneObject.ActiveSelf);
     }
 
@@ -77,7 +67,7 @@ public sealed class SessionTests : IAsyncLifetime
     {
         SignInOnce(remember: false);
 
-        using var next = new SignInGame(server.Address, computer);
+        using var next = new SignInGame(Server.Address, computer);
         next.RunUntilReady();
 
         Assert.Equal("", next.Form.Username.Text);
@@ -90,15 +80,15 @@ public sealed class SessionTests : IAsyncLifetime
     {
         SignInOnce(remember: true);
         // The restored session comes back only after the sign-in the player started.
-        server.Fail("/refresh", ServerFault.Silent);
+        Server.Fail("/refresh", ServerFault.Silent);
 
-        using var next = new SignInGame(server.Address, computer);
+        using var next = new SignInGame(Server.Address, computer);
         next.RunUntilReady();
         var popup = next.Login.recoverSessionPopup!.SceneObject;
         next.Click(next.Form.Password.SceneObject);
         next.Host.TypeText(Password);
         next.Click(next.Form.SignIn.SceneObject);
-        server.Fail("/refresh", ServerFault.None);
+        Server.Fail("/refresh", ServerFault.None);
 
         var offered = false;
         Assert.True(next.Host.RunUntil(() =>
@@ -112,7 +102,7 @@ public sealed class SessionTests : IAsyncLifetime
     [Fact]
     public void Playing_offline_asks_once_then_opens_the_main_menu_signed_out()
     {
-        using var game = new SignInGame(server.Address, computer);
+        using var game = new SignInGame(Server.Address, computer);
         game.RunUntilReady();
 
         game.Click(game.Form.PlayOffline.SceneObject);
@@ -136,12 +126,12 @@ public sealed class SessionTests : IAsyncLifetime
         Assert.Equal(1, menuLoads);
         Assert.Equal(Utils.UserStatus.LoggedOut, Global.Of(game.World).userStatus);
         Assert.Equal(1, game.Host.World.Scenes.CurrentIndex);
-        Assert.DoesNotContain("/login", server.Requests);
+        Assert.DoesNotContain("/login", Server.Requests);
     }
 
     private void SignInOnce(bool remember)
     {
-        using var game = new SignInGame(server.Address, computer);
+        using var game = new SignInGame(Server.Address, computer);
         game.RunUntilReady();
         game.Type(game.Form.Username, Email);
         game.Type(game.Form.Password, Password);

@@ -6,25 +6,12 @@ using Glyphar.Game.Scenes;
 namespace Glyphar.Game.Tests.Backend;
 
 /// <summary>The sign-in screen against the real services on loopback, as a child or a parent uses it.</summary>
-public sealed class SignInFlowTests : IAsyncLifetime
+public sealed class SignInFlowTests : ServedAccountTests
 {
-    private const string Email = "lea@example.org";
-    private const string Password = "tortue-volante";
-
-    private LoopbackServices server = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await LoopbackServices.StartAsync();
-        await server.CreateUserAsync(Email, Password);
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Fact]
     public void Signing_in_with_the_right_password_opens_the_main_menu_signed_in()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         Assert.True(game.RunUntilReady());
         Assert.False(game.Login.IsOfflineLook);
 
@@ -35,23 +22,23 @@ public sealed class SignInFlowTests : IAsyncLifetime
         Assert.Equal(Utils.UserStatus.LoggedIn, global.userStatus);
         Assert.Equal(Email, global.USER?.email);
         Assert.False(game.IsLoading);
-        Assert.Contains("/login", server.Requests);
+        Assert.Contains("/login", Server.Requests);
     }
 
     [Fact]
     public void Once_signed_in_the_progress_is_written_to_the_players_document_and_not_to_this_device()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
         game.SignIn(Email, Password);
         game.RunUntilMainMenu();
-        var writesBefore = server.Requests.Count(r => r == "/fswrite");
+        var writesBefore = Server.Requests.Count(r => r == "/fswrite");
 
         SaveManager.Of(game.World).Save(new SaveData { golds = 42 });
-        game.Host.RunUntil(() => server.Requests.Count(r => r == "/fswrite") > writesBefore, 30);
+        game.Host.RunUntil(() => Server.Requests.Count(r => r == "/fswrite") > writesBefore, 30);
 
         Assert.Contains("\"golds\":42", Global.Of(game.World).OnlinePlayerPrefs.GetString(SaveManager.saveKey));
-        Assert.True(server.Requests.Count(r => r == "/fswrite") > writesBefore);
+        Assert.True(Server.Requests.Count(r => r == "/fswrite") > writesBefore);
         Assert.False(game.World.Platform.Preferences.HasKey(OnlinePlayerPrefs.OnlinePrefix + SaveManager.saveKey));
     }
 
@@ -61,7 +48,7 @@ public sealed class SignInFlowTests : IAsyncLifetime
     [InlineData(Email, "", LoginErrors.Password, "Écris ton mot de passe.")]
     public void A_refused_sign_in_says_why_under_the_field_concerned(string email, string password, string type, string message)
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
 
         game.SignIn(email, password);
@@ -95,8 +82,8 @@ public sealed class SignInFlowTests : IAsyncLifetime
     [Fact]
     public void A_sign_in_the_server_cannot_answer_gives_the_general_message_and_takes_the_loading_screen_down()
     {
-        server.Fail("/login", ServerFault.ServerError);
-        using var game = new SignInGame(server.Address);
+        Server.Fail("/login", ServerFault.ServerError);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
 
         game.SignIn(Email, Password);
@@ -111,7 +98,7 @@ public sealed class SignInFlowTests : IAsyncLifetime
     [Fact]
     public void The_e_mail_is_checked_as_it_is_typed()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
 
         game.Type(game.Form.Username, "abc");
@@ -128,7 +115,7 @@ public sealed class SignInFlowTests : IAsyncLifetime
     [Fact]
     public void Tab_goes_from_field_to_field_and_Return_signs_in()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
 
         game.Type(game.Form.Username, Email);
@@ -146,7 +133,7 @@ public sealed class SignInFlowTests : IAsyncLifetime
     [Fact]
     public void The_eye_shows_and_hides_the_password()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
         game.Type(game.Form.Password, "secret");
         Assert.Equal("******", game.Form.Password.DisplayText);
@@ -161,12 +148,12 @@ public sealed class SignInFlowTests : IAsyncLifetime
     [Fact]
     public void The_links_open_the_services_pages_in_the_browser()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
 
         game.Click(game.Form.SignUp.SceneObject);
         game.Click(game.Form.ForgotPassword.SceneObject);
 
-        Assert.Equal([server.Address + "/fr/auth/inscription", server.Address + "/fr/auth/mot-de-passe-oublie"], game.OpenedUrls);
+        Assert.Equal([Server.Address + "/fr/auth/inscription", Server.Address + "/fr/auth/mot-de-passe-oublie"], game.OpenedUrls);
     }
 }

@@ -6,25 +6,12 @@ using Glyphar.Game.Scenes;
 namespace Glyphar.Game.Tests.Backend;
 
 /// <summary>Leaving a session: the sign-out button, and signing in again on the screen it returns to.</summary>
-public sealed class SignOutTests : IAsyncLifetime
+public sealed class SignOutTests : ServedAccountTests
 {
-    private const string Email = "tom@example.org";
-    private const string Password = "castor-agile";
-
-    private LoopbackServices server = null!;
-
-    public async Task InitializeAsync()
-    {
-        server = await LoopbackServices.StartAsync();
-        await server.CreateUserAsync(Email, Password);
-    }
-
-    public async Task DisposeAsync() => await server.DisposeAsync();
-
     [Fact]
     public void Signing_out_returns_to_an_empty_sign_in_screen_where_signing_in_again_works()
     {
-        using var game = new SignInGame(server.Address);
+        using var game = new SignInGame(Server.Address);
         game.RunUntilReady();
         game.SignIn(Email, Password);
         Assert.True(game.RunUntilMainMenu());

@@ -10,30 +10,20 @@ namespace Glyphar.Game.Tests.Menus;
 /// The word tab on the real services: the lists published for each class, whose lists are the child's
 /// own, and the lists made on this device before signing in, sent to the account once signed in.
 /// </summary>
-public sealed class ServedListsTests : IAsyncLifetime
+public sealed class ServedListsTests : ServedAccountTests
 {
-    private const string Email = "lina@example.org";
-    private const string Password = "tortue-verte";
-
-    private LoopbackServices server = null!;
     private readonly string computer = Directory.CreateTempSubdirectory("glyphar-lists-computer-").FullName;
 
-    public async Task InitializeAsync()
+    public override async Task DisposeAsync()
     {
-        server = await LoopbackServices.StartAsync();
-        await server.CreateUserAsync(Email, Password);
-    }
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
+        await base.DisposeAsync();
         Directory.Delete(computer, recursive: true);
     }
 
     [Fact]
     public void A_class_loads_behind_the_loading_screen_its_lists_come_in_name_order_and_the_list_chosen_is_kept_and_played()
     {
-        using var game = ServedWordTab.Open(server.Address, email: null, Password);
+        using var game = ServedWordTab.Open(Server.Address, email: null, Password);
         var analytics = new RecordingAnalyticsSender(game.World);
         game.Selection.EnableWordMenu();
         game.Words.OpenPublishedLists();
@@ -75,7 +65,7 @@ public sealed class ServedListsTests : IAsyncLifetime
     [Fact]
     public void Lists_made_before_signing_in_go_to_the_account_and_then_are_the_childs_own_while_a_published_list_only_shows()
     {
-        using (var before = ServedWordTab.Open(server.Address, email: null, Password, computer))
+        using (var before = ServedWordTab.Open(Server.Address, email: null, Password, computer))
         {
             before.WordManager.MyWordListsManager.UploadList(new CodeListDataObject { name = "Ma maison", words = ["maison", "porte"], timeStamp = 10 });
             before.WordManager.LoadCodeList("E7FKKX", false);
@@ -84,7 +74,7 @@ public sealed class ServedListsTests : IAsyncLifetime
             Assert.Equal(2, before.WordManager.MyWordListsManager.MyOfflineLists.Count);
         }
 
-        using var game = ServedWordTab.Open(server.Address, Email, Password, computer);
+        using var game = ServedWordTab.Open(Server.Address, Email, Password, computer);
         var lists = game.WordManager.MyWordListsManager;
         var myLists = game.OpenMyLists();
         Assert.True(game.Settle());
@@ -120,10 +110,10 @@ public sealed class ServedListsTests : IAsyncLifetime
     [Fact]
     public void A_list_the_services_did_not_take_waits_on_the_device_and_the_menu_offers_to_send_it_again()
     {
-        using var game = ServedWordTab.Open(server.Address, Email, Password);
+        using var game = ServedWordTab.Open(Server.Address, Email, Password);
         var lists = game.WordManager.MyWordListsManager;
         var myLists = game.OpenMyLists();
-        server.Fail("/apiFunctionsApp/exercisers/scenario/", ServerFault.ServerError);
+        Server.Fail("/apiFunctionsApp/exercisers/scenario/", ServerFault.ServerError);
 
         lists.UploadList(new CodeListDataObject { name = "Le jardin", words = ["maison", "porte"], timeStamp = 20 });
         Assert.True(game.Settle());
@@ -134,7 +124,7 @@ public sealed class ServedListsTests : IAsyncLifetime
         Assert.Contains(myLists.Rows, r => r.nameText!.Value == "Le jardin");
         Assert.Empty(lists.MyListsID);
 
-        server.Fail("/apiFunctionsApp/exercisers/scenario/", ServerFault.None);
+        Server.Fail("/apiFunctionsApp/exercisers/scenario/", ServerFault.None);
         myLists.uploadButton.OnClick.Invoke();
         Assert.True(game.Settle());
         game.Host.RunFor(myLists.reloadListsTime + 0.1);
