@@ -7,6 +7,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;

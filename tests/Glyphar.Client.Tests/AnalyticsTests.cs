@@ -132,7 +132,7 @@ public sealed class AnalyticsTests
         using var game = ReadyGame(server);
 
         game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_lance"));
-        game.Global.USER = new Glyphar.Game.Backend.UserInfo { uid = "u-42" };
+        game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u-42" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
         game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_continue"));
 

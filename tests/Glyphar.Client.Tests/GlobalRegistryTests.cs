@@ -1,5 +1,6 @@
 using Glyphar.Engine.Hosting;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 

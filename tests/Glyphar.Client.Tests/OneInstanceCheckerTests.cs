@@ -1,3 +1,4 @@
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Client.Tests;
@@ -46,7 +47,7 @@ public sealed class OneInstanceCheckerTests
         using var game = new ClientGame(server.Address);
         game.World.MakeCurrent();
         game.UseShippedConfig();
-        game.Global.USER = new Glyphar.Game.Backend.UserInfo { uid = "u1" };
+        game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u1" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
         _ = game.Global.OneInstanceChecker;
 

@@ -1,3 +1,4 @@
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Client.Tests;
@@ -128,7 +129,7 @@ public sealed class OnlinePlayerPrefsTests
         using var game = new ClientGame(server.Address);
         game.World.MakeCurrent();
         game.UseShippedConfig();
-        game.Global.USER = new Glyphar.Game.Backend.UserInfo { uid = "u1" };
+        game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u1" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
         var prefs = game.Global.OnlinePlayerPrefs;
         var failed = 0;
@@ -169,7 +170,7 @@ public sealed class OnlinePlayerPrefsTests
         using var game = new ClientGame(server.Address);
         game.World.MakeCurrent();
         game.UseShippedConfig();
-        game.Global.USER = new Glyphar.Game.Backend.UserInfo { uid = "u1" };
+        game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u1" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
         _ = game.Global.OnlinePlayerPrefs;
         var prefs = game.Global.OnlinePlayerPrefs;

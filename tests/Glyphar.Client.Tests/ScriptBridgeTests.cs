@@ -1,5 +1,6 @@
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Client.Tests;
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Backend;

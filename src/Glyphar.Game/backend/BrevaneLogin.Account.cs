@@ -1,7 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 

@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 

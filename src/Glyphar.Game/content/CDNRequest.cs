@@ -1,3 +1,5 @@
+using Glyphar.Game.Core;
+
 namespace Glyphar.Game.Content;
 
 /// <summary>One request to the content store: a document under a data key, or a picture, for one content app.</summary>

@@ -1,3 +1,5 @@
+using Glyphar.Game.Core;
+
 namespace Glyphar.Game.Content;
 
 /// <summary>

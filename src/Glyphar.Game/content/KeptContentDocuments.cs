@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
 using Glyphar.Game.Core;
-using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Content;
 

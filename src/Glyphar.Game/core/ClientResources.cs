@@ -1,4 +1,3 @@
-using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Core;
 

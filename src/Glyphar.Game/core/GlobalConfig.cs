@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
-using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Core;
 

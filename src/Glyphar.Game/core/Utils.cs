@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
-using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Core;
 

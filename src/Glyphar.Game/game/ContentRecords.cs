@@ -1,4 +1,4 @@
-using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.GameFlow;
 

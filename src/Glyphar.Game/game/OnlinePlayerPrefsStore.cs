@@ -1,4 +1,4 @@
-using Glyphar.Game.Core;
+using Glyphar.Game.Backend;
 
 namespace Glyphar.Game.GameFlow;
 

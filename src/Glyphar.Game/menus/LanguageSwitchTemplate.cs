@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Menus;

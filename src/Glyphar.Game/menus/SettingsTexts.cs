@@ -1,3 +1,4 @@
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Menus;

@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Scenes;

@@ -1,8 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Backend;
-using Glyphar.Game.Content;
-using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Scenes;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.Http;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Words;
 

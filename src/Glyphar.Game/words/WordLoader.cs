@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Words;
 

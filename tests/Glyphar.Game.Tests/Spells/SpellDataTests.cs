@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json.Nodes;
 using Glyphar.Engine.Hosting;
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Tests.GameFlow;

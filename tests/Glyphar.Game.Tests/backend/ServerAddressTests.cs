@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Game.Backend;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Backend;
 

@@ -1,4 +1,5 @@
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Content;
 

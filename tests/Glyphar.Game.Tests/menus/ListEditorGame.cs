@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Tests.Scenes;
@@ -16,7 +17,7 @@ internal sealed class ListEditorGame : IDisposable
     public ListEditorGame(int width = 1280, int height = 720, List<WordDataObject>? catalogue = null, string? language = null)
     {
         Map = new MapGame(width: width, height: height, beforeMap: language == null ? null : gameManager =>
-            Glyphar.Game.Core.Global.Of(gameManager.World).config.appLanguage = Enum.Parse<Glyphar.Game.Content.LocaleKey.Language>(language));
+            Glyphar.Game.Core.Global.Of(gameManager.World).config.appLanguage = Enum.Parse<Glyphar.Game.Core.LocaleKey.Language>(language));
         if (catalogue == null)
         {
             Assert.True(Words.WordData.LoadCatalogue(File.ReadAllText(Path.Combine(Practice.ContentDirectory, "words", "words.json"))));

@@ -1,6 +1,7 @@
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
@@ -177,7 +178,7 @@ public sealed class MainMenuTests
         }
         foreach (var record in MainMenuTexts.All().Concat(story))
         {
-            var english = Glyphar.Game.Content.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
+            var english = Glyphar.Game.Core.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
         }
     }

@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Tests.Screens;
 
@@ -54,7 +55,7 @@ public sealed class SettingsLayoutTests
         menu.LoadNextHelpPage,
         menu.LoadNextHelpPage,
         menu.OpenPrivacyMenu,
-        () => menu.languageModal!.Show(Glyphar.Game.Content.LocaleKey.Language.English),
+        () => menu.languageModal!.Show(Glyphar.Game.Core.LocaleKey.Language.English),
     ];
 
     private static void AssertFits(World world, SettingsMenu menu, string where)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
@@ -224,7 +225,7 @@ public sealed class WorldMapTests
         foreach (var record in WorldMapRecords.All())
         {
             Assert.Equal(record.defaultText, record.GetText(true));
-            var english = Glyphar.Game.Content.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
+            var english = Glyphar.Game.Core.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
         }
     }

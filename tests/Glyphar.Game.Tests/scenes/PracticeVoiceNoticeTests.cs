@@ -1,4 +1,5 @@
 using Glyphar.Engine.UI;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
@@ -106,7 +107,7 @@ public sealed class PracticeVoiceNoticeTests
         foreach (var record in PracticeTexts.All())
         {
             Assert.Equal(record.defaultText, record.GetText(true));
-            var english = Glyphar.Game.Content.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
+            var english = Glyphar.Game.Core.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
         }
     }

@@ -1,4 +1,5 @@
 using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;

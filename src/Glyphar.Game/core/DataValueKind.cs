@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>What a <see cref="DataValue"/> holds.</summary>
 public enum DataValueKind

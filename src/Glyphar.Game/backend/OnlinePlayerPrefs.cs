@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Glyphar.Engine.Prefs;
-using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Core;
+namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// Preferences that follow the player: kept in the player's backend document while signed in and

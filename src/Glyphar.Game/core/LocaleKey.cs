@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>A text of one language: the content-store location to read it from and the text shown offline.</summary>
 public sealed record LocaleKey(LocaleKey.Language language, string offlineText, string treeLocation)

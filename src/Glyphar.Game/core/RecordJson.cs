@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
 
-namespace Glyphar.Game.Content;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// The JSON form shared by the small result records: one object whose members are the record's text

@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// The documents the content store has fetched, by data key. Readers such as the content-backed values

@@ -1,8 +1,7 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
-using Glyphar.Game.Content;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Core;
 
 /// <summary>The signed-in player's profile as the backend describes it.</summary>
 public sealed class UserInfo

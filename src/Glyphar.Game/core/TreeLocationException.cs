@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// A tree location that steps through a value that is not a dictionary, where a missing key would

@@ -1,6 +1,6 @@
 using Glyphar.Engine;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// Where the game's services answer: the ones the desktop game starts inside itself on this computer,

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
 
-namespace Glyphar.Game.Content;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// A result handed to an asynchronous caller, with where it came from: the backend location and key it

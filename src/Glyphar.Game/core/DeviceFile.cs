@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Words;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// Files the words keep on the device (voices, the player's lists made signed out). Written under a

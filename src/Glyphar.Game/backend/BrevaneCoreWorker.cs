@@ -1,8 +1,9 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
+using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Core;
+namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// Watches the connection to the game's server for the whole run and keeps the registry's connection

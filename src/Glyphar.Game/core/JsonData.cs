@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// A JSON value tree built node by node in code. Each node knows its kind, its member name when it

@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>A web link for one language (the sign-up page, for instance).</summary>
 public sealed record LocaleLink(LocaleKey.Language language, string link);

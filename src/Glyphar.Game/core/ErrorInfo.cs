@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>A failure handed to an asynchronous caller: a short code, details, and an optional message.</summary>
 public sealed class ErrorInfo

@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>An identifier for one language (a backend game name, for instance).</summary>
 public sealed record LocaleId(LocaleKey.Language language, string key);

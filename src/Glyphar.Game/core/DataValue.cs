@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Glyphar.Game.Content;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// One loose value of a JSON document: nothing, a boolean, a number, a text or a nested dictionary.

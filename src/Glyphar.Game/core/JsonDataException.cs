@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Content;
+
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// JSON text that cannot be read, or a value that cannot be written as JSON. Positions are counted

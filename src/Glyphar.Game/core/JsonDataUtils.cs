@@ -4,7 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Glyphar.Game.Content;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// Turns JSON text into <see cref="DataDictionary"/> trees and back, and reads them by tree location:

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Glyphar.Game.Content;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// A string-keyed map of <see cref="DataValue"/>s that enumerates in insertion order, the shape every

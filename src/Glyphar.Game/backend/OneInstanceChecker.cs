@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
 using Glyphar.Game.Backend;
-using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Core;
+namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// One running game per account: a signed-in game writes its own id into a small document of the
