@@ -5,6 +5,7 @@ using Glyphar.Desktop.Platform;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;

@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Backend;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Input;
 using Glyphar.Game.Words;
 

@@ -1,6 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
-using Glyphar.Game.Backend;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Scenes;

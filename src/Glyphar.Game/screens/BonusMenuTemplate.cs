@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Input;
 using Glyphar.Game.Spells;
 using Glyphar.Engine.Animation;

@@ -3,6 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Input;
 using Glyphar.Game.Spells;
 

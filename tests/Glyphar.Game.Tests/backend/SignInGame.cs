@@ -3,6 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;

@@ -1,4 +1,5 @@
 using Glyphar.Engine.Audio;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.Content;

@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.Hosting;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Tests.Analytics;

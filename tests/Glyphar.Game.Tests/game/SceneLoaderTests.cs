@@ -1,3 +1,4 @@
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Tests.GameFlow;

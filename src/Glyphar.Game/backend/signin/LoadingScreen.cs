@@ -4,7 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Core;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// The full-window overlay shown while the game signs in and loads: a veil that stops every click and

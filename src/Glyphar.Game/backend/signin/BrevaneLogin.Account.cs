@@ -1,10 +1,11 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 public sealed partial class BrevaneLogin
 {

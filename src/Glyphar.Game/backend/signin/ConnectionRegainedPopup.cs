@@ -1,9 +1,10 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// Opened by the core worker when the server answers again: sign in again (back to the sign-in screen),

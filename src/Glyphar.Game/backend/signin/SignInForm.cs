@@ -1,7 +1,8 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>The parts of the sign-in form that the screen's controller reads and changes.</summary>
 /// <param name="HiddenOffline">What the offline look hides: everything that needs the server.</param>

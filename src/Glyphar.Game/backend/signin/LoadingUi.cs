@@ -1,6 +1,7 @@
 using Glyphar.Engine;
+using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Core;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>Where a game finds its loading screen: one holder per world, made on first use.</summary>
 public sealed class LoadingUi

@@ -1,9 +1,10 @@
 using Glyphar.Engine;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// What this game's designers set for the signed-in client: the configuration downloaded from the

@@ -1,9 +1,10 @@
 using System.Net;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.Http;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// The first start on a computer whose game serves itself: an account is made on that server from the

@@ -2,9 +2,10 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// A question over the screen: a veil that stops the clicks behind it and a card with a message and one

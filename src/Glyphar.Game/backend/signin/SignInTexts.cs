@@ -1,6 +1,7 @@
+using Glyphar.Game.Backend;
 using Glyphar.Game.GameFlow;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// Every text of the sign-in screen and of the connection popups, in French and in English: where each

@@ -1,8 +1,9 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// The form's keys: Tab goes from the e-mail to the password and round again (selected and ready to type,

@@ -2,10 +2,11 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// Builds the sign-in form on its own canvas: a welcome block (title, description, and the notice of the

@@ -1,8 +1,9 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>The hand cursor while the pointer is over this object's control, so a link looks like one.</summary>
 public sealed class CursorSwitcher : Component

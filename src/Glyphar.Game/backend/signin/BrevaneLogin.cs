@@ -1,9 +1,10 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// The sign-in screen's controller, from the scene's first frame to the main menu: it fetches the

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Scenes;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// Lays the sign-in form out for the window's shape, every frame: in a wide window the welcome and the

@@ -1,6 +1,7 @@
+using Glyphar.Game.Backend;
 using Glyphar.Game.GameFlow;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
 /// What went wrong with a sign-in, told from the server's failure text, and where the screen shows it:
