@@ -9,6 +9,7 @@ using Glyphar.Engine.Device;
 using Glyphar.Engine.Http;
 using Glyphar.Engine.Prefs;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Presentation;
 using Raylib_cs;
 

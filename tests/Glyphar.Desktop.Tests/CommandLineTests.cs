@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop.Tests;

@@ -3,6 +3,7 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Presentation;
 using SkiaSharp;
 

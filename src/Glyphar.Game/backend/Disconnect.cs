@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Backend;
@@ -22,7 +21,7 @@ public sealed class Disconnect : Component
         }
         else
         {
-            Logger.Error(BrevaneLogin.Channel, "Button component not found (Automatically attach to button)");
+            Logger.Error(LoggerChannels.ACCOUNT, "Button component not found (Automatically attach to button)");
         }
     }
 

@@ -5,7 +5,6 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.GameFlow;
 

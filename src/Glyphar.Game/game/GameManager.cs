@@ -2,6 +2,8 @@ using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Content;
+using Glyphar.Game.Core;
 using Glyphar.Game.Level;
 using Glyphar.Game.Words;
 
@@ -14,6 +16,7 @@ namespace Glyphar.Game.GameFlow;
 /// </summary>
 public sealed class GameManager : RunLongSingleton<GameManager>
 {
+    public const int SignInScene = 0;
     public const int MainMenuScene = 1;
     public const int LevelSelectionScene = 2;
     public const int LevelScene = 3;

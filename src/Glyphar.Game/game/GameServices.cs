@@ -3,7 +3,8 @@ using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Input;
+using Glyphar.Game.Content;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.GameFlow;

@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Core;
 
 namespace Glyphar.Game.GameFlow;
 

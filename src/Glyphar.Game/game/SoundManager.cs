@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Content;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.GameFlow;

@@ -4,6 +4,7 @@ using Glyphar.Engine.Animation;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Input;

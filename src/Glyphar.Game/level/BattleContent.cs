@@ -1,5 +1,5 @@
 using System.Globalization;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
 

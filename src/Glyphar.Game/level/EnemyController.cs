@@ -4,6 +4,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Engine.Physics2D;
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Level;

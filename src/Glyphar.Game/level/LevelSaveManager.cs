@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Menus;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Level;

@@ -1,4 +1,4 @@
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
 

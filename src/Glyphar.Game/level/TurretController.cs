@@ -1,6 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Animation;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
 

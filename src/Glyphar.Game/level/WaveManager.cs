@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
 

@@ -1,7 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Menus;

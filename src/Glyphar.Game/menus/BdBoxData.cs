@@ -1,8 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
-using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

@@ -1,8 +1,8 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

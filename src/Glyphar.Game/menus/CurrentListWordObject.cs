@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Menus;
@@ -10,8 +11,8 @@ public sealed class CurrentListWordObject : Component
     public Text? wordText;
     public Image[] validations = [];
     public Button? deleteButton;
-    public Engine.Rendering.Color litColor = Input.PanelLook.MarkLit;
-    public Engine.Rendering.Color unlitColor = Input.PanelLook.MarkUnlit;
+    public Engine.Rendering.Color litColor = Presentation.PanelLook.MarkLit;
+    public Engine.Rendering.Color unlitColor = Presentation.PanelLook.MarkUnlit;
 
     private Action<CurrentListWordObject>? remove;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

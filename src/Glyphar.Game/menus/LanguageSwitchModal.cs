@@ -1,7 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Core;
-using Glyphar.Game.Screens;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
 
 namespace Glyphar.Game.Menus;

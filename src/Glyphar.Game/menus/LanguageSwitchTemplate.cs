@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Core;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 

@@ -3,6 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 

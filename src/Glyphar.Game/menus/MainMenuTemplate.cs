@@ -2,8 +2,9 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Menus;

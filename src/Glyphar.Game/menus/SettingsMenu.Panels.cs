@@ -2,8 +2,8 @@ using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Menus;
 

@@ -4,7 +4,6 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
 
 namespace Glyphar.Game.Menus;
@@ -35,7 +34,7 @@ public sealed partial class SettingsMenu : Component
     public RectTransform? card;
 
     /// <summary>The level's screen, which shows the restart and quit end panels; none outside a level.</summary>
-    public LevelUiManager? levelUiManager;
+    public ILevelEndChoices? levelUiManager;
     public string clickButtonAudio = SoundNames.ClickButton;
     public string closeButtonAudio = SoundNames.CloseButton;
 

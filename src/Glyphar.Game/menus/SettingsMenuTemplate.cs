@@ -1,9 +1,8 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input;
-using Glyphar.Game.Screens;
+using Glyphar.Game.Content;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 
@@ -16,6 +15,10 @@ namespace Glyphar.Game.Menus;
 public static class SettingsMenuTemplate
 {
     public const string PanelName = "Settings panel";
+    // The pause panel's level buttons, which the level's end panels name too.
+    public const string ResumeName = "Resume";
+    public const string RestartName = "Restart";
+    public const string QuitName = "Quit";
     public const string CloseName = "Close settings";
     public const string MusicName = "Music";
     public const string SoundsName = "Sounds";
@@ -130,9 +133,9 @@ public static class SettingsMenuTemplate
     {
         var buttons = new (string Name, Func<TextLoadData> Label, Action OnClick)[]
         {
-            (LevelMenusTemplate.ResumeName, HudTexts.Resume, menu.Resume),
-            (LevelMenusTemplate.RestartName, HudTexts.RestartLevel, menu.RestartLevel),
-            (LevelMenusTemplate.QuitName, HudTexts.QuitLevel, menu.QuitLevel),
+            (ResumeName, HudTexts.Resume, menu.Resume),
+            (RestartName, HudTexts.RestartLevel, menu.RestartLevel),
+            (QuitName, HudTexts.QuitLevel, menu.QuitLevel),
         };
         var buttonSize = landscape ? new Vector2((size.X - 64f - 32f) / 3f, SettingsLook.ButtonHeight) : new Vector2(size.X - 120f, SettingsLook.ButtonHeight);
         for (var i = 0; i < buttons.Length; i++)

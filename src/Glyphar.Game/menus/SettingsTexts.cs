@@ -1,5 +1,5 @@
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Menus;
 

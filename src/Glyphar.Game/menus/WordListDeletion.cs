@@ -1,5 +1,5 @@
 using Glyphar.Engine;
-using Glyphar.Game.Screens;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

@@ -1,5 +1,5 @@
 using Glyphar.Engine.Rendering;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Menus;

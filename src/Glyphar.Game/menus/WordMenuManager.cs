@@ -1,7 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
-using Glyphar.Game.Screens;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

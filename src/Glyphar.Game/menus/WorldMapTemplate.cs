@@ -2,9 +2,10 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 using Glyphar.Game.Input;
-using Glyphar.Game.Scenes;
+using Glyphar.Game.Level;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Menus;

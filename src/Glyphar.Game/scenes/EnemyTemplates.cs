@@ -3,7 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Engine.Physics2D;
 using Glyphar.Engine.Rendering;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;
 

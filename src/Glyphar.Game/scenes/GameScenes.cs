@@ -13,7 +13,7 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    public const int SignIn = 0;
+    public const int SignIn = GameManager.SignInScene;
     public const int MainMenu = GameManager.MainMenuScene;
     public const int WorldMap = GameManager.LevelSelectionScene;
     public const int Level = GameManager.LevelScene;

@@ -6,6 +6,7 @@ using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Sounds;

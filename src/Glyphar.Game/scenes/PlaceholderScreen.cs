@@ -3,8 +3,9 @@ using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Scenes;
 

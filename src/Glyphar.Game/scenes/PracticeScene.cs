@@ -5,6 +5,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;

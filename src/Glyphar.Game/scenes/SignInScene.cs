@@ -1,7 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Scenes;
 

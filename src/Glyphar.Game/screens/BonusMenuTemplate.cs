@@ -3,7 +3,8 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Input;
+using Glyphar.Game.Content;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
 using Glyphar.Engine.Animation;
 

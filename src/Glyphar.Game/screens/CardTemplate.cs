@@ -4,7 +4,7 @@ using Glyphar.Engine.Animation;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Screens;

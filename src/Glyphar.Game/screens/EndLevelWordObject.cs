@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

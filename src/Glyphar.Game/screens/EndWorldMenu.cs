@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;

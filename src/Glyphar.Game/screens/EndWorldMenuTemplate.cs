@@ -1,7 +1,8 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
+using Glyphar.Game.Content;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Screens;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Screens;
@@ -243,7 +245,7 @@ public static class LevelHudTemplate
     private static WordsInput Panel(SceneObject area, string name, AnswerPanelForm form, KeyboardLayout? keyboard, AnswerSheet answers)
     {
         var frame = UiBuilder.CreateElement(area, name, rt => rt.SizeDelta = form.DesignSize);
-        frame.SceneObject.AddComponent<Scenes.DesignFrame>(f => f.designSize = form.DesignSize);
+        frame.SceneObject.AddComponent<Presentation.DesignFrame>(f => f.designSize = form.DesignSize);
         var panel = AnswerPanelTemplate.Build(frame.SceneObject, form, keyboard, answers);
         panel.SceneObject.SetActive(false);
         return panel;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
+using Glyphar.Game.Content;
 using Glyphar.Game.Menus;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Screens;
 
@@ -11,9 +12,6 @@ namespace Glyphar.Game.Screens;
 public static class LevelMenusTemplate
 {
     public const string PauseName = "Pause menu";
-    public const string ResumeName = "Resume";
-    public const string RestartName = "Restart";
-    public const string QuitName = "Quit";
     public const string AudioErrorName = "Sound panel";
     public const string EndLevelName = "End panel";
     public const string PlayAgainName = "Play again";
@@ -50,7 +48,7 @@ public static class LevelMenusTemplate
         MenuLook.Title(card, HudTexts.AudioErrorTitle().GetText());
         var text = MenuLook.Line(card, "Text", HudTexts.AudioErrorText().GetText(), 110f, 150f, 28f, PanelLook.SoftInk);
         text.Wrap = true;
-        MenuLook.WideButton(card, ResumeName, 290f, PanelLook.ValidateKey, HudTexts.AudioErrorButton().GetText(), panel.Close);
+        MenuLook.WideButton(card, SettingsMenuTemplate.ResumeName, 290f, PanelLook.ValidateKey, HudTexts.AudioErrorButton().GetText(), panel.Close);
         return menu;
     }
 

@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Screens;
 

@@ -5,6 +5,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
+using Glyphar.Game.Menus;
 using Glyphar.Game.Sounds;
 
 namespace Glyphar.Game.Screens;
@@ -14,7 +15,7 @@ namespace Glyphar.Game.Screens;
 /// unseen enemies), the answer panel in the form that fits the screen, and the menus over the battle:
 /// pause, the sound panel, the bonus menus with their queue, the spell list and the end panels.
 /// </summary>
-public sealed partial class LevelUiManager : Component
+public sealed partial class LevelUiManager : Component, ILevelEndChoices
 {
     /// <summary>The HUD, hidden while a bonus menu is open.</summary>
     public SceneObject? hud;

@@ -12,7 +12,7 @@ public sealed class PauseMenu : Component
     public SettingsMenu? settingsMenu;
 
     /// <summary>The level's screen, which shows the end panels.</summary>
-    public LevelUiManager? levelUiManager
+    public ILevelEndChoices? levelUiManager
     {
         get => settingsMenu?.levelUiManager;
         set

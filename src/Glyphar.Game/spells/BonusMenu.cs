@@ -3,7 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Spells;

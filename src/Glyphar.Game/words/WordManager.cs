@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Words;

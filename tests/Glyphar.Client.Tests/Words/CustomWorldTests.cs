@@ -1,4 +1,5 @@
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Presentation;
 

@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Tests.Analytics;
 

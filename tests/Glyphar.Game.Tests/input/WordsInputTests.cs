@@ -1,6 +1,7 @@
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.GameFlow;
 

@@ -2,6 +2,7 @@ using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Words;
 

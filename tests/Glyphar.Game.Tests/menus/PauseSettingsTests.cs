@@ -12,9 +12,9 @@ namespace Glyphar.Game.Tests.Menus;
 public sealed class PauseSettingsTests
 {
     [Theory]
-    [InlineData(LevelMenusTemplate.ResumeName, "ile_repris", LevelState.EnemiesWave)]
-    [InlineData(LevelMenusTemplate.RestartName, "ile_recommence", LevelState.End)]
-    [InlineData(LevelMenusTemplate.QuitName, "ile_quitte", LevelState.End)]
+    [InlineData(SettingsMenuTemplate.ResumeName, "ile_repris", LevelState.EnemiesWave)]
+    [InlineData(SettingsMenuTemplate.RestartName, "ile_recommence", LevelState.End)]
+    [InlineData(SettingsMenuTemplate.QuitName, "ile_quitte", LevelState.End)]
     public void Each_way_on_reports_the_island_and_its_world_and_leaves_the_pause(string button, string action, LevelState after)
     {
         using var level = new LevelHud().Started();

@@ -1,5 +1,6 @@
 using Glyphar.Engine.Input;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Tests.Menus;
@@ -66,7 +67,7 @@ public sealed class SpellShopTests
         Assert.Equal(1, game.Stored.spellsLevel[ShopSpell]);
         Assert.True(game.Stored.spellsUnlocked[ShopSpell]);
         Assert.Equal(0, game.Stored.golds);
-        Assert.Equal([true, true, false, false], button.levelObjects.Select(m => m.Color == Glyphar.Game.Input.PanelLook.MarkLit));
+        Assert.Equal([true, true, false, false], button.levelObjects.Select(m => m.Color == Glyphar.Game.Presentation.PanelLook.MarkLit));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
 

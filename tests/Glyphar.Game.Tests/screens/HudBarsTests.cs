@@ -3,6 +3,7 @@ using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Tests.Screens;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
+using Glyphar.Game.Menus;
 using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Tests.Screens;
@@ -19,7 +21,7 @@ public sealed class LevelMenusTests
         Assert.True(pause.ActiveSelf);
         Assert.Equal(0f, level.World.Time.TimeScale);
 
-        level.Game.Host.Click(In(pause, LevelMenusTemplate.ResumeName));
+        level.Game.Host.Click(In(pause, SettingsMenuTemplate.ResumeName));
 
         Assert.Equal(LevelState.EnemiesWave, level.Level.CurrentState);
         Assert.False(pause.ActiveSelf);
@@ -27,8 +29,8 @@ public sealed class LevelMenusTests
     }
 
     [Theory]
-    [InlineData(LevelMenusTemplate.RestartName, true, false)]
-    [InlineData(LevelMenusTemplate.QuitName, false, true)]
+    [InlineData(SettingsMenuTemplate.RestartName, true, false)]
+    [InlineData(SettingsMenuTemplate.QuitName, false, true)]
     public void Restarting_or_leaving_from_the_pause_menu_ends_the_level_on_a_panel_with_that_one_way_on(string button, bool restart, bool home)
     {
         using var level = new LevelHud().Started();
@@ -61,7 +63,7 @@ public sealed class LevelMenusTests
         Assert.True(panel.ActiveSelf);
         Assert.False(level.Ui.settingsMenu!.SceneObject.ActiveSelf);
 
-        level.Game.Host.Click(In(panel, LevelMenusTemplate.ResumeName));
+        level.Game.Host.Click(In(panel, SettingsMenuTemplate.ResumeName));
 
         Assert.False(panel.ActiveSelf);
         Assert.Equal(LevelState.EnemiesWave, level.Level.CurrentState);

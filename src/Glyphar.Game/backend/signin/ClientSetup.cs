@@ -1,5 +1,5 @@
 using Glyphar.Engine;
-using Glyphar.Game.Backend;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
@@ -39,8 +39,8 @@ public static class ClientSetup
         networkEnvironment = BVNetworkEnvironment.prod,
         useDebugLocalConfig = false,
         internalAppLanguage = LocaleKey.Language.French,
-        mainMenuScene = GameScenes.MainMenu,
-        connectionScene = GameScenes.SignIn,
+        mainMenuScene = GameManager.MainMenuScene,
+        connectionScene = GameManager.SignInScene,
         connectionLost = ConnectionLostPopup.Template(),
         connectionRegained = ConnectionRegainedPopup.Template(),
         CMSConfigName = "glyphar",

@@ -1,8 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Backend.SignIn;
 

@@ -1,7 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
 
 namespace Glyphar.Game.Backend.SignIn;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
-using Glyphar.Game.Input;
+using Glyphar.Game.GameFlow;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Backend.SignIn;
 
@@ -85,7 +85,7 @@ public sealed class LoadingScreen : Component
     // again after a sign-out or a lost connection, decides itself when its loading ends.
     private void OnSceneLoaded(int index)
     {
-        if (index != Scenes.GameScenes.SignIn)
+        if (index != GameManager.SignInScene)
         {
             LoadingUi.Of(World).ToggleLoading(false);
         }

@@ -1,7 +1,6 @@
 using System.Net;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.Http;
-using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Backend.SignIn;

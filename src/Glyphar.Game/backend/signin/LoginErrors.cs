@@ -1,5 +1,4 @@
-using Glyphar.Game.Backend;
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Backend.SignIn;
 

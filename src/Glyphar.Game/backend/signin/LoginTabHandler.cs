@@ -1,7 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
 
 namespace Glyphar.Game.Backend.SignIn;
 

@@ -1,7 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
-using Glyphar.Game.Input;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Backend.SignIn;
 

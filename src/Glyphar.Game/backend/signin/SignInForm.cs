@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
 
 namespace Glyphar.Game.Backend.SignIn;
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend;
-using Glyphar.Game.Input;
-using Glyphar.Game.Scenes;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Backend.SignIn;
 

@@ -1,6 +1,6 @@
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Content;
 
 /// <summary>
 /// A content value that a <see cref="TextLoadData"/> cannot use: the content store holds a number, a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 
-namespace Glyphar.Game.Scenes;
+namespace Glyphar.Game.Presentation;
 
 /// <summary>
 /// Keeps a screen designed for <see cref="designSize"/> whole and centred in its parent, scaled up or

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Level;
 
 /// <summary>
 /// The player's kept progress as the running game holds it, one fact a line ("gold 250", "gold shown

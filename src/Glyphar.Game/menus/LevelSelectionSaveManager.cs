@@ -1,9 +1,10 @@
 using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Menus;
 
 /// <summary>
 /// The world map's save manager: the whole progress record but the worlds' word results and the

@@ -1,6 +1,6 @@
-using Glyphar.Game.GameFlow;
+using Glyphar.Game.Content;
 
-namespace Glyphar.Game.Screens;
+namespace Glyphar.Game.Content;
 
 /// <summary>
 /// The texts of the level's screen furniture: the HUD, the pause and sound panels, the bonus menus'

@@ -3,7 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Presentation;
 
 /// <summary>
 /// The look of the answer panel and its keyboard: warm, flat colours that stay readable for children,

@@ -2,8 +2,9 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Level;
+using Glyphar.Game.Scenes;
 
-namespace Glyphar.Game.Scenes;
+namespace Glyphar.Game.Level;
 
 /// <summary>
 /// The designers' battle files made playable: the enemy kinds with a template per world, the settings of

@@ -3,8 +3,9 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Content;
+using Glyphar.Game.Presentation;
 
-namespace Glyphar.Game.Presentation;
+namespace Glyphar.Game.Content;
 
 /// <summary>
 /// The pictures downloaded from the content store in this run, each under an art name of its own, so

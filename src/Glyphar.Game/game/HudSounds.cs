@@ -1,7 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
 
-namespace Glyphar.Game.Screens;
+namespace Glyphar.Game.GameFlow;
 
 /// <summary>Plays the level screens' named sounds on the effects channel; silent when the game has no sounds.</summary>
 internal static class HudSounds

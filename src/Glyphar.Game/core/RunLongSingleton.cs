@@ -1,6 +1,6 @@
 using Glyphar.Engine;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Core;
 
 /// <summary>
 /// A service that lives for the whole run of one game. The main-menu scene builds a fresh copy each

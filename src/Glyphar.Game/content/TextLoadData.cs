@@ -3,7 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Content;
 
 /// <summary>
 /// One value the content team can change without a new release: where it lives in the content store

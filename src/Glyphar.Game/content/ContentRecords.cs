@@ -1,6 +1,6 @@
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Content;
 
 /// <summary>
 /// The designers' content-backed values of the game flow and the answer panel: where each one lives in
