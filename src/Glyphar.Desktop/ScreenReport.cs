@@ -3,6 +3,7 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop;
 

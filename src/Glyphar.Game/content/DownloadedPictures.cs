@@ -3,7 +3,6 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Content;
-using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Content;
 

@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.Core;
-using Glyphar.Game.Menus;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.GameFlow;
@@ -86,7 +85,7 @@ public sealed class SaveManager(IPlayerPrefsStore store)
     public void SaveWordsAdvancement(WordProgression progression, int goldAtStart)
     {
         var data = Load() ?? new SaveData { golds = goldAtStart };
-        LevelSelectionSaveManager.WriteWordsAdvancement(data, progression);
+        WriteWordsAdvancement(data, progression);
         Save(data);
     }
 
@@ -122,5 +121,12 @@ public sealed class SaveManager(IPlayerPrefsStore store)
             Logger.Error(LoggerChannels.PREFS, $"The saved record \"{key}\" cannot be read ({e.Message}); it was kept as \"{key + UnreadableSuffix}\" and the game starts without it.");
             return null;
         }
+    }
+
+    /// <summary>Every word's right-answer count, in the order the progression holds them.</summary>
+    public static void WriteWordsAdvancement(SaveData data, WordProgression progression)
+    {
+        data.wordsAdvancement = [.. progression.Progression.Keys];
+        data.wordsAdvancementValue = [.. progression.Progression.Values];
     }
 }

@@ -1,3 +1,5 @@
+using Glyphar.Game.Words;
+
 namespace Glyphar.Game.GameFlow;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Menus;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Level;
@@ -45,7 +44,7 @@ public sealed class LevelSaveManager : Component
         var level = Level;
         if (words != null)
         {
-            LevelSelectionSaveManager.WriteWordsAdvancement(data, words.WordProgression);
+            SaveManager.WriteWordsAdvancement(data, words.WordProgression);
         }
         data.golds = Math.Max(Game?.GoldManager.CurrencyAmount ?? 0, golds);
         data.levelTutoDoOnce = level?.LevelTutorialManager?.GetLevelTutoEnableOnce() ?? data.levelTutoDoOnce;

@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Menus;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
 
@@ -31,7 +30,7 @@ public sealed class LevelSelectionSaveManager : Component
         var words = WordManager.In(World);
         if (words != null)
         {
-            WriteWordsAdvancement(data, words.WordProgression);
+            SaveManager.WriteWordsAdvancement(data, words.WordProgression);
             data.defaultListActive = words.MyWordListsManager.IsDefaultListActive;
             data.lastScenarioCode = words.CurrentSelecteListCode;
         }
@@ -108,11 +107,4 @@ public sealed class LevelSelectionSaveManager : Component
     }
 
     public void SaveMenuData() => MainMenuSaveManager.WriteMenuData(World);
-
-    /// <summary>Every word's right-answer count, in the order the progression holds them.</summary>
-    public static void WriteWordsAdvancement(SaveData data, WordProgression progression)
-    {
-        data.wordsAdvancement = [.. progression.Progression.Keys];
-        data.wordsAdvancementValue = [.. progression.Progression.Values];
-    }
 }

@@ -4,8 +4,8 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Input;
-using Glyphar.Game.Level;
 using Glyphar.Game.Presentation;
+using Glyphar.Game.Scenes;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Menus;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Scenes;
 

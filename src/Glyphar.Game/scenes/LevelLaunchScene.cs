@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Level;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;

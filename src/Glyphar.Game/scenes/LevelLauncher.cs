@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using Glyphar.Engine;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Screens;

@@ -5,6 +5,7 @@ using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Screens;
 

@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Words;
 

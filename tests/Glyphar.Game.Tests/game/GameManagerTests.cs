@@ -1,6 +1,7 @@
 using Glyphar.Engine.Audio;
 using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.Content;
 

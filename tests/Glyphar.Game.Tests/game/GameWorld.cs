@@ -4,6 +4,7 @@ using Glyphar.Engine.Hosting;
 using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
 
 namespace Glyphar.Game.Tests.GameFlow;

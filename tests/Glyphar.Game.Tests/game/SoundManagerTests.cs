@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
 
 namespace Glyphar.Game.Tests.GameFlow;

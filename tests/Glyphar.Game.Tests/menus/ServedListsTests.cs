@@ -1,5 +1,6 @@
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
+using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.Backend;
 using Glyphar.Game.Words;

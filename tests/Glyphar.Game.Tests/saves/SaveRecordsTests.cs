@@ -1,6 +1,7 @@
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Tests.Saves;
 

@@ -3,6 +3,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Tests.Screens;
 

@@ -2,7 +2,6 @@ using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.Scenes;
 
 namespace Glyphar.Game.Backend.SignIn;
 

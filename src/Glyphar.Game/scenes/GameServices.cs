@@ -2,12 +2,12 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Content;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Words;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Scenes;
 
 /// <summary>
 /// The run-long services as the main menu scene brings them: one persistent object carrying the game

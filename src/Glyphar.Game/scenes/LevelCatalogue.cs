@@ -4,7 +4,7 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 
-namespace Glyphar.Game.Level;
+namespace Glyphar.Game.Scenes;
 
 /// <summary>
 /// The designers' battle files made playable: the enemy kinds with a template per world, the settings of

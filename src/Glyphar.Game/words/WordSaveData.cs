@@ -1,4 +1,5 @@
-namespace Glyphar.Game.GameFlow;
+
+namespace Glyphar.Game.Words;
 
 /// <summary>
 /// How one word went in a world: answers fully right, answers judged, and the world it was first

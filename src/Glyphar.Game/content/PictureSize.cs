@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Xml;
 
-namespace Glyphar.Game.Presentation;
+namespace Glyphar.Game.Content;
 
 /// <summary>
 /// The size in pixels of a downloaded picture, read from its header without decoding it: a PNG's
