@@ -1,3 +1,4 @@
+using Glyphar.Game.Input.Views;
 using Glyphar.Services;
 using Microsoft.AspNetCore.Builder;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Glyphar.Engine;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 
 namespace Glyphar.Desktop;

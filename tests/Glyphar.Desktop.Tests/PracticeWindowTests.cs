@@ -3,6 +3,7 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using SkiaSharp;

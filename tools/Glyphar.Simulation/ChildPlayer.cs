@@ -1,6 +1,7 @@
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Spells;

@@ -1,3 +1,4 @@
+
 namespace Glyphar.Game.Input;
 
 /// <summary>The texts of the game keyboard's keys that do not type their label.</summary>

@@ -1,3 +1,4 @@
+
 namespace Glyphar.Game.Input;
 
 /// <summary>

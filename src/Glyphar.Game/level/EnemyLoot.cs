@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input.Views;
 
 namespace Glyphar.Game.Level;
 

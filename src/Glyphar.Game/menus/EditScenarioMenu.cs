@@ -5,7 +5,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
 using static Glyphar.Game.Menus.ListEditorLook;

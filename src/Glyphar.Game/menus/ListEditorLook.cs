@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
+using Glyphar.Game.Input.Views;
 
 namespace Glyphar.Game.Screens;
 

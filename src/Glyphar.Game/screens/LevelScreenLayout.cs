@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Screens;

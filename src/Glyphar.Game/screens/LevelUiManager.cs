@@ -3,7 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Sounds;

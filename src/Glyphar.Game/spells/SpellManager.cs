@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
 

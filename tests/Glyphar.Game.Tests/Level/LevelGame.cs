@@ -4,6 +4,7 @@ using Glyphar.Engine.Audio;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;

@@ -1,3 +1,4 @@
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Tests.GameFlow;
 using Glyphar.Services;
 using Glyphar.Services.Accounts;

@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.GameFlow;
 using Glyphar.Game.Tests.Words;

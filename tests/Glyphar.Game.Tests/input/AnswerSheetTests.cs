@@ -1,4 +1,5 @@
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.GameFlow;
 

@@ -1,3 +1,4 @@
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Tests.Input;

@@ -2,6 +2,7 @@ using Glyphar.Engine.Audio;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.GameFlow;
 

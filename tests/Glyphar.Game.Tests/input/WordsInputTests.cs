@@ -1,5 +1,6 @@
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Tests.Analytics;

@@ -1,4 +1,5 @@
 using Glyphar.Engine.Input;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Menus;
 
 namespace Glyphar.Game.Tests.Menus;
@@ -53,7 +54,7 @@ public sealed class CreateScenarioMenuTests
         var keyboard = create.editor!.addWordMenu!.keyboard!.SceneObject;
 
         game.Press(create.codeInputField!);
-        foreach (var key in new[] { "Key a", "Key b", Glyphar.Game.Input.KeyboardTemplate.NumbersKeyName, "Key a" })
+        foreach (var key in new[] { "Key a", "Key b", Glyphar.Game.Input.Views.KeyboardTemplate.NumbersKeyName, "Key a" })
         {
             game.Press(ListEditorGame.Descendants(keyboard).First(o => o.Name == key).RequireComponent<Glyphar.Engine.UI.Button>());
         }

@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;

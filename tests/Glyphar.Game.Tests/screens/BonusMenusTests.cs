@@ -1,5 +1,6 @@
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Spells;
 

@@ -3,6 +3,7 @@ using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;

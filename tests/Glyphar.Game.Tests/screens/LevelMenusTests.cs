@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Screens;

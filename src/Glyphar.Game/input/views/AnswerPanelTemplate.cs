@@ -2,9 +2,10 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// Builds one form of the answer panel with its keyboard: the listen-again button, the answer field

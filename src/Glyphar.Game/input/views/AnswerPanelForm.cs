@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine.UI;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// Where everything of one form of the answer panel goes, in design units of a screen of

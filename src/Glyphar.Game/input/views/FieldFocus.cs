@@ -1,7 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// Gives a text field the focus one frame late. Pressing a key of the game's keyboard selects that key

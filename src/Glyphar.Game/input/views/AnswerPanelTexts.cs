@@ -1,6 +1,7 @@
 using Glyphar.Game.Content;
+using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// The texts of the answer panel and of the game's keyboard, from the "answerPanel" item of the texts

@@ -1,6 +1,7 @@
 using Glyphar.Engine;
+using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// The game's own keyboard, so that children can type accented French letters without knowing the

@@ -6,8 +6,9 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// The dictation panel: it draws the next word, has it read aloud, takes the child's answer from the

@@ -2,7 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// One key of the game's keyboard. A letter key shows and types its label in the current layer; the

@@ -2,9 +2,10 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// Builds the game's keyboard from the designers' layout: the accent row on top (one row per letter,

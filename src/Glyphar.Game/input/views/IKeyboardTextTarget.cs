@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Input;
+
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>A text field the game's keyboard writes into: the answer panel, the word-adding screen, a list editor's field.</summary>
 public interface IKeyboardTextTarget

@@ -1,4 +1,5 @@
-namespace Glyphar.Game.Input;
+
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// The sizes of one form of the game's keyboard, in design units: a letter key is

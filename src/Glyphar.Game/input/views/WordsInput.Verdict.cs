@@ -1,7 +1,8 @@
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 // Judging an answer, its verdict, and closing the verdict.
 public sealed partial class WordsInput

@@ -2,7 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Presentation;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// A text field with the game's keyboard under it, one keyboard laid out for landscape screens and one

@@ -1,6 +1,7 @@
 using Glyphar.Engine;
+using Glyphar.Game.Input;
 
-namespace Glyphar.Game.Input;
+namespace Glyphar.Game.Input.Views;
 
 /// <summary>
 /// The row of accented variants of one letter (é è ê ë for e), shown by the keyboard right after the
