@@ -10,7 +10,6 @@ using Glyphar.Engine.Http;
 using Glyphar.Engine.Prefs;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
-using Glyphar.Game.Presentation;
 using Raylib_cs;
 
 namespace Glyphar.Desktop;

@@ -1,4 +1,3 @@
-using Glyphar.Game.Input.Views;
 using Glyphar.Services;
 using Microsoft.AspNetCore.Builder;
 

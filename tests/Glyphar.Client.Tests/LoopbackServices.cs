@@ -1,4 +1,3 @@
-using Glyphar.Game.Input.Views;
 using Glyphar.Services;
 using Glyphar.Services.Accounts;
 using Microsoft.AspNetCore.Builder;

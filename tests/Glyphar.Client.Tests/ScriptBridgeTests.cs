@@ -1,5 +1,4 @@
 using Glyphar.Game.Backend;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Client.Tests;

@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop.Tests;

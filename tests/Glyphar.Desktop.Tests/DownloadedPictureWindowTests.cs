@@ -4,7 +4,6 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
-using Glyphar.Game.Presentation;
 using SkiaSharp;
 
 namespace Glyphar.Desktop.Tests;

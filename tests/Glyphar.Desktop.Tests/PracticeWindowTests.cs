@@ -4,7 +4,6 @@ using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input.Views;
-using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using SkiaSharp;
 

@@ -2,7 +2,6 @@ using System.Runtime.ExceptionServices;
 using Glyphar.Desktop.Rendering;
 using Glyphar.Engine;
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 using Glyphar.Engine.UI;
 

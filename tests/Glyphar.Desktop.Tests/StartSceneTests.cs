@@ -3,7 +3,6 @@ using Glyphar.Engine.Input;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Desktop.Tests;

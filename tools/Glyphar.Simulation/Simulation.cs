@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Simulation;

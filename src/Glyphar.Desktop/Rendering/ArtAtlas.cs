@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.Content;
-using Glyphar.Game.Presentation;
 using Raylib_cs;
 
 namespace Glyphar.Desktop.Rendering;

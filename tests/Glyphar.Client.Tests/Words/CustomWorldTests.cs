@@ -1,7 +1,6 @@
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Presentation;
 
 namespace Glyphar.Client.Tests.Words;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;

@@ -4,7 +4,6 @@ using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Physics2D;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Spells;

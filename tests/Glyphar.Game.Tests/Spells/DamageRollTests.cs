@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Tests.Spells;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Glyphar.Engine.Hosting;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;

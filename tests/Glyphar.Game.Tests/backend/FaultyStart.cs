@@ -1,6 +1,5 @@
 using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Backend;
-using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
 
 namespace Glyphar.Game.Tests.Backend;

@@ -1,4 +1,3 @@
-using Glyphar.Game.Input.Views;
 using Glyphar.Game.Tests.GameFlow;
 using Glyphar.Services;
 using Glyphar.Services.Accounts;

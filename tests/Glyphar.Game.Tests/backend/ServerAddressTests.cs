@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
-using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Backend;

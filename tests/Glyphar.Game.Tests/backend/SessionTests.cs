@@ -1,5 +1,4 @@
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
 

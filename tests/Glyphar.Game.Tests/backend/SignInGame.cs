@@ -4,7 +4,6 @@ using Glyphar.Engine.Device;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;

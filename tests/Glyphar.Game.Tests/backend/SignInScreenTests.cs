@@ -1,10 +1,8 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Backend.SignIn;
-using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Content;

@@ -1,5 +1,4 @@
 using Glyphar.Engine;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Content;

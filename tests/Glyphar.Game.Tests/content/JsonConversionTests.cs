@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Content;

@@ -1,4 +1,3 @@
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Tests.Content;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Tests.GameFlow;
 

@@ -1,7 +1,6 @@
 using Glyphar.Engine.Hosting;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Tests.Content;
 
 namespace Glyphar.Game.Tests.GameFlow;

@@ -1,5 +1,4 @@
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Tests.GameFlow;
 

@@ -1,4 +1,3 @@
-using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Tests.Input;

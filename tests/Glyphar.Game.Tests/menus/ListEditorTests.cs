@@ -1,6 +1,5 @@
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Scenes;

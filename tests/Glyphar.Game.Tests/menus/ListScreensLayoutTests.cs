@@ -2,7 +2,6 @@ using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Tests.GameFlow;
 

@@ -1,9 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;

@@ -2,7 +2,6 @@ using Glyphar.Engine.Input;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.Screens;
 

@@ -4,7 +4,6 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Scenes;

@@ -2,7 +2,6 @@ using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input.Views;
-using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
 using Glyphar.Game.Words;

@@ -1,7 +1,6 @@
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;

@@ -2,11 +2,9 @@ using System.Numerics;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
-using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Words;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Words;
 

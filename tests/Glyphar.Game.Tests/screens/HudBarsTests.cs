@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
-using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Screens;
 

@@ -1,6 +1,5 @@
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Screens;
