@@ -91,7 +91,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
 
     /// <summary>The fetched list with this code (typed as a child types it), its words resolved; null when none.</summary>
     public CodeListDataObject? GetCodeList(string? code) =>
-        WordServices.NormaliseCode(code) is { } normalised ? codeListLoader.codeListData.GetCodeList(normalised, wordData) : null;
+        WordServices.NormaliseCode(code) is { } normalised ? codeListLoader.codeListData.GetCodeList(normalised, wordData, World) : null;
 
     public void LoadWordAudio(string word)
     {
