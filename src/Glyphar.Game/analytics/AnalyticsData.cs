@@ -1,6 +1,4 @@
 using System.Globalization;
-using Glyphar.Engine;
-using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Analytics;
 

@@ -43,6 +43,7 @@ public sealed class Global
     public bool UseDebugLocalConfig = true;
 
     /// <summary>The registry of <paramref name="world"/>'s game, made on first use.</summary>
+    // A default of its own: the registry is made from the world alone and makes its services itself.
     public static Global Of(World world) => world.Services.GetOrAdd(() => new Global(world));
 
     /// <summary>Gives <paramref name="world"/>'s game what it ships for the signed-in client.</summary>

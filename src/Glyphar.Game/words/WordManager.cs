@@ -197,6 +197,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         wordLoader.world = wordAudioLoader.world = codeListLoader.world = scenarioListLoader.world = myWordListsManager.world = World;
     }
 
+    // A default of its own: a game that has chosen no words yet has an empty selection.
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());
 
     private int SelectionCount => Selection.words?.Count ?? 0;
