@@ -20,7 +20,7 @@ public sealed class CrowdKeeper : Component
     private int next;
     private int oldest;
 
-    private LevelManager Level => LevelManager.In(World)!;
+    private LevelManager Level => World.Services.Require<LevelManager>();
 
     /// <summary>Bytes allocated inside the kills and spawns themselves: the new objects (enemies, balls, effects).</summary>
     public long TurnoverBytes { get; private set; }

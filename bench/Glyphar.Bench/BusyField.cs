@@ -37,7 +37,7 @@ internal sealed class BusyField : Component
         }
         for (var cast = 0; cast < MostCastsAFrame && flying < effects; cast++, flying++)
         {
-            spell!.Use();
+            spell!.Use(level);
         }
     }
 }

@@ -192,7 +192,7 @@ public sealed class ContentStoreClientTests
         using var game = ConfiguredGame(server);
         game.Global.InitCDN();
 
-        var documents = ContentStore.Current!;
+        var documents = ContentStore.In(game.World)!;
 
         Assert.NotNull(documents.GetData("textes"));
         Assert.Null(game.Global.CDN.GetData("textes"));

@@ -91,7 +91,7 @@ public sealed class FaultTests
         game.Host.RunFor(2);
 
         Assert.False(game.Global.CDN.AllConnected());
-        Assert.NotNull(ContentStore.Current!.GetData("textes"));
-        Assert.NotNull(ContentStore.Current!.GetData("parametres"));
+        Assert.NotNull(ContentStore.In(game.World)!.GetData("textes"));
+        Assert.NotNull(ContentStore.In(game.World)!.GetData("parametres"));
     }
 }

@@ -1,3 +1,4 @@
+using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Spells;
 
@@ -12,7 +13,7 @@ public static class ChildShop
     /// <summary>Spends the game's gold.</summary>
     public static void Spend(GameManager manager, SpellCatalogue spells)
     {
-        while (Cheapest(spells) is { } offer && offer.Price <= manager.GoldManager.CurrencyAmount)
+        while (Cheapest(spells, manager.World) is { } offer && offer.Price <= manager.GoldManager.CurrencyAmount)
         {
             manager.GoldManager.AddCurrencyAmount(-offer.Price);
             if (offer.Spell.Unlocked)
@@ -26,12 +27,12 @@ public static class ChildShop
         }
     }
 
-    private static (Spell Spell, int Price)? Cheapest(SpellCatalogue spells)
+    private static (Spell Spell, int Price)? Cheapest(SpellCatalogue spells, World world)
     {
         (Spell, int)? best = null;
         foreach (var spell in spells.Spells)
         {
-            var prices = spell.GetLevelUpPrice();
+            var prices = spell.GetLevelUpPrice(world);
             int? price = !spell.Unlocked ? prices[0]
                 : spell.Level + 1 < Spell.LevelCount && spell.Level + 1 < prices.Length ? prices[spell.Level + 1]
                 : null;

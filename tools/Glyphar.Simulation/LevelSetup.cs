@@ -46,7 +46,7 @@ public static class LevelSetup
         var manager = GameManager.In(world) ?? throw new InvalidOperationException("The launch scene is not built yet.");
         manager.SetDifficulty(difficulty);
         manager.SetAutoGetLoot(true);
-        var words = WordManager.In(world)!;
+        var words = world.Services.Require<WordManager>();
         if (words.wordData.wordDataObjects.Count == 0)
         {
             words.wordData.LoadCatalogue(File.ReadAllText(Path.Combine(contentDirectory, "words", "words.json")));

@@ -12,7 +12,17 @@ public sealed class WorldServices
     /// <summary>The service of kind <typeparamref name="T"/>, or null when the game has none.</summary>
     public T? Find<T>() where T : class => byType.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
-    /// <summary>The service of kind <typeparamref name="T"/>, made on first use.</summary>
+    /// <summary>
+    /// The service of kind <typeparamref name="T"/>, which the game must have been given.
+    /// </summary>
+    /// <exception cref="MissingServiceException">The game has none; the message names the kind.</exception>
+    public T Require<T>() where T : class => Find<T>() ?? throw new MissingServiceException(typeof(T));
+
+    /// <summary>
+    /// The service of kind <typeparamref name="T"/>, made by <paramref name="create"/> on first use. Only
+    /// for the few services that have a default of their own (each says so where it calls this); any
+    /// other service is handed to the game and read with <see cref="Require{T}"/> or <see cref="Find{T}"/>.
+    /// </summary>
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
         if (Find<T>() is { } found)

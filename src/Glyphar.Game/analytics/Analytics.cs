@@ -41,6 +41,7 @@ public sealed class Analytics
 
     public void Send(AnalyticsData data)
     {
+        data.NameProject(global.config.CMSConfigName);
         AddLanguage(data);
         // Who and where are noted now, so that an event kept for later still names them.
         AddIdentity(data);

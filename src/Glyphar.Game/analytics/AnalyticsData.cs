@@ -1,6 +1,4 @@
 using System.Globalization;
-using Glyphar.Engine;
-using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Analytics;
 
@@ -22,16 +20,27 @@ public sealed class AnalyticsData
         this.action = action;
         AddParameter("local_time", DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
         AddParameter("platform", Platform);
-        AddParameter("project_name", ProjectName);
+        AddParameter(ProjectParameter, DefaultProjectName);
         this.parameters.AddRange(parameters);
     }
 
-    /// <summary>The project named when the running game's configuration names none.</summary>
+    /// <summary>The project named until the sending game's configuration names its own.</summary>
     public const string DefaultProjectName = "Glyphar";
 
-    /// <summary>The project every event is reported for: the configured one of the running game.</summary>
-    public static string ProjectName =>
-        World.Current?.Services.Find<Global>()?.config.CMSConfigName is { Length: > 0 } configured ? configured : DefaultProjectName;
+    private const string ProjectParameter = "project_name";
+
+    /// <summary>
+    /// Names the project the event is reported for, in its place among the context: the sending game's
+    /// configured one; an empty name keeps the default.
+    /// </summary>
+    public void NameProject(string configured)
+    {
+        var at = parameters.FindIndex(p => p.parameterName == ProjectParameter);
+        if (configured.Length > 0 && at >= 0)
+        {
+            parameters[at] = new AnalyticsParameter(ProjectParameter, configured);
+        }
+    }
 
     private AnalyticsData(string action, IEnumerable<AnalyticsParameter> stamped)
     {

@@ -20,6 +20,7 @@ public sealed class ConfigFetcher
 
     private ConfigFetcher(Global global) => this.global = global;
 
+    // A default of its own: made from the game's registry, which is all it needs.
     public static ConfigFetcher Of(World world) => world.Services.GetOrAdd(() => new ConfigFetcher(Global.Of(world)));
 
     /// <summary>A fetch has ended: with the server's file, the shipped one, or a failure.</summary>

@@ -10,9 +10,9 @@ namespace Glyphar.Game.Content;
 /// </summary>
 public static class ContentStore
 {
-    /// <summary>The documents of the game whose frame is running; null when it has none yet, which
+    /// <summary>The documents of <paramref name="world"/>'s game; null when it has none yet, which
     /// readers treat as "nothing fetched yet".</summary>
-    public static IContentDocuments? Current => World.Current?.Services.Find<IContentDocuments>();
+    public static IContentDocuments? In(World world) => world.Services.Find<IContentDocuments>();
 
     /// <summary>Makes <paramref name="documents"/> the content <paramref name="world"/>'s game reads.</summary>
     public static void Use(World world, IContentDocuments documents) => world.Services.Set(documents);

@@ -20,6 +20,7 @@ public sealed class DownloadedPictures
 
     private readonly Dictionary<string, byte[]> pictures = new(StringComparer.Ordinal);
 
+    // A default of its own: a game that has downloaded nothing yet has an empty set.
     public static DownloadedPictures Of(World world) => world.Services.GetOrAdd(() => new DownloadedPictures());
 
     /// <summary>

@@ -30,6 +30,7 @@ public sealed class KeptContentDocuments : IContentDocuments
     public IReadOnlyCollection<string> Keys => documents.Keys;
 
     /// <summary>The kept copies of <paramref name="world"/>'s game, read from its data folder once per run.</summary>
+    // A default of its own: the copies the game's data folder holds, none on a first start.
     public static KeptContentDocuments Of(World world) =>
         world.Services.GetOrAdd(() => new KeptContentDocuments(Path.Combine(DeviceFile.DataFolderOf(world), FolderName)));
 

@@ -8,7 +8,8 @@ namespace Glyphar.Game.Content;
 /// <summary>
 /// One value the content team can change without a new release: where it lives in the content store
 /// (a document and a tree location) and the designers' default for when the store has nothing there.
-/// The first read is cached, so hot paths read it for free; a forced read looks again.
+/// The first read is cached, so hot paths read it for free; a forced read looks again. A read names the
+/// game it reads for: its content documents and its chosen language are that game's.
 /// </summary>
 public sealed class TextLoadData
 {
@@ -46,20 +47,20 @@ public sealed class TextLoadData
 
     /// <summary>
     /// The cached value, or (when nothing is cached or <paramref name="forceLoad"/> is set) the value
-    /// now in the content store, or the default when the store has none. An empty content text is a
-    /// value like any other and is cached.
+    /// now in <paramref name="world"/>'s content store, or the default when the store has none. An empty
+    /// content text is a value like any other and is cached.
     /// </summary>
     /// <exception cref="ContentValueTypeException">The store holds something other than a text there;
     /// the cache keeps what it held.</exception>
-    public string GetText(bool forceLoad = false)
+    public string GetText(World world, bool forceLoad = false)
     {
         if (text != null && !forceLoad)
         {
             return text;
         }
-        var language = CurrentLanguage();
+        var language = LanguageOf(world);
         var location = Utils.GetTreeLocationWithLocale(language, localeKeys, textLocation, false);
-        var document = ContentStore.Current?.GetData(dataLocation);
+        var document = ContentStore.In(world)?.GetData(dataLocation);
         DataValue? found;
         try
         {
@@ -81,17 +82,14 @@ public sealed class TextLoadData
     }
 
     /// <summary>
-    /// The language of the game whose frame is running: its registry's choice, or for a screen built
+    /// The language of <paramref name="world"/>'s game: its registry's choice, or for a screen built
     /// without the registry the one stored on the device. Anything but English reads French, the game's
     /// first language.
     /// </summary>
-    private static LocaleKey.Language CurrentLanguage()
+    private static LocaleKey.Language LanguageOf(World world)
     {
-        var world = World.Current;
-        var chosen = world == null
-            ? LocaleKey.Language.Invariant
-            : world.Services.Find<Global>()?.config.appLanguage
-              ?? LocaleKey.stringToLanguage(world.Platform.Preferences.GetString(GlobalConfig.LanguagePreference));
+        var chosen = world.Services.Find<Global>()?.config.appLanguage
+                     ?? LocaleKey.stringToLanguage(world.Platform.Preferences.GetString(GlobalConfig.LanguagePreference));
         return chosen == LocaleKey.Language.English ? LocaleKey.Language.English : LocaleKey.Language.French;
     }
 
@@ -100,9 +98,9 @@ public sealed class TextLoadData
     /// that is not a number is reported and the default is used instead, so a typo in the store cannot
     /// stop the game; the designers' defaults are always numbers.
     /// </summary>
-    public float GetFloat(bool forceLoad = false)
+    public float GetFloat(World world, bool forceLoad = false)
     {
-        var value = GetText(forceLoad);
+        var value = GetText(world, forceLoad);
         if (TryParseFloat(value, out var number))
         {
             return number;

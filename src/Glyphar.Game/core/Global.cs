@@ -43,10 +43,8 @@ public sealed class Global
     public bool UseDebugLocalConfig = true;
 
     /// <summary>The registry of <paramref name="world"/>'s game, made on first use.</summary>
+    // A default of its own: the registry is made from the world alone and makes its services itself.
     public static Global Of(World world) => world.Services.GetOrAdd(() => new Global(world));
-
-    /// <summary>The registry of the game whose frame is running.</summary>
-    public static Global Current => Of(World.Current ?? throw new InvalidOperationException("No game is running on this thread."));
 
     /// <summary>Gives <paramref name="world"/>'s game what it ships for the signed-in client.</summary>
     public static void Install(World world, ClientResources resources) => world.Services.Set(resources);

@@ -21,7 +21,8 @@ public static class Logger
 
     // Each game keeps its own history, level and channel filters: two games in one process (a test
     // running two side by side) never mix their messages. Code running outside any game gets a state
-    // of the defaults that is not kept.
+    // of the defaults that is not kept. A default of its own: a game starts with the default level and
+    // filters and an empty history.
     private static LoggerState State => World.Current?.Services.GetOrAdd(() => new LoggerState()) ?? new LoggerState();
 
     public static void SetLogLevel(LogLevel newLogLevel) => State.mainLogLevel = newLogLevel;

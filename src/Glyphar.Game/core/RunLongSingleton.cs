@@ -9,10 +9,7 @@ namespace Glyphar.Game.Core;
 /// </summary>
 public abstract class RunLongSingleton<T> : Component where T : RunLongSingleton<T>
 {
-    /// <summary>The instance of the game whose frame is running (see <see cref="World.Current"/>).</summary>
-    public static T? Instance => World.Current?.Services.Find<T>();
-
-    /// <summary>The instance of <paramref name="world"/>'s game, for code that holds its world.</summary>
+    /// <summary>The instance of <paramref name="world"/>'s game; null while it has none.</summary>
     public static T? In(World world) => world.Services.Find<T>();
 
     protected override void Awake()

@@ -10,8 +10,8 @@ namespace Glyphar.Game.Core;
 /// <param name="BaseAddress">The server's address, such as "http://127.0.0.1:40123", without a final "/".</param>
 public sealed record ServerAddress(string BaseAddress)
 {
-    /// <summary>The address the game of the running frame uses; null when it has none (playing without services).</summary>
-    public static ServerAddress? Current => World.Current?.Services.Find<ServerAddress>();
+    /// <summary>The address <paramref name="world"/>'s game uses; null when it has none (playing without services).</summary>
+    public static ServerAddress? In(World world) => world.Services.Find<ServerAddress>();
 
     /// <summary>Makes <paramref name="address"/> the one <paramref name="world"/>'s game talks to.</summary>
     public static void Use(World world, ServerAddress address) => world.Services.Set(address);

@@ -128,11 +128,11 @@ public sealed class CustomWorldSettingsLoader : Component
         !global.IsOffline() && (global.CDN.DefaultAuthentication != null || global.CDN.Authentications.Count > 0);
 
     // A content value of the wrong kind is a publisher's typo: it counts as no value.
-    private static string Text(TextLoadData record)
+    private string Text(TextLoadData record)
     {
         try
         {
-            return record.GetText().Trim();
+            return record.GetText(World).Trim();
         }
         catch (ContentValueTypeException)
         {

@@ -75,7 +75,7 @@ public sealed class GameManager : RunLongSingleton<GameManager>
     /// <summary>The display name of the last launched level's world; null before any level.</summary>
     public string? LastLevelWorldName =>
         lastLevelWorldIndex >= 1 && lastLevelWorldIndex <= biomeNamesData.Length
-            ? biomeNamesData[lastLevelWorldIndex - 1].GetText(false)
+            ? biomeNamesData[lastLevelWorldIndex - 1].GetText(World, false)
             : null;
 
     public LevelSettings? LastLevelSettings => lastLevelSettings;
@@ -273,7 +273,7 @@ public sealed class GameManager : RunLongSingleton<GameManager>
     {
         for (var i = 0; i < difficultyMultiplierData.Length; i++)
         {
-            SetDifficultyMultiplier(i, difficultyMultiplierData[i].GetFloat(false));
+            SetDifficultyMultiplier(i, difficultyMultiplierData[i].GetFloat(World, false));
         }
     }
 

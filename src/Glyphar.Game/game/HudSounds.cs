@@ -7,5 +7,5 @@ namespace Glyphar.Game.GameFlow;
 internal static class HudSounds
 {
     public static void Play(World world, string soundName) =>
-        GameManager.In(world)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(soundName));
+        GameManager.In(world)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(world, soundName));
 }

@@ -27,6 +27,7 @@ public sealed class SaveManager(IPlayerPrefsStore store)
     public string versionText = typeof(SaveManager).Assembly.GetName().Version?.ToString() ?? "";
 
     /// <summary>The save manager of <paramref name="world"/>'s game; the device's signed-out preferences unless given others.</summary>
+    // A default of its own: a signed-out game saves on the device; signing in hands over another store.
     public static SaveManager Of(World world) =>
         world.Services.GetOrAdd(() => new SaveManager(new DevicePlayerPrefs(world.Platform.Preferences)));
 

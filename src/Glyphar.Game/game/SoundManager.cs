@@ -33,7 +33,7 @@ public sealed class SoundManager : Component
     public float GetMusicAudioVolume() => MusicChannel.Volume;
 
     /// <summary>Sets the word voice's pitch from its content value (read once, then cached).</summary>
-    public void InitWordsPitch() => WordChannel.Pitch = wordPitchData.GetFloat();
+    public void InitWordsPitch() => WordChannel.Pitch = wordPitchData.GetFloat(World);
 
     /// <summary>Plays an effect over the others; nothing for an absent clip.</summary>
     public void PlayOneShopSound(AudioClip? clip) => SoundChannel.PlayOneShot(clip);

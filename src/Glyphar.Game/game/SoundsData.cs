@@ -37,15 +37,11 @@ public sealed class SoundsData
     public void Register(World world) => world.Services.TryAdd(this);
 
     /// <summary>
-    /// The clip of a sound name in the game whose frame is running: its single clip when it has one;
-    /// otherwise one of its clips drawn uniformly; otherwise the default clip, so a forgotten name is
-    /// still heard. Null when the game was given no sounds.
+    /// The clip of a sound name in <paramref name="world"/>'s game: its single clip when it has one;
+    /// otherwise one of its clips drawn uniformly from that game's random source; otherwise the default
+    /// clip, so a forgotten name is still heard. Null when the game was given no sounds.
     /// </summary>
-    public static AudioClip? GetAudio(string name)
-    {
-        var world = World.Current;
-        return world?.Services.Find<SoundsData>()?.Pick(name, world.Random);
-    }
+    public static AudioClip? GetAudio(World world, string name) => world.Services.Find<SoundsData>()?.Pick(name, world.Random);
 
     private AudioClip? Pick(string name, IRandom random)
     {

@@ -1,3 +1,4 @@
+using Glyphar.Engine;
 using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Input;
@@ -22,13 +23,13 @@ public sealed class AnswerTime(float lowerCharTime, float upperCharTime, float s
 
     /// <summary>
     /// The three times read from their content values (cached), in the order lower, special, upper, as
-    /// the answer panel reads them when its level starts.
+    /// the answer panel reads them from its game when its level starts.
     /// </summary>
-    public static AnswerTime FromContent(TextLoadData lowerCharData, TextLoadData upperCharData, TextLoadData specialCharData)
+    public static AnswerTime FromContent(World world, TextLoadData lowerCharData, TextLoadData upperCharData, TextLoadData specialCharData)
     {
-        var lower = lowerCharData.GetFloat();
-        var special = specialCharData.GetFloat();
-        var upper = upperCharData.GetFloat();
+        var lower = lowerCharData.GetFloat(world);
+        var special = specialCharData.GetFloat(world);
+        var upper = upperCharData.GetFloat(world);
         return new AnswerTime(lower, upper, special);
     }
 

@@ -76,12 +76,12 @@ public sealed partial class EnemyController : Component, ITriggerHandler2D
             World.Destroy(SceneObject);
             return;
         }
-        var contentDamages = (int)damagesData.GetFloat();
+        var contentDamages = (int)damagesData.GetFloat(World);
         if (contentDamages > 0)
         {
             damages = contentDamages;
         }
-        var contentHealth = (int)healthData.GetFloat();
+        var contentHealth = (int)healthData.GetFloat(World);
         if (contentHealth > 0)
         {
             healthComponent?.SetMaxHealth(contentHealth, true);

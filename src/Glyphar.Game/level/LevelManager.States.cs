@@ -138,7 +138,7 @@ public sealed partial class LevelManager
         turret?.Init();
         if (levelSettings?.backgroundMusic is { } music)
         {
-            Sounds?.ChangeAndPlayMusic(SoundsData.GetAudio(music));
+            Sounds?.ChangeAndPlayMusic(SoundsData.GetAudio(World, music));
         }
         game?.SetActiveLoadingScreen(false);
         levelTutorialManager?.TryEnableTuto(LevelTutoStep.Start, false);
@@ -164,7 +164,7 @@ public sealed partial class LevelManager
         }
         if (gameOver)
         {
-            Sounds?.ChangeAndPlayMusic(SoundsData.GetAudio(defeatMenuMusic));
+            Sounds?.ChangeAndPlayMusic(SoundsData.GetAudio(World, defeatMenuMusic));
             turret?.SetAnimatorTrigger("Defeat");
             waveManager?.StopWaveSpawn();
             StartRoutine(DelayEnableEndLevelMenu(true));

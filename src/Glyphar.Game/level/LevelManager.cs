@@ -58,10 +58,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     private int nbGoldsEarned;
     private LevelEndScreen endScreen = LevelEndScreen.None;
 
-    /// <summary>The level manager of the game whose frame is running.</summary>
-    public static LevelManager? Instance => World.Current?.Services.Find<LevelManager>();
-
-    /// <summary>The level manager of <paramref name="world"/>, for code that holds its world.</summary>
+    /// <summary>The level manager of <paramref name="world"/>; null outside a level.</summary>
     public static LevelManager? In(World world) => world.Services.Find<LevelManager>();
 
     public LevelTutorialManager? LevelTutorialManager => levelTutorialManager;

@@ -10,7 +10,7 @@ internal static class LevelSounds
     {
         if (!string.IsNullOrEmpty(soundName))
         {
-            GameManager.In(world)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(soundName));
+            GameManager.In(world)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(world, soundName));
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class TurretController : Component
 
     public void Init()
     {
-        var contentHealth = (int)healthData.GetFloat();
+        var contentHealth = (int)healthData.GetFloat(World);
         if (contentHealth > 0)
         {
             healthComponent?.SetMaxHealth(contentHealth, true);

@@ -1,3 +1,4 @@
+using Glyphar.Engine;
 using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
@@ -16,11 +17,11 @@ public sealed class WaveData
 
     public Round[] rounds = [];
 
-    /// <summary>Recomputes the rounds' counts from the content values, looked up afresh.</summary>
-    public void InitValues()
+    /// <summary>Recomputes the rounds' counts from the content values of <paramref name="world"/>'s game, looked up afresh.</summary>
+    public void InitValues(World world)
     {
-        var n = (int)nbEnemiesData.GetFloat(true);
-        InitValuesCustom(n, multiplierData.GetFloat(true));
+        var n = (int)nbEnemiesData.GetFloat(world, true);
+        InitValuesCustom(n, multiplierData.GetFloat(world, true));
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public sealed partial class WaveManager : Component
     public void Init(WaveData? newWaveData, BiomeIndex biome)
     {
         waveData = newWaveData;
-        waveData?.InitValues();
+        waveData?.InitValues(World);
         biomeIndex = (int)biome;
         enemiesBetweenBonus = minNbEnemiesBetweenBonusSpawn;
         var landscape = World.Screen.Height < World.Screen.Width;
@@ -66,8 +66,8 @@ public sealed partial class WaveManager : Component
             }
             return;
         }
-        currentNbEnnemis = (int)infiniteWaveNbEnemiesData.GetFloat();
-        infiniteWaveMultiplier = infiniteWaveMultiplierData.GetFloat();
+        currentNbEnnemis = (int)infiniteWaveNbEnemiesData.GetFloat(World);
+        infiniteWaveMultiplier = infiniteWaveMultiplierData.GetFloat(World);
         StartRoutine(InfiniteWaves());
     }
 

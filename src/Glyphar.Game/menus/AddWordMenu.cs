@@ -89,7 +89,7 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
             {
                 break;
             }
-            row.Show(matches[i], WordManager.In(World)!.WordProgression, AddWord);
+            row.Show(matches[i], World.Services.Require<WordManager>().WordProgression, AddWord);
             row.SceneObject.SetActive(list?.IsInList(matches[i]) != true);
         }
         for (var i = shown; i < rows.Count; i++)

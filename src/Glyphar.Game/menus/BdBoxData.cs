@@ -30,9 +30,9 @@ public sealed class BdBoxData : Component
     {
         if (textComponent != null)
         {
-            textComponent.Value = textData.GetText();
+            textComponent.Value = textData.GetText(World);
         }
-        var id = imageData?.GetText() ?? "";
+        var id = imageData?.GetText(World) ?? "";
         var global = Global.Of(World);
         if (id.Length == 0 || imageComponent == null || global.IsOffline())
         {

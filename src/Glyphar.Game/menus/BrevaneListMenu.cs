@@ -144,12 +144,12 @@ public sealed class BrevaneListMenu : Component
         shownSlot = slot;
         if (panelTitle != null && slot < scenarioTitle.Length)
         {
-            panelTitle.Value = scenarioTitle[slot].GetText();
+            panelTitle.Value = scenarioTitle[slot].GetText(World);
         }
         var byName = new Dictionary<string, CodeListDataObject>(StringComparer.Ordinal);
         foreach (var code in words.scenarioListLoader.scenarioListData.GetScenarioList(scenarioTags[slot])?.brevaneWordListIDs ?? [])
         {
-            if (words.codeListLoader.codeListData.GetCodeList(code, words.WordData) is { } list)
+            if (words.codeListLoader.codeListData.GetCodeList(code, words.WordData, words.World) is { } list)
             {
                 byName.TryAdd(list.name, list);
             }

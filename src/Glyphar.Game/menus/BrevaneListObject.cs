@@ -25,11 +25,11 @@ public sealed class BrevaneListObject : Component
         }
         if (codeText != null)
         {
-            codeText.Value = WordMenuTexts.CodeLabel().GetText() + " " + ShareCode.Grouped(list.code);
+            codeText.Value = WordMenuTexts.CodeLabel().GetText(World) + " " + ShareCode.Grouped(list.code);
         }
         if (wordsNbText != null)
         {
-            wordsNbText.Value = (list.words?.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + WordMenuTexts.WordsCount().GetText();
+            wordsNbText.Value = (list.words?.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + WordMenuTexts.WordsCount().GetText(World);
         }
     }
 

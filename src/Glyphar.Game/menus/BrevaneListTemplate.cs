@@ -24,12 +24,12 @@ internal static class BrevaneListTemplate
         });
 
         var chooser = UiBuilder.CreateStretched(root, "Classes").SceneObject;
-        WordMenuLook.Header(chooser, WordMenuTexts.PublishedListsButton().GetText()).Back.OnClick.AddListener(menu.Back);
+        WordMenuLook.Header(chooser, WordMenuTexts.PublishedListsButton().GetText(parent.World)).Back.OnClick.AddListener(menu.Back);
         var titles = menu.scenarioTitle;
         menu.tagButtons = [.. titles.Select((title, slot) =>
         {
             var y = 0.22f + 0.72f * (slot + 0.5f) / titles.Length;
-            var button = WorldMapLook.LabelledButton(chooser, $"Class {slot + 1}", title.GetText(), new Vector2(0.5f, y), ClassButton, PanelLook.LayerKey, 30f);
+            var button = WorldMapLook.LabelledButton(chooser, $"Class {slot + 1}", title.GetText(parent.World), new Vector2(0.5f, y), ClassButton, PanelLook.LayerKey, 30f);
             button.OnClick.AddListener(() => menu.ChooseTag(slot));
             return button;
         })];
@@ -42,7 +42,7 @@ internal static class BrevaneListTemplate
         var (_, rows, scroll) = WordMenuLook.ListView(panel, WordMenuLook.HeaderHeight);
         menu.rowsContainer = rows;
         menu.scroll = scroll;
-        menu.emptyText = PanelLook.Label(panel, "No list", WordMenuTexts.NoPublishedLists().GetText(), 28f, PanelLook.SoftInk).SceneObject;
+        menu.emptyText = PanelLook.Label(panel, "No list", WordMenuTexts.NoPublishedLists().GetText(parent.World), 28f, PanelLook.SoftInk).SceneObject;
         menu.listPanel = panel;
         panel.SetActive(false);
 
@@ -77,7 +77,7 @@ internal static class BrevaneListTemplate
             rt.AnchoredPosition = new Vector2(0f, -WordMenuLook.Margin / 2f);
             rt.SizeDelta = chooseSize;
         });
-        viewer.chooseButton = WorldMapLook.LabelledButton(choose, WordMenuTexts.ChooseThisList().GetText(), chooseSize, PanelLook.ValidateKey, 28f);
+        viewer.chooseButton = WorldMapLook.LabelledButton(choose, WordMenuTexts.ChooseThisList().GetText(root.World), chooseSize, PanelLook.ValidateKey, 28f);
         viewer.chooseButton.OnClick.AddListener(viewer.Choose);
         screen.SetActive(false);
         return viewer;

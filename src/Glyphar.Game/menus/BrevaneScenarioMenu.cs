@@ -37,7 +37,7 @@ public sealed class BrevaneScenarioMenu : Component
         LevelTag = levelTag;
         if (titleText != null)
         {
-            titleText.Value = list.name + " " + publishedSuffix.GetText();
+            titleText.Value = list.name + " " + publishedSuffix.GetText(World);
         }
         foreach (var row in rows)
         {
@@ -79,6 +79,6 @@ public sealed class BrevaneScenarioMenu : Component
             return;
         }
         wordMenuManager?.EnableMainWordMenu(true);
-        wordMenuManager?.ShowFeedback(WordMenuTexts.ListAdded().GetText());
+        wordMenuManager?.ShowFeedback(WordMenuTexts.ListAdded().GetText(World));
     }
 }

@@ -86,9 +86,9 @@ public static class ComicTemplate
             }
             controller.pages.Add(page);
         }
-        controller.previousButton = ComicButton(comic, "Previous", MainMenuTexts.ComicPrevious().GetText(), 0.25f, MainMenuLook.Quiet, controller.PreviousStep);
-        controller.nextButton = ComicButton(comic, "Next", MainMenuTexts.ComicNext().GetText(), 0.75f, PanelLook.ContinueButton, () => controller.NextStep(true));
-        controller.playButton = ComicButton(comic, "Play", MainMenuTexts.ComicPlay().GetText(), 0.75f, PanelLook.ValidateKey, controller.Play);
+        controller.previousButton = ComicButton(comic, "Previous", MainMenuTexts.ComicPrevious().GetText(world), 0.25f, MainMenuLook.Quiet, controller.PreviousStep);
+        controller.nextButton = ComicButton(comic, "Next", MainMenuTexts.ComicNext().GetText(world), 0.75f, PanelLook.ContinueButton, () => controller.NextStep(true));
+        controller.playButton = ComicButton(comic, "Play", MainMenuTexts.ComicPlay().GetText(world), 0.75f, PanelLook.ValidateKey, controller.Play);
         controller.comic = comic;
         comic.SetActive(false);
         return controller;
@@ -134,7 +134,7 @@ public static class ComicTemplate
         });
         caption.SceneObject.AddComponent<Image>(i => { i.Color = MainMenuLook.Caption; i.RaycastTarget = false; });
         var textData = MainMenuTexts.ComicBox(pageIndex + 1, boxIndex + 1, box.Caption);
-        var text = PanelLook.Label(caption.SceneObject, "Text", textData.GetText(), 24f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(12f, 4f, 12f, 4f));
+        var text = PanelLook.Label(caption.SceneObject, "Text", textData.GetText(page.World), 24f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(12f, 4f, 12f, 4f));
         return element.SceneObject.AddComponent<BdBoxData>(d =>
         {
             d.imageComponent = image;

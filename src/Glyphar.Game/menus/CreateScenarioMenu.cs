@@ -175,7 +175,7 @@ public sealed class CreateScenarioMenu : Component
     {
         if (codeErrorText != null)
         {
-            codeErrorText.Value = message.GetText();
+            codeErrorText.Value = message.GetText(World);
         }
         listPanel?.SetActive(false);
         buttons?.SetActive(false);

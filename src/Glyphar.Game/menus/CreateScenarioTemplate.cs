@@ -33,8 +33,8 @@ public static class CreateScenarioTemplate
         menu.addWordArea = EditScenarioTemplate.Body(panel, editor, keyboard, reservedTop: CodeRowHeight);
         CodeRow(root, menu);
         var buttons = ButtonBar(BottomBand(root, "Buttons", BarHeight).SceneObject,
-            (SaveName, ListEditorRecords.SaveButton().GetText(), PanelLook.ValidateKey, menu.Save),
-            (CancelName, ListEditorRecords.CancelButton().GetText(), PanelLook.LayerKey, menu.Cancel));
+            (SaveName, ListEditorRecords.SaveButton().GetText(parent.World), PanelLook.ValidateKey, menu.Save),
+            (CancelName, ListEditorRecords.CancelButton().GetText(parent.World), PanelLook.LayerKey, menu.Cancel));
         menu.buttons = buttons[0].SceneObject;
         root.SetActive(false);
         return menu;
@@ -52,18 +52,18 @@ public static class CreateScenarioTemplate
             rt.AnchoredPosition = new Vector2(16f, 10f);
             rt.SizeDelta = new Vector2(-32f, CodeRowHeight);
         }).SceneObject;
-        PanelLook.Label(Band(row, "Title", 0f, 40f).SceneObject, "Text", ListEditorRecords.CodeTitle().GetText(), 26f, PanelLook.Ink, Alignment.MiddleLeft);
+        PanelLook.Label(Band(row, "Title", 0f, 40f).SceneObject, "Text", ListEditorRecords.CodeTitle().GetText(root.World), 26f, PanelLook.Ink, Alignment.MiddleLeft);
         var fieldBand = Band(row, CodeFieldName, 40f, FieldHeight);
         fieldBand.SizeDelta -= new Vector2(2f * 150f, 0f);
-        menu.codeInputField = Field(fieldBand, ListEditorRecords.CodePlaceholder().GetText(), 300f, 40);
+        menu.codeInputField = Field(fieldBand, ListEditorRecords.CodePlaceholder().GetText(root.World), 300f, 40);
         menu.codeInputField.OnSubmit.AddListener(_ => menu.Load());
         // A code can be typed on the game's keyboard too, digits on its numbers layer.
         var code = fieldBand.SceneObject.AddComponent<CustomInputField>(c => c.input = menu.codeInputField);
         menu.codeInputField.OnSelect.AddListener(_ => menu.editor?.addWordMenu?.UseKeyboardFor(code));
-        Button(RightOf(row, PasteName, 150f), ListEditorRecords.PasteButton().GetText(), PanelLook.LayerKey, menu.Paste, 24f);
-        Button(RightOf(row, LoadName, 0f), ListEditorRecords.LoadButton().GetText(), PanelLook.ListenButton, menu.Load, 24f);
-        (menu.codeError, menu.codeErrorText) = Message(Band(row, "Code error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.CodeError().GetText(), Warning);
-        menu.emptyListError = Message(Band(row, "Empty list error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.EmptyListError().GetText(), Warning).Root;
+        Button(RightOf(row, PasteName, 150f), ListEditorRecords.PasteButton().GetText(root.World), PanelLook.LayerKey, menu.Paste, 24f);
+        Button(RightOf(row, LoadName, 0f), ListEditorRecords.LoadButton().GetText(root.World), PanelLook.ListenButton, menu.Load, 24f);
+        (menu.codeError, menu.codeErrorText) = Message(Band(row, "Code error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.CodeError().GetText(root.World), Warning);
+        menu.emptyListError = Message(Band(row, "Empty list error", 40f + FieldHeight + 4f, 66f), ListEditorRecords.EmptyListError().GetText(root.World), Warning).Root;
     }
 
     private static RectTransform RightOf(SceneObject row, string name, float fromRight) =>

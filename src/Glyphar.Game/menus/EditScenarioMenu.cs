@@ -70,14 +70,14 @@ public sealed class EditScenarioMenu : Component
     public IReadOnlyList<CurrentListWordObject> Rows => rows;
 
     /// <summary>The fewest words a list needs, as the content team set it.</summary>
-    public int MinWords => (int)listMinWordsData.GetFloat();
+    public int MinWords => (int)listMinWordsData.GetFloat(World);
 
     public string MinWordsWarningText =>
-        minWordsNbWarningTextData1.GetText() + " " + MinWords.ToString(CultureInfo.InvariantCulture) + " " + minWordsNbWarningTextData2.GetText();
+        minWordsNbWarningTextData1.GetText(World) + " " + MinWords.ToString(CultureInfo.InvariantCulture) + " " + minWordsNbWarningTextData2.GetText(World);
 
     /// <summary>What the title field holds; the default name when the player left it empty.</summary>
     public string TitleOrDefault =>
-        titleInput?.CurrentInput.Trim() is { Length: > 0 } typed ? typed : defautTitle.GetText();
+        titleInput?.CurrentInput.Trim() is { Length: > 0 } typed ? typed : defautTitle.GetText(World);
 
     /// <summary>
     /// Shows <paramref name="list"/>. With <paramref name="updateName"/> the title becomes its name,
@@ -90,7 +90,7 @@ public sealed class EditScenarioMenu : Component
         {
             var title = list.name + Suffix(list);
             // The default name is what the empty field shows: a list still called so looks untitled.
-            SetTitle(list.name == defautTitle.GetText() ? "" : title);
+            SetTitle(list.name == defautTitle.GetText(World) ? "" : title);
         }
         addWordMenu?.Init(list, this);
         titleInput?.Init();
@@ -112,7 +112,7 @@ public sealed class EditScenarioMenu : Component
             ShowWordCount();
             return;
         }
-        List.InitWords(words.WordData);
+        List.InitWords(words.WordData, World);
         foreach (var word in List.words ?? [])
         {
             var row = World.Instantiate(wordRowPrefab, wordRowsContent).RequireComponent<CurrentListWordObject>();
@@ -235,7 +235,7 @@ public sealed class EditScenarioMenu : Component
         titleInput?.input?.SetTextWithoutNotify(title);
         if (titleText != null)
         {
-            titleText.Value = title.Length > 0 ? title : defautTitle.GetText();
+            titleText.Value = title.Length > 0 ? title : defautTitle.GetText(World);
         }
     }
 
@@ -292,7 +292,7 @@ public sealed class EditScenarioMenu : Component
     {
         if (wordCountText != null)
         {
-            wordCountText.Value = wordsTitleData.GetText() + " (" + rows.Count.ToString(CultureInfo.InvariantCulture) + ")";
+            wordCountText.Value = wordsTitleData.GetText(World) + " (" + rows.Count.ToString(CultureInfo.InvariantCulture) + ")";
         }
     }
 
@@ -302,11 +302,11 @@ public sealed class EditScenarioMenu : Component
     {
         if (list.author is "squidex" or "brevane")
         {
-            return bvListName.GetText();
+            return bvListName.GetText(World);
         }
         var global = Global.Of(World);
         var signedIn = WordServices.IsSignedIn(World);
-        return list.author.Length > 0 && (!signedIn || list.author != global.USER?.uid) ? importListName.GetText() : "";
+        return list.author.Length > 0 && (!signedIn || list.author != global.USER?.uid) ? importListName.GetText(World) : "";
     }
 
     private WordManager? Words => WordManager.In(World);

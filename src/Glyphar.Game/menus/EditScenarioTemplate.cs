@@ -34,10 +34,10 @@ public static class EditScenarioTemplate
         var menu = root.AddComponent<EditScenarioMenu>();
         Body(root, menu, keyboard, reservedTop: 0f);
         var buttons = ButtonBar(BottomBand(root, "Buttons", BarHeight).SceneObject,
-            (SaveName, ListEditorRecords.SaveButton().GetText(), PanelLook.ValidateKey, menu.Save),
-            (PlayName, ListEditorRecords.PlayButton().GetText(), PanelLook.ListenButton, menu.Play),
-            (DeleteName, ListEditorRecords.DeleteButton().GetText(), RemoveKey, menu.Delete),
-            (CloseName, ListEditorRecords.CloseButton().GetText(), PanelLook.LayerKey, menu.Close));
+            (SaveName, ListEditorRecords.SaveButton().GetText(parent.World), PanelLook.ValidateKey, menu.Save),
+            (PlayName, ListEditorRecords.PlayButton().GetText(parent.World), PanelLook.ListenButton, menu.Play),
+            (DeleteName, ListEditorRecords.DeleteButton().GetText(parent.World), RemoveKey, menu.Delete),
+            (CloseName, ListEditorRecords.CloseButton().GetText(parent.World), PanelLook.LayerKey, menu.Close));
         menu.firstSelected = buttons[0];
         menu.deletePopup = DeletePopup(root, menu);
         root.SetActive(false);
@@ -56,8 +56,8 @@ public static class EditScenarioTemplate
         (menu.wordRowsContent, menu.wordsScroll, menu.wordRowPrefab) = (words.Content, words.Scroll, WordRow(readOnly: true));
         (menu.minWordsWarning, menu.minWordsWarningText) = Message(BottomBand(root, "Warning", 60f, BarHeight + 6f), "", Warning);
         var buttons = ButtonBar(BottomBand(root, "Buttons", BarHeight).SceneObject,
-            (PlayName, ListEditorRecords.PlayButton().GetText(), PanelLook.ListenButton, menu.Play),
-            (CloseName, ListEditorRecords.CloseButton().GetText(), PanelLook.LayerKey, menu.Close));
+            (PlayName, ListEditorRecords.PlayButton().GetText(parent.World), PanelLook.ListenButton, menu.Play),
+            (CloseName, ListEditorRecords.CloseButton().GetText(parent.World), PanelLook.LayerKey, menu.Close));
         menu.firstSelected = buttons[0];
         root.SetActive(false);
         return menu;
@@ -76,7 +76,7 @@ public static class EditScenarioTemplate
 
         var titleTop = reservedTop + 16f;
         var titleBand = Band(listSide, TitleFieldName, titleTop, FieldHeight, 16f);
-        var title = Field(titleBand, ListEditorRecords.DefaultTitle().GetText(), 600f, Words.MyWordListsManager.MaximumNameLength);
+        var title = Field(titleBand, ListEditorRecords.DefaultTitle().GetText(root.World), 600f, Words.MyWordListsManager.MaximumNameLength);
         menu.titleInput = titleBand.SceneObject.AddComponent<CustomInputField>(c => c.input = title);
 
         // A tall screen has the word field under the title and one place for the list or the suggestions.
@@ -94,7 +94,7 @@ public static class EditScenarioTemplate
         var finder = landscape ? finderSide : Band(listSide, "Finder", fieldTop, FieldHeight).SceneObject;
         var suggestionsTop = landscape ? fieldTop + FieldHeight + 12f : listTop + 44f;
         // Beside the list, the suggestions' place explains itself while nothing is typed.
-        var hint = landscape ? PanelLook.Label(finderSide, "Hint", ListEditorRecords.SuggestionsHint().GetText(), 28f, PanelLook.SoftInk,
+        var hint = landscape ? PanelLook.Label(finderSide, "Hint", ListEditorRecords.SuggestionsHint().GetText(root.World), 28f, PanelLook.SoftInk,
             Alignment.UpperCenter, new Vector4(30f, suggestionsTop + 20f, 30f, BarHeight + 20f)).RectTransform : null;
         var suggestionsView = PanelLook.Inset(finderSide, "Suggestions", new Vector4(16f, suggestionsTop, 16f, BarHeight + 8f));
         var suggestions = Scroll(suggestionsView);
@@ -122,7 +122,7 @@ public static class EditScenarioTemplate
     {
         var band = Band(finder, WordFieldName, landscape ? 16f : 0f, FieldHeight, 16f);
         band.SizeDelta -= new Vector2(156f, 0f);
-        var field = Field(band, ListEditorRecords.AddWordPlaceholder().GetText(), 440f, 40);
+        var field = Field(band, ListEditorRecords.AddWordPlaceholder().GetText(root.World), 440f, 40);
         var add = finder.AddComponent<AddWordMenu>(a => a.wordInput = field);
         field.OnValueChanged.AddListener(add.Search);
         field.OnSubmit.AddListener(_ => add.AddFirstSuggestion());
@@ -135,7 +135,7 @@ public static class EditScenarioTemplate
             rt.AnchoredPosition = new Vector2(-16f, landscape ? 16f : 0f);
             rt.SizeDelta = new Vector2(140f, FieldHeight);
         });
-        Button(toggle, ListEditorRecords.KeyboardButton().GetText(), PanelLook.LayerKey, add.ToggleKeyboard, 24f);
+        Button(toggle, ListEditorRecords.KeyboardButton().GetText(root.World), PanelLook.LayerKey, add.ToggleKeyboard, 24f);
         if (layout != null)
         {
             var side = landscape ? finder : root;
@@ -213,12 +213,12 @@ public static class EditScenarioTemplate
         var size = new Vector2(560f, 250f);
         var card = WorldMapLook.At(veil, "Card", new Vector2(0.5f), size);
         PanelLook.Flat(card, size, PanelLook.Card);
-        PanelLook.Label(card.SceneObject, "Question", ListEditorRecords.DeleteQuestion().GetText(), 34f, PanelLook.Ink, Alignment.UpperCenter,
+        PanelLook.Label(card.SceneObject, "Question", ListEditorRecords.DeleteQuestion().GetText(root.World), 34f, PanelLook.Ink, Alignment.UpperCenter,
             new Vector4(20f, 36f, 20f, 0f));
         var bar = Band(card.SceneObject, "Buttons", size.Y - 110f, 90f, 10f);
         ButtonBar(bar.SceneObject,
-            (DeleteYesName, ListEditorRecords.DeleteYes().GetText(), RemoveKey, menu.ConfirmDelete),
-            ("Delete no", ListEditorRecords.DeleteNo().GetText(), PanelLook.LayerKey, menu.CancelDelete));
+            (DeleteYesName, ListEditorRecords.DeleteYes().GetText(root.World), RemoveKey, menu.ConfirmDelete),
+            ("Delete no", ListEditorRecords.DeleteNo().GetText(root.World), PanelLook.LayerKey, menu.CancelDelete));
         veil.SetActive(false);
         return veil;
     }

@@ -26,7 +26,7 @@ public sealed class InfiniteLevelButton : Component
         }
         if (scoreText != null)
         {
-            scoreText.Value = $"{WorldMapRecords.BestScore().GetText()} {bestNbEnemiesKilled}";
+            scoreText.Value = $"{WorldMapRecords.BestScore().GetText(World)} {bestNbEnemiesKilled}";
         }
         if (title != null)
         {

@@ -28,7 +28,7 @@ public sealed class LanguageSwitchModal : Component
         if (question != null)
         {
             var asking = language == LocaleKey.Language.English ? SettingsTexts.ToEnglish() : SettingsTexts.ToFrench();
-            question.Value = asking.GetText();
+            question.Value = asking.GetText(World);
         }
         HudSounds.Play(World, clickButtonAudio);
         SceneObject.SetActive(true);

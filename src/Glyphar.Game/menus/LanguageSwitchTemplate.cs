@@ -19,9 +19,9 @@ public static class LanguageSwitchTemplate
     {
         var row = PanelLook.Place(parent, "Language", topLeft, new Vector2(width, 64f)).SceneObject;
         var labelWidth = width - 2f * 166f;
-        SettingsLook.Label(row, "Label", SettingsTexts.Language().GetText(), Vector2.Zero, new Vector2(labelWidth, 64f));
-        var (french, frenchStroke) = Choice(row, FrenchName, SettingsTexts.French().GetText(), new Vector2(labelWidth + 8f, 0f));
-        var (english, englishStroke) = Choice(row, EnglishName, SettingsTexts.English().GetText(), new Vector2(labelWidth + 174f, 0f));
+        SettingsLook.Label(row, "Label", SettingsTexts.Language().GetText(parent.World), Vector2.Zero, new Vector2(labelWidth, 64f));
+        var (french, frenchStroke) = Choice(row, FrenchName, SettingsTexts.French().GetText(parent.World), new Vector2(labelWidth + 8f, 0f));
+        var (english, englishStroke) = Choice(row, EnglishName, SettingsTexts.English().GetText(parent.World), new Vector2(labelWidth + 174f, 0f));
         return row.AddComponent<LanguageSwitch>(s =>
         {
             s.frenchButton = french;
@@ -43,9 +43,9 @@ public static class LanguageSwitchTemplate
         var component = modal.AddComponent<LanguageSwitchModal>(m => m.question = question);
         var buttonSize = new Vector2((size.X - 72f) / 2f, SettingsLook.ButtonHeight);
         component.okButton = SettingsLook.Button(box, OkName, new Vector2(24f, size.Y - 100f), buttonSize, PanelLook.ValidateKey,
-            SettingsTexts.Yes().GetText(), component.Confirm);
+            SettingsTexts.Yes().GetText(card.World), component.Confirm);
         SettingsLook.Button(box, CancelName, new Vector2(48f + buttonSize.X, size.Y - 100f), buttonSize, PanelLook.ContinueButton,
-            SettingsTexts.No().GetText(), component.Close);
+            SettingsTexts.No().GetText(card.World), component.Close);
         modal.SetActive(false);
         return component;
     }

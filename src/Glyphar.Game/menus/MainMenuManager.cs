@@ -148,12 +148,12 @@ public sealed class MainMenuManager : Component, IMainMenuManager
         }
         if (buildVersionText != null)
         {
-            buildVersionText.Value = $"{MainMenuTexts.BuildVersion().GetText()} {ApplicationVersion()}";
+            buildVersionText.Value = $"{MainMenuTexts.BuildVersion().GetText(World)} {ApplicationVersion()}";
         }
         newGameButton?.SetActive(HasSave());
         if (bvConnectionButtonText != null)
         {
-            bvConnectionButtonText.Value = (Global.Of(World).IsLoggedOut() ? connectButtonTextData : disconnectButtonTextData).GetText();
+            bvConnectionButtonText.Value = (Global.Of(World).IsLoggedOut() ? connectButtonTextData : disconnectButtonTextData).GetText(World);
         }
         settingsMenu?.InitMenu();
         GameManager.In(World)?.SetActiveLoadingScreen(false);

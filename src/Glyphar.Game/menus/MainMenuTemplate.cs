@@ -51,13 +51,13 @@ public static class MainMenuTemplate
             g.Spacing = 20f;
             g.ChildAlignment = Alignment.MiddleCenter;
         });
-        var play = MenuButton(list.SceneObject, "Play", MainMenuTexts.Play().GetText(), MainMenuLook.PlaySize, PanelLook.ValidateKey, 44f);
+        var play = MenuButton(list.SceneObject, "Play", MainMenuTexts.Play().GetText(world), MainMenuLook.PlaySize, PanelLook.ValidateKey, 44f);
         play.OnClick.AddListener(manager.Play);
-        var newGame = MenuButton(list.SceneObject, "New game", MainMenuTexts.NewGame().GetText(), MainMenuLook.ButtonSize, MainMenuLook.NewGame, 30f);
+        var newGame = MenuButton(list.SceneObject, "New game", MainMenuTexts.NewGame().GetText(world), MainMenuLook.ButtonSize, MainMenuLook.NewGame, 30f);
         newGame.OnClick.AddListener(manager.AskNewGame);
-        var practice = MenuButton(list.SceneObject, "Practice", ContentRecords.PracticeButton().GetText(), MainMenuLook.ButtonSize, PanelLook.ContinueButton, 30f);
+        var practice = MenuButton(list.SceneObject, "Practice", ContentRecords.PracticeButton().GetText(world), MainMenuLook.ButtonSize, PanelLook.ContinueButton, 30f);
         practice.OnClick.AddListener(openPractice);
-        var settings = MenuButton(list.SceneObject, "Settings", MainMenuTexts.Settings().GetText(), MainMenuLook.ButtonSize, MainMenuLook.Quiet, 30f);
+        var settings = MenuButton(list.SceneObject, "Settings", MainMenuTexts.Settings().GetText(world), MainMenuLook.ButtonSize, MainMenuLook.Quiet, 30f);
         settings.OnClick.AddListener(() => manager.SetActiveSettingsMenu(true));
         var connection = MenuButton(list.SceneObject, "Connection", "", MainMenuLook.ButtonSize, MainMenuLook.Quiet, 30f);
         connection.OnClick.AddListener(manager.ConnectionBV);
@@ -90,11 +90,11 @@ public static class MainMenuTemplate
     private static void BuildHero(SceneObject hero)
     {
         var title = WorldMapLook.At(hero, "Title", new Vector2(0.5f, 0.16f), new Vector2(680f, 130f));
-        PanelLook.Label(title.SceneObject, "Shadow", MainMenuTexts.Title().GetText(), 120f, MainMenuLook.TitleShadow, inset: new Vector4(6f, 6f, 0f, 0f));
-        PanelLook.Label(title.SceneObject, "Name", MainMenuTexts.Title().GetText(), 120f, MainMenuLook.Title, inset: new Vector4(0f, 0f, 6f, 6f));
+        PanelLook.Label(title.SceneObject, "Shadow", MainMenuTexts.Title().GetText(hero.World), 120f, MainMenuLook.TitleShadow, inset: new Vector4(6f, 6f, 0f, 0f));
+        PanelLook.Label(title.SceneObject, "Name", MainMenuTexts.Title().GetText(hero.World), 120f, MainMenuLook.Title, inset: new Vector4(0f, 0f, 6f, 6f));
         var subtitle = WorldMapLook.At(hero, "Subtitle", new Vector2(0.5f, 0.31f), new Vector2(620f, 60f));
         PanelLook.Flat(subtitle, subtitle.SizeDelta, PanelLook.Card);
-        PanelLook.Label(subtitle.SceneObject, "Text", MainMenuTexts.Subtitle().GetText(), 32f, PanelLook.Ink);
+        PanelLook.Label(subtitle.SceneObject, "Text", MainMenuTexts.Subtitle().GetText(hero.World), 32f, PanelLook.Ink);
         Picture(hero, "glow", new Vector2(0.5f, 0.64f), new Vector2(330f, 330f), new Color(255, 236, 170, 200));
         Picture(hero, "turret", new Vector2(0.5f, 0.63f), new Vector2(210f, 250f), Color.White);
         Picture(hero, "enemy-slime-prairie", new Vector2(0.14f, 0.82f), new Vector2(110f, 110f), Color.White);
@@ -124,13 +124,13 @@ public static class MainMenuTemplate
         var size = new Vector2(640f, 440f);
         var card = WorldMapLook.At(veil.SceneObject, "Card", new Vector2(0.5f), size);
         PanelLook.Flat(card, size, PanelLook.Card);
-        PanelLook.Label(card.SceneObject, "Title", MainMenuTexts.ConfirmTitle().GetText(), 44f, PanelLook.Ink, Alignment.UpperCenter,
+        PanelLook.Label(card.SceneObject, "Title", MainMenuTexts.ConfirmTitle().GetText(root.World), 44f, PanelLook.Ink, Alignment.UpperCenter,
             new Vector4(24f, 30f, 24f, 0f));
-        PanelLook.Label(card.SceneObject, "Text", MainMenuTexts.ConfirmText().GetText(), 28f, PanelLook.SoftInk, Alignment.UpperCenter,
+        PanelLook.Label(card.SceneObject, "Text", MainMenuTexts.ConfirmText().GetText(root.World), 28f, PanelLook.SoftInk, Alignment.UpperCenter,
             new Vector4(44f, 110f, 44f, 120f));
-        var keep = WorldMapLook.LabelledButton(card.SceneObject, "Keep", MainMenuTexts.ConfirmKeep().GetText(),
+        var keep = WorldMapLook.LabelledButton(card.SceneObject, "Keep", MainMenuTexts.ConfirmKeep().GetText(root.World),
             new Vector2(0.7f, 0.84f), new Vector2(280f, 84f), PanelLook.ValidateKey, 30f);
-        var erase = WorldMapLook.LabelledButton(card.SceneObject, "Erase", MainMenuTexts.ConfirmErase().GetText(),
+        var erase = WorldMapLook.LabelledButton(card.SceneObject, "Erase", MainMenuTexts.ConfirmErase().GetText(root.World),
             new Vector2(0.27f, 0.84f), new Vector2(240f, 70f), MainMenuLook.Erase, 26f);
         var confirmation = root.AddComponent<NewGameConfirmation>(c =>
         {

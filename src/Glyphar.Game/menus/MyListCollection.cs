@@ -18,14 +18,14 @@ internal static class MyListCollection
         }
         foreach (var code in lists.MyListsID)
         {
-            if (words.codeListLoader.codeListData.GetCodeList(code, words.WordData) is { } list)
+            if (words.codeListLoader.codeListData.GetCodeList(code, words.WordData, words.World) is { } list)
             {
                 shown.Add(list);
             }
         }
         foreach (var list in lists.MyOfflineLists)
         {
-            list.InitWords(words.WordData);
+            list.InitWords(words.WordData, words.World);
             shown.Add(list);
         }
         return [.. shown.OrderBy(l => l.timeStamp)];

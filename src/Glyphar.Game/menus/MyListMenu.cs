@@ -121,7 +121,7 @@ public sealed class MyListMenu : Component
         {
             return;
         }
-        list.InitWords(words.WordData);
+        list.InitWords(words.WordData, World);
         if (list.words is not { Count: > 0 })
         {
             return;
@@ -152,7 +152,7 @@ public sealed class MyListMenu : Component
             return;
         }
         HudSounds.Play(World, clickButtonAudio);
-        list.InitWords(words.WordData);
+        list.InitWords(words.WordData, World);
         screen.closed = Reopen;
         screen.deleteList = DeleteList;
         screen.InitScenarioMenu(own ? list.Copy(words.WordData) : list, true);
@@ -323,7 +323,7 @@ public sealed class MyListMenu : Component
             if (uploadText != null && uploadButton != null)
             {
                 var busy = Lists is { IsBusy: true };
-                uploadText.Value = (busy ? WordMenuTexts.Uploading() : WordMenuTexts.UploadOffer()).GetText();
+                uploadText.Value = (busy ? WordMenuTexts.Uploading() : WordMenuTexts.UploadOffer()).GetText(World);
                 uploadButton.Interactable = !busy;
             }
         }
@@ -359,12 +359,12 @@ public sealed class MyListMenu : Component
         {
             return;
         }
-        var playText = (LevelPicked ? WordMenuTexts.PlayButton() : WordMenuTexts.ChooseButton()).GetText();
+        var playText = (LevelPicked ? WordMenuTexts.PlayButton() : WordMenuTexts.ChooseButton()).GetText(World);
         foreach (var list in MyListCollection.Lists(words))
         {
             if (chosenList != null && headerChosenList != null && list.code.Length > 0 && list.code == words.CurrentSelecteListCode)
             {
-                chosenList.Init(list, this, WordMenuTexts.PlayButton().GetText());
+                chosenList.Init(list, this, WordMenuTexts.PlayButton().GetText(World));
                 chosenList.playButton?.SceneObject.SetActive(LevelPicked);
                 headerChosenList.SetActive(true);
                 continue;

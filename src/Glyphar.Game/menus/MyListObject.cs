@@ -35,11 +35,11 @@ public sealed class MyListObject : Component
         var shareable = ShareCode.IsShareable(list.code, list.author, owner.DefaultListCode);
         if (codeText != null)
         {
-            codeText.Value = shareable ? WordMenuTexts.CodeLabel().GetText() + " " + ShareCode.Grouped(list.code) : "";
+            codeText.Value = shareable ? WordMenuTexts.CodeLabel().GetText(World) + " " + ShareCode.Grouped(list.code) : "";
         }
         if (wordsNbText != null)
         {
-            wordsNbText.Value = words.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + WordMenuTexts.WordsCount().GetText();
+            wordsNbText.Value = words.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + WordMenuTexts.WordsCount().GetText(World);
         }
         if (playLabel != null)
         {

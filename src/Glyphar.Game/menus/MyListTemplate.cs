@@ -37,13 +37,13 @@ internal static class MyListTemplate
         if (manageLists != null)
         {
             var band = root.FindChild("Header")!;
-            WordMenuLook.ButtonFromRight(band, "Manage lists", WordMenuTexts.ManageListsButton().GetText(), 0f,
+            WordMenuLook.ButtonFromRight(band, "Manage lists", WordMenuTexts.ManageListsButton().GetText(parent.World), 0f,
                 (WordMenuLook.HeaderHeight - size.Y) / 2f, size, PanelLook.LayerKey, 22f).OnClick.AddListener(manageLists);
         }
 
-        var warning = Notice(root, "Signed-out warning", WordMenuTexts.SignedOutWarning().GetText(), WordMenuTexts.ConnectButton().GetText(), out var connect);
+        var warning = Notice(root, "Signed-out warning", WordMenuTexts.SignedOutWarning().GetText(parent.World), WordMenuTexts.ConnectButton().GetText(parent.World), out var connect);
         connect.OnClick.AddListener(menu.Connect);
-        var upload = Notice(root, "Upload offer", WordMenuTexts.UploadOffer().GetText(), WordMenuTexts.UploadButton().GetText(), out var send);
+        var upload = Notice(root, "Upload offer", WordMenuTexts.UploadOffer().GetText(parent.World), WordMenuTexts.UploadButton().GetText(parent.World), out var send);
         send.OnClick.AddListener(menu.UploadWaitingLists);
         menu.warningConnexionPopup = warning.SceneObject;
         menu.uploadOffer = upload.SceneObject;
@@ -52,7 +52,7 @@ internal static class MyListTemplate
 
         var chosen = WordMenuLook.Strip(root, "Chosen list", 0f, WordMenuLook.ChosenHeight);
         PanelLook.Flat(chosen, new Vector2(900f, WordMenuLook.ChosenHeight), WordMenuLook.Chosen).RaycastTarget = false;
-        PanelLook.Label(chosen.SceneObject, "Label", WordMenuTexts.ChosenList().GetText(), 26f, PanelLook.Ink, Alignment.UpperLeft,
+        PanelLook.Label(chosen.SceneObject, "Label", WordMenuTexts.ChosenList().GetText(parent.World), 26f, PanelLook.Ink, Alignment.UpperLeft,
             new Vector4(20f, 12f, 20f, 0f));
         var chosenRow = PanelLook.Inset(chosen.SceneObject, "Row", new Vector4(12f, 48f, 12f, 6f)).SceneObject;
         menu.chosenList = Row(chosenRow);
@@ -86,12 +86,12 @@ internal static class MyListTemplate
     {
         var size = new Vector2(600f, 280f);
         var (veil, card) = WordMenuLook.Popup(root, "Delete popup", size);
-        PanelLook.Label(card, "Question", WordMenuTexts.DeleteQuestion().GetText(), 34f, PanelLook.Ink, Alignment.MiddleCenter,
+        PanelLook.Label(card, "Question", WordMenuTexts.DeleteQuestion().GetText(root.World), 34f, PanelLook.Ink, Alignment.MiddleCenter,
             new Vector4(24f, 24f, 24f, 120f));
         var buttonSize = new Vector2(250f, 70f);
-        var yes = WorldMapLook.LabelledButton(card, "Yes", WordMenuTexts.DeleteYes().GetText(), new Vector2(0.27f, 0.75f), buttonSize, WordMenuLook.DeleteButton, 24f);
+        var yes = WorldMapLook.LabelledButton(card, "Yes", WordMenuTexts.DeleteYes().GetText(root.World), new Vector2(0.27f, 0.75f), buttonSize, WordMenuLook.DeleteButton, 24f);
         yes.OnClick.AddListener(() => menu.AnswerDelete(true));
-        var no = WorldMapLook.LabelledButton(card, "No", WordMenuTexts.DeleteNo().GetText(), new Vector2(0.73f, 0.75f), buttonSize, PanelLook.ValidateKey, 24f);
+        var no = WorldMapLook.LabelledButton(card, "No", WordMenuTexts.DeleteNo().GetText(root.World), new Vector2(0.73f, 0.75f), buttonSize, PanelLook.ValidateKey, 24f);
         no.OnClick.AddListener(() => menu.AnswerDelete(false));
         menu.deleteListPopup = veil;
         menu.deleteNoButton = no;
@@ -119,10 +119,10 @@ internal static class MyListTemplate
             g.Spacing = 10f;
             g.ChildAlignment = Alignment.MiddleRight;
         });
-        row.playButton = RowButtonIn(buttons, "Play", WordMenuTexts.PlayButton().GetText(), WideRowButton, PanelLook.ValidateKey);
-        row.editButton = RowButtonIn(buttons, "Open", WordMenuTexts.OpenButton().GetText(), RowButton, PanelLook.LayerKey);
-        row.copyButton = RowButtonIn(buttons, "Copy", WordMenuTexts.CopyButton().GetText(), RowButton, PanelLook.AccentKey);
-        row.deleteButton = RowButtonIn(buttons, "Delete", WordMenuTexts.DeleteButton().GetText(), WideRowButton, WordMenuLook.DeleteButton);
+        row.playButton = RowButtonIn(buttons, "Play", WordMenuTexts.PlayButton().GetText(o.World), WideRowButton, PanelLook.ValidateKey);
+        row.editButton = RowButtonIn(buttons, "Open", WordMenuTexts.OpenButton().GetText(o.World), RowButton, PanelLook.LayerKey);
+        row.copyButton = RowButtonIn(buttons, "Copy", WordMenuTexts.CopyButton().GetText(o.World), RowButton, PanelLook.AccentKey);
+        row.deleteButton = RowButtonIn(buttons, "Delete", WordMenuTexts.DeleteButton().GetText(o.World), WideRowButton, WordMenuLook.DeleteButton);
         row.playLabel = row.playButton.SceneObject.FindChild("Label")!.RequireComponent<Text>();
         row.playButton.OnClick.AddListener(row.Play);
         row.editButton.OnClick.AddListener(row.Edit);

@@ -31,11 +31,11 @@ public static class SettingsHelpTemplate
         menu.helpMenuHomeObject = home;
         var size = new Vector2(Math.Min(460f, area.X - 64f), SettingsLook.ButtonHeight);
         var left = (area.X - size.X) / 2f;
-        SettingsLook.Button(home, HowToPlayName, new Vector2(left, 40f), size, PanelLook.ValidateKey, SettingsTexts.HowToPlay().GetText(), menu.OpenFirstHelpPage);
+        SettingsLook.Button(home, HowToPlayName, new Vector2(left, 40f), size, PanelLook.ValidateKey, SettingsTexts.HowToPlay().GetText(help.World), menu.OpenFirstHelpPage);
         menu.comicButton = SettingsLook.Button(home, ComicName, new Vector2(left, 136f), size, PanelLook.LayerKey,
-            SettingsTexts.Comic().GetText(), menu.OpenBD).SceneObject;
+            SettingsTexts.Comic().GetText(help.World), menu.OpenBD).SceneObject;
         SettingsLook.Button(home, BackName, new Vector2(left, area.Y - size.Y - 8f), size, PanelLook.ContinueButton,
-            SettingsTexts.Back().GetText(), () => menu.OpenParametersMenu(true));
+            SettingsTexts.Back().GetText(help.World), () => menu.OpenParametersMenu(true));
     }
 
     // Three pages of text; under them the page number and the previous, back and next buttons.
@@ -53,15 +53,15 @@ public static class SettingsHelpTemplate
             texts[i] = PageText(pages[i]);
             pages[i].SetActive(false);
         }
-        texts[0].Value = SettingsMenu.WithBlankLines(SettingsTexts.HelpPage1().GetText());
+        texts[0].Value = SettingsMenu.WithBlankLines(SettingsTexts.HelpPage1().GetText(help.World));
         menu.helpPages = pages;
         menu.helpPage2Text = texts[1];
         menu.helpPage3Text = texts[2];
         var buttonY = area.Y - SettingsLook.ButtonHeight - 8f;
         var buttonSize = new Vector2((area.X - 64f - 32f) / 3f, SettingsLook.ButtonHeight);
-        SettingsLook.Button(help, PreviousName, new Vector2(32f, buttonY), buttonSize, PanelLook.LayerKey, SettingsTexts.Previous().GetText(), menu.LoadPreviousHelpPage);
-        SettingsLook.Button(help, BackName, new Vector2(48f + buttonSize.X, buttonY), buttonSize, PanelLook.ContinueButton, SettingsTexts.Back().GetText(), menu.OpenHelpMenu);
-        SettingsLook.Button(help, NextName, new Vector2(64f + 2f * buttonSize.X, buttonY), buttonSize, PanelLook.ValidateKey, SettingsTexts.Next().GetText(), menu.LoadNextHelpPage);
+        SettingsLook.Button(help, PreviousName, new Vector2(32f, buttonY), buttonSize, PanelLook.LayerKey, SettingsTexts.Previous().GetText(help.World), menu.LoadPreviousHelpPage);
+        SettingsLook.Button(help, BackName, new Vector2(48f + buttonSize.X, buttonY), buttonSize, PanelLook.ContinueButton, SettingsTexts.Back().GetText(help.World), menu.OpenHelpMenu);
+        SettingsLook.Button(help, NextName, new Vector2(64f + 2f * buttonSize.X, buttonY), buttonSize, PanelLook.ValidateKey, SettingsTexts.Next().GetText(help.World), menu.LoadNextHelpPage);
         menu.pageCounterText = SettingsLook.Label(help, "Page", "", new Vector2(32f, textSize.Y + 2f), new Vector2(textSize.X, 36f), Alignment.MiddleCenter, 24f);
     }
 
@@ -90,7 +90,7 @@ public static class SettingsHelpTemplate
         menu.privacyScroll = view.SceneObject.AddComponent<ScrollRect>(s => s.Content = content);
         var size = new Vector2(Math.Min(460f, area.X - 64f), SettingsLook.ButtonHeight);
         SettingsLook.Button(privacy, BackName, new Vector2((area.X - size.X) / 2f, area.Y - size.Y - 8f), size, PanelLook.ContinueButton,
-            SettingsTexts.Back().GetText(), () => menu.OpenParametersMenu(true));
+            SettingsTexts.Back().GetText(card.World), () => menu.OpenParametersMenu(true));
         privacy.SetActive(false);
     }
 }

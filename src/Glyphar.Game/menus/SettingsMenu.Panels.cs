@@ -131,11 +131,11 @@ public sealed partial class SettingsMenu
         SetText(privacyText, privacy_TextData);
     }
 
-    private static void SetText(Text? text, TextLoadData data)
+    private void SetText(Text? text, TextLoadData data)
     {
         if (text != null)
         {
-            text.Value = WithBlankLines(data.GetText());
+            text.Value = WithBlankLines(data.GetText(World));
         }
     }
 

@@ -77,7 +77,7 @@ public sealed partial class SettingsMenu : Component
         highContrastToggle?.SetIsOnWithoutNotify(display.HighContrast);
         foreach (var text in buildVersionTexts)
         {
-            text.Value = string.Format(CultureInfo.InvariantCulture, SettingsTexts.Version().GetText(), ApplicationVersion);
+            text.Value = string.Format(CultureInfo.InvariantCulture, SettingsTexts.Version().GetText(World), ApplicationVersion);
         }
         InitHelpTexts();
     }

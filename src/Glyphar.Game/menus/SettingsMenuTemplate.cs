@@ -41,7 +41,7 @@ public static class SettingsMenuTemplate
         card.AddComponent<Image>(i => i.Color = PanelLook.Card);
         var menu = panel.AddComponent<SettingsMenu>(m => m.card = card.RequireComponent<RectTransform>());
         var title = inLevel ? HudTexts.PauseTitle() : SettingsTexts.Title();
-        SettingsLook.Label(card, "Title", title.GetText(), new Vector2(0f, 16f), new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
+        SettingsLook.Label(card, "Title", title.GetText(parent.World), new Vector2(0f, 16f), new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
 
         var parameters = PanelLook.Place(card, "Parameters", new Vector2(0f, SettingsLook.ContentTop), new Vector2(size.X, SettingsLook.BottomRowTop)).SceneObject;
         menu.parametersMenuObject = parameters;
@@ -64,7 +64,7 @@ public static class SettingsMenuTemplate
         {
             var closeSize = new Vector2(280f, SettingsLook.ButtonHeight);
             SettingsLook.Button(card, CloseName, new Vector2((size.X - closeSize.X) / 2f, bottom), closeSize, PanelLook.ContinueButton,
-                SettingsTexts.CloseButton().GetText(), menu.CloseMenu);
+                SettingsTexts.CloseButton().GetText(parent.World), menu.CloseMenu);
         }
         // Last, so that the question covers the whole card.
         menu.languageModal = LanguageSwitchTemplate.BuildModal(card, size);
@@ -76,15 +76,15 @@ public static class SettingsMenuTemplate
     // The first column: the three volumes, the difficulty and automatic loot.
     private static void Sounds(SceneObject parameters, SettingsMenu menu, Vector2 at, float width)
     {
-        menu.musicSlider = SettingsLook.SliderRow(parameters, MusicName, SettingsTexts.Music().GetText(), at, width);
-        menu.soundsSlider = SettingsLook.SliderRow(parameters, SoundsName, SettingsTexts.Sounds().GetText(), at + new Vector2(0f, 70f), width);
-        menu.wordsSlider = SettingsLook.SliderRow(parameters, WordsName, SettingsTexts.Words().GetText(), at + new Vector2(0f, 140f), width);
+        menu.musicSlider = SettingsLook.SliderRow(parameters, MusicName, SettingsTexts.Music().GetText(parameters.World), at, width);
+        menu.soundsSlider = SettingsLook.SliderRow(parameters, SoundsName, SettingsTexts.Sounds().GetText(parameters.World), at + new Vector2(0f, 70f), width);
+        menu.wordsSlider = SettingsLook.SliderRow(parameters, WordsName, SettingsTexts.Words().GetText(parameters.World), at + new Vector2(0f, 140f), width);
         menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusicVolume());
         menu.soundsSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundsVolume());
         menu.wordsSlider.OnValueChanged.AddListener(_ => menu.ChangeWordsVolume());
         menu.difficultyScroll = Difficulty(parameters, at + new Vector2(0f, 214f), width);
         menu.difficultyScroll.OnPageChanged.AddListener(menu.SetDifficulty);
-        menu.toggleButton = SettingsLook.ToggleRow(parameters, AutoLootName, SettingsTexts.AutoLoot().GetText(), at + new Vector2(0f, 330f), width);
+        menu.toggleButton = SettingsLook.ToggleRow(parameters, AutoLootName, SettingsTexts.AutoLoot().GetText(parameters.World), at + new Vector2(0f, 330f), width);
         menu.toggleButton.OnValueChanged.AddListener(menu.SetAutoGetLoot);
     }
 
@@ -92,14 +92,14 @@ public static class SettingsMenuTemplate
     private static HorizontalScrollSnap Difficulty(SceneObject parameters, Vector2 at, float width)
     {
         var row = PanelLook.Place(parameters, "Difficulty", at, new Vector2(width, 110f)).SceneObject;
-        SettingsLook.Label(row, "Label", SettingsTexts.Difficulty().GetText(), Vector2.Zero, new Vector2(width, 50f));
+        SettingsLook.Label(row, "Label", SettingsTexts.Difficulty().GetText(parameters.World), Vector2.Zero, new Vector2(width, 50f));
         var viewport = PanelLook.Place(row, "Difficulties", new Vector2(76f, 50f), new Vector2(width - 152f, 60f));
         PanelLook.Flat(viewport, viewport.SizeDelta, SettingsLook.Box);
         var content = PanelLook.Place(viewport.SceneObject, "Pages", Vector2.Zero, viewport.SizeDelta);
         foreach (var name in HudTexts.DifficultyNames())
         {
             var page = UiBuilder.CreateElement(content.SceneObject, name.textLocation);
-            PanelLook.Label(page.SceneObject, "Text", name.GetText(), 32f, PanelLook.Ink);
+            PanelLook.Label(page.SceneObject, "Text", name.GetText(parameters.World), 32f, PanelLook.Ink);
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
         var arrow = new Vector2(64f, 60f);
@@ -112,16 +112,16 @@ public static class SettingsMenuTemplate
     private static LanguageSwitch Choices(SceneObject parameters, SettingsMenu menu, Vector2 at, float width)
     {
         var languages = LanguageSwitchTemplate.BuildButtons(parameters, at, width);
-        menu.largeTextToggle = SettingsLook.ToggleRow(parameters, LargeTextName, SettingsTexts.LargeText().GetText(), at + new Vector2(0f, 80f), width);
+        menu.largeTextToggle = SettingsLook.ToggleRow(parameters, LargeTextName, SettingsTexts.LargeText().GetText(parameters.World), at + new Vector2(0f, 80f), width);
         menu.largeTextToggle.OnValueChanged.AddListener(menu.SetLargeText);
-        menu.highContrastToggle = SettingsLook.ToggleRow(parameters, HighContrastName, SettingsTexts.HighContrast().GetText(), at + new Vector2(0f, 150f), width);
+        menu.highContrastToggle = SettingsLook.ToggleRow(parameters, HighContrastName, SettingsTexts.HighContrast().GetText(parameters.World), at + new Vector2(0f, 150f), width);
         menu.highContrastToggle.OnValueChanged.AddListener(menu.SetHighContrast);
         // The privacy button's longer word gets the larger share.
         var help = new Vector2(MathF.Round(width * 0.34f), SettingsLook.ButtonHeight);
         var privacy = new Vector2(width - help.X - 16f, SettingsLook.ButtonHeight);
-        SettingsLook.Button(parameters, HelpName, at + new Vector2(0f, 230f), help, PanelLook.LayerKey, SettingsTexts.Help().GetText(), menu.OpenHelpMenu);
+        SettingsLook.Button(parameters, HelpName, at + new Vector2(0f, 230f), help, PanelLook.LayerKey, SettingsTexts.Help().GetText(parameters.World), menu.OpenHelpMenu);
         SettingsLook.Button(parameters, PrivacyName, at + new Vector2(help.X + 16f, 230f), privacy, PanelLook.LayerKey,
-            SettingsTexts.PrivacyButton().GetText(), menu.OpenPrivacyMenu);
+            SettingsTexts.PrivacyButton().GetText(parameters.World), menu.OpenPrivacyMenu);
         var version = SettingsLook.Label(parameters, "Version", "", at + new Vector2(0f, 320f), new Vector2(width, 40f), Alignment.MiddleCenter, 24f);
         version.Color = PanelLook.SoftInk;
         menu.buildVersionTexts = [version];
@@ -142,7 +142,7 @@ public static class SettingsMenuTemplate
         {
             var at = landscape ? new Vector2(32f + i * (buttonSize.X + 16f), top) : new Vector2(60f, top + i * (buttonSize.Y + 10f));
             SettingsLook.Button(card, buttons[i].Name, at, buttonSize, i == 0 ? PanelLook.ValidateKey : PanelLook.ContinueButton,
-                buttons[i].Label().GetText(), buttons[i].OnClick);
+                buttons[i].Label().GetText(card.World), buttons[i].OnClick);
         }
     }
 }

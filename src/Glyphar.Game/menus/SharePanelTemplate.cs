@@ -19,7 +19,7 @@ internal static class SharePanelTemplate
             p.tileTemplate = Tile();
             p.gapTemplate = Gap();
         });
-        PanelLook.Label(card, "Title", WordMenuTexts.ShareTitle().GetText(), 30f, PanelLook.SoftInk, Alignment.UpperCenter, new Vector4(20f, 20f, 20f, 0f));
+        PanelLook.Label(card, "Title", WordMenuTexts.ShareTitle().GetText(root.World), 30f, PanelLook.SoftInk, Alignment.UpperCenter, new Vector4(20f, 20f, 20f, 0f));
         panel.nameText = PanelLook.Label(card, "Name", "", 30f, PanelLook.Ink, Alignment.UpperCenter, new Vector4(20f, 64f, 20f, 0f));
         var tiles = WorldMapLook.At(card, "Code", new Vector2(0.5f, 0.5f), new Vector2(CardSize.X - 40f, TileSize.Y));
         tiles.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
@@ -28,9 +28,9 @@ internal static class SharePanelTemplate
             g.ChildAlignment = Alignment.MiddleCenter;
         });
         panel.tilesContainer = tiles.SceneObject;
-        PanelLook.Label(card, "Copied", WordMenuTexts.CodeCopied().GetText(), 22f, PanelLook.SoftInk, Alignment.MiddleCenter,
+        PanelLook.Label(card, "Copied", WordMenuTexts.CodeCopied().GetText(root.World), 22f, PanelLook.SoftInk, Alignment.MiddleCenter,
             new Vector4(30f, 280f, 30f, 96f));
-        panel.closeButton = WorldMapLook.LabelledButton(card, "Close", WordMenuTexts.CloseButton().GetText(), new Vector2(0.5f, 0.88f),
+        panel.closeButton = WorldMapLook.LabelledButton(card, "Close", WordMenuTexts.CloseButton().GetText(root.World), new Vector2(0.5f, 0.88f),
             new Vector2(220f, 64f), PanelLook.ContinueButton);
         panel.closeButton.OnClick.AddListener(panel.Close);
         return panel;

@@ -72,33 +72,33 @@ public sealed class SpellMenuManager : Component
         }
         HudSounds.Play(World, clickButtonAudio);
         spellAmelioration = spell;
-        var prices = spell.GetLevelUpPrice();
+        var prices = spell.GetLevelUpPrice(World);
         int shownLevel;
         if (spell.Unlocked)
         {
             SetText(spellDescription, LevelText(spell, spell.Level + 1));
             ameliorationPrice = prices[spell.Level + 1];
             shownLevel = spell.Level + 2;
-            SetText(spellButtonTitle, ameliorationButtonTitleData.GetText());
+            SetText(spellButtonTitle, ameliorationButtonTitleData.GetText(World));
         }
         else
         {
-            SetText(spellDescription, spell.Description);
+            SetText(spellDescription, spell.Description(World));
             ameliorationPrice = prices[0];
             shownLevel = spell.Level + 1;
-            SetText(spellButtonTitle, unlockButtonTitleData.GetText());
+            SetText(spellButtonTitle, unlockButtonTitleData.GetText(World));
         }
         if (spellImage != null)
         {
             spellImage.Sprite = new Sprite(spell.bigCard);
         }
-        SetText(spellTitleBack, spell.Title);
-        var word = defaultTextBeforeBackDescription.GetText();
+        SetText(spellTitleBack, spell.Title(World));
+        var word = defaultTextBeforeBackDescription.GetText(World);
         for (var i = 0; i < spellDescriptionsBack.Length && i < Spell.LevelCount; i++)
         {
             SetText(spellDescriptionsBack[i], $"{word} {i + 1}: {LevelText(spell, i)}");
         }
-        SetText(spellTitle, $"{spell.Title} {defaultTextBetweenNameAndLevel.GetText()} {shownLevel}");
+        SetText(spellTitle, $"{spell.Title(World)} {defaultTextBetweenNameAndLevel.GetText(World)} {shownLevel}");
         SetText(spellPrice, ameliorationPrice.ToString(CultureInfo.InvariantCulture));
         var affordable = Gold?.IsCurrencyAmountAvailable(ameliorationPrice) ?? false;
         if (spellAmeliorationButton != null)
@@ -149,12 +149,12 @@ public sealed class SpellMenuManager : Component
     }
 
     // The back of the card: level 1 is the spell itself, each further level what it adds.
-    private static string LevelText(Spell spell, int level) => level switch
+    private string LevelText(Spell spell, int level) => level switch
     {
-        0 => spell.Description,
-        1 => spell.Level1Text,
-        2 => spell.Level2Text,
-        _ => spell.Level3Text,
+        0 => spell.Description(World),
+        1 => spell.Level1Text(World),
+        2 => spell.Level2Text(World),
+        _ => spell.Level3Text(World),
     };
 
     private static void SetText(Text? text, string value)

@@ -41,10 +41,10 @@ internal static class SpellShopTemplate
                 "Text", "", 20f, PanelLook.Ink, Alignment.MiddleLeft);
         }
         var sign = PanelLook.Label(PanelLook.Place(panel, "Not enough gold", new Vector2(30f, 542f), new Vector2(640f, 40f)).SceneObject,
-            "Text", WorldMapRecords.NotEnoughGold().GetText(), 22f, WorldMapLook.Warning);
+            "Text", WorldMapRecords.NotEnoughGold().GetText(canvas.World), 22f, WorldMapLook.Warning);
         var price = WorldMapLook.GoldCounter(panel, new Vector2(0.19f, 0.9f));
         var buy = WorldMapLook.LabelledButton(panel, "Buy", "", new Vector2(0.52f, 0.9f), new Vector2(220f, 70f), PanelLook.ValidateKey);
-        var close = WorldMapLook.LabelledButton(panel, "Close", WorldMapRecords.CloseButton().GetText(), new Vector2(0.83f, 0.9f),
+        var close = WorldMapLook.LabelledButton(panel, "Close", WorldMapRecords.CloseButton().GetText(canvas.World), new Vector2(0.83f, 0.9f),
             new Vector2(180f, 70f), PanelLook.ContinueButton);
         veil.SceneObject.SetActive(false);
 
@@ -75,7 +75,7 @@ internal static class SpellShopTemplate
         PanelLook.Raised(element, CardSize, PanelLook.KeyFace);
         var button = PanelLook.Pressable(element);
         var icon = PanelLook.Icon(element.SceneObject, spell.littleCard, new Vector2(84f), Color.White, new Vector2(0f, -34f));
-        PanelLook.Label(element.SceneObject, "Name", spell.Title, 18f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(4f, 96f, 4f, 40f));
+        PanelLook.Label(element.SceneObject, "Name", spell.Title(shop.World), 18f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(4f, 96f, 4f, 40f));
         var marks = new Image[Spell.LevelCount];
         for (var l = 0; l < marks.Length; l++)
         {
@@ -84,7 +84,7 @@ internal static class SpellShopTemplate
         var ribbonSize = new Vector2(CardSize.X - 16f, 30f);
         var ribbon = WorldMapLook.At(element.SceneObject, "Top level", new Vector2(0.5f, 0.44f), ribbonSize);
         PanelLook.Flat(ribbon, ribbonSize, WorldMapLook.Tab);
-        PanelLook.Label(ribbon.SceneObject, "Text", WorldMapRecords.MaxLevel().GetText(), 16f, PanelLook.Ink);
+        PanelLook.Label(ribbon.SceneObject, "Text", WorldMapRecords.MaxLevel().GetText(shop.World), 16f, PanelLook.Ink);
         var tick = PanelLook.Icon(element.SceneObject, "ui-check", new Vector2(30f), PanelLook.ValidateKey, new Vector2(52f, -66f)).SceneObject;
         return element.SceneObject.AddComponent<SpellButton>(b =>
         {

@@ -74,7 +74,7 @@ public sealed class WordMasteryMenu : Component
         AddRows(inProgress, progressContainer, progressRows);
         if (counterText != null)
         {
-            counterText.Value = counterTextData.GetText() + " " + masteriesCount + " / " + totalWordsCount;
+            counterText.Value = counterTextData.GetText(World) + " " + masteriesCount + " / " + totalWordsCount;
         }
     }
 

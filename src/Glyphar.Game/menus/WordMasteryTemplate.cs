@@ -35,7 +35,7 @@ public static class WordMasteryTemplate
         }).SceneObject;
         var backSize = new Vector2(200f, 64f);
         var back = PanelLook.Place(header, BackName, new Vector2(24f, (WordMasteryLook.HeaderHeight - backSize.Y) / 2f), backSize);
-        WorldMapLook.LabelledButton(back, WordMasteryTexts.BackButton().GetText(), backSize, PanelLook.ContinueButton)
+        WorldMapLook.LabelledButton(back, WordMasteryTexts.BackButton().GetText(parent.World), backSize, PanelLook.ContinueButton)
             .OnClick.AddListener(menu.Close);
         menu.counterText = PanelLook.Label(header, CounterName, "", 34f, PanelLook.Ink, Alignment.MiddleCenter,
             new Vector4(240f, 0f, 24f, 0f));
@@ -51,8 +51,8 @@ public static class WordMasteryTemplate
             rt.SizeDelta = Vector2.Zero;
         });
         menu.scroll = view.AddComponent<ScrollRect>(s => s.Content = content);
-        var mastered = Column(content.SceneObject, MasteredName, WordMasteryTexts.MasteredColumn().GetText(), WordMasteryLook.MasteredHeading);
-        var progress = Column(content.SceneObject, ProgressName, WordMasteryTexts.ProgressColumn().GetText(), WordMasteryLook.ProgressHeading);
+        var mastered = Column(content.SceneObject, MasteredName, WordMasteryTexts.MasteredColumn().GetText(parent.World), WordMasteryLook.MasteredHeading);
+        var progress = Column(content.SceneObject, ProgressName, WordMasteryTexts.ProgressColumn().GetText(parent.World), WordMasteryLook.ProgressHeading);
         content.SceneObject.AddComponent<MasteryColumnsLayout>(l => l.columns = [mastered, progress]);
         menu.masterContainer = mastered.SceneObject;
         menu.progressContainer = progress.SceneObject;

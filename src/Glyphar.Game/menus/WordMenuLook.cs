@@ -60,7 +60,7 @@ internal static class WordMenuLook
     public static (Button Back, Text Title) Header(SceneObject menu, string title, float rightReserve = 0f)
     {
         var band = Strip(menu, "Header", 0f, HeaderHeight).SceneObject;
-        var back = ButtonAt(band, "Back", WordMenuTexts.BackButton().GetText(), new Vector2(0f, (HeaderHeight - HeaderButton.Y) / 2f),
+        var back = ButtonAt(band, "Back", WordMenuTexts.BackButton().GetText(menu.World), new Vector2(0f, (HeaderHeight - HeaderButton.Y) / 2f),
             HeaderButton, PanelLook.ContinueButton, 26f);
         var text = PanelLook.Label(band, "Title", title, 34f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(HeaderButton.X + 24f, 0f, rightReserve, 0f));
         return (back, text);

@@ -21,13 +21,13 @@ internal static class WordMenuTemplate
         var manager = tab.AddComponent<WordMenuManager>(w => w.levelSelectionManager = selection);
 
         var main = PanelLook.Inset(tab, "Main word menu", new Vector4(0f, tabBarHeight, 0f, 0f)).SceneObject;
-        PanelLook.Label(main, "Title", WordMenuTexts.MainTitle().GetText(), 40f, PanelLook.Ink, Alignment.UpperCenter, new Vector4(20f, 28f, 20f, 0f));
+        PanelLook.Label(main, "Title", WordMenuTexts.MainTitle().GetText(root.World), 40f, PanelLook.Ink, Alignment.UpperCenter, new Vector4(20f, 28f, 20f, 0f));
         var buttons = new (string Name, string Label, Action Open)[]
         {
-            ("My lists", WordMenuTexts.MyListsButton().GetText(), manager.OpenMyLists),
-            ("Create list", WordMenuTexts.CreateListButton().GetText(), manager.OpenCodeListMenu),
-            ("Published lists", WordMenuTexts.PublishedListsButton().GetText(), manager.OpenPublishedLists),
-            ("Mastery", WordMenuTexts.MasteryButton().GetText(), manager.OpenMasteryMenu),
+            ("My lists", WordMenuTexts.MyListsButton().GetText(root.World), manager.OpenMyLists),
+            ("Create list", WordMenuTexts.CreateListButton().GetText(root.World), manager.OpenCodeListMenu),
+            ("Published lists", WordMenuTexts.PublishedListsButton().GetText(root.World), manager.OpenPublishedLists),
+            ("Mastery", WordMenuTexts.MasteryButton().GetText(root.World), manager.OpenMasteryMenu),
         };
         var faces = new[] { PanelLook.ValidateKey, PanelLook.LayerKey, PanelLook.LayerKey, PanelLook.AccentKey };
         for (var i = 0; i < buttons.Length; i++)
@@ -44,7 +44,7 @@ internal static class WordMenuTemplate
         manager.feedbackText.SceneObject.SetActive(false);
         manager.mainWordMenu = main;
 
-        manager.myListMenu = MyListTemplate.Build(tab, "My lists", WordMenuTexts.MyListsButton().GetText(), selection, null, null, manageLists: null);
+        manager.myListMenu = MyListTemplate.Build(tab, "My lists", WordMenuTexts.MyListsButton().GetText(root.World), selection, null, null, manageLists: null);
         manager.myListMenu.backButton!.OnClick.AddListener(() => manager.EnableMainWordMenu(true));
         manager.codeListMenu = CreateScenarioTemplate.Build(tab, keyboard);
         manager.bvMenu = BrevaneListTemplate.Build(tab, selection, manager);

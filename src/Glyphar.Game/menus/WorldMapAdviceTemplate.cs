@@ -18,10 +18,10 @@ internal static class WorldMapAdviceTemplate
         var bubble = WorldMapLook.At(veil.SceneObject, "Bubble", new Vector2(0.5f, 0.55f), BubbleSize);
         PanelLook.Flat(bubble, BubbleSize, PanelLook.Card);
         PanelLook.Label(bubble.SceneObject, "Text", text, 28f, PanelLook.Ink, Alignment.MiddleCenter, new Vector4(36f, 24f, 36f, 110f));
-        var ok = WorldMapLook.LabelledButton(bubble.SceneObject, "Ok", WorldMapRecords.TutoOk().GetText(),
+        var ok = WorldMapLook.LabelledButton(bubble.SceneObject, "Ok", WorldMapRecords.TutoOk().GetText(canvas.World),
             new Vector2(0.7f, 0.8f), new Vector2(240f, 70f), PanelLook.ValidateKey);
         ok.OnClick.AddListener(tutorials.CloseTutos);
-        var skip = WorldMapLook.LabelledButton(bubble.SceneObject, "Skip", WorldMapRecords.TutoSkip().GetText(),
+        var skip = WorldMapLook.LabelledButton(bubble.SceneObject, "Skip", WorldMapRecords.TutoSkip().GetText(canvas.World),
             new Vector2(0.3f, 0.8f), new Vector2(240f, 70f), PanelLook.LayerKey, 22f);
         skip.OnClick.AddListener(tutorials.SkipTutos);
         veil.SceneObject.SetActive(false);

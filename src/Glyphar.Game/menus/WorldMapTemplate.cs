@@ -46,7 +46,7 @@ public static class WorldMapTemplate
         var spellMenu = SpellShopTemplate.Build(root, shop, manager, spells?.Spells ?? [], spells == null ? [] : [spells.InitSpell]);
         shop.SetActive(false);
         var words = WordMenuTemplate.Build(root, manager, TabBarHeight, keyboard);
-        worldMenu.chooseScenarioMenu = MyListTemplate.Build(root, "List chooser", WordMenuTexts.ChooserTitle().GetText(), manager,
+        worldMenu.chooseScenarioMenu = MyListTemplate.Build(root, "List chooser", WordMenuTexts.ChooserTitle().GetText(world), manager,
             null, null, worldMenu.ChangeWordList);
         worldMenu.chooseScenarioMenu.backButton!.OnClick.AddListener(() => worldMenu.DisableEditScenarioMenu(true));
         worldMenu.chooseScenarioMenu.SceneObject.SetActive(false);
@@ -62,9 +62,9 @@ public static class WorldMapTemplate
         var tabs = BuildTabBar(root, manager);
         SettingsButton(tabs.menu.SceneObject, manager);
         var tutorials = root.AddComponent<LevelSelectionTutorialManager>();
-        tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(), tutorials);
-        tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(), tutorials);
-        tutorials.listTuto = WorldMapAdviceTemplate.Build(root, "List advice", WordMenuTexts.ListTuto().GetText(), tutorials);
+        tutorials.welcomeTuto = WorldMapAdviceTemplate.Build(root, "Welcome advice", WorldMapRecords.WelcomeTuto().GetText(world), tutorials);
+        tutorials.spellTuto = WorldMapAdviceTemplate.Build(root, "Spell advice", WorldMapRecords.SpellTuto().GetText(world), tutorials);
+        tutorials.listTuto = WorldMapAdviceTemplate.Build(root, "List advice", WordMenuTexts.ListTuto().GetText(world), tutorials);
         var saves = root.AddComponent<LevelSelectionSaveManager>(s =>
         {
             s.spells = [.. spells?.Spells ?? []];
@@ -103,16 +103,16 @@ public static class WorldMapTemplate
         var group = bar.SceneObject.AddComponent<CanvasGroup>();
         // Five shares of the bar, so that the buttons keep apart in portrait too.
         var menuButton = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Main menu", 0f, 0.24f, 70f),
-            ContentRecords.MainMenuButton().GetText(), new Vector2(210f, 70f), PanelLook.ContinueButton, 24f);
+            ContentRecords.MainMenuButton().GetText(root.World), new Vector2(210f, 70f), PanelLook.ContinueButton, 24f);
         menuButton.OnClick.AddListener(manager.LoadMainMenu);
         var mapTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Map tab", 0.24f, 0.42f, 70f),
-            WorldMapRecords.MapTab().GetText(), new Vector2(150f, 70f), WorldMapLook.Tab);
+            WorldMapRecords.MapTab().GetText(root.World), new Vector2(150f, 70f), WorldMapLook.Tab);
         mapTab.OnClick.AddListener(manager.EnableWorldMenu);
         var wordTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Words tab", 0.42f, 0.6f, 70f),
-            WordMenuTexts.WordsTab().GetText(), new Vector2(150f, 70f), WorldMapLook.Tab);
+            WordMenuTexts.WordsTab().GetText(root.World), new Vector2(150f, 70f), WorldMapLook.Tab);
         wordTab.OnClick.AddListener(manager.EnableWordMenu);
         var shopTab = WorldMapLook.LabelledButton(WorldMapLook.Slot(bar.SceneObject, "Shop tab", 0.6f, 0.78f, 70f),
-            WorldMapRecords.ShopTab().GetText(), new Vector2(150f, 70f), WorldMapLook.Tab);
+            WorldMapRecords.ShopTab().GetText(root.World), new Vector2(150f, 70f), WorldMapLook.Tab);
         shopTab.OnClick.AddListener(manager.EnableSpellMenu);
         var gold = WorldMapLook.GoldCounter(WorldMapLook.Slot(bar.SceneObject, "Gold", 0.78f, 1f, 70f));
         return (group, gold, mapTab.SceneObject.RequireComponent<Image>(), wordTab.SceneObject.RequireComponent<Image>(),
@@ -151,7 +151,7 @@ public static class WorldMapTemplate
         for (var w = 0; w < worldCount; w++)
         {
             var levelCount = catalogue?.LevelCount(w + 1) ?? IslandPlaces.Length;
-            menus[w] = BuildWorldPage(content.SceneObject, w, names[w].GetText(), Math.Min(levelCount, IslandPlaces.Length), manager);
+            menus[w] = BuildWorldPage(content.SceneObject, w, names[w].GetText(map.World), Math.Min(levelCount, IslandPlaces.Length), manager);
         }
         var endless = BuildEndlessPage(content.SceneObject, worldCount, manager);
         manager.levelMenus = menus;
@@ -238,7 +238,7 @@ public static class WorldMapTemplate
         var title = PanelLook.Label(frame.SceneObject, "Title", "", 40f, PanelLook.Ink, Alignment.UpperCenter, new Vector4(20f, 40f, 20f, 0f));
         var logo = PanelLook.Icon(frame.SceneObject, "ui-crown", new Vector2(160f), PanelLook.MarkLit);
         var score = PanelLook.Label(frame.SceneObject, "Best score", "", 30f, PanelLook.SoftInk, Alignment.UpperCenter, new Vector4(20f, 110f, 20f, 0f));
-        var button = WorldMapLook.LabelledButton(frame.SceneObject, "Play", WorldMapRecords.EndlessButton().GetText(),
+        var button = WorldMapLook.LabelledButton(frame.SceneObject, "Play", WorldMapRecords.EndlessButton().GetText(pages.World),
             new Vector2(0.5f, 0.82f), new Vector2(360f, 80f), PanelLook.ValidateKey, 32f);
         return page.AddComponent<InfiniteLevelButton>(b =>
         {

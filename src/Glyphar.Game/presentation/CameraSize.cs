@@ -18,8 +18,8 @@ public sealed class CameraSize : Component
     /// <summary>The portrait picture of the play area.</summary>
     public SpriteRenderer? mobileRink;
 
-    /// <summary>The camera fitter of the game whose frame is running, while its play scene has one.</summary>
-    public static CameraSize? Instance => World.Current?.Services.Find<CameraSize>();
+    /// <summary>The camera fitter of <paramref name="world"/>'s game, while its play scene has one.</summary>
+    public static CameraSize? In(World world) => world.Services.Find<CameraSize>();
 
     /// <summary>The screen size of the last fit, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }

@@ -62,7 +62,7 @@ public static class GameServices
             c.SortOrder = LoadingScreenSortOrder;
         });
         UiBuilder.CreateStretched(screen, "Veil").SceneObject.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        PanelLook.Label(screen, "Label", ContentRecords.Loading().GetText(), 44f, PanelLook.Ink);
+        PanelLook.Label(screen, "Label", ContentRecords.Loading().GetText(root.World), 44f, PanelLook.Ink);
         return screen;
     }
 

@@ -47,6 +47,7 @@ public sealed class LevelCatalogue
 
     /// <summary>The catalogue of <paramref name="world"/>'s game, read from the content folder on first use.</summary>
     /// <exception cref="BattleDataException">The battle files cannot be used.</exception>
+    // A default of its own: the designers' battle files, loaded once per game.
     public static LevelCatalogue In(World world, string contentDirectory) =>
         world.Services.GetOrAdd(() => new LevelCatalogue(BattleDataLoader.LoadFrom(contentDirectory)));
 

@@ -40,9 +40,9 @@ public sealed class PlaceholderScreen : Component
         }).SceneObject.AddComponent<Image>(i => i.Color = PanelLook.CardShadow);
         var card = UiBuilder.CreateElement(canvas.SceneObject, CardName, rt => rt.SizeDelta = CardSize);
         card.SceneObject.AddComponent<Image>(i => i.Color = PanelLook.Card);
-        PanelLook.Label(card.SceneObject, "Title", title.GetText(), 48f, PanelLook.Ink, Alignment.UpperCenter,
+        PanelLook.Label(card.SceneObject, "Title", title.GetText(world), 48f, PanelLook.Ink, Alignment.UpperCenter,
             new Vector4(40f, 36f, 40f, CardSize.Y - 110f));
-        var body = PanelLook.Label(card.SceneObject, "Text", text.GetText(), 28f, PanelLook.SoftInk, Alignment.UpperCenter,
+        var body = PanelLook.Label(card.SceneObject, "Text", text.GetText(world), 28f, PanelLook.SoftInk, Alignment.UpperCenter,
             new Vector4(48f, 116f, 48f, 0f));
         body.Wrap = true;
 
@@ -55,7 +55,7 @@ public sealed class PlaceholderScreen : Component
             PanelLook.Raised(element, ButtonSize, i == 0 ? PanelLook.ValidateKey : PanelLook.ContinueButton);
             var button = PanelLook.Pressable(element);
             button.OnClick.AddListener(() => onClick(world));
-            PanelLook.Label(element.SceneObject, "Label", label.GetText(), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
+            PanelLook.Label(element.SceneObject, "Label", label.GetText(world), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
             screen.buttons.Add(button);
         }
         return screen;

@@ -60,7 +60,7 @@ internal static class PracticeFormTemplate
         if (!wide)
         {
             var tip = PanelLook.Place(frame.SceneObject, "Tip", new Vector2(40f, form.KeyboardTopLeft.Y + form.Keys.Height(layout?.LetterRows.Count ?? 3) + 40f), new Vector2(form.DesignSize.X - 80f, 120f));
-            PanelLook.Label(tip.SceneObject, "Text", PracticeTexts.Tip().GetText(), 28f, PanelLook.SoftInk);
+            PanelLook.Label(tip.SceneObject, "Text", PracticeTexts.Tip().GetText(world), 28f, PanelLook.SoftInk);
         }
         var (notice, noticeText, showWord) = Notice(frame.SceneObject, wide, form.DesignSize);
         return new PracticeForm(root, panel, chips, chipMarks, current, header, notice, noticeText, showWord);
@@ -80,7 +80,7 @@ internal static class PracticeFormTemplate
         var button = PanelLook.Place(notice.SceneObject, ShowWordName, buttonAt, buttonSize);
         PanelLook.Raised(button, buttonSize, PanelLook.ContinueButton);
         var pressable = PanelLook.Pressable(button);
-        PanelLook.Label(button.SceneObject, "Label", PracticeTexts.ShowWord().GetText(), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
+        PanelLook.Label(button.SceneObject, "Label", PracticeTexts.ShowWord().GetText(frame.World), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
         notice.SceneObject.SetActive(false);
         return (notice.SceneObject, message, pressable);
     }
@@ -88,7 +88,7 @@ internal static class PracticeFormTemplate
     private static Text LandscapeHeader(SceneObject frame)
     {
         var title = PanelLook.Place(frame, "Title", new Vector2(24f, 8f), new Vector2(300f, 56f));
-        PanelLook.Label(title.SceneObject, "Text", PracticeTexts.Title().GetText(), 46f, PanelLook.Ink, Alignment.MiddleLeft);
+        PanelLook.Label(title.SceneObject, "Text", PracticeTexts.Title().GetText(frame.World), 46f, PanelLook.Ink, Alignment.MiddleLeft);
         var progress = PanelLook.Place(frame, "Progress", new Vector2(24f, 60f), new Vector2(400f, 32f));
         return PanelLook.Label(progress.SceneObject, "Text", "", 24f, PanelLook.SoftInk, Alignment.MiddleLeft);
     }
@@ -96,7 +96,7 @@ internal static class PracticeFormTemplate
     private static Text PortraitHeader(SceneObject frame, AnswerPanelForm form)
     {
         var title = PanelLook.Place(frame, "Title", new Vector2(0f, 10f), new Vector2(form.DesignSize.X, 56f));
-        PanelLook.Label(title.SceneObject, "Text", PracticeTexts.Title().GetText(), 46f, PanelLook.Ink);
+        PanelLook.Label(title.SceneObject, "Text", PracticeTexts.Title().GetText(frame.World), 46f, PanelLook.Ink);
         var progress = PanelLook.Place(frame, "Progress", new Vector2(0f, 64f), new Vector2(form.DesignSize.X, 32f));
         return PanelLook.Label(progress.SceneObject, "Text", "", 24f, PanelLook.SoftInk);
     }

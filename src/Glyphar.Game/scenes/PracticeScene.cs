@@ -81,7 +81,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
             [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
             library.DefaultClip).Register(world);
-        var problems = PracticeVoiceCheck.Problems(data, setup.VoiceExecutable, world.Platform.Audio.IsDeviceReady);
+        var problems = PracticeVoiceCheck.Problems(world, data, setup.VoiceExecutable, world.Platform.Audio.IsDeviceReady);
         foreach (var problem in problems)
         {
             Debug.LogWarning($"Practice: {problem}");

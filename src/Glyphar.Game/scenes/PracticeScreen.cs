@@ -93,8 +93,8 @@ public sealed class PracticeScreen : Component
         // Read once, so the notice shows the same strings every frame and costs nothing to draw. One
         // problem at a time fits the notice; the log has them all, and the next shows once it is mended.
         problemsText = voiceProblems.Count > 0 ? voiceProblems[0] : "";
-        preparingText = PracticeTexts.PreparingVoices().GetText();
-        wordWithoutVoiceText = PracticeTexts.WordWithoutVoice().GetText();
+        preparingText = PracticeTexts.PreparingVoices().GetText(World);
+        wordWithoutVoiceText = PracticeTexts.WordWithoutVoice().GetText(World);
         StartRoutine(FirstQuestionWhenVoicesAreReady());
     }
 
@@ -196,8 +196,8 @@ public sealed class PracticeScreen : Component
         }
         shownLearned = learned;
         current!.Progress.Value = words.Count == 0
-            ? noWordsText.GetText()
-            : string.Format(CultureInfo.InvariantCulture, progressText.GetText(), learned, learned > 1 ? "s" : "", words.Count);
+            ? noWordsText.GetText(World)
+            : string.Format(CultureInfo.InvariantCulture, progressText.GetText(World), learned, learned > 1 ? "s" : "", words.Count);
     }
 
     // A dictation cannot be played blind: when the word cannot be heard the notice says why, for the
@@ -256,7 +256,7 @@ public sealed class PracticeScreen : Component
             return;
         }
         shownWord = panel.CurrentAnswer;
-        shownWordText = PracticeTexts.ShownWord().GetText().Replace("{0}", panel.CurrentAnswer, StringComparison.Ordinal);
+        shownWordText = PracticeTexts.ShownWord().GetText(World).Replace("{0}", panel.CurrentAnswer, StringComparison.Ordinal);
         wordShownUntil = World.Time.RealtimeSinceStartup + wordShowSeconds;
         // The button took the focus: the next letters typed go to the field.
         panel.SelectInput();

@@ -1,3 +1,5 @@
+using Glyphar.Engine;
+
 namespace Glyphar.Game.Scenes;
 
 /// <summary>
@@ -7,22 +9,22 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 internal static class PracticeVoiceCheck
 {
-    public static List<string> Problems(string dataDirectory, string executable, bool soundDevice)
+    public static List<string> Problems(World world, string dataDirectory, string executable, bool soundDevice)
     {
         var problems = new List<string>();
         if (!SynthesiserFound(executable))
         {
-            problems.Add(PracticeTexts.NoSynthesiser().GetText());
+            problems.Add(PracticeTexts.NoSynthesiser().GetText(world));
         }
         var voices = Path.Combine(dataDirectory, "voices");
         if (!CanWriteIn(voices))
         {
             // Replaced rather than formatted: a brace in a content text cannot break the screen.
-            problems.Add(PracticeTexts.VoicesNotSaved().GetText().Replace("{0}", voices, StringComparison.Ordinal));
+            problems.Add(PracticeTexts.VoicesNotSaved().GetText(world).Replace("{0}", voices, StringComparison.Ordinal));
         }
         if (!soundDevice)
         {
-            problems.Add(PracticeTexts.NoSoundDevice().GetText());
+            problems.Add(PracticeTexts.NoSoundDevice().GetText(world));
         }
         return problems;
     }

@@ -116,7 +116,7 @@ public sealed class StartScene : ISceneBuilder
         title.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 246, 225, 235));
         var titleText = UiBuilder.CreateStretched(title.SceneObject, "Title Text").SceneObject.AddComponent<Text>(t =>
         {
-            t.Value = ContentRecords.MeadowTitle().GetText();
+            t.Value = ContentRecords.MeadowTitle().GetText(world);
             t.FontSize = 40f;
             t.Alignment = Alignment.MiddleCenter;
             t.Wrap = false;
@@ -139,7 +139,7 @@ public sealed class StartScene : ISceneBuilder
         });
         var background = inner.SceneObject.AddComponent<Image>(i => i.Color = new Color(255, 253, 246));
         var typed = Label(inner.SceneObject, "Typed Text", "", Ink);
-        var hint = Label(inner.SceneObject, "Hint", ContentRecords.MeadowHint().GetText(), new Color(150, 130, 120));
+        var hint = Label(inner.SceneObject, "Hint", ContentRecords.MeadowHint().GetText(world), new Color(150, 130, 120));
         var field = inner.SceneObject.AddComponent<InputField>(f =>
         {
             f.TargetGraphic = background;

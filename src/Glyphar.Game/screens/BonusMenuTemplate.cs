@@ -50,16 +50,16 @@ public static class BonusMenuTemplate
             CardTemplate.Build(levelUp, "Card 2", new Vector2(centreX + halfStep, 80f + CardTemplate.Size.Y / 2f)),
         ];
         var hint = Line(levelUp, "Hint", 470f, 80f, 24f, HudLook.BadgeInk);
-        hint.Value = HudTexts.ChooseCardHint().GetText();
+        hint.Value = HudTexts.ChooseCardHint().GetText(root.World);
         hint.Wrap = true;
 
         var enemyBonusForm = Form(menu, EnemyBonusName);
         var enemyBonus = Centred(enemyBonusForm, "Content", new Vector2(CardTemplate.Size.X + 120f, 580f));
-        Line(enemyBonus, "Title", 0f, 64f, 46f, HudLook.BadgeInk).Value = HudTexts.EnemyBonusTitle().GetText();
+        Line(enemyBonus, "Title", 0f, 64f, 46f, HudLook.BadgeInk).Value = HudTexts.EnemyBonusTitle().GetText(root.World);
         var enemyCard = CardTemplate.Build(enemyBonus, "Card", new Vector2((CardTemplate.Size.X + 120f) / 2f, 80f + CardTemplate.Size.Y / 2f));
         var buttonSize = new Vector2(CardTemplate.Size.X, 76f);
         var take = MenuLook.Button(enemyBonus, TakeName, new Vector2(60f, 470f), buttonSize, PanelLook.ValidateKey,
-            HudTexts.EnemyBonusButton().GetText());
+            HudTexts.EnemyBonusButton().GetText(root.World));
 
         var animator = menu.AddComponent<Animator>(a => (a.Controller, a.UpdateMode) = (Controller, AnimatorUpdateMode.UnscaledTime));
         var bonusMenu = menu.AddComponent<BonusMenu>(b =>

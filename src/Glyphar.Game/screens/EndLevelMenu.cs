@@ -256,7 +256,7 @@ public sealed partial class EndLevelMenu : Component
     {
         if (title != null)
         {
-            title.Value = data.GetText();
+            title.Value = data.GetText(World);
         }
     }
 

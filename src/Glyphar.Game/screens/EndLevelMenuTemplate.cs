@@ -39,7 +39,7 @@ public static class EndLevelMenuTemplate
         var wordsTopLeft = landscape ? new Vector2(column.X, 0f) : new Vector2(0f, 470f);
         var wordsSize = landscape ? new Vector2(size.X - column.X, 540f) : new Vector2(size.X, 500f);
         var words = PanelLook.Place(card, WordsName, wordsTopLeft, wordsSize).SceneObject;
-        MenuLook.Line(words, "Heading", EndScreenTexts.WordsTitle().GetText(), 24f, 56f, 36f, PanelLook.Ink);
+        MenuLook.Line(words, "Heading", EndScreenTexts.WordsTitle().GetText(root.World), 24f, 56f, 36f, PanelLook.Ink);
         end.container = WordList(words, wordsSize);
         end.wordPrefab = WordRow(wordsSize.X - 84f);
 
@@ -71,9 +71,9 @@ public static class EndLevelMenuTemplate
     private static void Counters(EndLevelMenu end, SceneObject results, float width)
     {
         var block = PanelLook.Place(results, "Counts", new Vector2(48f, 206f), new Vector2(width - 96f, 180f)).SceneObject;
-        end.enemiesKilledCounter = CountLine(block, 0, HudTexts.EnemiesKilledLine().GetText());
-        end.goldEarnedCounter = CountLine(block, 1, HudTexts.GoldEarnedLine().GetText());
-        end.goodAnswersCounter = CountLine(block, 2, HudTexts.GoodAnswersLine().GetText());
+        end.enemiesKilledCounter = CountLine(block, 0, HudTexts.EnemiesKilledLine().GetText(results.World));
+        end.goldEarnedCounter = CountLine(block, 1, HudTexts.GoldEarnedLine().GetText(results.World));
+        end.goodAnswersCounter = CountLine(block, 2, HudTexts.GoodAnswersLine().GetText(results.World));
     }
 
     // "Monstres vaincus : {0}": the words on the left, the number counting up on the right.
@@ -123,7 +123,7 @@ public static class EndLevelMenuTemplate
         row.wordMasteryButton = PanelLook.Pressable(collect);
         row.wordMasteryButton.OnClick.AddListener(row.ValidateMastery);
         PanelLook.Icon(collect.SceneObject, HudArt.Coin, new Vector2(34f), Color.White, new Vector2(-collectSize.X / 2f + 24f, -2f));
-        PanelLook.Label(collect.SceneObject, "Label", EndScreenTexts.CollectButton().GetText(), 24f, PanelLook.Ink, Alignment.MiddleLeft,
+        PanelLook.Label(collect.SceneObject, "Label", EndScreenTexts.CollectButton().GetText(o.World), 24f, PanelLook.Ink, Alignment.MiddleLeft,
             new Vector4(46f, 0f, 6f, 6f));
     });
 
@@ -142,9 +142,9 @@ public static class EndLevelMenuTemplate
     // Wide: the three ways on in one row. Tall: continue across, then play again and the map below.
     private static void Buttons(EndLevelMenu end, SceneObject card, Vector2 size, bool landscape)
     {
-        var continueLabel = EndScreenTexts.ContinueButton().GetText();
-        var againLabel = HudTexts.PlayAgainButton().GetText();
-        var mapLabel = HudTexts.WorldMapButton().GetText();
+        var continueLabel = EndScreenTexts.ContinueButton().GetText(card.World);
+        var againLabel = HudTexts.PlayAgainButton().GetText(card.World);
+        var mapLabel = HudTexts.WorldMapButton().GetText(card.World);
         Vector2 continueAt, againAt, mapAt, buttonSize, continueSize;
         if (landscape)
         {

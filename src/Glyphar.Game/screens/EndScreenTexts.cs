@@ -1,3 +1,4 @@
+using Glyphar.Engine;
 using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Screens;
@@ -56,10 +57,10 @@ public static class EndScreenTexts
         Summary1(), Summary2(), Summary3(), TotalAnswers(),
     ];
 
-    /// <summary>The text of <paramref name="record"/> with each tag replaced by its value.</summary>
-    public static string Fill(TextLoadData record, params (string Tag, string Value)[] tags)
+    /// <summary>The text of <paramref name="record"/> in <paramref name="world"/>'s game with each tag replaced by its value.</summary>
+    public static string Fill(World world, TextLoadData record, params (string Tag, string Value)[] tags)
     {
-        var text = record.GetText();
+        var text = record.GetText(world);
         foreach (var (tag, value) in tags)
         {
             text = text.Replace(tag, value, StringComparison.Ordinal);

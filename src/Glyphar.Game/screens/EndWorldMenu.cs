@@ -80,7 +80,7 @@ public sealed class EndWorldMenu : Component
             canvasGroup.Alpha = 0f;
         }
         var masculine = world - 1 >= worldNameMasculin.Length || world - 1 < 0 || worldNameMasculin[world - 1];
-        Set(felicitationsText, EndScreenTexts.Fill(masculine ? textLoaderFelicitationsMasculin : textLoaderFelicitationsFeminin,
+        Set(felicitationsText, EndScreenTexts.Fill(World, masculine ? textLoaderFelicitationsMasculin : textLoaderFelicitationsFeminin,
             (EndScreenTexts.WorldTag, DisplayName(worldName))));
 
         var total = record.wordsList.Sum(w => w.nbTotalAnswers);
@@ -102,7 +102,7 @@ public sealed class EndWorldMenu : Component
         Set(nbTotalAnswersPanelB, Number(total));
 
         var summary = good > 1 ? textLoaderSummary3 : total > 1 ? textLoaderSummary2 : textLoaderSummary1;
-        Set(summaryText, EndScreenTexts.Fill(summary, (EndScreenTexts.GoodTag, Number(good)), (EndScreenTexts.TotalTag, Number(total))));
+        Set(summaryText, EndScreenTexts.Fill(World, summary, (EndScreenTexts.GoodTag, Number(good)), (EndScreenTexts.TotalTag, Number(total))));
         MakeRows(record.wordsList);
     }
 
@@ -196,7 +196,7 @@ public sealed class EndWorldMenu : Component
         return lower.Length == 0 ? lower : char.ToUpper(lower[0], CultureInfo.GetCultureInfo("fr-FR")) + lower[1..];
     }
 
-    private static string Caption(int count, TextLoadData singular, TextLoadData plural) => count < 2 ? singular.GetText() : plural.GetText();
+    private string Caption(int count, TextLoadData singular, TextLoadData plural) => count < 2 ? singular.GetText(World) : plural.GetText(World);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

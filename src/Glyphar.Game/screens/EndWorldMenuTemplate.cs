@@ -52,14 +52,14 @@ public static class EndWorldMenuTemplate
         end.summaryText = MenuLook.Line(panel, "Sentence", "", summaryTop, 110f, 32f, PanelLook.Ink);
         end.summaryText.Wrap = true;
         end.continueButton = MenuLook.Button(panel, ContinueName, new Vector2((size.X - 360f) / 2f, size.Y - 110f), new Vector2(360f, 76f),
-            PanelLook.ValidateKey, EndScreenTexts.ContinueButton().GetText(), end.Continue);
+            PanelLook.ValidateKey, EndScreenTexts.ContinueButton().GetText(card.World), end.Continue);
     }
 
     private static void WordsPanel(EndWorldMenu end, SceneObject card, Vector2 size)
     {
         var panel = PanelLook.Place(card, PanelBName, Vector2.Zero, size).SceneObject;
         end.panelB = panel;
-        MenuLook.Title(panel, EndScreenTexts.WordsTitle().GetText());
+        MenuLook.Title(panel, EndScreenTexts.WordsTitle().GetText(card.World));
         var line = PanelLook.Place(panel, "Totals", new Vector2(40f, 100f), new Vector2(size.X - 80f, 50f)).SceneObject;
         var width = (size.X - 80f) / 4f;
         Text Total(int i, string caption)
@@ -68,16 +68,16 @@ public static class EndWorldMenuTemplate
             PanelLook.Label(slot, "Caption", caption, 22f, PanelLook.SoftInk, Alignment.MiddleRight, new Vector4(0f, 0f, width * 0.42f, 0f));
             return PanelLook.Label(slot, "Value", "0", 32f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(width * 0.62f, 0f, 0f, 0f));
         }
-        end.nbMasteredWordsPanelB = Total(0, EndScreenTexts.MasteredWordsPlural().GetText());
-        end.nbGoodAnswersPanelB = Total(1, EndScreenTexts.GoodAnswersPlural().GetText());
-        end.nbEnemiesKilledPanelB = Total(2, EndScreenTexts.EnemiesKilledPlural().GetText());
-        end.nbTotalAnswersPanelB = Total(3, EndScreenTexts.TotalAnswers().GetText());
+        end.nbMasteredWordsPanelB = Total(0, EndScreenTexts.MasteredWordsPlural().GetText(card.World));
+        end.nbGoodAnswersPanelB = Total(1, EndScreenTexts.GoodAnswersPlural().GetText(card.World));
+        end.nbEnemiesKilledPanelB = Total(2, EndScreenTexts.EnemiesKilledPlural().GetText(card.World));
+        end.nbTotalAnswersPanelB = Total(3, EndScreenTexts.TotalAnswers().GetText(card.World));
 
         var view = PanelLook.Place(panel, "List", new Vector2(40f, 170f), new Vector2(size.X - 80f, size.Y - 300f)).SceneObject;
         end.wordContainerPanelB = PanelLook.ScrollingRows(view, PanelLook.Background, 6f, 10f).Rows;
         end.wordResultPrefabPanelB = Row(size.X - 100f);
         MenuLook.Button(panel, LevelMenusTemplate.WorldMapName, new Vector2((size.X - 360f) / 2f, size.Y - 110f), new Vector2(360f, 76f),
-            PanelLook.ContinueButton, HudTexts.WorldMapButton().GetText(), end.ExitLevel);
+            PanelLook.ContinueButton, HudTexts.WorldMapButton().GetText(card.World), end.ExitLevel);
     }
 
     private static Template Row(float width) => new("World word row", o =>

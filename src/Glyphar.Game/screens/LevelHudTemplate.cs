@@ -237,7 +237,7 @@ public static class LevelHudTemplate
         PanelLook.Raised(element, size, PanelLook.ValidateKey);
         PanelLook.Pressable(element);
         PanelLook.Icon(element.SceneObject, HudArt.StartWave, new Vector2(64f), Color.White, new Vector2(-size.X / 2f + 50f, -3f));
-        PanelLook.Label(element.SceneObject, "Label", HudTexts.StartWave().GetText(), 36f, PanelLook.Ink, inset: new Vector4(60f, 0f, 12f, 6f));
+        PanelLook.Label(element.SceneObject, "Label", HudTexts.StartWave().GetText(hud.World), 36f, PanelLook.Ink, inset: new Vector4(60f, 0f, 12f, 6f));
         element.SceneObject.SetActive(false);
         return element.SceneObject;
     }

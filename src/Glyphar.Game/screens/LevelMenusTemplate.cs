@@ -45,10 +45,10 @@ public static class LevelMenusTemplate
     {
         var (menu, card) = MenuLook.Modal(root, AudioErrorName, new Vector2(600f, 400f));
         var panel = menu.AddComponent<AudioErrorPanel>();
-        MenuLook.Title(card, HudTexts.AudioErrorTitle().GetText());
-        var text = MenuLook.Line(card, "Text", HudTexts.AudioErrorText().GetText(), 110f, 150f, 28f, PanelLook.SoftInk);
+        MenuLook.Title(card, HudTexts.AudioErrorTitle().GetText(root.World));
+        var text = MenuLook.Line(card, "Text", HudTexts.AudioErrorText().GetText(root.World), 110f, 150f, 28f, PanelLook.SoftInk);
         text.Wrap = true;
-        MenuLook.WideButton(card, SettingsMenuTemplate.ResumeName, 290f, PanelLook.ValidateKey, HudTexts.AudioErrorButton().GetText(), panel.Close);
+        MenuLook.WideButton(card, SettingsMenuTemplate.ResumeName, 290f, PanelLook.ValidateKey, HudTexts.AudioErrorButton().GetText(root.World), panel.Close);
         return menu;
     }
 
@@ -57,14 +57,14 @@ public static class LevelMenusTemplate
     {
         var size = new Vector2(620f, 440f);
         var (menu, card) = MenuLook.Modal(root, DifficultyName, size);
-        var title = MenuLook.Title(card, HudTexts.DifficultyTitle().GetText(), height: 90f);
+        var title = MenuLook.Title(card, HudTexts.DifficultyTitle().GetText(root.World), height: 90f);
         title.Wrap = true;
         var viewport = PanelLook.Place(card, "Difficulties", new Vector2(130f, 130f), new Vector2(size.X - 260f, 100f));
         var content = PanelLook.Place(viewport.SceneObject, "Pages", Vector2.Zero, viewport.SizeDelta);
         foreach (var name in HudTexts.DifficultyNames())
         {
             var page = UiBuilder.CreateElement(content.SceneObject, name.textLocation);
-            PanelLook.Label(page.SceneObject, "Text", name.GetText(), 40f, PanelLook.Ink);
+            PanelLook.Label(page.SceneObject, "Text", name.GetText(root.World), 40f, PanelLook.Ink);
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
         var panel = menu.AddComponent<DifficultyPanel>(p => p.difficultyScroll = scroll);
@@ -73,9 +73,9 @@ public static class LevelMenusTemplate
         MenuLook.Button(card, "Harder", new Vector2(size.X - 120f, 140f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
         var buttonSize = new Vector2(250f, 76f);
         MenuLook.Button(card, "Confirm", new Vector2(40f, size.Y - 112f), buttonSize, PanelLook.ValidateKey,
-            HudTexts.DifficultyConfirm().GetText(), panel.SaveDifficulty);
+            HudTexts.DifficultyConfirm().GetText(root.World), panel.SaveDifficulty);
         MenuLook.Button(card, "Close", new Vector2(size.X - 40f - buttonSize.X, size.Y - 112f), buttonSize, PanelLook.ContinueButton,
-            HudTexts.DifficultyClose().GetText(), panel.Close);
+            HudTexts.DifficultyClose().GetText(root.World), panel.Close);
         return panel;
     }
 }

@@ -30,7 +30,7 @@ public static class LevelTutorialTemplate
         foreach (var step in Enum.GetValues<LevelTutoStep>())
         {
             var (anchor, size) = Place(step, landscape);
-            bubbles.Add(Bubble(layer, manager, step, texts[(int)step].GetText(), anchor, size));
+            bubbles.Add(Bubble(layer, manager, step, texts[(int)step].GetText(root.World), anchor, size));
         }
         manager.tutos = bubbles;
         manager.difficultyScroll = DifficultyPages(bubbles[(int)LevelTutoStep.Difficulty].SceneObject);
@@ -80,7 +80,7 @@ public static class LevelTutorialTemplate
         var buttonSize = new Vector2(180f, 60f);
         Action close = step == LevelTutoStep.Kill ? manager.DisableKillStep : () => manager.DisableStep(step);
         MenuLook.Button(bubble, OkName, new Vector2((size.X - buttonSize.X) / 2f, size.Y - buttonSize.Y - 14f), buttonSize,
-            PanelLook.ValidateKey, LevelTutorialTexts.OkButton().GetText(), close);
+            PanelLook.ValidateKey, LevelTutorialTexts.OkButton().GetText(layer.World), close);
         var tutorial = bubble.AddComponent<TutorialObject>(t => t.rectTransform = element);
         bubble.SetActive(false);
         return tutorial;
@@ -95,7 +95,7 @@ public static class LevelTutorialTemplate
         foreach (var name in HudTexts.DifficultyNames())
         {
             var page = UiBuilder.CreateElement(content.SceneObject, name.textLocation);
-            PanelLook.Label(page.SceneObject, "Text", name.GetText(), 34f, PanelLook.Ink);
+            PanelLook.Label(page.SceneObject, "Text", name.GetText(bubble.World), 34f, PanelLook.Ink);
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s =>
         {

@@ -29,7 +29,7 @@ public static class SpellListTemplate
         var spellMenu = menu.AddComponent<LevelSpellMenu>(m => m.spellObjectPrefab = Entry());
 
         var list = PanelLook.Place(card, ListName, Vector2.Zero, size).SceneObject;
-        MenuLook.Title(list, HudTexts.SpellListTitle().GetText());
+        MenuLook.Title(list, HudTexts.SpellListTitle().GetText(root.World));
         var container = PanelLook.Place(list, ContainerName, new Vector2(40f, 100f), new Vector2(size.X - 80f, 330f));
         container.SceneObject.AddComponent<GridLayoutGroup>(g =>
         {
@@ -37,12 +37,12 @@ public static class SpellListTemplate
             g.Spacing = new Vector2(16f);
             g.ChildAlignment = Alignment.UpperCenter;
         });
-        MenuLook.WideButton(list, CloseName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellListClose().GetText(), spellMenu.CloseMenu);
+        MenuLook.WideButton(list, CloseName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellListClose().GetText(root.World), spellMenu.CloseMenu);
 
         var cardPanel = PanelLook.Place(card, CardPanelName, Vector2.Zero, size).SceneObject;
         var spellCard = CardTemplate.Build(cardPanel, "Card", new Vector2(size.X / 2f, 24f + CardTemplate.Size.Y / 2f));
         spellCard.Button.Interactable = false;
-        MenuLook.WideButton(cardPanel, BackName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellCardBack().GetText(), spellMenu.CloseCard);
+        MenuLook.WideButton(cardPanel, BackName, size.Y - 104f, PanelLook.ContinueButton, HudTexts.SpellCardBack().GetText(root.World), spellMenu.CloseCard);
         cardPanel.SetActive(false);
 
         spellMenu.spellList = list;

@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Spells;
 
@@ -40,14 +41,14 @@ public sealed class BonusCard : Component
     {
         currentBonus = bonus;
         currentSpell = (bonus as BonusSpell)?.Spell;
-        Show(bonus.GetBigCard(), bonus.GetTitle(), bonus.GetDescription());
+        Show(bonus.GetBigCard(), bonus.GetTitle(World), bonus.GetDescription(World));
     }
 
     public void Init(Spell spell)
     {
         currentBonus = null;
         currentSpell = spell;
-        Show(spell.bigCard, spell.Title, spell.Description);
+        Show(spell.bigCard, spell.Title(World), spell.Description(World));
     }
 
     /// <summary>The card's button: applies its bonus, remembers it as the last choice and closes the menu.</summary>
@@ -57,7 +58,10 @@ public sealed class BonusCard : Component
         {
             return;
         }
-        currentBonus.ActivateBonus();
+        if (LevelManager.In(World) is { } level)
+        {
+            currentBonus.ActivateBonus(level);
+        }
         bonusMenu.SetLastSelectedBonus(currentBonus);
         bonusMenu.QuitMenuAnim();
     }

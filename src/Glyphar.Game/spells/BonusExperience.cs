@@ -8,12 +8,8 @@ public sealed class BonusExperience : CardBonus
 {
     public float multiplierIncreaseAmount;
 
-    public override void ActivateBonus()
+    public override void ActivateBonus(LevelManager level)
     {
-        if (LevelManager.Instance is not { } level)
-        {
-            return;
-        }
         level.ExperienceManager?.IncreaseExperienceMultiplier(multiplierIncreaseAmount);
         LevelSounds.Play(level.World, activateBonusAudio);
     }

@@ -8,12 +8,8 @@ public sealed class BonusGold : CardBonus
 {
     public int goldAmount;
 
-    public override void ActivateBonus()
+    public override void ActivateBonus(LevelManager level)
     {
-        if (LevelManager.Instance is not { } level)
-        {
-            return;
-        }
         GameManager.In(level.World)?.GoldManager.AddCurrencyAmount(goldAmount);
         level.LevelUiManager?.UpdateGoldText();
         level.EarnedGold(goldAmount);

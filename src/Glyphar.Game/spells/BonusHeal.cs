@@ -8,12 +8,8 @@ public sealed class BonusHeal : CardBonus
     public bool maxHeal;
     public int healAmount;
 
-    public override void ActivateBonus()
+    public override void ActivateBonus(LevelManager level)
     {
-        if (LevelManager.Instance is not { } level)
-        {
-            return;
-        }
         if (level.Turret?.Health is { } health)
         {
             if (maxHeal)

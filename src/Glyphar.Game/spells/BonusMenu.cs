@@ -65,7 +65,7 @@ public sealed class BonusMenu : Component
         enemyBonusBackground?.SetActive(false);
         IsLevelUpOpen = true;
         World.Time.TimeScale = 0f;
-        Title = $"{titleTextData.GetText()} {(Level?.ExperienceManager?.currentLevel ?? 0).ToString(CultureInfo.InvariantCulture)}";
+        Title = $"{titleTextData.GetText(World)} {(Level?.ExperienceManager?.currentLevel ?? 0).ToString(CultureInfo.InvariantCulture)}";
         if (titleText != null)
         {
             titleText.Value = Title;
@@ -107,7 +107,10 @@ public sealed class BonusMenu : Component
         {
             return;
         }
-        enemyBonusCard?.Bonus?.ActivateBonus();
+        if (LevelManager.In(World) is { } level)
+        {
+            enemyBonusCard?.Bonus?.ActivateBonus(level);
+        }
         QuitMenuAnim();
     }
 

@@ -1,3 +1,4 @@
+using Glyphar.Engine;
 using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Spells;
@@ -9,11 +10,11 @@ public sealed class BonusSpell : Bonus
 
     public Spell Spell => spell;
 
-    public override void ActivateBonus() => LevelManager.Instance?.SpellManager?.AddSpell(spell, true);
+    public override void ActivateBonus(LevelManager level) => level.SpellManager?.AddSpell(spell, true);
 
-    public override string GetTitle() => spell.Title;
+    public override string GetTitle(World world) => spell.Title(world);
 
-    public override string GetDescription() => spell.Description;
+    public override string GetDescription(World world) => spell.Description(world);
 
     public override string GetLittleCard() => spell.littleCard;
 

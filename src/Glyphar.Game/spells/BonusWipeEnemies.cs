@@ -10,12 +10,8 @@ public sealed class BonusWipeEnemies : CardBonus
     public Template? feedbackPrefab;
     public float feedbackDestroyTimer;
 
-    public override void ActivateBonus()
+    public override void ActivateBonus(LevelManager level)
     {
-        if (LevelManager.Instance is not { } level)
-        {
-            return;
-        }
         level.WaveManager?.WipeEnemies(onlyEnemiesOnScreen);
         LevelSounds.Play(level.World, activateBonusAudio);
         if (feedbackPrefab != null)

@@ -1,3 +1,4 @@
+using Glyphar.Engine;
 using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Spells;
@@ -14,9 +15,9 @@ public abstract class CardBonus : Bonus
     public TextLoadData description = new();
     public string activateBonusAudio = "";
 
-    public override string GetTitle() => title.GetText();
+    public override string GetTitle(World world) => title.GetText(world);
 
-    public override string GetDescription() => description.GetText();
+    public override string GetDescription(World world) => description.GetText(world);
 
     public override string GetLittleCard() => littleCard;
 

@@ -31,7 +31,7 @@ public sealed class CircleProjectilsSpell : DesignedSpell
         {
             var angle = 2f * MathF.PI * i / count + additiveAngle;
             var bullet = cast.Create(bulletPrefab, cast.TurretPosition).RequireComponent<BulletController>();
-            bullet.InitializeBullet(new Vector2(MathF.Cos(angle), MathF.Sin(angle)), GetDamages(), bulletSpeed,
+            bullet.InitializeBullet(new Vector2(MathF.Cos(angle), MathF.Sin(angle)), GetDamages(cast.World), bulletSpeed,
                 aoeDamagesMultiplierPerLevel[currentLevel], aoeRadius, 0f, 0f, 0f);
         }
         cast.Play(spellAudio);

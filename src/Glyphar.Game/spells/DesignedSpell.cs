@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Spells;
 
@@ -17,29 +18,23 @@ public abstract class DesignedSpell : Spell
     /// <summary>The base damage of the spell's level, before the roll.</summary>
     protected abstract int BaseDamages { get; }
 
-    /// <summary>Casts the spell in the level whose frame is running; outside a level it does nothing.</summary>
-    public sealed override void Use()
-    {
-        if (SpellCast.InRunningLevel() is { } cast)
-        {
-            Cast(cast);
-        }
-    }
+    /// <summary>Casts the spell in <paramref name="level"/>.</summary>
+    public sealed override void Use(LevelManager level) => Cast(new SpellCast(level));
 
     /// <summary>
     /// A damage roll: a whole number drawn from base − spread to base + spread − 1, none below 0, times the
-    /// content factor and truncated. Every bullet, rock or zone rolls its own.
+    /// content factor of <paramref name="world"/>'s game and truncated, drawn from that game's random
+    /// source. Every bullet, rock or zone rolls its own.
     /// </summary>
-    public int GetDamages()
+    public int GetDamages(World world)
     {
-        var random = World.Current?.Random ?? throw new InvalidOperationException("No game is running.");
-        var roll = random.Range(BaseDamages - damagesRandomRange, BaseDamages + damagesRandomRange);
+        var roll = world.Random.Range(BaseDamages - damagesRandomRange, BaseDamages + damagesRandomRange);
         if (roll < 0)
         {
             OnNegativeRoll();
             roll = 0;
         }
-        return (int)(roll * damagesMultiplierData.GetFloat());
+        return (int)(roll * damagesMultiplierData.GetFloat(world));
     }
 
     /// <summary>The kind's own way of striking.</summary>

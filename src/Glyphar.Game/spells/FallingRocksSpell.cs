@@ -30,7 +30,7 @@ public sealed class FallingRocksSpell : DesignedSpell
             var rock = cast.Create(rocksObject, place + new Vector2(0f, yPosStartAnim));
             var meteor = rock.RequireComponent<Meteor>();
             meteor.Init(place, animDuration, damageZoneDuration);
-            meteor.InitDamages(GetDamages(), 0f);
+            meteor.InitDamages(GetDamages(cast.World), 0f);
             var size = percentChanceForBiggerSizePerLevel[currentLevel] > cast.Random.Range(0, 100)
                 ? biggerSizePerLevel[currentLevel]
                 : classicSizePerLevel[currentLevel];

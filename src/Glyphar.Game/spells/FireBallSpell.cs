@@ -29,17 +29,17 @@ public sealed class FireBallSpell : DesignedSpell
         var direction = cast.RandomInsideUnitCircle();
         if (target != null)
         {
-            bullet.InitializeBullet(target, GetDamages(), bulletSpeed, aoeDamagesMultiplier, aoeRadius, 0f, 0f, 0f);
+            bullet.InitializeBullet(target, GetDamages(cast.World), bulletSpeed, aoeDamagesMultiplier, aoeRadius, 0f, 0f, 0f);
         }
         else
         {
-            bullet.InitializeBullet(direction, GetDamages(), bulletSpeed, aoeDamagesMultiplier, aoeRadius, 0f, 0f, 0f);
+            bullet.InitializeBullet(direction, GetDamages(cast.World), bulletSpeed, aoeDamagesMultiplier, aoeRadius, 0f, 0f, 0f);
         }
         bullet.SetNbBonusTarget(nbBonusTargetsPerLevel[currentLevel], bonusTargetsDamageMultiplier);
         if (bonusFireballPerLevel[currentLevel])
         {
             var rear = cast.Create(bulletPrefab, cast.TurretPosition).RequireComponent<BulletController>();
-            rear.InitializeBullet(-bullet.movementDir, GetDamages(), bulletSpeed, aoeDamagesMultiplier, aoeRadius, 0f, 0f, 0f);
+            rear.InitializeBullet(-bullet.movementDir, GetDamages(cast.World), bulletSpeed, aoeDamagesMultiplier, aoeRadius, 0f, 0f, 0f);
         }
         cast.Play(spellAudio);
     }

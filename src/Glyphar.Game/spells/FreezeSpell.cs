@@ -33,11 +33,11 @@ public sealed class FreezeSpell : DesignedSpell
         var bullet = cast.Create(freezeBullet, turret).RequireComponent<BulletController>();
         if (target != null)
         {
-            bullet.InitializeBullet(target, GetDamages(), bulletSpeed, aoeDamagesMultiplier, aoeRadius, spellDurationPerLevel[currentLevel], 0f, 0f);
+            bullet.InitializeBullet(target, GetDamages(cast.World), bulletSpeed, aoeDamagesMultiplier, aoeRadius, spellDurationPerLevel[currentLevel], 0f, 0f);
         }
         else
         {
-            bullet.InitializeBullet(direction, GetDamages(), bulletSpeed, aoeDamagesMultiplier, aoeRadius, spellDurationPerLevel[currentLevel], 0f, 0f);
+            bullet.InitializeBullet(direction, GetDamages(cast.World), bulletSpeed, aoeDamagesMultiplier, aoeRadius, spellDurationPerLevel[currentLevel], 0f, 0f);
         }
         var trapDuration = freezeTrapDurationPerLevel[currentLevel];
         if (trapDuration <= 0f)

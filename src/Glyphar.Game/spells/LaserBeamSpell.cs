@@ -25,7 +25,7 @@ public sealed class LaserBeamSpell : DesignedSpell
         beam.Transform.Rotation = MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
         var size = sizePerLevel[currentLevel];
         beam.Transform.LocalScale = new Vector2(beam.Transform.LocalScale.X * size, size);
-        beam.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(), ChargeSeconds);
+        beam.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(cast.World), ChargeSeconds);
         cast.Play(spellAudio);
         cast.World.Destroy(beam, timeBeforeDelete);
     }

@@ -26,7 +26,7 @@ public sealed class MeteorSpell : DesignedSpell
         var start = target.Transform.Position + new Vector2(xPosStartAnim, yPosStartAnim);
         var meteor = cast.Create(meteorObject, start).RequireComponent<Meteor>();
         meteor.Init(target.SceneObject, animDuration, damageZoneDuration);
-        meteor.InitDamages(GetDamages(), radiusPerLevel[currentLevel]);
+        meteor.InitDamages(GetDamages(cast.World), radiusPerLevel[currentLevel]);
         cast.Play(spellAudio);
     }
 

@@ -22,7 +22,7 @@ public sealed class PoisonAoeSpell : DesignedSpell
     {
         var place = cast.RandomSpellPosition(MinDistanceFromTurret);
         var band = cast.Create(poisonArrowsObject, new Vector2(BandStartX, place.Y));
-        band.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(), OpeningSeconds);
+        band.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(cast.World), OpeningSeconds);
         band.Transform.LocalScale = new Vector2(band.Transform.LocalScale.X, scalePerLevel[currentLevel]);
         cast.World.Destroy(band, poisonZoneDurationPerLevel[currentLevel]);
         cast.Play(spellAudio);

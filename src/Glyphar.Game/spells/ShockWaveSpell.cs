@@ -16,7 +16,7 @@ public sealed class ShockWaveSpell : DesignedSpell
     private protected override void Cast(SpellCast cast)
     {
         var wave = cast.Create(shockWavePrefab, cast.TurretPosition);
-        wave.RequireComponent<DamageEnemyOnTrigger>().Init(GetDamages(), 0f);
+        wave.RequireComponent<DamageEnemyOnTrigger>().Init(GetDamages(cast.World), 0f);
         wave.RequireComponent<ScaleOverTime>().Init(maxScalePerLevel[currentLevel], spellDuration);
         cast.World.Destroy(wave, spellDuration);
         cast.Play(spellAudio);

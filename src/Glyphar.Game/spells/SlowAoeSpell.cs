@@ -34,7 +34,7 @@ public sealed class SlowAoeSpell : DesignedSpell
             timeBeforeDestroyIfMaxEnemies, timeBeforeDestroy);
         if (damagesPerLevel[currentLevel] > 0)
         {
-            bubble.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(), OpeningSeconds);
+            bubble.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(cast.World), OpeningSeconds);
         }
         cast.Play(spellAudio);
     }

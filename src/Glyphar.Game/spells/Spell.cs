@@ -1,4 +1,6 @@
+using Glyphar.Engine;
 using Glyphar.Game.Content;
+using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Spells;
 
@@ -40,30 +42,30 @@ public abstract class Spell
 
     public bool Unlocked => unlocked;
 
-    public string Title => titleTextData.GetText();
+    public string Title(World world) => titleTextData.GetText(world);
 
-    public string Description => descriptionTextData.GetText();
+    public string Description(World world) => descriptionTextData.GetText(world);
 
-    public string Level1Text => level1TextData.GetText();
+    public string Level1Text(World world) => level1TextData.GetText(world);
 
-    public string Level2Text => level2TextData.GetText();
+    public string Level2Text(World world) => level2TextData.GetText(world);
 
-    public string Level3Text => level3TextData.GetText();
+    public string Level3Text(World world) => level3TextData.GetText(world);
 
-    /// <summary>Casts the spell in the level being played; the base casts nothing.</summary>
-    public virtual void Use()
+    /// <summary>Casts the spell in <paramref name="level"/>; the base casts nothing.</summary>
+    public virtual void Use(LevelManager level)
     {
     }
 
     /// <summary>
     /// The prices: entry 0 to unlock, entry L + 1 to go from level L to L + 1. The unlock price is a
-    /// content value, read afresh the first time in a run.
+    /// content value of <paramref name="world"/>'s game, read afresh the first time in a run.
     /// </summary>
-    public int[] GetLevelUpPrice()
+    public int[] GetLevelUpPrice(World world)
     {
         if (!priceLoad)
         {
-            levelUpPrice[0] = (int)unlockPriceData.GetFloat(forceLoad: true);
+            levelUpPrice[0] = (int)unlockPriceData.GetFloat(world, forceLoad: true);
             priceLoad = true;
         }
         return levelUpPrice;

@@ -18,9 +18,6 @@ internal sealed class SpellCast(LevelManager level)
 
     public Vector2 TurretPosition => level.Turret?.Transform.Position ?? Vector2.Zero;
 
-    /// <summary>The level whose frame is running, or null outside a level: then spells do nothing.</summary>
-    public static SpellCast? InRunningLevel() => LevelManager.Instance is { } level ? new SpellCast(level) : null;
-
     /// <summary>The next on-screen enemy, nearest first; an enemy that died since the list was made counts as none.</summary>
     public EnemyController? NextTarget() =>
         level.WaveManager?.GetEnemy() is { IsDead: false } enemy && enemy.SceneObject.Exists ? enemy : null;

@@ -35,6 +35,7 @@ public sealed class SpellCatalogue
 
     /// <summary>Loads the catalogue of a content folder and gives it to the game, unless it has one.</summary>
     /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    // A default of its own: the designers' spells file, loaded once per game.
     public static SpellCatalogue LoadInto(World world, string contentDirectory) =>
         world.Services.GetOrAdd(() => SpellCatalogueLoader.LoadFrom(contentDirectory));
 

@@ -57,10 +57,10 @@ public sealed class SpellManager : Component
         {
             levelSpellMenu?.AddSpellCard(newSpell);
         }
-        if (useSpell)
+        if (useSpell && Level is { } level)
         {
-            Level?.WaveManager?.ResetGetEnemyList();
-            newSpell.Use();
+            level.WaveManager?.ResetGetEnemyList();
+            newSpell.Use(level);
         }
     }
 
@@ -107,7 +107,11 @@ public sealed class SpellManager : Component
     {
         foreach (var spell in spells.ToArray())
         {
-            spell.Use();
+            // A spell casts into the level this manager belongs to; outside one it does nothing.
+            if (Level is { } level)
+            {
+                spell.Use(level);
+            }
             yield return Wait.Seconds(timeBetweenSpells);
         }
         // Twice: the first pass can set off a chain (a ball that brings a level-up, whose menu gives a

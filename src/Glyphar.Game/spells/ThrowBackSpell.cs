@@ -25,7 +25,7 @@ public sealed class ThrowBackSpell : DesignedSpell
             return;
         }
         cast.Create(freezeBullet, cast.TurretPosition).RequireComponent<BulletController>()
-            .InitializeBullet(target, GetDamages(), bulletSpeed, aoeDamagesMultiplier, aoeRadiusPerLevel[currentLevel],
+            .InitializeBullet(target, GetDamages(cast.World), bulletSpeed, aoeDamagesMultiplier, aoeRadiusPerLevel[currentLevel],
                 0f, duration, enemySpeedMultiplierPerLevel[currentLevel]);
     }
 

@@ -34,12 +34,12 @@ public sealed class ThunderSpell : DesignedSpell
         var stun = stunDurationPerLevel[currentLevel];
         if (target != null)
         {
-            strikes.DelayDamages(StrikeDelay, target, GetDamages(), stun);
+            strikes.DelayDamages(StrikeDelay, target, GetDamages(cast.World), stun);
         }
         var radius = aoeRadiusPerLevel[currentLevel];
         if (radius > 0f)
         {
-            var splash = (int)(aoeDamagesMultiplierPerLevel[currentLevel] * GetDamages());
+            var splash = (int)(aoeDamagesMultiplierPerLevel[currentLevel] * GetDamages(cast.World));
             strikes.DoAoeDamages(StrikeDelay, radius, enemyLayerMask, target, splash, stun);
         }
         cast.Play(spellAudio);

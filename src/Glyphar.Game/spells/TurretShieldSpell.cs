@@ -24,7 +24,7 @@ public sealed class TurretShieldSpell : DesignedSpell
     private protected override void Cast(SpellCast cast)
     {
         var shield = cast.Create(aoeObject, cast.TurretPosition);
-        shield.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(), OpeningSeconds);
+        shield.GetComponentInChildren<DamageEnemyOnTrigger>()?.Init(GetDamages(cast.World), OpeningSeconds);
         shield.GetComponentInChildren<ThrowBackOnTriggerEnter>()?.Init(throwBackDurationPerLevel[currentLevel],
             throwBackSpeedPerLevel[currentLevel], OpeningSeconds);
         cast.Turret?.Health?.RestoreHealth(healPerLevel[currentLevel]);

@@ -1,3 +1,5 @@
+using Glyphar.Engine;
+
 namespace Glyphar.Game.Words;
 
 /// <summary>The word lists fetched in this run, by share code.</summary>
@@ -22,14 +24,14 @@ public sealed class CodeListData
 
     public bool HasCodeList(string code) => codeListDataObjects.ContainsKey(code);
 
-    /// <summary>The stored list with its words resolved against <paramref name="catalogue"/>; null when none.</summary>
-    public CodeListDataObject? GetCodeList(string code, WordData catalogue)
+    /// <summary>The stored list with its words resolved against <paramref name="catalogue"/> of <paramref name="world"/>'s game; null when none.</summary>
+    public CodeListDataObject? GetCodeList(string code, WordData catalogue, World world)
     {
         if (!codeListDataObjects.TryGetValue(code, out var list))
         {
             return null;
         }
-        list.InitWords(catalogue);
+        list.InitWords(catalogue, world);
         return list;
     }
 }

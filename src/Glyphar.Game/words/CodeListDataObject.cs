@@ -31,8 +31,11 @@ public sealed class CodeListDataObject
         timeStamp = listTimeStamp;
     }
 
-    /// <summary>Resolves the words from their ids once; an id the catalogue does not know is skipped and reported.</summary>
-    public void InitWords(WordData catalogue)
+    /// <summary>
+    /// Resolves the words from their ids once; an id the catalogue does not know is skipped and reported
+    /// to <paramref name="world"/>'s analytics.
+    /// </summary>
+    public void InitWords(WordData catalogue, World world)
     {
         if (words != null)
         {
@@ -47,7 +50,7 @@ public sealed class CodeListDataObject
                 continue;
             }
             Debug.LogError("Error: can't load word with ID " + id);
-            WordServices.SendEvent(World.Current, "erreur_initwords", ("code", code), ("wordsId", id));
+            WordServices.SendEvent(world, "erreur_initwords", ("code", code), ("wordsId", id));
         }
     }
 

@@ -15,7 +15,7 @@ public class CodeListLoader
     /// <summary>The game this loader works for; set by the word manager.</summary>
     internal World? world;
 
-    private World World => world ?? WordServices.CurrentWorld;
+    private World World => WordServices.GameOf(world, nameof(CodeListLoader));
 
     public const string NotACodeMessage = "Ce code n’est pas un code de liste : il n’a que des lettres et des chiffres.";
     public const string NoSuchListMessage = "Aucune liste n’a ce code. Vérifie-le lettre par lettre.";

@@ -17,7 +17,7 @@ public partial class MyWordListsManager
     /// <summary>The game this loader works for; set by the word manager.</summary>
     internal World? world;
 
-    private World World => world ?? WordServices.CurrentWorld;
+    private World World => WordServices.GameOf(world, nameof(MyWordListsManager));
 
     public const string MyListUrl = "list_user_scenarios/" + WordServices.AppId;
     public const string SettingsUrl = "settings/";
@@ -91,7 +91,7 @@ public partial class MyWordListsManager
             {
                 return defaultList;
             }
-            defaultList.name = defaultListname.GetText();
+            defaultList.name = defaultListname.GetText(World);
             defaultList.author = "Glyphar";
             defaultList.code = defaultList.name;
             defaultList.words = defaultListWords;

@@ -13,7 +13,7 @@ public class ScenarioListLoader
     /// <summary>The game this loader works for; set by the word manager.</summary>
     internal World? world;
 
-    private World World => world ?? WordServices.CurrentWorld;
+    private World World => WordServices.GameOf(world, nameof(ScenarioListLoader));
 
     public const string Publisher = "squidex";
 

@@ -24,7 +24,7 @@ public class WordAudioLoader
     /// <summary>The game this loader works for; set by the word manager.</summary>
     internal World? world;
 
-    private World World => world ?? WordServices.CurrentWorld;
+    private World World => WordServices.GameOf(world, nameof(WordAudioLoader));
 
     public const string VoicePath = "/textToSpeechProxy/";
 

@@ -15,7 +15,7 @@ public class WordLoader
     /// <summary>The game this loader works for; set by the word manager.</summary>
     internal World? world;
 
-    private World World => world ?? WordServices.CurrentWorld;
+    private World World => WordServices.GameOf(world, nameof(WordLoader));
 
     public const string CataloguePath = "/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media";
 

@@ -91,7 +91,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
 
     /// <summary>The fetched list with this code (typed as a child types it), its words resolved; null when none.</summary>
     public CodeListDataObject? GetCodeList(string? code) =>
-        WordServices.NormaliseCode(code) is { } normalised ? codeListLoader.codeListData.GetCodeList(normalised, wordData) : null;
+        WordServices.NormaliseCode(code) is { } normalised ? codeListLoader.codeListData.GetCodeList(normalised, wordData, World) : null;
 
     public void LoadWordAudio(string word)
     {
@@ -197,6 +197,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         wordLoader.world = wordAudioLoader.world = codeListLoader.world = scenarioListLoader.world = myWordListsManager.world = World;
     }
 
+    // A default of its own: a game that has chosen no words yet has an empty selection.
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());
 
     private int SelectionCount => Selection.words?.Count ?? 0;

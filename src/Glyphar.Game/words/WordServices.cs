@@ -13,8 +13,10 @@ internal static class WordServices
 {
     public const string AppId = "bvexerciservocabulary";
 
-    /// <summary>The game whose frame is running, for a loader that no word manager has given its game.</summary>
-    public static World CurrentWorld => World.Current ?? throw new InvalidOperationException("No game is running on this thread.");
+    /// <summary>The game a loader works for, which its word manager hands it when it wakes.</summary>
+    /// <exception cref="InvalidOperationException">No word manager has given the loader its game.</exception>
+    public static World GameOf(World? world, string loader) =>
+        world ?? throw new InvalidOperationException($"The {loader} works for no game: its word manager hands it one when it wakes.");
 
     /// <summary>The server's address without a final "/"; null when the game plays without services.</summary>
     public static string? Server(World world) => world.Services.Find<ServerAddress>()?.BaseAddress;

@@ -93,7 +93,7 @@ public sealed class ListByCodeAndTagTests
         list.Init("K3K3K3", "Mots perdus", "", [game.Words.GetWordId("maison")!, "no-such-id", "../../etc"], 0, null, 0);
         using var log = Debug.StartCapture();
 
-        list.InitWords(game.Words);
+        list.InitWords(game.Words, game.Game.World);
 
         Assert.Equal(["maison"], list.words);
         Assert.True(log.Contains("Error: can't load word with ID no-such-id"));

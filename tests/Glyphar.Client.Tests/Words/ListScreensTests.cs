@@ -56,7 +56,7 @@ public sealed class ListScreensTests
         game.RunUntil(() => !create.IsLoading, "the fetch never ended");
 
         Assert.True(create.codeError!.ActiveSelf);
-        Assert.Equal(ListEditorRecords.CodeError().GetText(), create.codeErrorText!.Value);
+        Assert.Equal(ListEditorRecords.CodeError().GetText(game.Game.World), create.codeErrorText!.Value);
         Assert.False(create.listPanel!.ActiveSelf);
         Assert.False(create.buttons!.ActiveSelf);
         Assert.Empty(game.Manager.MyWordListsManager.MyOfflineLists);
@@ -74,7 +74,7 @@ public sealed class ListScreensTests
         game.RunUntil(() => !create.IsLoading, "the fetch never ended");
 
         Assert.True(create.codeError!.ActiveSelf);
-        Assert.Equal(ListEditorRecords.CodeUnreachable().GetText(), create.codeErrorText!.Value);
+        Assert.Equal(ListEditorRecords.CodeUnreachable().GetText(game.Game.World), create.codeErrorText!.Value);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class BattleDataTests
         foreach (var record in BattleContent.All(data))
         {
             // Read without a default, so that a value missing from the document cannot pass for its default.
-            var inContent = new TextLoadData(record.textLocation, "(missing)", record.dataLocation).GetText();
+            var inContent = new TextLoadData(record.textLocation, "(missing)", record.dataLocation).GetText(shipped.World);
             Assert.True(record.defaultText == inContent, $"{record.textLocation}: the files say {record.defaultText}, the content {inContent}.");
         }
     }

@@ -17,7 +17,7 @@ public sealed class EnemyContentTests
 
         Assert.Same(first.healthData, second.healthData);
         Assert.Same(first.damagesData, second.damagesData);
-        Assert.Equal((int)first.healthData.GetFloat(), second.healthComponent!.MaxHealth);
+        Assert.Equal((int)first.healthData.GetFloat(game.World), second.healthComponent!.MaxHealth);
         Assert.NotNull(second.healthData.text);
     }
 }

@@ -145,8 +145,8 @@ public sealed class EnemyTests
         var enemy = game.Spawn("goblin", new Vector2(3f, 3f));
 
         var kind = game.Catalogue.Data.Enemies.Single(k => k.Id == "goblin");
-        Assert.Equal(int.Parse(BattleContent.EnemyHealth(kind).GetText(), System.Globalization.CultureInfo.InvariantCulture), enemy.healthComponent!.MaxHealth);
-        Assert.Equal(int.Parse(BattleContent.EnemyDamages(kind).GetText(), System.Globalization.CultureInfo.InvariantCulture), enemy.damages);
+        Assert.Equal(int.Parse(BattleContent.EnemyHealth(kind).GetText(game.World), System.Globalization.CultureInfo.InvariantCulture), enemy.healthComponent!.MaxHealth);
+        Assert.Equal(int.Parse(BattleContent.EnemyDamages(kind).GetText(game.World), System.Globalization.CultureInfo.InvariantCulture), enemy.damages);
     }
 
     [Theory]

@@ -32,11 +32,10 @@ internal sealed class TestBolt(int damages = 100, int shots = 3, float speed = 3
 
     public int Casts { get; private set; }
 
-    public override void Use()
+    public override void Use(LevelManager level)
     {
         Casts++;
-        var world = World.Current!;
-        var level = LevelManager.In(world)!;
+        var world = level.World;
         for (var i = 0; i < shots; i++)
         {
             if (level.WaveManager!.GetEnemy() is not { IsDead: false } target)

@@ -17,7 +17,7 @@ public sealed class WaveTests
         using var scope = new ContentScope();
         var wave = Wave(3, count, factor);
 
-        wave.InitValues();
+        wave.InitValues(scope.World);
 
         Assert.Equal(ranges, wave.rounds.SelectMany(r => new[] { r.nbEnemiesMin, r.nbEnemiesMax }));
     }
@@ -31,7 +31,7 @@ public sealed class WaveTests
         using var scope = new ContentScope(documents);
         var wave = Wave(2, "5", "1.5");
 
-        wave.InitValues();
+        wave.InitValues(scope.World);
 
         Assert.Equal([7, 9, 15, 17], wave.rounds.SelectMany(r => new[] { r.nbEnemiesMin, r.nbEnemiesMax }));
     }

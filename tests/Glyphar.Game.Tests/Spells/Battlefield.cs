@@ -123,7 +123,7 @@ internal sealed class Battlefield : IDisposable
         spell.SetLevel(level);
         World.MakeCurrent();
         Level.WaveManager!.ResetGetEnemyList();
-        spell.Use();
+        spell.Use(Level);
     }
 
     public T Spell<T>(string id) where T : Spell => (T)Spells.Get(id);

@@ -126,7 +126,7 @@ public sealed class BonusMenuTests
 
         field.Menu.InitEnemyBonus();
         Assert.True(field.Menu.IsEnemyBonusOpen);
-        Assert.Equal(field.Bonuses.Get("gold").GetTitle(), field.Menu.enemyBonusCard!.TitleText);
+        Assert.Equal(field.Bonuses.Get("gold").GetTitle(field.World), field.Menu.enemyBonusCard!.TitleText);
         field.Host.PressKey(Key.Return);
         field.Host.RunFor(0.2);
 
@@ -161,14 +161,14 @@ public sealed class BonusMenuTests
         health.TakeDamages(100 - heal - 1);
 
         field.World.MakeCurrent();
-        field.Bonuses.Get(bonusId).ActivateBonus();
+        field.Bonuses.Get(bonusId).ActivateBonus(field.Level);
         Assert.Equal(full ? 100 : 2 * heal + 1, health.CurrentHealth);
-        field.Bonuses.Get("heal").ActivateBonus();
+        field.Bonuses.Get("heal").ActivateBonus(field.Level);
 
         Assert.Equal(full ? 100 : 3 * heal + 1, health.CurrentHealth);
         for (var i = 0; i < 100 / heal; i++)
         {
-            field.Bonuses.Get("heal").ActivateBonus();
+            field.Bonuses.Get("heal").ActivateBonus(field.Level);
         }
         Assert.Equal(100, health.CurrentHealth);
     }
@@ -180,7 +180,7 @@ public sealed class BonusMenuTests
         var before = field.Level.ExperienceManager!.experienceMultiplier;
 
         field.World.MakeCurrent();
-        field.Bonuses.Get("experience").ActivateBonus();
+        field.Bonuses.Get("experience").ActivateBonus(field.Level);
 
         Assert.Equal(before + 0.25f, field.Level.ExperienceManager.experienceMultiplier, 4);
     }
@@ -193,11 +193,11 @@ public sealed class BonusMenuTests
         var spellBonus = (BonusSpell)field.Bonuses.Get("spellCircle");
 
         field.World.MakeCurrent();
-        spellBonus.ActivateBonus();
+        spellBonus.ActivateBonus(field.Level);
 
         Assert.Contains(spellBonus.Spell, field.SpellManager.CurrentSpells);
         Assert.NotEmpty(field.Bullets);
-        Assert.Equal(spellBonus.Spell.Title, spellBonus.GetTitle());
+        Assert.Equal(spellBonus.Spell.Title(field.World), spellBonus.GetTitle(field.World));
     }
 
     private static (Bonus Gold, Bonus Heal, Bonus Experience) UseGoldHealExperience(Battlefield field, int lastSelection)

@@ -16,7 +16,7 @@ public sealed class DamageRollTests
         using var field = new Battlefield();
         var spell = Meteor(field, baseDamage, spread, factor);
 
-        var rolls = Enumerable.Range(0, 3000).Select(_ => spell.GetDamages()).ToArray();
+        var rolls = Enumerable.Range(0, 3000).Select(_ => spell.GetDamages(field.World)).ToArray();
 
         Assert.Equal(min, rolls.Min());
         Assert.Equal(max, rolls.Max());
@@ -28,7 +28,7 @@ public sealed class DamageRollTests
         using var field = new Battlefield();
         var spell = Meteor(field, 5, 10, "1");
 
-        var counts = Enumerable.Range(0, 4000).Select(_ => spell.GetDamages()).CountBy(d => d).ToDictionary();
+        var counts = Enumerable.Range(0, 4000).Select(_ => spell.GetDamages(field.World)).CountBy(d => d).ToDictionary();
 
         Assert.All(counts.Where(c => c.Key != 0), c => Assert.True(counts[0] > c.Value, $"{c.Key} came {c.Value} times, 0 only {counts[0]}."));
         Assert.Equal(14, counts.Keys.Max());
@@ -43,7 +43,7 @@ public sealed class DamageRollTests
         using var log = Debug.StartCapture();
         field.World.MakeCurrent();
 
-        Assert.Equal(0, fireball.GetDamages());
+        Assert.Equal(0, fireball.GetDamages(field.World));
         Assert.True(log.Contains(FireBallSpell.NegativeRollWarning));
     }
 
@@ -53,7 +53,7 @@ public sealed class DamageRollTests
         using var field = new Battlefield();
         var meteor = field.Spells.Get("meteor");
 
-        var prices = meteor.GetLevelUpPrice();
+        var prices = meteor.GetLevelUpPrice(field.World);
 
         Assert.Equal(300, prices[0]);
         Assert.True(meteor.priceLoad);

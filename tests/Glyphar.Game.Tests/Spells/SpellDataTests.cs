@@ -103,7 +103,7 @@ public sealed class SpellDataTests
         using var content = ContentScope.Shipped();
         var record = SpellContentRecords.All().Single(r => r.dataLocation == dataLocation && r.textLocation == textLocation);
 
-        Assert.Equal(record.defaultText, record.GetText(true));
+        Assert.Equal(record.defaultText, record.GetText(content.World, true));
         if (textLocation.EndsWith("/fr", StringComparison.Ordinal))
         {
             var english = JsonDataUtils.SearchIn(textLocation[..^2] + "en", content.Documents.GetData(dataLocation));

@@ -187,7 +187,7 @@ public sealed class VolleyTests
     {
         public const double EffectSeconds = 1.0;
 
-        public override void Use()
+        public override void Use(LevelManager level)
         {
             casts.Add((name, world.Time.Time));
             var effect = world.CreateObject("Effect " + name);

@@ -10,7 +10,7 @@ public sealed class ServerAddressTests
     {
         public string? Seen { get; private set; }
 
-        protected override void Update() => Seen = ServerAddress.Current?.BaseAddress ?? "none";
+        protected override void Update() => Seen = ServerAddress.In(World)?.BaseAddress ?? "none";
     }
 
     [Fact]

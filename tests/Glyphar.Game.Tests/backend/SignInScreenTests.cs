@@ -75,11 +75,11 @@ public sealed class SignInScreenTests
             var builtIn = record.localeKeys.Single(k => k.language == language);
             var shipped = JsonDataUtils.SearchIn(builtIn.treeLocation, content.Documents.GetData(record.dataLocation));
             Assert.Equal(builtIn.offlineText, shipped?.StringValue);
-            Assert.Equal(builtIn.offlineText, record.GetText());
+            Assert.Equal(builtIn.offlineText, record.GetText(content.World));
         }
         Assert.Equal(
             new[] { SignInTexts.ErrorUserDoesntExist(), SignInTexts.ErrorPasswordIncorrect(), SignInTexts.ErrorPasswordEmpty(),
-                SignInTexts.ErrorTooMuchSpam(), SignInTexts.ErrorUnknown() }.Select(r => r.GetText()),
+                SignInTexts.ErrorTooMuchSpam(), SignInTexts.ErrorUnknown() }.Select(r => r.GetText(content.World)),
             new[]
             {
                 "There is no user record corresponding to this identifier. The password is invalid or the user does not have a password. A password must be provided.",
@@ -87,7 +87,7 @@ public sealed class SignInScreenTests
                 "A password must be provided.",
                 "We have blocked all requests from this device due to unusual activity.",
                 "Something else went wrong.",
-            }.Select(text => LoginErrors.Classify(text).Message().GetText()));
+            }.Select(text => LoginErrors.Classify(text).Message().GetText(content.World)));
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class ContentRecordsTests
         using var content = ContentScope.Shipped();
         var record = ContentRecords.All().Single(r => r.dataLocation == dataLocation && r.textLocation == textLocation);
 
-        Assert.Equal(record.defaultText, record.GetText(true));
+        Assert.Equal(record.defaultText, record.GetText(content.World, true));
         Assert.NotEqual("", record.defaultText);
     }
 
@@ -76,7 +76,8 @@ public sealed class ContentRecordsTests
     [Fact]
     public void The_easier_the_difficulty_the_larger_its_multiplier()
     {
-        var multipliers = ContentRecords.DifficultyMultipliers().Select(r => r.GetFloat()).ToArray();
+        using var content = ContentScope.Shipped();
+        var multipliers = ContentRecords.DifficultyMultipliers().Select(r => r.GetFloat(content.World)).ToArray();
 
         Assert.Equal(4, multipliers.Length);
         Assert.Equal(multipliers.OrderDescending(), multipliers);

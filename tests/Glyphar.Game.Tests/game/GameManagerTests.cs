@@ -211,12 +211,12 @@ public sealed class GameManagerTests
         game.World.Scenes.Load(GameManager.MainMenuScene);
         game.Host.RunFrames(2);
 
-        Assert.Same(first, GameManager.Instance);
+        Assert.Same(first, GameManager.In(game.World));
         Assert.Equal(GameState.LevelSelection, first.CurrentState);
         Assert.Single(game.World.Objects, o => o.Name == GameServices.ObjectName);
         Assert.Single(game.Analytics.Named("jeu_lance"));
-        Assert.Same(first.sceneLoader, SceneLoader.Instance);
-        Assert.Same(first.wordManager, Glyphar.Game.Words.WordManager.Instance);
+        Assert.Same(first.sceneLoader, SceneLoader.In(game.World));
+        Assert.Same(first.wordManager, Glyphar.Game.Words.WordManager.In(game.World));
     }
 
     [Fact]
@@ -226,8 +226,8 @@ public sealed class GameManagerTests
         game.Host.RunFrames(1);
         game.World.Destroy(game.Manager.SceneObject);
         game.Host.RunFrames(1);
-        Assert.Null(GameManager.Instance);
-        Assert.Null(SceneLoader.Instance);
+        Assert.Null(GameManager.In(game.World));
+        Assert.Null(SceneLoader.In(game.World));
 
         game.World.Scenes.Load(GameManager.MainMenuScene);
         game.Host.RunFrames(2);

@@ -38,7 +38,7 @@ public sealed class LanguageTests
         using var content = ContentScope.Shipped();
         Choose(content.World, stored);
 
-        Assert.Equal(expected, HudTexts.SpellListTitle().GetText());
+        Assert.Equal(expected, HudTexts.SpellListTitle().GetText(content.World));
     }
 
     [Fact]
@@ -47,17 +47,17 @@ public sealed class LanguageTests
         using var content = new ContentScope();
         Choose(content.World, "English");
 
-        Assert.Equal("Tes sorts", HudTexts.SpellListTitle().GetText());
+        Assert.Equal("Tes sorts", HudTexts.SpellListTitle().GetText(content.World));
     }
 
     [Fact]
     public void A_tuning_number_reads_the_same_in_every_language()
     {
         using var content = ContentScope.Shipped();
-        var french = ContentRecords.LowerCharTime().GetText();
+        var french = ContentRecords.LowerCharTime().GetText(content.World);
         Choose(content.World, "English");
 
-        Assert.Equal(french, ContentRecords.LowerCharTime().GetText());
+        Assert.Equal(french, ContentRecords.LowerCharTime().GetText(content.World));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class SideBySideGamesTests
             {
                 game.Host.RunFrames(1);
                 Logger.Info("", "frame of " + game.Manager.Name + " " + game.World.GetHashCode());
-                seen.Add((GameManager.Instance, SoundsData.GetAudio("Click"), WordManager.Instance?.CurrentSelecteListCode));
+                seen.Add((GameManager.In(game.World), SoundsData.GetAudio(game.World, "Click"), WordManager.In(game.World)?.CurrentSelecteListCode));
             }
         }
 

@@ -194,7 +194,7 @@ public sealed class SoundManagerTests
         using var game = StartedGame();
         var sounds = game.Manager.SoundManager;
         sounds.wordPitchData = new TextLoadData("pitch", "1", "voice");
-        ((Glyphar.Game.Content.ContentDocuments)Glyphar.Game.Content.ContentStore.Current!).SetData("voice", """{"pitch": "0.8"}""");
+        ((Glyphar.Game.Content.ContentDocuments)Glyphar.Game.Content.ContentStore.In(game.World)!).SetData("voice", """{"pitch": "0.8"}""");
 
         sounds.InitWordsPitch();
 

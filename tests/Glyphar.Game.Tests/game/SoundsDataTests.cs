@@ -21,7 +21,7 @@ public sealed class SoundsDataTests : IDisposable
     {
         new SoundsData([], [new AudioNameAndFiles("Step", [Step1, Step2, Step3])], Fallback).Register(host.World);
 
-        var counts = Enumerable.Range(0, 3000).Select(_ => SoundsData.GetAudio("Step")!.Name).CountBy(n => n).ToDictionary();
+        var counts = Enumerable.Range(0, 3000).Select(_ => SoundsData.GetAudio(host.World, "Step")!.Name).CountBy(n => n).ToDictionary();
 
         Assert.Equal(3, counts.Count);
         Assert.All(counts.Values, n => Assert.InRange(n, 850, 1150));
@@ -32,7 +32,7 @@ public sealed class SoundsDataTests : IDisposable
     {
         new SoundsData([new AudioNameAndFile("Click", Click)], [new AudioNameAndFiles("Click", [Step1, Step2])], Fallback).Register(host.World);
 
-        Assert.All(Enumerable.Range(0, 200), _ => Assert.Same(Click, SoundsData.GetAudio("Click")));
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Same(Click, SoundsData.GetAudio(host.World, "Click")));
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class SoundsDataTests : IDisposable
     {
         new SoundsData([], [new AudioNameAndFiles("Silent", [])], Fallback).Register(host.World);
 
-        Assert.Same(Fallback, SoundsData.GetAudio("Nothing"));
-        Assert.Same(Fallback, SoundsData.GetAudio("Silent"));
+        Assert.Same(Fallback, SoundsData.GetAudio(host.World, "Nothing"));
+        Assert.Same(Fallback, SoundsData.GetAudio(host.World, "Silent"));
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public sealed class SoundsDataTests : IDisposable
         new SoundsData([new AudioNameAndFile("Click", Click), new AudioNameAndFile("Click", Step1)], [], Fallback).Register(host.World);
         new SoundsData([new AudioNameAndFile("Click", Step2), new AudioNameAndFile("Close", Step3)], [], Step3).Register(host.World);
 
-        Assert.Same(Click, SoundsData.GetAudio("Click"));
-        Assert.Same(Fallback, SoundsData.GetAudio("Close"));
+        Assert.Same(Click, SoundsData.GetAudio(host.World, "Click"));
+        Assert.Same(Fallback, SoundsData.GetAudio(host.World, "Close"));
     }
 
     private static AudioClip Clip(string name) => AudioClip.FromSamples(name, new short[4410], 1, 44100);

@@ -29,12 +29,12 @@ public sealed class TextLoadDataTests
         ContentStore.Use(scope.World, store);
         var record = Record("label/fr");
 
-        Assert.Equal("Bonjour", record.GetText(false));
+        Assert.Equal("Bonjour", record.GetText(scope.World, false));
         store.Json = Document.Replace("Bonjour", "Salut", StringComparison.Ordinal);
-        Assert.Equal("Bonjour", record.GetText(false));
+        Assert.Equal("Bonjour", record.GetText(scope.World, false));
         Assert.Equal(1, store.Reads);
 
-        Assert.Equal("Salut", record.GetText(true));
+        Assert.Equal("Salut", record.GetText(scope.World, true));
         Assert.Equal(2, store.Reads);
     }
 
@@ -44,11 +44,11 @@ public sealed class TextLoadDataTests
         using var content = new ContentScope();
         var record = Record("label/en");
 
-        Assert.Equal("default", record.GetText(false));
+        Assert.Equal("default", record.GetText(content.World, false));
         content.Documents.SetData("tuning", Document);
 
-        Assert.Equal("default", record.GetText(false));
-        Assert.Equal("Hello", record.GetText(true));
+        Assert.Equal("default", record.GetText(content.World, false));
+        Assert.Equal("Hello", record.GetText(content.World, true));
     }
 
     [Fact]
@@ -57,11 +57,11 @@ public sealed class TextLoadDataTests
         using var content = new ContentScope();
         content.Documents.SetData("tuning", Document);
         var record = Record("label/fr");
-        Assert.Equal("Bonjour", record.GetText(false));
+        Assert.Equal("Bonjour", record.GetText(content.World, false));
 
         content.Documents.SetData("tuning", Document.Replace("\"fr\": \"Bonjour\", ", "", StringComparison.Ordinal));
 
-        Assert.Equal("default", record.GetText(true));
+        Assert.Equal("default", record.GetText(content.World, true));
         Assert.Equal("default", record.text);
     }
 
@@ -76,7 +76,7 @@ public sealed class TextLoadDataTests
         content.Documents.SetData("tuning", Document);
         var record = Record(field);
 
-        Assert.Equal(expected, record.GetText(false));
+        Assert.Equal(expected, record.GetText(content.World, false));
         Assert.Equal(expected, record.text);
     }
 
@@ -88,8 +88,8 @@ public sealed class TextLoadDataTests
         ContentStore.Use(scope.World, store);
         var record = Record("empty/iv");
 
-        record.GetText(false);
-        record.GetText(false);
+        record.GetText(scope.World, false);
+        record.GetText(scope.World, false);
 
         Assert.Equal(1, store.Reads);
     }
@@ -97,13 +97,13 @@ public sealed class TextLoadDataTests
     [Fact]
     public void No_store_and_no_document_both_give_the_default()
     {
-        using (new ContentScope())
+        using (var content = new ContentScope())
         {
-            Assert.Equal("default", Record("speed/iv").GetText(false));
+            Assert.Equal("default", Record("speed/iv").GetText(content.World, false));
         }
 
         using var gameWithoutContent = new HeadlessHost();
-        Assert.Equal("default", Record("speed/iv").GetText(false));
+        Assert.Equal("default", Record("speed/iv").GetText(gameWithoutContent.World, false));
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public sealed class TextLoadDataTests
         var record = Record(field);
         record.text = "earlier";
 
-        var error = Assert.Throws<ContentValueTypeException>(() => record.GetText(true));
+        var error = Assert.Throws<ContentValueTypeException>(() => record.GetText(content.World, true));
 
         Assert.Equal(kind, error.FoundKind);
         Assert.Contains("\"items/id:tuning/data/" + field + "\"", error.Message, StringComparison.Ordinal);
@@ -133,7 +133,7 @@ public sealed class TextLoadDataTests
         using var content = new ContentScope();
         content.Documents.SetData("tuning", Document);
 
-        var error = Assert.Throws<ContentValueTypeException>(() => Record("label/fr/more").GetText(false));
+        var error = Assert.Throws<ContentValueTypeException>(() => Record("label/fr/more").GetText(content.World, false));
 
         Assert.Null(error.FoundKind);
         Assert.Contains("document \"tuning\"", error.Message, StringComparison.Ordinal);
@@ -150,7 +150,7 @@ public sealed class TextLoadDataTests
         content.Documents.SetData("tuning", Document);
         using var language = new CultureScope(culture);
 
-        Assert.Equal(0.75f, Record("speed/iv").GetFloat());
+        Assert.Equal(0.75f, Record("speed/iv").GetFloat(content.World));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class TextLoadDataTests
         content.Documents.SetData("tuning", Document);
         using var log = Glyphar.Engine.Debug.StartCapture();
 
-        Assert.Equal(1.5f, Record("label/fr", "1.5").GetFloat());
+        Assert.Equal(1.5f, Record("label/fr", "1.5").GetFloat(content.World));
         Assert.True(log.Contains("\"Bonjour\", not a number; using its default \"1.5\""));
     }
 

@@ -42,7 +42,7 @@ public sealed class AnswerTimeTests
     {
         using var content = ContentScope.Shipped();
 
-        var times = AnswerTime.FromContent(
+        var times = AnswerTime.FromContent(content.World,
             ContentRecords.LowerCharTime(), ContentRecords.UpperCharTime(), ContentRecords.SpecialCharTime());
 
         Assert.Equal((0.6f, 0.9f, 1.2f), (times.LowerCharTime, times.UpperCharTime, times.SpecialCharTime));

@@ -85,11 +85,11 @@ public sealed class ListScreensLayoutTests
 
         foreach (var record in ListEditorRecords.All())
         {
-            Assert.Equal(record.defaultText, record.GetText(true));
+            Assert.Equal(record.defaultText, record.GetText(content.World, true));
             var english = JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
         }
-        Assert.Equal("5", ListEditorRecords.ListMinWords().GetText(true));
+        Assert.Equal("5", ListEditorRecords.ListMinWords().GetText(content.World, true));
     }
 
     private static HashSet<string> ShownTexts(string language, int width, int height)

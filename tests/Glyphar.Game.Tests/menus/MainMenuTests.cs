@@ -175,7 +175,7 @@ public sealed class MainMenuTests
 
         foreach (var record in MainMenuTexts.All())
         {
-            Assert.Equal(record.defaultText, record.GetText(true));
+            Assert.Equal(record.defaultText, record.GetText(content.World, true));
         }
         foreach (var record in MainMenuTexts.All().Concat(story))
         {

@@ -39,7 +39,7 @@ public sealed class ServedListsTests : ServedAccountTests
 
         Assert.False(loading.ActiveSelf);
         Assert.Equal(0, published.ShownSlot);
-        Assert.Equal(WordMenuTexts.ClassTitles()[0].GetText(), published.panelTitle!.Value);
+        Assert.Equal(WordMenuTexts.ClassTitles()[0].GetText(game.World), published.panelTitle!.Value);
         // French order: "À l'école" comes among the a's, before "Les animaux", where code points would put it last.
         Assert.Equal(["À l'école", "Les animaux de la ferme"], published.Rows.Select(r => r.nameText!.Value));
         Assert.Equal(["Code : MXC 3Y3", "Code : 9PW XH3"], published.Rows.Select(r => r.codeText!.Value));
@@ -48,9 +48,9 @@ public sealed class ServedListsTests : ServedAccountTests
         published.Rows[0].Open();
         var viewer = published.viewer!;
         Assert.True(viewer.SceneObject.ActiveSelf);
-        Assert.Equal("À l'école " + WordMenuTexts.PublishedSuffix().GetText(), viewer.titleText!.Value);
+        Assert.Equal("À l'école " + WordMenuTexts.PublishedSuffix().GetText(game.World), viewer.titleText!.Value);
         Assert.Equal(list.words, viewer.Rows.Select(r => r.wordText!.Value.Split(" / ")[0]));
-        Assert.Equal($"{list.words!.Count} {WordMenuTexts.WordsCount().GetText()}", published.Rows[0].wordsNbText!.Value);
+        Assert.Equal($"{list.words!.Count} {WordMenuTexts.WordsCount().GetText(game.World)}", published.Rows[0].wordsNbText!.Value);
 
         viewer.Choose();
 
@@ -60,7 +60,7 @@ public sealed class ServedListsTests : ServedAccountTests
         var chosen = Assert.Single(analytics.Named("liste_brevane_charge"));
         Assert.Equal([("code", "MXC3Y3"), ("nom_liste", "À l'école"), ("niveau_liste", "cp")], RecordingAnalyticsSender.OwnParameters(chosen).Take(3));
         Assert.True(game.Words.IsMainWordMenuShown);
-        Assert.Equal(WordMenuTexts.ListAdded().GetText(), game.Words.feedbackText!.Value);
+        Assert.Equal(WordMenuTexts.ListAdded().GetText(game.World), game.Words.feedbackText!.Value);
     }
 
     [Fact]

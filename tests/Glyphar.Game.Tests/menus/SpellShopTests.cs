@@ -23,12 +23,12 @@ public sealed class SpellShopTests
         game.Shop.EnableSpellAmeliorationPanel(spell);
 
         Assert.True(game.Shop.IsPanelOpen);
-        Assert.Equal($"{spell.Title} - NIVEAU {shownLevel}", game.Shop.spellTitle!.Value);
-        var price = spell.GetLevelUpPrice()[priceEntry];
+        Assert.Equal($"{spell.Title(game.World)} - NIVEAU {shownLevel}", game.Shop.spellTitle!.Value);
+        var price = spell.GetLevelUpPrice(game.World)[priceEntry];
         Assert.Equal(price, game.Shop.ameliorationPrice);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Shop.spellPrice!.Value);
         Assert.Equal(buyWord, game.Shop.spellButtonTitle!.Value);
-        string[] levelTexts = [spell.Description, spell.Level1Text, spell.Level2Text, spell.Level3Text];
+        string[] levelTexts = [spell.Description(game.World), spell.Level1Text(game.World), spell.Level2Text(game.World), spell.Level3Text(game.World)];
         Assert.Equal(levelTexts[descriptionLevel], game.Shop.spellDescription!.Value);
         Assert.Equal(levelTexts.Select((t, i) => $"Niveau {i + 1}: {t}"), game.Shop.spellDescriptionsBack.Select(t => t.Value));
         Assert.True(game.Shop.CanBuy);
@@ -95,7 +95,7 @@ public sealed class SpellShopTests
     {
         using var game = new MapGame(Progress(0, false, golds: 5000));
         var button = game.Shop.spellButtons[ShopSpell];
-        var price = button.Spell!.GetLevelUpPrice()[0];
+        var price = button.Spell!.GetLevelUpPrice(game.World)[0];
         Assert.False(button.unlockedObject!.ActiveSelf);
 
         game.Shop.EnableSpellAmeliorationPanel(button.Spell);
@@ -159,5 +159,5 @@ public sealed class SpellShopTests
     }
 
     private static int PriceOfSecondLevel() =>
-        SpellCatalogueLoader.LoadFrom(Scenes.Practice.ContentDirectory).Spells[ShopSpell].GetLevelUpPrice()[1];
+        SpellCatalogueLoader.LoadFrom(Scenes.Practice.ContentDirectory).Spells[ShopSpell].levelUpPrice[1];
 }

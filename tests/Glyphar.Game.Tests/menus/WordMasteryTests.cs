@@ -159,7 +159,7 @@ public sealed class WordMasteryTests
 
         foreach (var record in WordMasteryTexts.All())
         {
-            Assert.Equal(record.defaultText, record.GetText(true));
+            Assert.Equal(record.defaultText, record.GetText(content.World, true));
             var english = Glyphar.Game.Core.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
         }

@@ -54,7 +54,7 @@ public sealed class WordScreensLookTests
         var document = content.Documents.GetData(ContentRecords.TextsDocument);
         foreach (var record in WordMenuTexts.All())
         {
-            Assert.Equal(record.defaultText, record.GetText(true));
+            Assert.Equal(record.defaultText, record.GetText(content.World, true));
             var twin = JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(twin?.StringValue), record.textLocation + " has no English text");
         }

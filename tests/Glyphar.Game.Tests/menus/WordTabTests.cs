@@ -104,7 +104,7 @@ public sealed class WordTabTests
         Assert.False(game.Selection.IsWorldMenuShown);
         var row = Assert.Single(chooser.Rows);
         Assert.Same(lists.MyWordListsManager.DefaultList, row.Data);
-        Assert.Equal(WordMenuTexts.PlayButton().GetText(), row.playLabel!.Value);
+        Assert.Equal(WordMenuTexts.PlayButton().GetText(game.World), row.playLabel!.Value);
         Assert.Same(row.playButton, UiSystem.Of(game.World).CurrentSelected);
         game.Host.RunFrames(3);
         Assert.Equal(GameScenes.WorldMap, game.World.Scenes.CurrentIndex);
@@ -171,7 +171,7 @@ public sealed class WordTabTests
         Assert.Equal((-1, -1, false, null), (game.Selection.LevelWorldIndex, game.Selection.LevelIndex, game.Selection.IsInfiniteLevel, game.Selection.LevelSettings));
 
         var myLists = OpenMyLists(game);
-        Assert.Equal(WordMenuTexts.ChooseButton().GetText(), myLists.Rows[0].playLabel!.Value);
+        Assert.Equal(WordMenuTexts.ChooseButton().GetText(game.World), myLists.Rows[0].playLabel!.Value);
         game.Press(myLists.Rows[0].playButton!);
         game.Host.RunFrames(90);
         Assert.Equal(GameScenes.WorldMap, game.World.Scenes.CurrentIndex);
@@ -193,7 +193,7 @@ public sealed class WordTabTests
         Assert.Equal((1, 0), (game.Selection.LevelWorldIndex, game.Selection.LevelIndex));
         var myLists = OpenMyLists(game);
         var row = myLists.Rows.Single(r => r.Data == kept);
-        Assert.Equal(WordMenuTexts.PlayButton().GetText(), row.playLabel!.Value);
+        Assert.Equal(WordMenuTexts.PlayButton().GetText(game.World), row.playLabel!.Value);
 
         game.Press(row.playButton!);
 
@@ -216,7 +216,7 @@ public sealed class WordTabTests
         Assert.True(myLists.IsHeaderShown);
         Assert.Same(late, myLists.chosenList!.Data);
         Assert.Equal(["Les mots de tous les jours", "Rentrée"], myLists.Rows.Select(r => r.nameText!.Value));
-        Assert.Equal("2 " + WordMenuTexts.WordsCount().GetText(), myLists.Rows[1].wordsNbText!.Value);
+        Assert.Equal("2 " + WordMenuTexts.WordsCount().GetText(game.World), myLists.Rows[1].wordsNbText!.Value);
         // Neither the default list's name nor a number given on this device is a code to share.
         Assert.All(myLists.Rows, r => Assert.False(r.copyButton!.SceneObject.ActiveSelf));
         Assert.All(myLists.Rows, r => Assert.Equal("", r.codeText!.Value));
@@ -231,7 +231,7 @@ public sealed class WordTabTests
         (list.code, list.author) = ("E7FKKX", "squidex");
         var myLists = OpenMyLists(game);
         var row = myLists.Rows.Single(r => r.Data == list);
-        Assert.Equal(WordMenuTexts.CodeLabel().GetText() + " E7F KKX", row.codeText!.Value);
+        Assert.Equal(WordMenuTexts.CodeLabel().GetText(game.World) + " E7F KKX", row.codeText!.Value);
 
         game.Press(row.copyButton!);
 

@@ -67,21 +67,21 @@ public sealed class CameraSizeTests
         var second = host.World.CreateObject("Second").AddComponent<CameraSize>();
         host.RunFrames(1);
 
-        Assert.Same(first, CameraSize.Instance);
+        Assert.Same(first, CameraSize.In(host.World));
         Assert.DoesNotContain(second, host.World.FindComponents<CameraSize>());
 
         // A second game beside the first has its own fitter; each game sees its own.
         using var next = new HeadlessHost();
         var (fresh, _) = MakeLevel(next);
-        Assert.Same(fresh, CameraSize.Instance);
+        Assert.Same(fresh, CameraSize.In(next.World));
         host.RunFrames(1);
-        Assert.Same(first, CameraSize.Instance);
+        Assert.Same(first, CameraSize.In(host.World));
 
         next.World.Destroy(fresh.SceneObject);
         next.RunFrames(1);
-        Assert.Null(CameraSize.Instance);
+        Assert.Null(CameraSize.In(next.World));
         host.RunFrames(1);
-        Assert.Same(first, CameraSize.Instance);
+        Assert.Same(first, CameraSize.In(host.World));
     }
 
     private static (CameraSize Fitter, Camera Camera) MakeLevel(HeadlessHost host)

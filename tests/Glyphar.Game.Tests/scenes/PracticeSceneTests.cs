@@ -104,7 +104,7 @@ public sealed class PracticeSceneTests
         Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == voice);
         var key = practice.Panel.SceneObject.FindChild(KeyboardTemplate.KeyName("g"))!.RequireComponent<RectTransform>();
         practice.Game.Host.Click(key.ScreenRect.Center);
-        Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio("VirtualKeyboardInput"));
+        Assert.Contains(practice.Game.Audio.Playbacks, p => p.Clip == SoundsData.GetAudio(practice.Game.World, "VirtualKeyboardInput"));
     }
 
     [Fact]

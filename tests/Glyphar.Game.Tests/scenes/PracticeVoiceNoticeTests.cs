@@ -106,7 +106,7 @@ public sealed class PracticeVoiceNoticeTests
 
         foreach (var record in PracticeTexts.All())
         {
-            Assert.Equal(record.defaultText, record.GetText(true));
+            Assert.Equal(record.defaultText, record.GetText(content.World, true));
             var english = Glyphar.Game.Core.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
         }

@@ -30,7 +30,7 @@ public sealed class EndScreenTextsTests
         using var content = ContentScope.Shipped();
         var record = All().Single(r => r.textLocation == textLocation);
 
-        Assert.Equal(record.defaultText, record.GetText(true));
+        Assert.Equal(record.defaultText, record.GetText(content.World, true));
         var english = JsonDataUtils.SearchIn(textLocation[..^2] + "en", content.Documents.GetData(record.dataLocation))?.StringValue;
         Assert.False(string.IsNullOrWhiteSpace(english), textLocation + " has no English text");
         Assert.Equal(Tags.Where(record.defaultText.Contains), Tags.Where(english!.Contains));

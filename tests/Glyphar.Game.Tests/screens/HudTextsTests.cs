@@ -24,7 +24,7 @@ public sealed class HudTextsTests
         using var content = ContentScope.Shipped();
         var record = HudTexts.All().Single(r => r.textLocation == textLocation);
 
-        Assert.Equal(record.defaultText, record.GetText(true));
+        Assert.Equal(record.defaultText, record.GetText(content.World, true));
         var english = JsonDataUtils.SearchIn(textLocation[..^2] + "en", content.Documents.GetData(record.dataLocation));
         Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), textLocation + " has no English text");
         Assert.Equal(record.defaultText.Contains("{0}"), english!.StringValue!.Contains("{0}"));

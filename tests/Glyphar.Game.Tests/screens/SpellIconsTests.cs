@@ -64,8 +64,8 @@ public sealed class SpellIconsTests
 
         Assert.False(menu.spellList.ActiveInHierarchy);
         Assert.True(menu.spellCardPanel.ActiveInHierarchy);
-        Assert.Equal(level.Spells.InitSpell.Title, menu.spellCard!.title!.Value);
-        Assert.Equal(level.Spells.InitSpell.Description, menu.spellCard.description!.Value);
+        Assert.Equal(level.Spells.InitSpell.Title(level.World), menu.spellCard!.title!.Value);
+        Assert.Equal(level.Spells.InitSpell.Description(level.World), menu.spellCard.description!.Value);
         Assert.Equal(0f, level.World.Time.TimeScale);
 
         level.Game.Host.Click(Centre(menu, SpellListTemplate.BackName));

@@ -69,7 +69,7 @@ public sealed class WordManagerTests
         var second = scope.Host.World.CreateObject("Words again").AddComponent<WordManager>();
         scope.Host.RunFrames(1);
 
-        Assert.Same(scope.Manager, WordManager.Instance);
+        Assert.Same(scope.Manager, WordManager.In(scope.Host.World));
         Assert.True(second.SceneObject.IsDestroyed);
         Assert.True(scope.Manager.SceneObject.Persistent);
     }
@@ -78,12 +78,12 @@ public sealed class WordManagerTests
     public void Destroying_the_manager_clears_the_instance()
     {
         using var scope = new WordManagerScope();
-        Assert.Same(scope.Manager, WordManager.Instance);
+        Assert.Same(scope.Manager, WordManager.In(scope.Host.World));
 
         scope.Host.World.Destroy(scope.Manager.SceneObject);
         scope.Host.RunFrames(1);
 
-        Assert.Null(WordManager.Instance);
+        Assert.Null(WordManager.In(scope.Host.World));
     }
 
     [Fact]

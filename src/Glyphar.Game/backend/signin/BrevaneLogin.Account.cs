@@ -110,7 +110,7 @@ public sealed partial class BrevaneLogin
         }
         else
         {
-            errorMessage = SignInTexts.ErrorUserIncorrect().GetText();
+            errorMessage = SignInTexts.ErrorUserIncorrect().GetText(World);
             errorType = LoginErrors.User;
         }
         shouldUpdateError = true;
@@ -147,7 +147,7 @@ public sealed partial class BrevaneLogin
         var text = error?.Concatenated() ?? "";
         var (type, message) = LoginErrors.Classify(text);
         Logger.Warning(Channel, $"sign-in refused ({type})");
-        ShowError(type, message().GetText());
+        ShowError(type, message().GetText(World));
     }
 
     private void LoadPreferences()

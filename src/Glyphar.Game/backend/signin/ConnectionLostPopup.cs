@@ -18,8 +18,8 @@ public sealed class ConnectionLostPopup : Component
 
     public static Template Template() => new(ObjectName, root =>
     {
-        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionLostText().GetText(),
-            (SignInTexts.ConnectionLostOk().GetText(), PanelLook.ContinueButton));
+        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionLostText().GetText(root.World),
+            (SignInTexts.ConnectionLostOk().GetText(root.World), PanelLook.ContinueButton));
         var popup = root.AddComponent<ConnectionLostPopup>(p => p.ok = parts.Buttons[0]);
         popup.ok!.OnClick.AddListener(popup.Confirm);
     });

@@ -18,9 +18,9 @@ public sealed class ConnectionRegainedPopup : Component
 
     public static Template Template() => new(ObjectName, root =>
     {
-        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionRegainedText().GetText(),
-            (SignInTexts.ConnectionRegainedCancel().GetText(), PanelLook.LayerKey),
-            (SignInTexts.ConnectionRegainedOk().GetText(), PanelLook.ValidateKey));
+        var parts = PopupTemplate.Build(root, SignInTexts.ConnectionRegainedText().GetText(root.World),
+            (SignInTexts.ConnectionRegainedCancel().GetText(root.World), PanelLook.LayerKey),
+            (SignInTexts.ConnectionRegainedOk().GetText(root.World), PanelLook.ValidateKey));
         var popup = root.AddComponent<ConnectionRegainedPopup>(p =>
         {
             p.cancel = parts.Buttons[0];

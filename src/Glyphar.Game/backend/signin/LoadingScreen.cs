@@ -30,7 +30,7 @@ public sealed class LoadingScreen : Component
         var root = canvas.SceneObject;
         var overlay = UiBuilder.CreateStretched(root, "Veil").SceneObject;
         overlay.AddComponent<Image>(i => i.Color = PanelLook.Background);
-        var label = PanelLook.Label(overlay, "Label", SignInTexts.Loading().GetText(), 44f, PanelLook.Ink);
+        var label = PanelLook.Label(overlay, "Label", SignInTexts.Loading().GetText(world), 44f, PanelLook.Ink);
         overlay.SetActive(false);
         return root.AddComponent<LoadingScreen>(l =>
         {
@@ -63,7 +63,7 @@ public sealed class LoadingScreen : Component
     {
         if (label != null)
         {
-            label.Value = SignInTexts.Loading().GetText();
+            label.Value = SignInTexts.Loading().GetText(World);
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class LoadingUi
     /// <summary>The registered loading screen; none until the sign-in screen makes it.</summary>
     public LoadingScreen? LoadingScreen { get; set; }
 
+    // A default of its own: an empty holder, until the sign-in screen registers its loading screen.
     public static LoadingUi Of(World world) => world.Services.GetOrAdd(() => new LoadingUi());
 
     /// <summary>Whether a loading screen is registered and showing.</summary>

@@ -60,8 +60,8 @@ public static class LocalAccount
             {
                 Logger.Warning(BrevaneLogin.Channel, $"The local account was not made: {response.Error ?? "status " + response.StatusCode}");
                 login.ShowAccountError(response.Result == HttpResult.ProtocolError
-                    ? SignInTexts.LocalAccountRefused().GetText()
-                    : SignInTexts.ErrorUnknown().GetText());
+                    ? SignInTexts.LocalAccountRefused().GetText(world)
+                    : SignInTexts.ErrorUnknown().GetText(world));
                 return;
             }
             Logger.Info(BrevaneLogin.Channel, "local account made");

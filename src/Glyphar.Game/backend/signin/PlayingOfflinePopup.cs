@@ -19,9 +19,9 @@ public sealed class PlayingOfflinePopup : Component
 
     public static PlayingOfflinePopup Create(World world)
     {
-        var parts = PopupTemplate.Build(world.CreateObject(ObjectName), SignInTexts.OfflinePopupText().GetText(),
-            (SignInTexts.OfflinePopupBack().GetText(), PanelLook.LayerKey),
-            (SignInTexts.OfflinePopupOk().GetText(), PanelLook.ValidateKey));
+        var parts = PopupTemplate.Build(world.CreateObject(ObjectName), SignInTexts.OfflinePopupText().GetText(world),
+            (SignInTexts.OfflinePopupBack().GetText(world), PanelLook.LayerKey),
+            (SignInTexts.OfflinePopupOk().GetText(world), PanelLook.ValidateKey));
         var popup = parts.Root.AddComponent<PlayingOfflinePopup>(p =>
         {
             p.back = parts.Buttons[0];

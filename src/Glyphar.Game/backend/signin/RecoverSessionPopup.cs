@@ -25,14 +25,14 @@ public sealed class RecoverSessionPopup : Component
     public static RecoverSessionPopup Create(World world)
     {
         var parts = PopupTemplate.Build(world.CreateObject(ObjectName), "",
-            (SignInTexts.RecoverCancel().GetText(), PanelLook.LayerKey),
-            (SignInTexts.RecoverConfirm().GetText(), PanelLook.ValidateKey));
+            (SignInTexts.RecoverCancel().GetText(world), PanelLook.LayerKey),
+            (SignInTexts.RecoverConfirm().GetText(world), PanelLook.ValidateKey));
         var popup = parts.Root.AddComponent<RecoverSessionPopup>(p =>
         {
             p.message = parts.Message;
             p.cancel = parts.Buttons[0];
             p.confirm = parts.Buttons[1];
-            p.template = SignInTexts.RecoverText().GetText();
+            p.template = SignInTexts.RecoverText().GetText(world);
         });
         popup.confirm!.OnClick.AddListener(popup.Confirm);
         popup.cancel!.OnClick.AddListener(popup.Cancel);

@@ -36,23 +36,23 @@ public static class SignInFormTemplate
         var frame = frameElement.SceneObject.AddComponent<DesignFrame>(f => f.designSize = LoginAutoLayout.LandscapeSize);
 
         var intro = PanelLook.Place(frameElement.SceneObject, "Welcome", Vector2.Zero, new Vector2(BlockWidth, 330f));
-        Label(intro, "Title", new Vector2(0f, 0f), new Vector2(BlockWidth, 80f), SignInTexts.Title().GetText(), 56f, PanelLook.Ink);
+        Label(intro, "Title", new Vector2(0f, 0f), new Vector2(BlockWidth, 80f), SignInTexts.Title().GetText(world), 56f, PanelLook.Ink);
         var description = Label(intro, "Description", new Vector2(0f, 96f), new Vector2(BlockWidth, 120f),
-            SignInTexts.Description().GetText(), 30f, PanelLook.SoftInk);
+            SignInTexts.Description().GetText(world), 30f, PanelLook.SoftInk);
         var notice = PanelLook.Place(intro.SceneObject, "Offline notice", new Vector2(0f, 96f), new Vector2(BlockWidth, 200f));
         PanelLook.Flat(notice, notice.SizeDelta, PanelLook.Card);
-        PanelLook.Label(notice.SceneObject, "Text", SignInTexts.OfflineNotice().GetText(), 28f, PanelLook.Ink,
+        PanelLook.Label(notice.SceneObject, "Text", SignInTexts.OfflineNotice().GetText(world), 28f, PanelLook.Ink,
             Alignment.MiddleLeft, new Vector4(24f, 12f, 24f, 12f)).Wrap = true;
         notice.SceneObject.SetActive(false);
 
         var fields = PanelLook.Place(frameElement.SceneObject, "Fields", Vector2.Zero, new Vector2(BlockWidth, 620f));
         var emailGroup = PanelLook.Place(fields.SceneObject, "Email", Vector2.Zero, new Vector2(BlockWidth, 136f));
-        Label(emailGroup, "Label", Vector2.Zero, new Vector2(BlockWidth, 34f), SignInTexts.EmailLabel().GetText(), 26f, PanelLook.Ink);
+        Label(emailGroup, "Label", Vector2.Zero, new Vector2(BlockWidth, 34f), SignInTexts.EmailLabel().GetText(world), 26f, PanelLook.Ink);
         var username = Field(emailGroup, UsernameName, new Vector2(0f, 36f), BlockWidth, InputContentType.EmailAddress);
         var userError = Label(emailGroup, "Error", new Vector2(0f, 104f), new Vector2(BlockWidth, 30f), "", 22f, ErrorInk);
 
         var passwordGroup = PanelLook.Place(fields.SceneObject, "Password", new Vector2(0f, 140f), new Vector2(BlockWidth, 136f));
-        Label(passwordGroup, "Label", Vector2.Zero, new Vector2(BlockWidth, 34f), SignInTexts.PasswordLabel().GetText(), 26f, PanelLook.Ink);
+        Label(passwordGroup, "Label", Vector2.Zero, new Vector2(BlockWidth, 34f), SignInTexts.PasswordLabel().GetText(world), 26f, PanelLook.Ink);
         var password = Field(passwordGroup, PasswordName, new Vector2(0f, 36f), BlockWidth - FieldHeight - 12f, InputContentType.Password);
         var eye = PanelLook.Place(passwordGroup.SceneObject, "Show password", new Vector2(BlockWidth - FieldHeight, 36f), new Vector2(FieldHeight));
         PanelLook.Raised(eye, eye.SizeDelta, PanelLook.LayerKey);
@@ -60,16 +60,16 @@ public static class SignInFormTemplate
         PanelLook.Icon(eye.SceneObject, "ui-eye", new Vector2(40f), PanelLook.Ink, new Vector2(0f, -3f));
         var passwordError = Label(passwordGroup, "Error", new Vector2(0f, 104f), new Vector2(BlockWidth, 30f), "", 22f, ErrorInk);
 
-        var remember = Remember(fields, new Vector2(0f, 282f), SignInTexts.RememberMe().GetText());
+        var remember = Remember(fields, new Vector2(0f, 282f), SignInTexts.RememberMe().GetText(world));
         var generalError = Label(fields, "Error", new Vector2(0f, 334f), new Vector2(BlockWidth, 56f), "", 22f, ErrorInk);
-        var signIn = WideButton(fields, "Sign in", new Vector2(0f, 394f), 72f, PanelLook.ValidateKey, SignInTexts.SignInButton().GetText(), 32f);
-        var offline = WideButton(fields, "Play offline", new Vector2(0f, 480f), 60f, PanelLook.ContinueButton, SignInTexts.PlayOfflineButton().GetText(), 28f);
-        var local = WideButton(fields, "Local account", new Vector2(0f, 554f), 56f, PanelLook.AccentKey, SignInTexts.LocalAccountButton().GetText(), 26f);
+        var signIn = WideButton(fields, "Sign in", new Vector2(0f, 394f), 72f, PanelLook.ValidateKey, SignInTexts.SignInButton().GetText(world), 32f);
+        var offline = WideButton(fields, "Play offline", new Vector2(0f, 480f), 60f, PanelLook.ContinueButton, SignInTexts.PlayOfflineButton().GetText(world), 28f);
+        var local = WideButton(fields, "Local account", new Vector2(0f, 554f), 56f, PanelLook.AccentKey, SignInTexts.LocalAccountButton().GetText(world), 26f);
         local.SceneObject.SetActive(false);
 
         var links = PanelLook.Place(frameElement.SceneObject, "Links", Vector2.Zero, new Vector2(BlockWidth, 56f));
-        var signUp = Link(links, "Sign up", Vector2.Zero, SignInTexts.SignUpLink().GetText());
-        var forgot = Link(links, "Forgot password", new Vector2(BlockWidth / 2f, 0f), SignInTexts.ForgotPasswordLink().GetText());
+        var signUp = Link(links, "Sign up", Vector2.Zero, SignInTexts.SignUpLink().GetText(world));
+        var forgot = Link(links, "Forgot password", new Vector2(BlockWidth / 2f, 0f), SignInTexts.ForgotPasswordLink().GetText(world));
 
         var layout = root.AddComponent<LoginAutoLayout>(l =>
         {

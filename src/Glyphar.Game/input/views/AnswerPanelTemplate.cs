@@ -43,7 +43,7 @@ public static class AnswerPanelTemplate
         // Left-aligned, so that the caret waits at the start of the hint and a long word scrolls inside
         // the viewport, clear of the word's marks at the right end.
         var viewport = PanelLook.Inset(fieldElement.SceneObject, "Viewport", form.FieldTextInset);
-        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", AnswerPanelTexts.FieldHint().GetText(), form.FieldFontSize * 0.7f, PanelLook.SoftInk,
+        var placeholder = PanelLook.Label(viewport.SceneObject, "Hint", AnswerPanelTexts.FieldHint().GetText(parent.World), form.FieldFontSize * 0.7f, PanelLook.SoftInk,
             Alignment.MiddleLeft, new Vector4(8f, 0f, 0f, 0f));
         var shown = PanelLook.Label(viewport.SceneObject, "Text", "", form.FieldFontSize, PanelLook.Ink, Alignment.MiddleLeft);
         var field = fieldElement.SceneObject.AddComponent<InputField>(f =>
@@ -62,7 +62,7 @@ public static class AnswerPanelTemplate
         if (form.ValidateHasLabel)
         {
             PanelLook.Icon(validate.SceneObject, "ui-check", new Vector2(44f), PanelLook.Ink, new Vector2(-form.Validate.Width * 0.3f, -3f));
-            PanelLook.Label(validate.SceneObject, "Label", AnswerPanelTexts.Validate().GetText(), form.ButtonFontSize, PanelLook.Ink,
+            PanelLook.Label(validate.SceneObject, "Label", AnswerPanelTexts.Validate().GetText(parent.World), form.ButtonFontSize, PanelLook.Ink,
                 inset: new Vector4(form.Validate.Width * 0.25f, 0f, 8f, 6f));
         }
         else

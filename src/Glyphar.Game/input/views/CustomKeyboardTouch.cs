@@ -73,5 +73,5 @@ public sealed class CustomKeyboardTouch : Component
         Keyboard.ReturnFocus();
     }
 
-    private void PlayClick() => GameManager.In(World)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(clickButtonAudio));
+    private void PlayClick() => GameManager.In(World)?.soundManager?.PlayOneShopSound(SoundsData.GetAudio(World, clickButtonAudio));
 }

@@ -115,19 +115,19 @@ public static class KeyboardTemplate
             var y = RowTop(index);
             var x = Start(m.Span(SideKeyUnits) + m.Span(SpaceUnits) + m.Span(ValidateUnits) + 2f * m.Gap);
             var numbers = Key(root, NumbersKeyName, new Vector2(x, y), SideKeyUnits, PanelLook.LayerKey);
-            var numbersLabel = AnswerPanelTexts.NumbersKey(labels).GetText();
-            var numbersTouch = Touch(numbers, numbersLabel, numbersLabel, AnswerPanelTexts.LettersKey(labels).GetText(), PanelLook.Ink, 0.8f);
+            var numbersLabel = AnswerPanelTexts.NumbersKey(labels).GetText(root.World);
+            var numbersTouch = Touch(numbers, numbersLabel, numbersLabel, AnswerPanelTexts.LettersKey(labels).GetText(root.World), PanelLook.Ink, 0.8f);
             Clicked(numbers, numbersTouch.ToggleNumTouches);
             x += m.Span(SideKeyUnits) + m.Gap;
 
             var space = Key(root, SpaceKeyName, new Vector2(x, y), SpaceUnits, PanelLook.KeyFace);
-            var spaceLabel = AnswerPanelTexts.SpaceKey(labels).GetText();
+            var spaceLabel = AnswerPanelTexts.SpaceKey(labels).GetText(root.World);
             var spaceTouch = Touch(space, spaceLabel, spaceLabel, spaceLabel, PanelLook.SoftInk, 0.7f);
             Clicked(space, () => spaceTouch.SendCustomString(" "));
             x += m.Span(SpaceUnits) + m.Gap;
 
             var validate = Key(root, ValidateKeyName, new Vector2(x, y), ValidateUnits, PanelLook.ValidateKey);
-            var validateLabel = AnswerPanelTexts.ValidateKey(labels).GetText();
+            var validateLabel = AnswerPanelTexts.ValidateKey(labels).GetText(root.World);
             var validateTouch = Touch(validate, validateLabel, validateLabel, validateLabel, PanelLook.Ink, 0.8f);
             Clicked(validate, validateTouch.Validate);
             return numbersTouch;

@@ -34,7 +34,7 @@ public sealed partial class WordsInput
         {
             wrongAnswerAnimator?.SetTrigger("WrongAnswer");
         }
-        Sounds?.PlayOneShopSound(SoundsData.GetAudio(accepted ? goodAnswerAudio : wrongAnswerAudio));
+        Sounds?.PlayOneShopSound(SoundsData.GetAudio(World, accepted ? goodAnswerAudio : wrongAnswerAudio));
         field.Text = "";
     }
 
@@ -110,7 +110,7 @@ public sealed partial class WordsInput
         feedBackButton2?.SceneObject.SetActive(false);
         if (answerFeedbackText != null)
         {
-            answerFeedbackText.Value = getGoldsFeedbackData.GetText();
+            answerFeedbackText.Value = getGoldsFeedbackData.GetText(World);
         }
     }
 
@@ -134,14 +134,14 @@ public sealed partial class WordsInput
             answerFeedbackText.Value = AnswerJudge.VerdictText(
                 sheet.LasterAnswerState,
                 spelling,
-                goodAnswerFeedbackData.GetText(),
-                goodAnswerWarningMajFeedbackData.GetText(),
-                wrongAnswerFeedbackData.GetText());
+                goodAnswerFeedbackData.GetText(World),
+                goodAnswerWarningMajFeedbackData.GetText(World),
+                wrongAnswerFeedbackData.GetText(World));
             answerFeedbackText.ColorRuns = MarkedLetters(sheet, answerFeedbackText.Value);
         }
         if (buttonFeedbackText != null)
         {
-            buttonFeedbackText.Value = label.GetText();
+            buttonFeedbackText.Value = label.GetText(World);
         }
         if (answerInputFieldFeedBack != null)
         {

@@ -110,7 +110,7 @@ public sealed partial class WordsInput : Component, IKeyboardTextTarget
     /// </summary>
     public void Init()
     {
-        var times = AnswerTime.FromContent(lowerCharData, upperCharData, specialCharData);
+        var times = AnswerTime.FromContent(World, lowerCharData, upperCharData, specialCharData);
         lowerCharTime = times.LowerCharTime;
         upperCharTime = times.UpperCharTime;
         specialCharTime = times.SpecialCharTime;
