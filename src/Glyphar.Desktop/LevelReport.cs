@@ -55,7 +55,7 @@ internal sealed class LevelReport : Component
         }
         var word = level.LevelUiManager?.WordsInput?.CurrentAnswer ?? "";
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"state={level.CurrentState}\tword={word}\talive={alive}\thurt={hurt}\tkilled={level.NbEnemiesKilled}\tgood={level.NbGoodAnswers}");
+            $"state={level.CurrentState}\tword={word}\talive={alive}\thurt={hurt}\tkilled={level.Result.Kills}\tgood={level.Result.GoodAnswers}");
         if (line != last)
         {
             last = line;

@@ -68,9 +68,9 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         var level = Level;
         return new LevelOutcome(
             Won: Ended && !level.IsGameOver,
-            Stars: level.StarAmount,
+            Stars: level.Result.Stars,
             Answers: level.answers!.FullAnswersList.Count,
-            Kills: level.NbEnemiesKilled,
+            Kills: level.Result.Kills,
             GameSeconds: game.World.Time.Time - gameTimeAtStart,
             WaveSize: level.WaveManager!.currentNbEnnemis,
             Stuck: stuck);

@@ -99,7 +99,7 @@ public sealed class ExperienceManager : Component
         var game = GameManager.In(World);
         var data = new AnalyticsData("level_up",
             new AnalyticsParameter("niveau", currentLevel.ToString(CultureInfo.InvariantCulture)),
-            new AnalyticsParameter("nombre_mots_valides", (level?.NbGoodAnswers ?? 0).ToString(CultureInfo.InvariantCulture)),
+            new AnalyticsParameter("nombre_mots_valides", (level?.Result.GoodAnswers ?? 0).ToString(CultureInfo.InvariantCulture)),
             new AnalyticsParameter("ile", (game?.LastLevelIndex ?? -1).ToString(CultureInfo.InvariantCulture)));
         AnalyticsEvents.Send(World, data.WithBiome(game?.LastLevelWorldName).WithCode(game?.wordManager?.CurrentSelecteListCode));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Level;
 
@@ -21,6 +22,7 @@ public sealed partial class LevelManager
         levelUiManager?.SetActiveWordsInput(false, 0f);
         levelUiManager?.DisableBonusMenu();
         Sounds?.SetWordMute(true);
+        KeepMasteredWords();
     }
 
     private SoundManager? Sounds => GameManager.In(World)?.soundManager;
@@ -153,6 +155,7 @@ public sealed partial class LevelManager
         levelUiManager?.SetActiveWordsInput(false, 0f);
         levelUiManager?.DisableBonusMenu();
         Sounds?.SetWordMute(true);
+        KeepMasteredWords();
         var game = GameManager.In(World);
         if (isInfiniteLevel)
         {
@@ -173,9 +176,9 @@ public sealed partial class LevelManager
         }
         PlaySound(menuMusic);
         turret?.SetAnimatorTrigger("Victory");
-        starsAmount = CountStars();
+        result = result with { Stars = CountStars() };
         game?.currencyManager?.AddCurrencyAmount(goldToWin);
-        nbGoldsEarned += goldToWin;
+        EarnedGold(goldToWin);
         game?.ResetConsecutiveDefeat();
         StartRoutine(DelayEnableEndLevelMenu(false));
     }
@@ -209,14 +212,32 @@ public sealed partial class LevelManager
         switch (screen)
         {
             case LevelEndScreen.EndInfiniteLevel:
-                levelUiManager?.EnableEndInfiniteLevelMenu();
+                levelUiManager?.EnableEndInfiniteLevelMenu(Result);
                 break;
             case LevelEndScreen.GameOver:
-                levelUiManager?.EnableGameOverMenu();
+                levelUiManager?.EnableGameOverMenu(Result);
                 break;
             case LevelEndScreen.LevelFinished:
-                levelUiManager?.EnableLevelFinishedMenu();
+                levelUiManager?.EnableLevelFinishedMenu(Result);
                 break;
+        }
+    }
+
+    // The words mastered in this level join their world's for the rest of the game.
+    private void KeepMasteredWords()
+    {
+        var world = GameManager.In(World)?.LastLevelWorldIndex ?? -1;
+        if (WordManager.In(World)?.MasteredWordsOf(world) is not { } mastered)
+        {
+            return;
+        }
+        foreach (var word in result.Words)
+        {
+            if (word.Mastered)
+            {
+                mastered.Add(word.Word);
+                Debug.Log($"[EndLevelMenu::InstantiateWordObject] '{word.Word}' added to World {world}");
+            }
         }
     }
 

@@ -144,7 +144,7 @@ public sealed partial class SettingsMenu : Component
         ReportChanges();
         SendLevelEvent("ile_recommence");
         HudSounds.Play(World, clickButtonAudio);
-        levelUiManager?.EnableRestartLevelEndMenu();
+        levelUiManager?.EnableRestartLevelEndMenu(level.Result);
         level.ForceEndState();
     }
 
@@ -157,7 +157,7 @@ public sealed partial class SettingsMenu : Component
         ReportChanges();
         SendLevelEvent("ile_quitte");
         HudSounds.Play(World, clickButtonAudio);
-        levelUiManager?.EnableQuitLevelEndMenu();
+        levelUiManager?.EnableQuitLevelEndMenu(level.Result);
         level.ForceEndState();
     }
 

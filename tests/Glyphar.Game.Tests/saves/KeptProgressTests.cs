@@ -20,7 +20,7 @@ public sealed class KeptProgressTests
             {
                 first.Start();
                 first.PlayToEnd(right: true, secondsPerLetter: 0.3);
-                killed = first.Level.NbEnemiesKilled;
+                killed = first.Level.Result.Kills;
                 first.Host.RunFor(LevelManager.EndScreenDelaySeconds + 0.1);
                 Assert.Equal(LevelEndScreen.LevelFinished, first.Level.EndScreen);
                 counts = new Dictionary<string, int>(first.Game.Manager.wordManager!.WordProgression.Progression);

@@ -19,12 +19,12 @@ public sealed class LevelSceneHudTests
         Assert.Same(ui.experienceBar, game.Level.ExperienceManager!.xpBar);
 
         game.Start();
-        while (game.Level.NbEnemiesKilled == 0 && game.Answer(right: true, secondsPerLetter: 0.2))
+        while (game.Level.Result.Kills == 0 && game.Answer(right: true, secondsPerLetter: 0.2))
         {
         }
         game.RunTakingBonuses(1.0);
 
-        Assert.True(game.Level.NbEnemiesKilled > 0);
+        Assert.True(game.Level.Result.Kills > 0);
         Assert.Equal(game.Game.Manager.GoldManager.CurrencyAmount.ToString(), ui.goldText!.Value);
         var experience = game.Level.ExperienceManager!;
         Assert.Equal(experience.currentLevel.ToString(), ui.levelText!.Value);
