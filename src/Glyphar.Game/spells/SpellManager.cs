@@ -38,6 +38,9 @@ public sealed class SpellManager : Component
 
     public IReadOnlyList<Spell> CurrentSpells => spells;
 
+    /// <summary>The volleys' short-lived effects on the field, which report themselves.</summary>
+    public VolleyEffects Effects { get; } = new();
+
     private LevelManager? Level => LevelManager.In(World);
 
     public void Init()
@@ -113,7 +116,7 @@ public sealed class SpellManager : Component
         // spell that casts), which the second one waits for.
         for (var pass = 0; pass < 2; pass++)
         {
-            while (World.FindByCategory(SpellCategory).Any())
+            while (!Effects.Settled)
             {
                 yield return Wait.NextFrame;
             }
@@ -133,6 +136,10 @@ public sealed class SpellManager : Component
         Level?.StartWave();
         Level?.LevelUiManager?.WordsInput?.InitQuestion(0f);
     }
+
+    protected override void Awake() => World.Services.TryAdd(Effects);
+
+    protected override void OnDestroy() => World.Services.Remove(Effects);
 
     // Waits frame by frame while the condition holds and, when it held at all, a little longer.
     private static IEnumerable<Wait> SettleWhile(Func<bool> condition)
