@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Glyphar.Engine;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Desktop;
 
@@ -53,7 +54,7 @@ internal sealed class LevelReport : Component
                 }
             }
         }
-        var word = level.LevelUiManager?.WordsInput?.CurrentAnswer ?? "";
+        var word = LevelUiManager.In(level.World)?.WordsInput?.CurrentAnswer ?? "";
         var line = string.Create(CultureInfo.InvariantCulture,
             $"state={level.CurrentState}\tword={word}\talive={alive}\thurt={hurt}\tkilled={level.Result.Kills}\tgood={level.Result.GoodAnswers}");
         if (line != last)

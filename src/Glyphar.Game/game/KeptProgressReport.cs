@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Glyphar.Engine;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.GameFlow;
 
@@ -18,7 +19,7 @@ public static class KeptProgressReport
         var game = GameManager.In(world);
         Line(text, $"gold {game?.GoldManager.CurrencyAmount}");
         var level = LevelManager.In(world);
-        Line(text, $"gold shown {level?.LevelUiManager?.goldText?.Value}");
+        Line(text, $"gold shown {LevelUiManager.In(world)?.goldText?.Value}");
         Line(text, $"level stars {level?.LevelSaveManager?.GetLevelStars()}");
         foreach (var (word, count) in game?.wordManager?.WordProgression.Progression ?? [])
         {

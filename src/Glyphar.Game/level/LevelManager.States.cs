@@ -19,8 +19,8 @@ public sealed partial class LevelManager
         spellManager?.StopAllRoutines();
         experienceManager?.StopAllRoutines();
         waveManager?.StopWaveSpawn();
-        levelUiManager?.SetActiveWordsInput(false, 0f);
-        levelUiManager?.DisableBonusMenu();
+        screen?.SetActiveWordsInput(false, 0f);
+        screen?.DisableBonusMenu();
         Sounds?.SetWordMute(true);
         KeepMasteredWords();
     }
@@ -38,7 +38,7 @@ public sealed partial class LevelManager
             return;
         }
         UpdateEnemiesMovements();
-        levelUiManager?.UpdateOffScreenEnemiesIndicator();
+        screen?.UpdateOffScreenEnemiesIndicator();
     }
 
     private bool CheckEndWave()
@@ -69,24 +69,24 @@ public sealed partial class LevelManager
                 World.Time.TimeScale = 1f;
                 if (previous == LevelState.Pause)
                 {
-                    levelUiManager?.SetActivePause(false);
+                    screen?.SetActivePause(false);
                 }
                 if (previous == LevelState.Init)
                 {
-                    levelUiManager?.SetActiveStartWaveButton(true);
+                    screen?.SetActiveStartWaveButton(true);
                 }
                 break;
             case LevelState.EnemiesWave:
                 World.Time.TimeScale = 1f;
                 if (previous == LevelState.Pause)
                 {
-                    levelUiManager?.SetActivePause(false);
+                    screen?.SetActivePause(false);
                 }
                 if (previous == LevelState.Ready)
                 {
                     PlaySound(startLevelAudio);
-                    levelUiManager?.SetActiveStartWaveButton(false);
-                    levelUiManager?.SetActiveWordsInput(true, FirstQuestionAudioDelay);
+                    screen?.SetActiveStartWaveButton(false);
+                    screen?.SetActiveWordsInput(true, FirstQuestionAudioDelay);
                     waveManager?.StartWaveSpawn(isInfiniteLevel);
                 }
                 break;
@@ -94,18 +94,18 @@ public sealed partial class LevelManager
                 World.Time.TimeScale = 1f;
                 if (previous == LevelState.Pause)
                 {
-                    levelUiManager?.SetActivePause(false);
+                    screen?.SetActivePause(false);
                 }
                 break;
             case LevelState.Pause:
                 World.Time.TimeScale = 0f;
                 if (pauseFromAudioError)
                 {
-                    levelUiManager?.SetActiveAudioError(true);
+                    screen?.SetActiveAudioError(true);
                 }
                 else
                 {
-                    levelUiManager?.SetActivePause(true);
+                    screen?.SetActivePause(true);
                 }
                 pauseFromAudioError = false;
                 break;
@@ -136,7 +136,7 @@ public sealed partial class LevelManager
         {
             spellManager.AddSpell(initSpell, false);
         }
-        levelUiManager?.InitUI();
+        screen?.InitUI();
         turret?.Init();
         if (levelSettings?.backgroundMusic is { } music)
         {
@@ -152,8 +152,8 @@ public sealed partial class LevelManager
         currentState = LevelState.End;
         spellManager?.StopAllRoutines();
         experienceManager?.StopAllRoutines();
-        levelUiManager?.SetActiveWordsInput(false, 0f);
-        levelUiManager?.DisableBonusMenu();
+        screen?.SetActiveWordsInput(false, 0f);
+        screen?.DisableBonusMenu();
         Sounds?.SetWordMute(true);
         KeepMasteredWords();
         var game = GameManager.In(World);
@@ -206,19 +206,19 @@ public sealed partial class LevelManager
         OpenEndScreen(isGameOver ? LevelEndScreen.GameOver : LevelEndScreen.LevelFinished);
     }
 
-    private void OpenEndScreen(LevelEndScreen screen)
+    private void OpenEndScreen(LevelEndScreen opened)
     {
-        endScreen = screen;
-        switch (screen)
+        endScreen = opened;
+        switch (opened)
         {
             case LevelEndScreen.EndInfiniteLevel:
-                levelUiManager?.EnableEndInfiniteLevelMenu(Result);
+                screen?.EnableEndInfiniteLevelMenu(Result);
                 break;
             case LevelEndScreen.GameOver:
-                levelUiManager?.EnableGameOverMenu(Result);
+                screen?.EnableGameOverMenu(Result);
                 break;
             case LevelEndScreen.LevelFinished:
-                levelUiManager?.EnableLevelFinishedMenu(Result);
+                screen?.EnableLevelFinishedMenu(Result);
                 break;
         }
     }

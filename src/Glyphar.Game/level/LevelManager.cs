@@ -2,7 +2,6 @@ using Glyphar.Engine;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
@@ -20,7 +19,8 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     /// <summary>Real seconds between the end of a level and its end screen, while the turret celebrates or falls.</summary>
     public const double EndScreenDelaySeconds = 2.5;
 
-    public LevelUiManager? levelUiManager;
+    /// <summary>The screen over the level, given by the scene.</summary>
+    public ILevelScreen? screen;
     public WaveManager? waveManager;
     public ExperienceManager? experienceManager;
     public SpellManager? spellManager;
@@ -64,7 +64,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     public LevelTutorialManager? LevelTutorialManager => levelTutorialManager;
 
-    public LevelUiManager? LevelUiManager => levelUiManager;
+    public ILevelScreen? Screen => screen;
 
     public SpellManager? SpellManager => spellManager;
 
@@ -98,6 +98,9 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public LevelEndScreen EndScreen => endScreen;
 
     public bool HasLevelEnded => currentState == LevelState.End;
+
+    /// <summary>The turret's volley is over and the field has settled: the panel is to ask the next word.</summary>
+    public event Action? NextWordWanted;
 
     public void AddEnemy(EnemyController enemy) => enemies.Add(enemy);
 
@@ -214,7 +217,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
         var world = game?.LastLevelWorldIndex ?? 1;
         var record = levelSaveManager?.GetWorldSaveData(world) ?? new WorldSaveData { worldIndex = world - 1 };
         levelSaveManager?.ClearWorldWords(world);
-        levelUiManager?.EnableEndWorldMenu(record, world, game?.LastLevelWorldName ?? "");
+        screen?.EnableEndWorldMenu(record, world, game?.LastLevelWorldName ?? "");
     }
 
     protected override void Awake()
@@ -231,6 +234,11 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
             answers.AnswerJudged += OnAnswerJudged;
             answers.VerdictClosed += OnVerdictClosed;
         }
+        if (spellManager != null)
+        {
+            spellManager.VolleyEnded += OnVolleyEnded;
+        }
+        screen?.Follow(this);
     }
 
     protected override void OnDestroy()
@@ -246,6 +254,10 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
             answers.QuestionAsked -= OnQuestionAsked;
             answers.AnswerJudged -= OnAnswerJudged;
             answers.VerdictClosed -= OnVerdictClosed;
+        }
+        if (spellManager != null)
+        {
+            spellManager.VolleyEnded -= OnVolleyEnded;
         }
     }
 
@@ -274,6 +286,13 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
         result = result.WithAnswer(judged.Word, answers.WordProgressionAtStart.GetValueOrDefault(judged.Word),
             progression.GetWordAdvancement(judged.Word), judged.Accepted, judged.State == AnswerFeedbackState.GoodAnswer,
             progression.ValueToBeValidated, GameManager.In(World)?.LastLevelWorldIndex ?? -1);
+    }
+
+    // The battle goes on and the next word is asked.
+    private void OnVolleyEnded()
+    {
+        StartWave();
+        NextWordWanted?.Invoke();
     }
 
     // A wrong answer's panel asks its next word itself; an accepted one waits for the volley to end.

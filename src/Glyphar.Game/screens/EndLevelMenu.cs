@@ -196,7 +196,7 @@ public sealed partial class EndLevelMenu : Component
         {
             goldsText.Value = (Game?.currencyManager?.CurrencyAmount ?? 0).ToString(CultureInfo.InvariantCulture);
         }
-        Level?.LevelUiManager?.UpdateGoldText();
+        Level?.Screen?.UpdateGoldText();
     }
 
     /// <summary>Whether the ways on can be used: not while coins wait to be collected.</summary>

@@ -61,6 +61,6 @@ public sealed class LevelSpellMenu : Component
     public void CloseMenu()
     {
         HudSounds.Play(World, closeButtonAudio);
-        LevelManager.In(World)?.LevelUiManager?.DisableSpellMenu();
+        LevelUiManager.In(World)?.DisableSpellMenu();
     }
 }

@@ -15,7 +15,7 @@ public sealed class BonusGold : CardBonus
             return;
         }
         GameManager.In(level.World)?.GoldManager.AddCurrencyAmount(goldAmount);
-        level.LevelUiManager?.UpdateGoldText();
+        level.Screen?.UpdateGoldText();
         level.EarnedGold(goldAmount);
         LevelSounds.Play(level.World, activateBonusAudio);
     }
