@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Bench.Battle;
 
@@ -40,7 +41,7 @@ public sealed class CrowdKeeper : Component
     {
         // A bonus menu (from a carrier the spawner launched before it was stopped) would freeze the
         // battle being measured: it is closed unchosen.
-        if (Level.LevelUiManager?.bonusMenu is { IsOpen: true } menu)
+        if (LevelUiManager.In(Level.World)?.bonusMenu is { IsOpen: true } menu)
         {
             menu.QuitMenuInstant();
         }

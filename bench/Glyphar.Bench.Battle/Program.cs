@@ -3,6 +3,7 @@ using Glyphar.Bench.Battle;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
 using Glyphar.Simulation;
 
 // The endless level, headless, held at 300 and then 1,000 live enemies, with kills (experience balls
@@ -78,7 +79,7 @@ void Measure(int crowd, int turnover, string title)
     Section("moving every enemy (LevelManager.UpdateEnemiesMovements)", level.UpdateEnemiesMovements);
     Section("counting the live enemies (LevelManager.AliveEnemiesCount)", () => level.AliveEnemiesCount());
     Section("rebuilding the spells' target list (WaveManager.ResetGetEnemyList)", level.WaveManager.ResetGetEnemyList);
-    var hud = level.LevelUiManager!;
+    var hud = LevelUiManager.In(level.World)!;
     Section($"looking after the arrows to unseen enemies (LevelUiManager.UpdateOffScreenEnemiesIndicator, {hud.enemyIndicatorObjects.Count} arrows in its list)", hud.UpdateOffScreenEnemiesIndicator);
     var one = level.Enemies.Last(e => !e.IsDead);
     Section("moving one enemy (EnemyController.UpdateMovement)", one.UpdateMovement);

@@ -3,6 +3,7 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Desktop;
 
@@ -54,9 +55,9 @@ internal sealed class LevelReport : Component
                 }
             }
         }
-        var word = level.LevelUiManager?.WordsInput?.CurrentAnswer ?? "";
+        var word = LevelUiManager.In(level.World)?.WordsInput?.CurrentAnswer ?? "";
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"state={level.CurrentState}\tword={word}\talive={alive}\thurt={hurt}\tkilled={level.NbEnemiesKilled}\tgood={level.NbGoodAnswers}");
+            $"state={level.CurrentState}\tword={word}\talive={alive}\thurt={hurt}\tkilled={level.Result.Kills}\tgood={level.Result.GoodAnswers}");
         if (line != last)
         {
             last = line;

@@ -19,7 +19,7 @@ public sealed class ChildPlayerTests
         Assert.False(outcome.Stuck);
         Assert.Equal(LevelState.End, game.Level.CurrentState);
         Assert.Equal(outcome.Won, !game.Level.IsGameOver);
-        Assert.Equal(game.Level.StarAmount, outcome.Stars);
+        Assert.Equal(game.Level.Result.Stars, outcome.Stars);
         // Every word the child typed was judged by the game, and most were right.
         var answers = game.Level.answers!.FullAnswersList;
         Assert.True(outcome.Answers > 0);

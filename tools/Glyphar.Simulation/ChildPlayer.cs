@@ -4,6 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Simulation;
@@ -32,7 +33,7 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
 
     private LevelManager Level => game.Level;
 
-    private WordsInput Panel => Level.LevelUiManager!.WordsInput!;
+    private WordsInput Panel => LevelUiManager.In(Level.World)!.WordsInput!;
 
     private double Now => game.World.Time.UnscaledTime;
 
@@ -69,9 +70,9 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         var level = Level;
         return new LevelOutcome(
             Won: Ended && !level.IsGameOver,
-            Stars: level.StarAmount,
+            Stars: level.Result.Stars,
             Answers: level.answers!.FullAnswersList.Count,
-            Kills: level.NbEnemiesKilled,
+            Kills: level.Result.Kills,
             GameSeconds: game.World.Time.Time - gameTimeAtStart,
             WaveSize: level.WaveManager!.currentNbEnnemis,
             Stuck: stuck);
@@ -84,7 +85,7 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     /// <summary>One frame of waiting, or the child's answer to an open bonus menu or a shown verdict.</summary>
     private void Step()
     {
-        if (Level.LevelUiManager!.bonusMenu is { IsOpen: true } menu)
+        if (LevelUiManager.In(Level.World)!.bonusMenu is { IsOpen: true } menu)
         {
             ChooseBonus(menu);
         }
@@ -161,7 +162,7 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         var until = Now + seconds;
         while (Now < until && !Ended)
         {
-            if (handleMenus && Level.LevelUiManager!.bonusMenu is { IsOpen: true } menu)
+            if (handleMenus && LevelUiManager.In(Level.World)!.bonusMenu is { IsOpen: true } menu)
             {
                 ChooseBonus(menu);
                 continue;

@@ -35,7 +35,7 @@ public sealed partial class EnemyController
             {
                 level.KillEnemy();
                 level.EarnedGold(goldAmount);
-                level.LevelUiManager?.UpdateGoldText();
+                level.Screen?.UpdateGoldText();
             }
             if (giveBonus && enemyLootPrefab != null)
             {

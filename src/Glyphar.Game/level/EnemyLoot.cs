@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Animation;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Input.Views;
 
 namespace Glyphar.Game.Level;
 
@@ -102,7 +101,7 @@ public sealed class EnemyLoot : Component
             return;
         }
         var level = Level;
-        if (level == null || level.CurrentState == LevelState.Pause || (level.LevelUiManager?.isBonusMenuEnable ?? false))
+        if (level == null || level.CurrentState == LevelState.Pause || (level.Screen?.isBonusMenuEnable ?? false))
         {
             return;
         }
@@ -126,7 +125,7 @@ public sealed class EnemyLoot : Component
         level?.ExperienceManager?.AddExperience(xpAmount);
         if (isBonusLoot)
         {
-            level?.LevelUiManager?.EnableEnemyBonusMenu(false);
+            level?.Screen?.EnableEnemyBonusMenu(false);
         }
         LevelSounds.Play(World, pickupAudio);
         canMove = false;
@@ -147,9 +146,7 @@ public sealed class EnemyLoot : Component
     // Under the answer panel the child could not reach it: it keeps drifting until it comes out.
     private bool IsHiddenByInterface()
     {
-        var panel = Level?.LevelUiManager?.WordsInput;
-        var probe = screenPos + new Vector2(0f, 50f);
-        return panel is { IsLive: true } && panel.RectTransform.RectContainsPoint(probe);
+        return Level?.Screen?.PanelCovers(screenPos + new Vector2(0f, 50f)) == true;
     }
 
     private Vector2 ScreenPosition() => World.MainCamera?.WorldToScreen(Transform.Position) ?? Vector2.Zero;

@@ -4,7 +4,6 @@ using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Level;
 
@@ -25,12 +24,16 @@ public sealed class ExperienceManager : Component
     public int currentLevel;
     public bool currentlyLevelingUp;
     public float experienceMultiplier = 1f;
-    public UpdateLevelBar? xpBar;
+    /// <summary>The experience bar on the screen, where experience balls fly.</summary>
+    public RectTransform? barRect;
     public Text? levelText;
+
+    /// <summary>The bar is to show this part of the current level's experience (0 to 1).</summary>
+    public event Action<float>? FillChanged;
 
     /// <summary>Where experience balls fly: the experience bar, seen from the battlefield.</summary>
     public Vector2 barPos =>
-        xpBar?.GetComponent<RectTransform>() is { } rect && World.MainCamera is { } camera
+        barRect is { } rect && World.MainCamera is { } camera
             ? camera.ScreenToWorld(rect.ScreenRect.Center)
             : Vector2.Zero;
 
@@ -43,7 +46,7 @@ public sealed class ExperienceManager : Component
 
     public void Init()
     {
-        xpBar?.SetFillAmount(0f);
+        FillChanged?.Invoke(0f);
         ShowLevel();
     }
 
@@ -58,7 +61,7 @@ public sealed class ExperienceManager : Component
         {
             StartRoutine(LevelUp());
         }
-        xpBar?.SetFillAmount((float)currentXp / CurrentThreshold);
+        FillChanged?.Invoke((float)currentXp / CurrentThreshold);
     }
 
     public void IncreaseExperienceMultiplier(float amount) => experienceMultiplier += amount;
@@ -73,7 +76,7 @@ public sealed class ExperienceManager : Component
         currentXp = Math.Max(0, currentXp - CurrentThreshold);
         currentLevel++;
         ShowLevel();
-        level?.LevelUiManager?.EnableBonusMenu(false);
+        level?.Screen?.EnableBonusMenu(false);
         SendLevelUp(level);
         var sounds = GameManager.In(World)?.soundManager;
         sounds?.PauseMusicAudio();
@@ -99,7 +102,7 @@ public sealed class ExperienceManager : Component
         var game = GameManager.In(World);
         var data = new AnalyticsData("level_up",
             new AnalyticsParameter("niveau", currentLevel.ToString(CultureInfo.InvariantCulture)),
-            new AnalyticsParameter("nombre_mots_valides", (level?.NbGoodAnswers ?? 0).ToString(CultureInfo.InvariantCulture)),
+            new AnalyticsParameter("nombre_mots_valides", (level?.Result.GoodAnswers ?? 0).ToString(CultureInfo.InvariantCulture)),
             new AnalyticsParameter("ile", (game?.LastLevelIndex ?? -1).ToString(CultureInfo.InvariantCulture)));
         AnalyticsEvents.Send(World, data.WithBiome(game?.LastLevelWorldName).WithCode(game?.wordManager?.CurrentSelecteListCode));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Level;
 
@@ -18,9 +19,10 @@ public sealed partial class LevelManager
         spellManager?.StopAllRoutines();
         experienceManager?.StopAllRoutines();
         waveManager?.StopWaveSpawn();
-        levelUiManager?.SetActiveWordsInput(false, 0f);
-        levelUiManager?.DisableBonusMenu();
+        screen?.SetActiveWordsInput(false, 0f);
+        screen?.DisableBonusMenu();
         Sounds?.SetWordMute(true);
+        KeepMasteredWords();
     }
 
     private SoundManager? Sounds => GameManager.In(World)?.soundManager;
@@ -36,7 +38,7 @@ public sealed partial class LevelManager
             return;
         }
         UpdateEnemiesMovements();
-        levelUiManager?.UpdateOffScreenEnemiesIndicator();
+        screen?.UpdateOffScreenEnemiesIndicator();
     }
 
     private bool CheckEndWave()
@@ -67,24 +69,24 @@ public sealed partial class LevelManager
                 World.Time.TimeScale = 1f;
                 if (previous == LevelState.Pause)
                 {
-                    levelUiManager?.SetActivePause(false);
+                    screen?.SetActivePause(false);
                 }
                 if (previous == LevelState.Init)
                 {
-                    levelUiManager?.SetActiveStartWaveButton(true);
+                    screen?.SetActiveStartWaveButton(true);
                 }
                 break;
             case LevelState.EnemiesWave:
                 World.Time.TimeScale = 1f;
                 if (previous == LevelState.Pause)
                 {
-                    levelUiManager?.SetActivePause(false);
+                    screen?.SetActivePause(false);
                 }
                 if (previous == LevelState.Ready)
                 {
                     PlaySound(startLevelAudio);
-                    levelUiManager?.SetActiveStartWaveButton(false);
-                    levelUiManager?.SetActiveWordsInput(true, FirstQuestionAudioDelay);
+                    screen?.SetActiveStartWaveButton(false);
+                    screen?.SetActiveWordsInput(true, FirstQuestionAudioDelay);
                     waveManager?.StartWaveSpawn(isInfiniteLevel);
                 }
                 break;
@@ -92,18 +94,18 @@ public sealed partial class LevelManager
                 World.Time.TimeScale = 1f;
                 if (previous == LevelState.Pause)
                 {
-                    levelUiManager?.SetActivePause(false);
+                    screen?.SetActivePause(false);
                 }
                 break;
             case LevelState.Pause:
                 World.Time.TimeScale = 0f;
                 if (pauseFromAudioError)
                 {
-                    levelUiManager?.SetActiveAudioError(true);
+                    screen?.SetActiveAudioError(true);
                 }
                 else
                 {
-                    levelUiManager?.SetActivePause(true);
+                    screen?.SetActivePause(true);
                 }
                 pauseFromAudioError = false;
                 break;
@@ -134,7 +136,7 @@ public sealed partial class LevelManager
         {
             spellManager.AddSpell(initSpell, false);
         }
-        levelUiManager?.InitUI();
+        screen?.InitUI();
         turret?.Init();
         if (levelSettings?.backgroundMusic is { } music)
         {
@@ -150,9 +152,10 @@ public sealed partial class LevelManager
         currentState = LevelState.End;
         spellManager?.StopAllRoutines();
         experienceManager?.StopAllRoutines();
-        levelUiManager?.SetActiveWordsInput(false, 0f);
-        levelUiManager?.DisableBonusMenu();
+        screen?.SetActiveWordsInput(false, 0f);
+        screen?.DisableBonusMenu();
         Sounds?.SetWordMute(true);
+        KeepMasteredWords();
         var game = GameManager.In(World);
         if (isInfiniteLevel)
         {
@@ -173,9 +176,9 @@ public sealed partial class LevelManager
         }
         PlaySound(menuMusic);
         turret?.SetAnimatorTrigger("Victory");
-        starsAmount = CountStars();
+        result = result with { Stars = CountStars() };
         game?.currencyManager?.AddCurrencyAmount(goldToWin);
-        nbGoldsEarned += goldToWin;
+        EarnedGold(goldToWin);
         game?.ResetConsecutiveDefeat();
         StartRoutine(DelayEnableEndLevelMenu(false));
     }
@@ -203,20 +206,38 @@ public sealed partial class LevelManager
         OpenEndScreen(isGameOver ? LevelEndScreen.GameOver : LevelEndScreen.LevelFinished);
     }
 
-    private void OpenEndScreen(LevelEndScreen screen)
+    private void OpenEndScreen(LevelEndScreen opened)
     {
-        endScreen = screen;
-        switch (screen)
+        endScreen = opened;
+        switch (opened)
         {
             case LevelEndScreen.EndInfiniteLevel:
-                levelUiManager?.EnableEndInfiniteLevelMenu();
+                screen?.EnableEndInfiniteLevelMenu(Result);
                 break;
             case LevelEndScreen.GameOver:
-                levelUiManager?.EnableGameOverMenu();
+                screen?.EnableGameOverMenu(Result);
                 break;
             case LevelEndScreen.LevelFinished:
-                levelUiManager?.EnableLevelFinishedMenu();
+                screen?.EnableLevelFinishedMenu(Result);
                 break;
+        }
+    }
+
+    // The words mastered in this level join their world's for the rest of the game.
+    private void KeepMasteredWords()
+    {
+        var world = GameManager.In(World)?.LastLevelWorldIndex ?? -1;
+        if (WordManager.In(World)?.MasteredWordsOf(world) is not { } mastered)
+        {
+            return;
+        }
+        foreach (var word in result.Words)
+        {
+            if (word.Mastered)
+            {
+                mastered.Add(word.Word);
+                Debug.Log($"[EndLevelMenu::InstantiateWordObject] '{word.Word}' added to World {world}");
+            }
         }
     }
 

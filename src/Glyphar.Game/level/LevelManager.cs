@@ -2,9 +2,9 @@ using Glyphar.Engine;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
-using Glyphar.Game.Screens;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Level;
 
@@ -19,7 +19,8 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     /// <summary>Real seconds between the end of a level and its end screen, while the turret celebrates or falls.</summary>
     public const double EndScreenDelaySeconds = 2.5;
 
-    public LevelUiManager? levelUiManager;
+    /// <summary>The screen over the level, given by the scene.</summary>
+    public ILevelScreen? screen;
     public WaveManager? waveManager;
     public ExperienceManager? experienceManager;
     public SpellManager? spellManager;
@@ -52,10 +53,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     private float wordDifficulty = 1f;
     private bool isInfiniteLevel;
     private bool triggerStartEventOnce;
-    private int starsAmount;
-    private int nbGoodAnswers;
-    private int nbEnemiesKilled;
-    private int nbGoldsEarned;
+    private LevelResult result = new();
     private LevelEndScreen endScreen = LevelEndScreen.None;
 
     /// <summary>The level manager of <paramref name="world"/>; null outside a level.</summary>
@@ -63,7 +61,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     public LevelTutorialManager? LevelTutorialManager => levelTutorialManager;
 
-    public LevelUiManager? LevelUiManager => levelUiManager;
+    public ILevelScreen? Screen => screen;
 
     public SpellManager? SpellManager => spellManager;
 
@@ -78,17 +76,10 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     /// <summary>Every enemy spawned in this level, in spawn order; dead ones stay and are skipped.</summary>
     public IReadOnlyList<EnemyController> Enemies => enemies;
 
-    public int StarAmount => starsAmount;
-
-    public int NbGoldsEarned => nbGoldsEarned;
-
-    public int NbGoodAnswers => nbGoodAnswers;
-
-    public int NbEnemiesKilled
-    {
-        get => nbEnemiesKilled;
-        set => nbEnemiesKilled = value;
-    }
+    /// <summary>What the level has come to so far, at the level the game launched.</summary>
+    public LevelResult Result => GameManager.In(World) is { } game
+        ? result with { World = game.LastLevelWorldIndex, LevelIndex = game.LastLevelIndex, Infinite = isInfiniteLevel }
+        : result with { Infinite = isInfiniteLevel };
 
     public float WordDifficulty => wordDifficulty;
 
@@ -104,6 +95,9 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public LevelEndScreen EndScreen => endScreen;
 
     public bool HasLevelEnded => currentState == LevelState.End;
+
+    /// <summary>The turret's volley is over and the field has settled: the panel is to ask the next word.</summary>
+    public event Action? NextWordWanted;
 
     public void AddEnemy(EnemyController enemy) => enemies.Add(enemy);
 
@@ -135,9 +129,9 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     public void SetWordDifficulty(float value) => wordDifficulty = value;
 
-    public void KillEnemy() => nbEnemiesKilled++;
+    public void KillEnemy() => result = result with { Kills = result.Kills + 1 };
 
-    public void EarnedGold(int amount) => nbGoldsEarned += amount;
+    public void EarnedGold(int amount) => result = result with { GoldEarned = result.GoldEarned + amount };
 
     public void GameOver()
     {
@@ -175,7 +169,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
         levelTutorialManager?.DisableAll();
         waveManager?.ResetGetEnemyList();
         spellManager?.UseSpells();
-        nbGoodAnswers++;
+        result = result with { GoodAnswers = result.GoodAnswers + 1 };
     }
 
     public void TogglePauseMenu() => TogglePauseMenu(false);
@@ -192,29 +186,35 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
         ChangeState(LevelState.Pause);
     }
 
-    public void Save(bool keepLevelSettings, int golds, bool skipDoubleInsertion)
+    /// <summary>Saves the level's result and the menus' data; the saved gold is never below <paramref name="goldFloor"/>.</summary>
+    public void Save(int goldFloor)
     {
-        levelSaveManager?.SaveData(starsAmount, isInfiniteLevel, keepLevelSettings, golds, skipDoubleInsertion);
+        levelSaveManager?.SaveData(Result, goldFloor);
         levelSaveManager?.SaveMenuData();
     }
 
     public void Restart()
     {
-        Save(true, 0, false);
+        Save(0);
         GameManager.In(World)?.ReloadLevel();
     }
 
     public void LevelSelectionMenu()
     {
-        Save(false, 0, true);
+        Save(0);
         GameManager.In(World)?.soundManager?.PauseMusicAudio();
         GameManager.In(World)?.LoadGame(false);
     }
 
+    /// <summary>The level completed its world: it is saved, and the world's summary is shown once, its word results forgotten after.</summary>
     public void EndWorldMenu()
     {
-        Save(false, 0, true);
-        levelUiManager?.EnableEndWorldMenu();
+        Save(0);
+        var game = GameManager.In(World);
+        var world = game?.LastLevelWorldIndex ?? 1;
+        var record = levelSaveManager?.GetWorldSaveData(world) ?? new WorldSaveData { worldIndex = world - 1 };
+        levelSaveManager?.ClearWorldWords(world);
+        screen?.EnableEndWorldMenu(record, world, game?.LastLevelWorldName ?? "");
     }
 
     protected override void Awake()
@@ -231,6 +231,11 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
             answers.AnswerJudged += OnAnswerJudged;
             answers.VerdictClosed += OnVerdictClosed;
         }
+        if (spellManager != null)
+        {
+            spellManager.VolleyEnded += OnVolleyEnded;
+        }
+        screen?.Follow(this);
     }
 
     protected override void OnDestroy()
@@ -247,6 +252,10 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
             answers.AnswerJudged -= OnAnswerJudged;
             answers.VerdictClosed -= OnVerdictClosed;
         }
+        if (spellManager != null)
+        {
+            spellManager.VolleyEnded -= OnVolleyEnded;
+        }
     }
 
     protected override void Start() => ChangeState(LevelState.Init);
@@ -257,7 +266,31 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     private void OnQuestionAsked(AskedQuestion question) => SetWordDifficulty(question.AnswerTime);
 
-    private void OnAnswerJudged(JudgedAnswer judged) => AnswerQuestion(judged.Accepted);
+    private void OnAnswerJudged(JudgedAnswer judged)
+    {
+        RecordAnswer(judged);
+        AnswerQuestion(judged.Accepted);
+    }
+
+    // The word's count has moved with the judgement already; the world is the one launched now.
+    private void RecordAnswer(JudgedAnswer judged)
+    {
+        if (answers == null || WordManager.In(World) is not { } words)
+        {
+            return;
+        }
+        var progression = words.WordProgression;
+        result = result.WithAnswer(judged.Word, answers.WordProgressionAtStart.GetValueOrDefault(judged.Word),
+            progression.GetWordAdvancement(judged.Word), judged.Accepted, judged.State == AnswerFeedbackState.GoodAnswer,
+            progression.ValueToBeValidated, GameManager.In(World)?.LastLevelWorldIndex ?? -1);
+    }
+
+    // The battle goes on and the next word is asked.
+    private void OnVolleyEnded()
+    {
+        StartWave();
+        NextWordWanted?.Invoke();
+    }
 
     // A wrong answer's panel asks its next word itself; an accepted one waits for the volley to end.
     private void OnVerdictClosed(ClosedVerdict closed)

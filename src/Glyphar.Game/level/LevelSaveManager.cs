@@ -8,12 +8,15 @@ namespace Glyphar.Game.Level;
 /// The level scene's save manager: after or during a level it adds the level's word results, kills,
 /// stars, gold and endless score to the progress record, and restores the in-level tutorial's flag.
 /// Everything else in the record passes through untouched. Saving the same level twice adds its
-/// results once: they are emptied once merged.
+/// results once.
 /// </summary>
 public sealed class LevelSaveManager : Component
 {
     /// <summary>How many levels each world has (world 1 first), so that stars saved before the world map ever wrote its arrays get full-size ones.</summary>
     public int[] worldLevelCounts = [];
+
+    // The level's result as the last save merged it: saving again adds only what came since.
+    private LevelResult? merged;
 
     private SaveManager Saves => SaveManager.Of(World);
 
@@ -33,46 +36,21 @@ public sealed class LevelSaveManager : Component
     }
 
     /// <summary>
-    /// Writes the level into the progress record. <paramref name="golds"/> is a floor for the saved gold;
-    /// <paramref name="keepLevelSettings"/> and <paramref name="skipDoubleInsertion"/> change nothing,
-    /// since merged results are emptied and can never be added twice.
+    /// Writes the level into the progress record: the words' right-answer counts, the gold (never below
+    /// <paramref name="goldFloor"/>), the tutorial's flag, and <paramref name="result"/> merged. A later
+    /// save of the same level adds only what the result gained since.
     /// </summary>
-    public void SaveData(int nbStars, bool infiniteLevel, bool keepLevelSettings, int golds, bool skipDoubleInsertion)
+    public void SaveData(LevelResult result, int goldFloor)
     {
         var data = Saves.Load() ?? new SaveData();
-        var words = WordManager.In(World);
-        var level = Level;
-        if (words != null)
+        if (WordManager.In(World) is { } words)
         {
             SaveManager.WriteWordsAdvancement(data, words.WordProgression);
         }
-        data.golds = Math.Max(Game?.GoldManager.CurrencyAmount ?? 0, golds);
-        data.levelTutoDoOnce = level?.LevelTutorialManager?.GetLevelTutoEnableOnce() ?? data.levelTutoDoOnce;
-        var killed = level?.NbEnemiesKilled ?? 0;
-        if (infiniteLevel)
-        {
-            data.bestNbEnemiesKilled = Math.Max(data.bestNbEnemiesKilled, killed);
-        }
-        else if (Game?.LastLevelWorldIndex is >= 1 and <= GameFlow.SaveData.WorldCount and var world)
-        {
-            data.EnsureWorldsSaveData();
-            var record = data.worldsSaveData[world - 1];
-            if (words != null)
-            {
-                MergeWords(record, words.currentWordsSaveData);
-                words.currentWordsSaveData.Clear();
-            }
-            record.nbEnemiesKilled += killed;
-            if (level != null)
-            {
-                level.NbEnemiesKilled = 0;
-            }
-            if (nbStars > 0)
-            {
-                KeepBestStars(data, world, Game.LastLevelIndex, nbStars);
-            }
-        }
-        Saves.Save(data);
+        data.golds = Math.Max(Game?.GoldManager.CurrencyAmount ?? 0, goldFloor);
+        data.levelTutoDoOnce = Level?.LevelTutorialManager?.GetLevelTutoEnableOnce() ?? data.levelTutoDoOnce;
+        Saves.Save(LevelProgressMerge.Merge(data, result, merged, worldLevelCounts));
+        merged = result;
     }
 
     /// <summary>The stored stars of the last launched level; 0 without a record or outside the five worlds.</summary>
@@ -133,43 +111,4 @@ public sealed class LevelSaveManager : Component
 
     // How many levels world (1 to 5) has in this build; 0 when the scene did not say.
     private int LevelCount(int world) => world >= 1 && world <= worldLevelCounts.Length ? worldLevelCounts[world - 1] : 0;
-
-    // In the level's order: a word already in the world gets the level's counts added, a new one is
-    // appended; the world a word was first mastered in is kept once known.
-    private static void MergeWords(WorldSaveData record, List<WordSaveData> results)
-    {
-        foreach (var result in results)
-        {
-            var stored = record.wordsList.Find(w => string.Equals(w.word, result.word, StringComparison.Ordinal));
-            if (stored == null)
-            {
-                stored = new WordSaveData { word = result.word };
-                record.wordsList.Add(stored);
-            }
-            stored.nbGoodAnswers += result.nbGoodAnswers;
-            stored.nbTotalAnswers += result.nbTotalAnswers;
-            if (result.worldMasteredIndex >= 0 && stored.worldMasteredIndex < 0)
-            {
-                stored.worldMasteredIndex = result.worldMasteredIndex;
-            }
-        }
-    }
-
-    // Stars never go down. A record with fewer levels than the world has grows to hold them all, so
-    // that a world never looks complete just because its array is short.
-    private void KeepBestStars(SaveData data, int world, int levelIndex, int nbStars)
-    {
-        if (levelIndex < 0)
-        {
-            return;
-        }
-        var stars = data.GetLevelsStars(world)!;
-        var length = Math.Max(levelIndex + 1, LevelCount(world));
-        if (length > stars.Length)
-        {
-            System.Array.Resize(ref stars, length);
-            data.SetLevelsStars(world, stars);
-        }
-        stars[levelIndex] = Math.Max(stars[levelIndex], nbStars);
-    }
 }

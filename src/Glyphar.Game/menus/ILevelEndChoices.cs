@@ -1,3 +1,5 @@
+using Glyphar.Game.Level;
+
 namespace Glyphar.Game.Menus;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Glyphar.Game.Menus;
 /// </summary>
 public interface ILevelEndChoices
 {
-    void EnableRestartLevelEndMenu();
+    void EnableRestartLevelEndMenu(LevelResult result);
 
-    void EnableQuitLevelEndMenu();
+    void EnableQuitLevelEndMenu(LevelResult result);
 }

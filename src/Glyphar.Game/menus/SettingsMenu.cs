@@ -143,7 +143,7 @@ public sealed partial class SettingsMenu : Component
         ReportChanges();
         SendLevelEvent("ile_recommence");
         HudSounds.Play(World, clickButtonAudio);
-        levelUiManager?.EnableRestartLevelEndMenu();
+        levelUiManager?.EnableRestartLevelEndMenu(level.Result);
         level.ForceEndState();
     }
 
@@ -156,7 +156,7 @@ public sealed partial class SettingsMenu : Component
         ReportChanges();
         SendLevelEvent("ile_quitte");
         HudSounds.Play(World, clickButtonAudio);
-        levelUiManager?.EnableQuitLevelEndMenu();
+        levelUiManager?.EnableQuitLevelEndMenu(level.Result);
         level.ForceEndState();
     }
 

@@ -67,7 +67,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             x.xpNeededToLevelUp = [.. settings.XpNeededToLevelUp];
             x.levelUpAudio = SoundNames.LevelUp;
-            x.xpBar = ui.experienceBar;
+            x.barRect = ui.experienceBar?.SceneObject.RequireComponent<RectTransform>();
             x.levelText = ui.levelText;
         });
         // The spells file was read with the interface (its icons and bonuses).
@@ -76,15 +76,13 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             s.initSpell = InitSpell ?? spellCatalogue?.InitSpell;
             s.timeBetweenSpells = spellCatalogue?.TimeBetweenSpells ?? s.timeBetweenSpells;
-            s.spellIconHud = ui.spellIconHud;
-            s.levelSpellMenu = ui.spellMenu;
         });
         var save = level.AddComponent<LevelSaveManager>(s =>
             s.worldLevelCounts = [.. Enumerable.Range(1, catalogue.WorldCount).Select(catalogue.LevelCount)]);
         var tutorial = LevelTutorialTemplate.Build(ui.SceneObject, world.Screen.IsLandscape);
         level.AddComponent<LevelManager>(m =>
         {
-            m.levelUiManager = ui;
+            m.screen = ui;
             m.waveManager = waves;
             m.experienceManager = experience;
             m.spellManager = spells;

@@ -10,7 +10,7 @@ using Glyphar.Game.Sounds;
 namespace Glyphar.Game.Screens;
 
 /// <summary>
-/// The panel at the end of a level, in five forms: victory, defeat, the end of the endless level, and
+/// The panel at the end of a level, showing the level's result in five forms: victory, defeat, the end of the endless level, and
 /// a restart or a departure from the pause menu. It reveals the stars of a victory one by one, counts
 /// up the level's kills, gold and right answers, shows one row per word with its marks, and lets the
 /// child collect a coin for every word mastered in the level; the ways on stay locked until every coin
@@ -68,7 +68,10 @@ public sealed partial class EndLevelMenu : Component
 
     private GameManager? Game => GameManager.In(World);
 
-    private int Stars => Math.Clamp(Level?.StarAmount ?? 0, 0, 3);
+    // The result shown; the stars set the gold a coin carries.
+    private LevelResult shown = new();
+
+    private int Stars => Math.Clamp(shown.Stars, 0, 3);
 
     /// <summary>The gold one coin carries at this level's stars.</summary>
     public int GoldByCoin => (int)(goldByWordMastery * StarMultiplier);
@@ -78,15 +81,15 @@ public sealed partial class EndLevelMenu : Component
     private int LevelIndex => Game?.LastLevelIndex ?? 0;
 
     /// <summary>Victory.</summary>
-    public void InitLevelFinishedMenu()
+    public void InitLevelFinishedMenu(LevelResult result)
     {
         Level?.LevelTutorialManager?.TryEnableTuto(LevelTutoStep.End1, false);
         SetTitle(victoryTitleData);
         ShowNormalButtons();
         ShowStars(true);
-        Prepare(win: true);
+        Prepare(result, win: true);
         var level = LevelIndex;
-        Send(EndLevelEvents.LevelComplete(Level?.NbGoodAnswers ?? 0, level, WorldName, ListCode));
+        Send(EndLevelEvents.LevelComplete(result.GoodAnswers, level, WorldName, ListCode));
         if (level == 9 && StoredStars() == 0)
         {
             Send(EndLevelEvents.WorldComplete(WorldName, ListCode));
@@ -95,13 +98,13 @@ public sealed partial class EndLevelMenu : Component
     }
 
     /// <summary>Defeat; after repeated defeats the difficulty panel opens over it.</summary>
-    public void InitGameOverMenu()
+    public void InitGameOverMenu(LevelResult result)
     {
         Level?.LevelTutorialManager?.TryEnableTuto(LevelTutoStep.End1, false);
         SetTitle(defeatTitleData);
         ShowNormalButtons();
         ShowStars(true);
-        Prepare(win: false);
+        Prepare(result, win: false);
         Send(EndLevelEvents.Defeat(LevelIndex, WorldName, ListCode));
         SaveWithFloor((int)(masteryToValidated * goldByWordMastery * StarMultiplier));
         if (difficultyPanel != null && Game is { } game && game.ShowDefeatHelpPanel())
@@ -112,7 +115,7 @@ public sealed partial class EndLevelMenu : Component
     }
 
     /// <summary>The end of the endless level: no stars, the endless buttons.</summary>
-    public void InitInfiniteLevelFinishedMenu(bool enableTuto)
+    public void InitInfiniteLevelFinishedMenu(LevelResult result, bool enableTuto)
     {
         if (enableTuto)
         {
@@ -121,20 +124,20 @@ public sealed partial class EndLevelMenu : Component
         SetTitle(infiniteLevelTitleTextData);
         ShowStars(false);
         ShowButtons(normal: false, infiniteRestart: true, infiniteHome: true);
-        Prepare(win: true);
+        Prepare(result, win: true);
         SaveWithFloor(masteryToValidated * goldByWordMastery);
     }
 
-    public void InitRestartLevelEndMenu()
+    public void InitRestartLevelEndMenu(LevelResult result)
     {
-        InitInfiniteLevelFinishedMenu(false);
+        InitInfiniteLevelFinishedMenu(result, false);
         SetTitle(restartTitleData);
         ShowButtons(normal: false, infiniteRestart: true, infiniteHome: false);
     }
 
-    public void InitQuitLevelEndMenu()
+    public void InitQuitLevelEndMenu(LevelResult result)
     {
-        InitInfiniteLevelFinishedMenu(false);
+        InitInfiniteLevelFinishedMenu(result, false);
         SetTitle(quitTitleData);
         ShowButtons(normal: false, infiniteRestart: false, infiniteHome: true);
     }
@@ -194,7 +197,7 @@ public sealed partial class EndLevelMenu : Component
         {
             goldsText.Value = (Game?.currencyManager?.CurrencyAmount ?? 0).ToString(CultureInfo.InvariantCulture);
         }
-        Level?.LevelUiManager?.UpdateGoldText();
+        Level?.Screen?.UpdateGoldText();
     }
 
     /// <summary>Whether the ways on can be used: not while coins wait to be collected.</summary>
@@ -227,27 +230,28 @@ public sealed partial class EndLevelMenu : Component
     }
 
     // What every form does: the rows and their coins, the gold, the three counters, the stars to come.
-    private void Prepare(bool win)
+    private void Prepare(LevelResult result, bool win)
     {
+        shown = result;
         isWin = win;
         StopAllRoutines();
         foreach (var star in completedStars)
         {
             star.SetActive(false);
         }
-        InitWordProgressInLevel();
+        ShowWordRows(result);
         RefreshGolds();
         var masteryGold = (int)(masteryToValidated * goldByWordMastery * StarMultiplier);
-        enemiesKilledCounter?.Init(Level?.NbEnemiesKilled ?? 0, 0f, counterTimer);
-        goldEarnedCounter?.Init((Level?.NbGoldsEarned ?? 0) + masteryGold, delayBetweenCounters, counterTimer);
-        goodAnswersCounter?.Init(Level?.NbGoodAnswers ?? 0, 2f * delayBetweenCounters, counterTimer);
+        enemiesKilledCounter?.Init(result.Kills, 0f, counterTimer);
+        goldEarnedCounter?.Init(result.GoldEarned + masteryGold, delayBetweenCounters, counterTimer);
+        goodAnswersCounter?.Init(result.GoodAnswers, 2f * delayBetweenCounters, counterTimer);
         init = true;
         Game?.soundManager?.PauseMusicAudio();
     }
 
     // The coins not yet collected are in the saved gold already: leaving before tapping them loses nothing.
     private void SaveWithFloor(int uncollectedGold) =>
-        Level?.Save(false, (Game?.currencyManager?.CurrencyAmount ?? 0) + uncollectedGold, false);
+        Level?.Save((Game?.currencyManager?.CurrencyAmount ?? 0) + uncollectedGold);
 
     private int StoredStars() =>
         Level?.LevelSaveManager?.GetLevelStars(Game?.LastLevelWorldIndex ?? -1, LevelIndex) ?? 0;

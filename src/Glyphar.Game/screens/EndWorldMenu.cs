@@ -13,7 +13,7 @@ namespace Glyphar.Game.Screens;
 /// The screen shown when a world is completed for the first time. A first panel cheers the child by
 /// the world's name and gives three numbers (words mastered in the world, right answers, monsters
 /// beaten); a second one lists every word of the world with its right answers, the words mastered
-/// here first. Once shown, the world's word results are forgotten so that a later summary starts anew.
+/// here first. It shows the world's record it is given; the level forgets the world's word results.
 /// </summary>
 public sealed class EndWorldMenu : Component
 {
@@ -59,16 +59,6 @@ public sealed class EndWorldMenu : Component
     public readonly List<EndWorldWordObject> wordObjects = [];
 
     private LevelManager? Level => LevelManager.In(World);
-
-    /// <summary>Fills the screen from the stored record of the world just completed, then forgets its word results.</summary>
-    public void InitEndWorldMenu()
-    {
-        var game = GameManager.In(World);
-        var world = game?.LastLevelWorldIndex ?? 1;
-        var save = Level?.LevelSaveManager;
-        Show(save?.GetWorldSaveData(world) ?? new WorldSaveData { worldIndex = world - 1 }, world, game?.LastLevelWorldName ?? "");
-        save?.ClearWorldWords(world);
-    }
 
     /// <summary>Fills both panels for world <paramref name="world"/> (1 to 5) from its record; panel A shows.</summary>
     public void Show(WorldSaveData record, int world, string worldName)

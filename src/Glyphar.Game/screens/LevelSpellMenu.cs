@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
-using Glyphar.Game.Level;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;
 
@@ -62,6 +61,6 @@ public sealed class LevelSpellMenu : Component
     public void CloseMenu()
     {
         HudSounds.Play(World, closeButtonAudio);
-        LevelManager.In(World)?.LevelUiManager?.DisableSpellMenu();
+        LevelUiManager.In(World)?.DisableSpellMenu();
     }
 }

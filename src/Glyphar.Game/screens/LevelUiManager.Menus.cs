@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Spells;
 
@@ -73,47 +74,48 @@ public sealed partial class LevelUiManager
         }
     }
 
-    public void EnableLevelFinishedMenu()
+    public void EnableLevelFinishedMenu(LevelResult result)
     {
         SetActivePause(false);
         endLevelMenu?.SceneObject.SetActive(true);
-        endLevelMenu?.InitLevelFinishedMenu();
+        endLevelMenu?.InitLevelFinishedMenu(result);
     }
 
-    public void EnableGameOverMenu()
+    public void EnableGameOverMenu(LevelResult result)
     {
         SetActivePause(false);
-        endLevelMenu?.InitGameOverMenu();
+        endLevelMenu?.InitGameOverMenu(result);
         endLevelMenu?.SceneObject.SetActive(true);
     }
 
-    public void EnableEndInfiniteLevelMenu()
+    public void EnableEndInfiniteLevelMenu(LevelResult result)
     {
         SetActivePause(false);
-        endLevelMenu?.InitInfiniteLevelFinishedMenu(true);
+        endLevelMenu?.InitInfiniteLevelFinishedMenu(result, true);
         endLevelMenu?.SceneObject.SetActive(true);
     }
 
-    public void EnableRestartLevelEndMenu()
+    public void EnableRestartLevelEndMenu(LevelResult result)
     {
         SetActivePause(false);
         endLevelMenu?.SceneObject.SetActive(true);
-        endLevelMenu?.InitRestartLevelEndMenu();
+        endLevelMenu?.InitRestartLevelEndMenu(result);
     }
 
-    public void EnableQuitLevelEndMenu()
+    public void EnableQuitLevelEndMenu(LevelResult result)
     {
         SetActivePause(false);
         endLevelMenu?.SceneObject.SetActive(true);
-        endLevelMenu?.InitQuitLevelEndMenu();
+        endLevelMenu?.InitQuitLevelEndMenu(result);
     }
 
-    public void EnableEndWorldMenu()
+    /// <summary>The summary of world <paramref name="world"/> (1 to 5), named <paramref name="worldName"/>, from its <paramref name="record"/>.</summary>
+    public void EnableEndWorldMenu(WorldSaveData record, int world, string worldName)
     {
         SetActivePause(false);
         endLevelMenu?.SceneObject.SetActive(false);
         endWorldMenu?.SceneObject.SetActive(true);
-        endWorldMenu?.InitEndWorldMenu();
+        endWorldMenu?.Show(record, world, worldName);
     }
 
     private void OpenBonusMenu()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
@@ -7,6 +8,7 @@ using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Sounds;
+using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Screens;
 
@@ -15,7 +17,7 @@ namespace Glyphar.Game.Screens;
 /// unseen enemies), the answer panel in the form that fits the screen, and the menus over the battle:
 /// pause, the sound panel, the bonus menus with their queue, the spell list and the end panels.
 /// </summary>
-public sealed partial class LevelUiManager : Component, ILevelEndChoices
+public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevelScreen
 {
     /// <summary>The HUD, hidden while a bonus menu is open.</summary>
     public SceneObject? hud;
@@ -36,7 +38,7 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices
     public SceneObject? audioErrorMenu;
     public SceneObject? bonusMenuParticlesObj;
 
-    /// <summary>The HUD parts the level's managers drive: the spell manager counts the spells on the icons, the experience manager fills the bar and shows the level.</summary>
+    /// <summary>The HUD parts that follow the level: the spells gained on the icons, the experience on the bar, the experience level.</summary>
     public SpellIconHud? spellIconHud;
     public UpdateLevelBar? experienceBar;
     public Text? levelText;
@@ -56,6 +58,7 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices
     public int waitingEnemyBonusMenu;
 
     private WordsInput? currentWordInput;
+    private LevelManager? followed;
 
     /// <summary>The form of the answer panel in use.</summary>
     public WordsInput? WordsInput => currentWordInput;
@@ -67,6 +70,31 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices
     public IReadOnlyList<Rect> OccupiedScreenRects => layout?.OccupiedScreenRects() ?? [];
 
     private LevelManager? Level => LevelManager.In(World);
+
+    /// <summary>The level's screen in <paramref name="world"/>, if a level is shown.</summary>
+    public static LevelUiManager? In(World world) => world.Services.Find<LevelUiManager>();
+
+    /// <summary>
+    /// Listens to <paramref name="level"/>: the spells it gains go on the icons and into the spell list,
+    /// its experience onto the bar, and the panel asks a word when the level wants the next one.
+    /// </summary>
+    public void Follow(LevelManager level)
+    {
+        Unfollow();
+        followed = level;
+        level.NextWordWanted += AskNextWord;
+        if (level.SpellManager is { } spells)
+        {
+            spells.SpellAdded += ShowSpell;
+        }
+        if (level.ExperienceManager is { } experience && experienceBar != null)
+        {
+            experience.FillChanged += experienceBar.SetFillAmount;
+        }
+    }
+
+    public bool PanelCovers(Vector2 screenPoint) =>
+        currentWordInput is { IsLive: true } panel && panel.RectTransform.RectContainsPoint(screenPoint);
 
     private SoundManager? Sounds => GameManager.In(World)?.soundManager;
 
@@ -189,6 +217,43 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices
         }
     }
 
+    protected override void Awake() => World.Services.TryAdd(this);
+
+    protected override void OnDestroy()
+    {
+        Unfollow();
+        World.Services.Remove(this);
+    }
+
+    private void Unfollow()
+    {
+        if (followed == null)
+        {
+            return;
+        }
+        followed.NextWordWanted -= AskNextWord;
+        if (followed.SpellManager is { } spells)
+        {
+            spells.SpellAdded -= ShowSpell;
+        }
+        if (followed.ExperienceManager is { } experience && experienceBar != null)
+        {
+            experience.FillChanged -= experienceBar.SetFillAmount;
+        }
+        followed = null;
+    }
+
+    // A spell of a kind not yet on the icons also gets its card in the spell list.
+    private void ShowSpell(Spell spell)
+    {
+        if (spellIconHud?.AddSpellIcon(spell) == true)
+        {
+            spellMenu?.AddSpellCard(spell);
+        }
+    }
+
+    private void AskNextWord() => currentWordInput?.InitQuestion(0f);
+
     // Return presses "D'accord" on a tutorial bubble the child must read (one that holds the game, or
     // any before the start), else the start button: a child at a computer need not reach for the mouse.
     // A bubble shown beside the wave leaves Return to the answer.
@@ -240,7 +305,7 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices
         {
             return null;
         }
-        var made = World.Instantiate(enemyIndicatorPrefab, System.Numerics.Vector2.Zero, enemyIndicatorParent);
+        var made = World.Instantiate(enemyIndicatorPrefab, Vector2.Zero, enemyIndicatorParent);
         var arrow = made.RequireComponent<OffScreenEnemyIndicator>();
         arrow.layout = layout;
         enemyIndicatorObjects.Add(arrow);

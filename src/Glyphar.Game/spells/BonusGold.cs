@@ -11,7 +11,7 @@ public sealed class BonusGold : CardBonus
     public override void ActivateBonus(LevelManager level)
     {
         GameManager.In(level.World)?.GoldManager.AddCurrencyAmount(goldAmount);
-        level.LevelUiManager?.UpdateGoldText();
+        level.Screen?.UpdateGoldText();
         level.EarnedGold(goldAmount);
         LevelSounds.Play(level.World, activateBonusAudio);
     }

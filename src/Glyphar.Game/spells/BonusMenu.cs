@@ -132,7 +132,7 @@ public sealed class BonusMenu : Component
         quitting = false;
         IsLevelUpOpen = false;
         IsEnemyBonusOpen = false;
-        Level?.LevelUiManager?.DisableBonusMenu();
+        Level?.Screen?.DisableBonusMenu();
     }
 
     public void SetLastSelectedBonus(Bonus bonus) => lastBonusSelected = bonus;

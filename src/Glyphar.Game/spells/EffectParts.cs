@@ -13,13 +13,6 @@ namespace Glyphar.Game.Spells;
 /// </summary>
 internal static class EffectParts
 {
-    /// <summary>
-    /// Marks a short-lived effect: the volley hands the turn back only once every one is gone. Effects
-    /// that last into the wave (shield, slow and poison zones, freeze traps) are not marked, or the
-    /// volley would wait for them while the battle stands still.
-    /// </summary>
-    public static void MarkAsVolleyEffect(SceneObject root) => root.Category = SpellManager.SpellCategory;
-
     public static SpriteRenderer Picture(SceneObject target, EffectLook look) =>
         target.AddComponent<SpriteRenderer>(s =>
         {
@@ -75,7 +68,7 @@ internal static class EffectParts
     /// <summary>A spell bullet: its picture, its trigger and its impact, shown for a moment where it stops.</summary>
     public static Template Bullet(string name, BulletLook look) => new(name, root =>
     {
-        MarkAsVolleyEffect(root);
+        VolleyEffect.Mark(root);
         var sprite = Picture(root, look.Look);
         Zone(root, look.Look, open: true);
         SceneObject? impact = null;
@@ -98,7 +91,7 @@ internal static class EffectParts
     /// </summary>
     public static Template Falling(string name, FallingLook look, Color[]? biomeTints = null) => new(name, root =>
     {
-        MarkAsVolleyEffect(root);
+        VolleyEffect.Mark(root);
         var flying = Child(root, "Flying");
         Picture(flying, look.Look);
         if (biomeTints != null)

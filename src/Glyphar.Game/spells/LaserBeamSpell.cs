@@ -35,7 +35,7 @@ public sealed class LaserBeamSpell : DesignedSpell
         var look = EffectLook.Read(node.Child("laser"));
         laserPrefab = new Template("Beam", root =>
         {
-            EffectParts.MarkAsVolleyEffect(root);
+            VolleyEffect.Mark(root);
             // The picture starts at the turret and runs forwards; the zone follows the same line.
             var picture = EffectParts.Child(root, "Picture");
             picture.Transform.LocalPosition = new Vector2(look.Size.X / 2f, 0f);

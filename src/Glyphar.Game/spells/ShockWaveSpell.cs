@@ -27,7 +27,7 @@ public sealed class ShockWaveSpell : DesignedSpell
         var look = EffectLook.Read(node.Child("shockWave"));
         shockWavePrefab = new Template("Shockwave", root =>
         {
-            EffectParts.MarkAsVolleyEffect(root);
+            VolleyEffect.Mark(root);
             EffectParts.Picture(root, look);
             EffectParts.DamageZone(root, look);
             root.AddComponent<ScaleOverTime>();

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
-using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
-using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Spells;
 
@@ -33,11 +31,16 @@ public sealed class SpellManager : Component
 
     public float timeBetweenSpells = 0.15f;
 
-    /// <summary>The HUD's spell icons and the in-level spell list, told of every spell gained.</summary>
-    public SpellIconHud? spellIconHud;
-    public LevelSpellMenu? levelSpellMenu;
-
     public IReadOnlyList<Spell> CurrentSpells => spells;
+
+    /// <summary>A spell was gained; the HUD shows it.</summary>
+    public event Action<Spell>? SpellAdded;
+
+    /// <summary>Every spell of the volley was cast and the battlefield has settled: the turn goes back to the child.</summary>
+    public event Action? VolleyEnded;
+
+    /// <summary>The volleys' short-lived effects on the field, which report themselves.</summary>
+    public VolleyEffects Effects { get; } = new();
 
     private LevelManager? Level => LevelManager.In(World);
 
@@ -53,10 +56,7 @@ public sealed class SpellManager : Component
     public void AddSpell(Spell newSpell, bool useSpell)
     {
         spells.Add(newSpell);
-        if (spellIconHud?.AddSpellIcon(newSpell) == true)
-        {
-            levelSpellMenu?.AddSpellCard(newSpell);
-        }
+        SpellAdded?.Invoke(newSpell);
         if (useSpell && Level is { } level)
         {
             level.WaveManager?.ResetGetEnemyList();
@@ -82,7 +82,7 @@ public sealed class SpellManager : Component
         {
             return turret;
         }
-        var panel = Level?.LevelUiManager?.WordsInput;
+        var screen = Level?.Screen;
         var place = turret;
         // A screen too small for any such place must not hang the level; the last draw is then used.
         for (var draw = 0; draw < MaxPlaceDraws; draw++)
@@ -90,7 +90,7 @@ public sealed class SpellManager : Component
             var screenPoint = new Vector2(
                 World.Random.Range(ScreenMargin, World.Screen.Width - ScreenMargin - 1),
                 World.Random.Range(ScreenMargin, World.Screen.Height - ScreenMargin - 1));
-            if (panel is { IsLive: true } && panel.RectTransform.RectContainsPoint(screenPoint))
+            if (screen?.PanelCovers(screenPoint) == true)
             {
                 continue;
             }
@@ -118,7 +118,7 @@ public sealed class SpellManager : Component
         // spell that casts), which the second one waits for.
         for (var pass = 0; pass < 2; pass++)
         {
-            while (World.FindByCategory(SpellCategory).Any())
+            while (!Effects.Settled)
             {
                 yield return Wait.NextFrame;
             }
@@ -130,14 +130,17 @@ public sealed class SpellManager : Component
             {
                 yield return wait;
             }
-            foreach (var wait in SettleWhile(() => Level?.LevelUiManager is { isBonusMenuEnable: true }))
+            foreach (var wait in SettleWhile(() => Level?.Screen is { isBonusMenuEnable: true }))
             {
                 yield return wait;
             }
         }
-        Level?.StartWave();
-        Level?.LevelUiManager?.WordsInput?.InitQuestion(0f);
+        VolleyEnded?.Invoke();
     }
+
+    protected override void Awake() => World.Services.TryAdd(Effects);
+
+    protected override void OnDestroy() => World.Services.Remove(Effects);
 
     // Waits frame by frame while the condition holds and, when it held at all, a little longer.
     private static IEnumerable<Wait> SettleWhile(Func<bool> condition)

@@ -51,12 +51,12 @@ public sealed class ThunderSpell : DesignedSpell
         var aoeLook = EffectLook.Read(node.Child("aoeFeedback"));
         var aoeFeedback = new Template("Small Lightning", root =>
         {
-            EffectParts.MarkAsVolleyEffect(root);
+            VolleyEffect.Mark(root);
             EffectParts.Picture(root, aoeLook);
         });
         feedbackPrefab = new Template("Lightning", root =>
         {
-            EffectParts.MarkAsVolleyEffect(root);
+            VolleyEffect.Mark(root);
             // The bolt comes down from above onto the point it strikes.
             var bolt = EffectParts.Child(root, "Bolt");
             bolt.Transform.LocalPosition = new Vector2(0f, look.Size.Y / 2f);

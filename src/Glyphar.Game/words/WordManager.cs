@@ -19,9 +19,6 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public ScenarioListLoader scenarioListLoader = new();
     public WordProgression wordProgression = new();
 
-    /// <summary>The last level's results per word, filled by the end-of-level screen and emptied by the level save.</summary>
-    public List<WordSaveData> currentWordsSaveData = [];
-
     private readonly List<string> inGameWordList = [];
     private readonly HashSet<string> world1MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world2MasteredWords = new(StringComparer.Ordinal);
@@ -167,6 +164,17 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         }
         inGameWordList.Insert(Math.Min(target, inGameWordList.Count), word);
     }
+
+    /// <summary>The words mastered in world <paramref name="world"/> (1 to 5) during this game; null for any other world.</summary>
+    public HashSet<string>? MasteredWordsOf(int world) => world switch
+    {
+        1 => world1MasteredWords,
+        2 => world2MasteredWords,
+        3 => world3MasteredWords,
+        4 => world4MasteredWords,
+        5 => world5MasteredWords,
+        _ => null,
+    };
 
     /// <summary>Empties the five worlds' mastered-word sets, for a new game.</summary>
     public void ClearWorldMasteredWords()

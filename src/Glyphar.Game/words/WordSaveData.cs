@@ -3,8 +3,7 @@ namespace Glyphar.Game.Words;
 
 /// <summary>
 /// How one word went in a world: answers fully right, answers judged, and the world it was first
-/// mastered in (-1 while it is not). A level's own results are kept in the same shape until the level
-/// save adds them to its world's.
+/// mastered in (-1 while it is not).
 /// </summary>
 public sealed class WordSaveData
 {

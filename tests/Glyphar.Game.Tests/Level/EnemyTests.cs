@@ -32,7 +32,7 @@ public sealed class EnemyTests
 
         var turret = game.Level.Turret!.Health!;
         Assert.Equal(turret.MaxHealth - enemy.damages, turret.CurrentHealth);
-        Assert.Equal(0, game.Level.NbEnemiesKilled);
+        Assert.Equal(0, game.Level.Result.Kills);
         Assert.Equal(gold, game.Game.Manager.GoldManager.CurrencyAmount);
         Assert.Empty(game.World.FindByCategory(EnemyLoot.Category));
     }
@@ -129,9 +129,9 @@ public sealed class EnemyTests
         game.Host.RunFrames(1);
 
         var loot = game.World.FindComponents<EnemyLoot>().ToList();
-        Assert.Equal(1, game.Level.NbEnemiesKilled);
+        Assert.Equal(1, game.Level.Result.Kills);
         Assert.Equal(gold + enemy.goldAmount, game.Game.Manager.GoldManager.CurrencyAmount);
-        Assert.Equal(enemy.goldAmount, game.Level.NbGoldsEarned);
+        Assert.Equal(enemy.goldAmount, game.Level.Result.GoldEarned);
         Assert.Single(loot, l => !l.isBonusLoot);
         Assert.Single(loot, l => l.isBonusLoot);
         Assert.False(enemy.SceneObject.Exists);

@@ -53,7 +53,7 @@ public sealed class ExperienceTests
         using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
         var experience = Table(game);
         var bar = game.World.CreateObject("Experience bar").AddComponent<UpdateLevelBar>();
-        experience.xpBar = bar;
+        experience.FillChanged += bar.SetFillAmount;
 
         experience.AddExperience(10);
         game.Host.RunFor(0.2);

@@ -8,6 +8,7 @@ using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Tests.GameFlow;
 using Glyphar.Game.Tests.Words;
@@ -60,7 +61,7 @@ internal sealed class LevelGame : IDisposable
 
     public LevelManager Level => LevelManager.In(World) ?? throw new InvalidOperationException("No level is running.");
 
-    public WordsInput Panel => Level.LevelUiManager!.WordsInput!;
+    public WordsInput Panel => LevelUiManager.In(Level.World)!.WordsInput!;
 
     public IEnumerable<EnemyController> LiveEnemies => Level.Enemies.Where(e => !e.IsDead && e.SceneObject.Exists);
 
@@ -163,7 +164,7 @@ internal sealed class LevelGame : IDisposable
     // stays that of its test spell).
     private void TakeBonuses()
     {
-        while (Level.LevelUiManager is { isBonusMenuEnable: true, bonusMenu: { } menu })
+        while (LevelUiManager.In(Level.World) is { isBonusMenuEnable: true, bonusMenu: { } menu })
         {
             if (!menu.quitting)
             {

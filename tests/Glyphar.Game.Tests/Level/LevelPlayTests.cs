@@ -18,9 +18,9 @@ public sealed class LevelPlayTests
         var answers = game.PlayToEnd(right: true, secondsPerLetter: 0.3);
 
         Assert.False(game.Level.IsGameOver);
-        Assert.Equal(3, game.Level.StarAmount);
-        Assert.Equal(answers, game.Level.NbGoodAnswers);
-        Assert.Equal(game.Level.Enemies.Count, game.Level.NbEnemiesKilled);
+        Assert.Equal(3, game.Level.Result.Stars);
+        Assert.Equal(answers, game.Level.Result.GoodAnswers);
+        Assert.Equal(game.Level.Enemies.Count, game.Level.Result.Kills);
         Assert.Single(game.Game.Analytics.Named("partie_commence"));
         // The end screen waits for the turret's celebration, in real time.
         game.Host.RunFor(LevelManager.EndScreenDelaySeconds - 0.2);
@@ -39,9 +39,9 @@ public sealed class LevelPlayTests
 
         Assert.True(game.Level.IsGameOver);
         Assert.Equal(0, game.Level.Turret!.Health!.CurrentHealth);
-        Assert.Equal(0, game.Level.StarAmount);
-        Assert.Equal(0, game.Level.NbGoodAnswers);
-        Assert.Equal(0, game.Level.NbEnemiesKilled);
+        Assert.Equal(0, game.Level.Result.Stars);
+        Assert.Equal(0, game.Level.Result.GoodAnswers);
+        Assert.Equal(0, game.Level.Result.Kills);
         game.Host.RunFor(LevelManager.EndScreenDelaySeconds + 0.1);
         Assert.Equal(LevelEndScreen.GameOver, game.Level.EndScreen);
     }
@@ -67,7 +67,7 @@ public sealed class LevelPlayTests
         Assert.Equal(LevelEndScreen.EndInfiniteLevel, game.Level.EndScreen);
         Assert.True(centres.Count >= 2, $"The counts never grew: {string.Join(", ", centres)}.");
         Assert.Equal(centres.Order(), centres);
-        Assert.True(game.Level.NbEnemiesKilled > 0);
+        Assert.True(game.Level.Result.Kills > 0);
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public sealed class LevelPlayTests
         }
         var level = game.Level;
         var state = new StringBuilder();
-        state.Append(CultureInfo.InvariantCulture, $"{game.World.Time.FrameCount}|{level.IsGameOver}|{level.StarAmount}|{level.NbGoodAnswers}|");
-        state.Append(CultureInfo.InvariantCulture, $"{level.NbEnemiesKilled}|{level.NbGoldsEarned}|{level.Turret!.Health!.CurrentHealth}|");
+        state.Append(CultureInfo.InvariantCulture, $"{game.World.Time.FrameCount}|{level.IsGameOver}|{level.Result.Stars}|{level.Result.GoodAnswers}|");
+        state.Append(CultureInfo.InvariantCulture, $"{level.Result.Kills}|{level.Result.GoldEarned}|{level.Turret!.Health!.CurrentHealth}|");
         foreach (var enemy in level.Enemies)
         {
             state.Append(CultureInfo.InvariantCulture, $"{enemy.Name}@{enemy.Transform.Position.X:0.0000},{enemy.Transform.Position.Y:0.0000};");

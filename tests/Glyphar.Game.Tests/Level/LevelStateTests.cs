@@ -21,9 +21,9 @@ public sealed class LevelStateTests
 
         WinNow(game);
 
-        Assert.Equal(stars, game.Level.StarAmount);
+        Assert.Equal(stars, game.Level.Result.Stars);
         Assert.Equal(gold + game.Level.goldToWin, game.Game.Manager.GoldManager.CurrencyAmount);
-        Assert.Equal(game.Level.goldToWin, game.Level.NbGoldsEarned);
+        Assert.Equal(game.Level.goldToWin, game.Level.Result.GoldEarned);
     }
 
     [Fact]
@@ -37,9 +37,9 @@ public sealed class LevelStateTests
 
         Assert.Equal(LevelState.End, game.Level.CurrentState);
         Assert.True(game.Level.IsGameOver);
-        Assert.Equal(0, game.Level.StarAmount);
+        Assert.Equal(0, game.Level.Result.Stars);
         Assert.True(game.Game.Manager.ShowDefeatHelpPanel());
-        Assert.Equal(0, game.Level.NbGoldsEarned);
+        Assert.Equal(0, game.Level.Result.GoldEarned);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public sealed class LevelStateTests
         game.Host.RunFor(3.0);
 
         Assert.Equal(LevelState.End, game.Level.CurrentState);
-        Assert.Equal(0, game.Level.StarAmount);
+        Assert.Equal(0, game.Level.Result.Stars);
         Assert.Equal(gold, game.Game.Manager.GoldManager.CurrencyAmount);
         Assert.False(game.Panel.SceneObject.ActiveSelf);
         Assert.Equal(LevelEndScreen.None, game.Level.EndScreen);

@@ -12,7 +12,7 @@ internal sealed class TestBolt(int damages = 100, int shots = 3, float speed = 3
 {
     public static readonly Template Bullet = new("Test bullet", root =>
     {
-        root.Category = "Spell";
+        VolleyEffect.Mark(root);
         var sprite = root.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = new Sprite("bullet");

@@ -166,7 +166,7 @@ public sealed class WaveTests
 
         Assert.True(near.IsDead);
         Assert.False(far.IsDead);
-        Assert.Equal(1, game.Level.NbEnemiesKilled);
+        Assert.Equal(1, game.Level.Result.Kills);
     }
 
     internal static LevelSettings NoWave(LevelCatalogue catalogue) => new() { biome = BiomeIndex.Prarie };

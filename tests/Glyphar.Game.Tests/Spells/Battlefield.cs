@@ -50,7 +50,7 @@ internal sealed class Battlefield : IDisposable
             l.waveManager = levelObject.AddComponent<WaveManager>();
             l.experienceManager = levelObject.AddComponent<ExperienceManager>(e => e.xpNeededToLevelUp = [10]);
             l.spellManager = levelObject.AddComponent<SpellManager>();
-            l.levelUiManager = ui;
+            l.screen = ui;
         });
         Host.RunFrames(1);
         Assert.Equal(LevelState.Ready, Level.CurrentState);
@@ -72,7 +72,7 @@ internal sealed class Battlefield : IDisposable
 
     public SpellManager SpellManager => Level.SpellManager!;
 
-    public BonusMenu Menu => Level.LevelUiManager!.bonusMenu!;
+    public BonusMenu Menu => LevelUiManager.In(World)!.bonusMenu!;
 
     public TurretController Turret => Level.Turret!;
 

@@ -35,14 +35,14 @@ public sealed class BonusMenuTests
         var (gold, _, experience) = UseGoldHealExperience(field, lastSelection: 0);
         field.Menu.Init();
         var goldCard = Array.FindIndex(field.Menu.bonusCards, c => c.Bonus == gold);
-        var goldBefore = field.Level.NbGoldsEarned;
+        var goldBefore = field.Level.Result.GoldEarned;
 
         field.Host.PressKey(goldCard == 0 ? Key.Alpha1 : Key.Alpha2);
         field.Host.PressKey(Key.Return);
         field.Host.RunFor(0.2);
 
         Assert.Same(gold, field.Menu.lastBonusSelected);
-        Assert.Equal(goldBefore + ((BonusGold)gold).goldAmount, field.Level.NbGoldsEarned);
+        Assert.Equal(goldBefore + ((BonusGold)gold).goldAmount, field.Level.Result.GoldEarned);
         Assert.Equal([experience], field.Menu.BuildPool().Distinct());
     }
 
@@ -122,7 +122,7 @@ public sealed class BonusMenuTests
     {
         using var field = new Battlefield();
         field.Menu.bonusSpawnList = [new BonusSpawn(field.Bonuses.Get("gold"), 1)];
-        var goldBefore = field.Level.NbGoldsEarned;
+        var goldBefore = field.Level.Result.GoldEarned;
 
         field.Menu.InitEnemyBonus();
         Assert.True(field.Menu.IsEnemyBonusOpen);
@@ -131,7 +131,7 @@ public sealed class BonusMenuTests
         field.Host.RunFor(0.2);
 
         Assert.False(field.Menu.IsOpen);
-        Assert.Equal(goldBefore + 25, field.Level.NbGoldsEarned);
+        Assert.Equal(goldBefore + 25, field.Level.Result.GoldEarned);
         Assert.Null(field.Menu.lastBonusSelected);
     }
 

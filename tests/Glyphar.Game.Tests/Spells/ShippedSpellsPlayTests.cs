@@ -18,8 +18,8 @@ public sealed class ShippedSpellsPlayTests
         game.PlayToEnd(right: true, secondsPerLetter: 0.3);
 
         Assert.False(game.Level.IsGameOver);
-        Assert.True(game.Level.StarAmount > 0);
-        Assert.True(game.Level.NbEnemiesKilled > 0);
+        Assert.True(game.Level.Result.Stars > 0);
+        Assert.True(game.Level.Result.Kills > 0);
     }
 
     [Theory]

@@ -124,6 +124,25 @@ public sealed class VolleyTests
     }
 
     [Fact]
+    public void An_effect_holds_the_field_while_it_lives_and_shows_and_leaves_it_as_soon_as_it_is_hidden_or_asked_to_go()
+    {
+        using var field = new Battlefield();
+        var effects = field.SpellManager.Effects;
+        var effect = field.World.CreateObject("Effect");
+        VolleyEffect.Mark(effect);
+
+        Assert.False(effects.Settled);
+        effect.SetActive(false);
+        Assert.True(effects.Settled);
+        effect.SetActive(true);
+        Assert.False(effects.Settled);
+        field.World.Destroy(effect);
+        Assert.True(effects.Settled);
+        field.Host.RunFrames(1);
+        Assert.True(effects.Settled);
+    }
+
+    [Fact]
     public void Ground_spells_land_on_screen_away_from_the_turret()
     {
         using var field = new Battlefield();
@@ -191,7 +210,7 @@ public sealed class VolleyTests
         {
             casts.Add((name, world.Time.Time));
             var effect = world.CreateObject("Effect " + name);
-            effect.Category = SpellManager.SpellCategory;
+            VolleyEffect.Mark(effect);
             world.Destroy(effect, EffectSeconds);
         }
     }

@@ -26,8 +26,8 @@ public sealed class NamespaceLayersTests
         ("Core", "Analytics"), ("Core", "Backend"), ("Core", "Content"),
         // The game manager hands the level it launches to the level scene.
         ("GameFlow", "Level"),
-        // The level and the spells push into the level's screens instead of raising events.
-        ("Level", "Screens"), ("Spells", "Screens"), ("Level", "Input.Views"), ("Spells", "Input.Views"), ("Level", "Spells"),
+        // The level manager holds the spell manager, whose spells act on the level's enemies.
+        ("Level", "Spells"),
         // The world map reads the levels from the catalogue that also builds their objects.
         ("Menus", "Scenes"),
     ];

@@ -1,6 +1,7 @@
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Screens;
 using Glyphar.Game.Tests.Level;
 
 namespace Glyphar.Game.Tests.Saves;
@@ -20,7 +21,7 @@ public sealed class KeptProgressTests
             {
                 first.Start();
                 first.PlayToEnd(right: true, secondsPerLetter: 0.3);
-                killed = first.Level.NbEnemiesKilled;
+                killed = first.Level.Result.Kills;
                 first.Host.RunFor(LevelManager.EndScreenDelaySeconds + 0.1);
                 Assert.Equal(LevelEndScreen.LevelFinished, first.Level.EndScreen);
                 counts = new Dictionary<string, int>(first.Game.Manager.wordManager!.WordProgression.Progression);
@@ -33,7 +34,7 @@ public sealed class KeptProgressTests
             using var again = new LevelGame(new LevelChoice(1, 1), new TestBolt(), dataDirectory: folder);
 
             Assert.Equal(gold, again.Game.Manager.GoldManager.CurrencyAmount);
-            Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), again.Level.LevelUiManager!.goldText!.Value);
+            Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelUiManager.In(again.Level.World)!.goldText!.Value);
             Assert.Equal(counts, again.Game.Manager.wordManager!.WordProgression.Progression);
             Assert.Equal(3, again.Level.LevelSaveManager!.GetLevelStars());
             var stored = SaveManager.Of(again.World).Load()!;

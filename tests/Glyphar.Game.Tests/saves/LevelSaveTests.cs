@@ -12,19 +12,18 @@ public sealed class LevelSaveTests
         game.Saves.Save(stored);
         game.EnterLevel(1, 2);
         game.Answered(("chat", 1, 1, 1), ("lune", 2, 3, -1), ("école", 1, 2, 1));
-        game.Level.NbEnemiesKilled = 9;
+        game.Killed(9);
 
-        // The end screen saves, then leaving for the world map saves again.
-        game.LevelSave.SaveData(2, false, false, 0, false);
-        game.LevelSave.SaveData(2, false, false, 0, true);
+        // The end screen saves, then leaving for the world map saves again, and again.
+        game.Save(2);
+        game.Save(2);
+        game.Save(2);
 
         var world = game.Stored.worldsSaveData[0];
         Assert.Equal(12 + 9, world.nbEnemiesKilled);
         Assert.Equal(
             ["école 3/5 mastered in 1", "chat 1/2 mastered in 1", "lune 2/3 mastered in -1"],
             world.wordsList.Select(w => $"{w.word} {w.nbGoodAnswers}/{w.nbTotalAnswers} mastered in {w.worldMasteredIndex}"));
-        Assert.Empty(game.Words.currentWordsSaveData);
-        Assert.Equal(0, game.Level.NbEnemiesKilled);
         Assert.Equal([3, 1, 2, 0, 0, 0, 0, 0, 0, 0], game.Stored.world1_LevelsStars);
     }
 
@@ -34,10 +33,10 @@ public sealed class LevelSaveTests
         using var game = new SavingGame();
         game.EnterLevel(3, 0);
         game.Answered(("lune", 2, 2, 3));
-        game.LevelSave.SaveData(1, false, false, 0, false);
+        game.Save(1);
         game.Answered(("lune", 1, 1, 4));
 
-        game.LevelSave.SaveData(1, false, false, 0, false);
+        game.Save(1);
 
         var lune = Assert.Single(game.Stored.worldsSaveData[2].wordsList);
         Assert.Equal((3, 3, 3), (lune.nbGoodAnswers, lune.nbTotalAnswers, lune.worldMasteredIndex));
@@ -54,7 +53,7 @@ public sealed class LevelSaveTests
         game.Saves.Save(new SaveData { world2_LevelsStars = [0, 0, 0, storedStars, 0, 0, 0, 0, 0, 0] });
         game.EnterLevel(2, 3);
 
-        game.LevelSave.SaveData(wonStars, false, false, 0, false);
+        game.Save(wonStars);
 
         Assert.Equal(keptStars, game.Stored.world2_LevelsStars[3]);
         Assert.Equal(keptStars, game.LevelSave.GetLevelStars());
@@ -69,7 +68,7 @@ public sealed class LevelSaveTests
         game.EnterLevel(1, 0);
         game.Gold.SetCurrencyAmount(counter);
 
-        game.LevelSave.SaveData(1, false, false, floor, false);
+        game.Save(1, floor);
 
         Assert.Equal(saved, game.Stored.golds);
     }
@@ -82,11 +81,10 @@ public sealed class LevelSaveTests
         var worldsBefore = SaveRecordJson.Write(new SaveData { worldsSaveData = game.Stored.worldsSaveData, world1_LevelsStars = game.Stored.world1_LevelsStars });
         game.EnterLevel(6, 999, infinite: true);
         game.Answered(("chat", 1, 1, -1));
-        game.Level.NbEnemiesKilled = 40;
+        game.Killed(40);
 
-        game.LevelSave.SaveData(0, true, false, 0, false);
-        game.Level.NbEnemiesKilled = 25;
-        game.LevelSave.SaveData(0, true, false, 0, false);
+        game.Save(0);
+        game.Save(0);
 
         Assert.Equal(40, game.Stored.bestNbEnemiesKilled);
         Assert.Equal(worldsBefore, SaveRecordJson.Write(new SaveData { worldsSaveData = game.Stored.worldsSaveData, world1_LevelsStars = game.Stored.world1_LevelsStars }));
@@ -100,7 +98,7 @@ public sealed class LevelSaveTests
         game.EnterLevel(4, 9);
         Assert.False(game.LevelSave.IsWorldCompleted(4, true));
 
-        game.LevelSave.SaveData(1, false, false, 0, false);
+        game.Save(1);
 
         Assert.True(game.LevelSave.IsWorldCompleted(4, false));
         Assert.True(game.LevelSave.IsWorldCompleted(4, true));
@@ -119,7 +117,7 @@ public sealed class LevelSaveTests
         game.EnterLevel(1, 0);
         Assert.Equal(0, game.LevelSave.GetLevelStars());
 
-        game.LevelSave.SaveData(3, false, false, 0, false);
+        game.Save(3);
 
         Assert.Equal([3, 0, 0, 0, 0, 0, 0, 0, 0, 0], game.Stored.world1_LevelsStars);
         Assert.Equal(5, game.Stored.worldsSaveData.Count);
@@ -139,7 +137,7 @@ public sealed class LevelSaveTests
         game.Level.LevelTutorialManager.SetLevelTutoEnableOnce(true);
         game.Gold.SetCurrencyAmount(75);
 
-        game.LevelSave.SaveData(0, false, false, 0, false);
+        game.Save(0);
 
         var stored = game.Stored;
         Assert.Equal(["soleil"], stored.wordsAdvancement);
@@ -198,7 +196,7 @@ public sealed class LevelSaveTests
 
         game.EnterLevel(1, 0);
         game.Gold.AddCurrencyAmount(20);
-        game.LevelSave.SaveData(1, false, false, 0, false);
+        game.Save(1);
 
         Assert.Equal(320, game.Stored.golds);
         Assert.Equal(["chat"], game.Stored.wordsAdvancement);

@@ -49,10 +49,38 @@ internal sealed class SavingGame : IDisposable
         Game.Host.RunFrames(1);
     }
 
-    /// <summary>What the end screen leaves for the level save: one result per word answered.</summary>
-    public void Answered(params (string Word, int Good, int Total, int Mastered)[] results) =>
-        Words.currentWordsSaveData.AddRange(results.Select(r =>
-            new WordSaveData { word = r.Word, nbGoodAnswers = r.Good, nbTotalAnswers = r.Total, worldMasteredIndex = r.Mastered }));
+    /// <summary>The level's result as a test plays it: word results and kills set by hand.</summary>
+    public LevelResult Result { get; private set; } = new();
+
+    /// <summary>More answers of the level: each word's counts are added to its result, its world of mastery replaced.</summary>
+    public void Answered(params (string Word, int Good, int Total, int Mastered)[] results)
+    {
+        var words = Result.Words.ToList();
+        foreach (var (word, good, total, mastered) in results)
+        {
+            var index = words.FindIndex(w => w.Word == word);
+            var before = index >= 0 ? words[index] : new WordResult(word, 0, 0, false, 0, 0, -1);
+            var after = before with { Good = before.Good + good, Total = before.Total + total, MasteredInWorld = mastered };
+            if (index >= 0)
+            {
+                words[index] = after;
+            }
+            else
+            {
+                words.Add(after);
+            }
+        }
+        Result = Result with { Words = words };
+    }
+
+    public void Killed(int kills) => Result = Result with { Kills = Result.Kills + kills };
+
+    /// <summary>Saves the result as the end of the level does, at the level launched, with <paramref name="stars"/> won.</summary>
+    public void Save(int stars, int goldFloor = 0)
+    {
+        var place = Level.Result;
+        LevelSave.SaveData(Result with { World = place.World, LevelIndex = place.LevelIndex, Infinite = place.Infinite, Stars = stars }, goldFloor);
+    }
 
     public SaveData Stored => Saves.Load() ?? throw new InvalidOperationException("No progress record is stored.");
 

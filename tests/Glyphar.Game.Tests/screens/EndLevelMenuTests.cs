@@ -26,12 +26,12 @@ public sealed class EndLevelMenuTests
         Play(level, () => new[] { "chat", "maison", "école" }.All(w => words.WordProgression.GetWordAdvancement(w) >= 2));
         Win(level);
 
-        Assert.Equal(2, level.Level.StarAmount);
+        Assert.Equal(2, level.Level.Result.Stars);
         Assert.Equal(3, end.masteryToValidated);
         Assert.Equal(15, end.GoldByCoin);
         Assert.False(end.ButtonsInteractable);
         level.RunFor(2 * end.delayBetweenCounters + end.counterTimer + 1.0);
-        Assert.Equal(level.Level.NbGoldsEarned + 45, int.Parse(end.goldEarnedCounter!.text!.Value));
+        Assert.Equal(level.Level.Result.GoldEarned + 45, int.Parse(end.goldEarnedCounter!.text!.Value));
         Assert.Equal(2, end.completedStars.Count(s => s.ActiveSelf));
         Assert.All(end.wordObjects, row => Assert.Equal(2, row.LitMarks));
 
@@ -68,8 +68,8 @@ public sealed class EndLevelMenuTests
         var row = Assert.Single(end.wordObjects);
         Assert.Equal(masteredRow, row.getMastery);
         Assert.Equal(masteredRow ? 1 : 0, end.masteryToValidated);
-        // The panel saved the level: its word results are in the world's record now.
-        Assert.Empty(WordManager.In(level.World)!.currentWordsSaveData);
+        // The panel saved the level: its word results are in the world's record now, and still in the level's result.
+        Assert.Equal(answers.Length, Assert.Single(level.Level.Result.Words).Total);
         var result = Assert.Single(level.Level.LevelSaveManager!.GetWorldSaveData(1).wordsList);
         Assert.Equal(("chat", answers.Count(a => a), answers.Length, worldMasteredIndex),
             (result.word, result.nbGoodAnswers, result.nbTotalAnswers, result.worldMasteredIndex));
@@ -117,7 +117,7 @@ public sealed class EndLevelMenuTests
     public void The_endless_end_shows_no_stars_and_only_the_endless_ways_on()
     {
         using var level = new LevelHud().Started();
-        level.Ui.EnableEndInfiniteLevelMenu();
+        level.Ui.EnableEndInfiniteLevelMenu(level.Level.Result);
         var end = level.Ui.endLevelMenu!;
 
         Assert.False(end.starsRow!.ActiveSelf);
@@ -143,7 +143,7 @@ public sealed class EndLevelMenuTests
         Assert.True(level.Level.LevelSaveManager!.GetLevelStars(2, 9) > 0);
 
         // The same level won again: its stars are stored already.
-        level.Ui.endLevelMenu!.InitLevelFinishedMenu();
+        level.Ui.endLevelMenu!.InitLevelFinishedMenu(level.Level.Result);
         Assert.Equal(2, analytics.Named("ile_complete").Count());
         Assert.Single(analytics.Named("biome_complete"));
     }

@@ -107,7 +107,7 @@ public sealed class EndWorldMenuTests
     public void A_world_without_word_results_shows_zeros_and_no_rows()
     {
         using var level = new LevelHud();
-        level.Ui.EnableEndWorldMenu();
+        level.Level.EndWorldMenu();
         var menu = level.Ui.endWorldMenu!;
 
         Assert.True(menu.SceneObject.ActiveSelf);
@@ -141,7 +141,7 @@ public sealed class EndWorldMenuTests
         data.worldsSaveData[0].wordsList = [Word("chat", 2, 3, 1), Word("lune", 1, 1, -1)];
         saves.Save(data);
 
-        level.Ui.EnableEndWorldMenu();
+        level.Level.EndWorldMenu();
         var menu = level.Ui.endWorldMenu!;
 
         Assert.Equal(["chat", "lune"], menu.wordObjects.Select(r => r.wordText!.Value));

@@ -39,15 +39,10 @@ internal sealed class LevelHud : IDisposable
         Ui = LevelHudTemplate.Build(World, Answers, AnswerPanel.Layout, Spells, BonusCatalogue.LoadInto(World, content, Spells));
         var levelObject = World.CreateObject("Level");
         var tutorial = levelObject.AddComponent<LevelTutorialManager>();
-        SpellManager = levelObject.AddComponent<SpellManager>(s =>
-        {
-            s.initSpell = Spells.InitSpell;
-            s.spellIconHud = Ui.spellIconHud;
-            s.levelSpellMenu = Ui.spellMenu;
-        });
+        SpellManager = levelObject.AddComponent<SpellManager>(s => s.initSpell = Spells.InitSpell);
         Level = levelObject.AddComponent<LevelManager>(l =>
         {
-            l.levelUiManager = Ui;
+            l.screen = Ui;
             l.spellManager = SpellManager;
             l.levelTutorialManager = tutorial;
             l.answers = Answers;

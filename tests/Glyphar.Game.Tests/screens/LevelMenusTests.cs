@@ -79,14 +79,14 @@ public sealed class LevelMenusTests
         level.Level.EarnedGold(12);
         level.World.Time.TimeScale = 0f;
 
-        level.Ui.EnableLevelFinishedMenu();
+        level.Ui.EnableLevelFinishedMenu(level.Level.Result);
         var end = level.Ui.endLevelMenu!;
         Assert.Equal("0", end.goldEarnedCounter!.text!.Value);
         level.RunFor(2 * end.delayBetweenCounters + end.counterTimer + 0.5);
 
         Assert.Equal(HudTexts.VictoryTitle().defaultText, end.title!.Value);
         Assert.True(end.starsRow!.ActiveSelf);
-        Assert.Equal(level.Level.StarAmount, end.completedStars.Count(s => s.ActiveSelf));
+        Assert.Equal(level.Level.Result.Stars, end.completedStars.Count(s => s.ActiveSelf));
         Assert.Equal("2", end.enemiesKilledCounter!.text!.Value);
         Assert.Equal("12", end.goldEarnedCounter.text.Value);
         Assert.Equal("0", end.goodAnswersCounter!.text!.Value);
@@ -105,7 +105,7 @@ public sealed class LevelMenusTests
             game.IncreaseConsecutiveDefeat(1);
         }
 
-        level.Ui.EnableGameOverMenu();
+        level.Ui.EnableGameOverMenu(level.Level.Result);
 
         var panel = level.Ui.endLevelMenu!.difficultyPanel!;
         Assert.Equal(HudTexts.DefeatTitle().defaultText, level.Ui.endLevelMenu.title!.Value);

@@ -3,8 +3,9 @@ using System.Text;
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 
-namespace Glyphar.Game.Level;
+namespace Glyphar.Game.Scenes;
 
 /// <summary>
 /// The player's kept progress as the running game holds it, one fact a line ("gold 250", "gold shown
@@ -19,7 +20,7 @@ public static class KeptProgressReport
         var game = GameManager.In(world);
         Line(text, $"gold {game?.GoldManager.CurrencyAmount}");
         var level = LevelManager.In(world);
-        Line(text, $"gold shown {level?.LevelUiManager?.goldText?.Value}");
+        Line(text, $"gold shown {LevelUiManager.In(world)?.goldText?.Value}");
         Line(text, $"level stars {level?.LevelSaveManager?.GetLevelStars()}");
         foreach (var (word, count) in game?.wordManager?.WordProgression.Progression ?? [])
         {
