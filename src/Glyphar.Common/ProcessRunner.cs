@@ -28,6 +28,10 @@ public static class ProcessRunner
     public static async Task<ProcessResult> RunAsync(
         string program, IReadOnlyList<string> arguments, string? input, TimeSpan timeLimit, CancellationToken cancel = default)
     {
+        if (cancel.IsCancellationRequested)
+        {
+            return Stopped(program);
+        }
         var start = StartInfo(program, arguments);
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
@@ -58,7 +62,7 @@ public static class ProcessRunner
             {
                 await StopAsync(process, output, error).ConfigureAwait(false);
                 return cancel.IsCancellationRequested
-                    ? new ProcessResult(ProcessOutcome.Cancelled, -1, "", "", $"\"{program}\" was stopped before it finished")
+                    ? Stopped(program)
                     : new ProcessResult(ProcessOutcome.TimedOut, -1, "", "", $"\"{program}\" did not finish within {timeLimit.TotalSeconds:0.#} s");
             }
         }
@@ -130,6 +134,9 @@ public static class ProcessRunner
             // It stopped before reading its input; its exit code and messages say why.
         }
     }
+
+    private static ProcessResult Stopped(string program) =>
+        new(ProcessOutcome.Cancelled, -1, "", "", $"\"{program}\" was stopped before it finished");
 
     private static string FailureOf(string program, ProcessResult result)
     {
