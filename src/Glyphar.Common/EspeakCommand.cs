@@ -14,12 +14,6 @@ public static class EspeakCommand
     /// <summary>The French voice, the only one the words are said in.</summary>
     public const string FrenchVoice = "fr";
 
-    /// <summary>
-    /// -b 1: the input is UTF-8 whatever the machine's locale, so accents reach the voice intact.
-    /// -w: espeak-ng's "--stdout" writes wrong sizes into the WAV header, a file gets them right.
-    /// </summary>
-    public static IReadOnlyList<string> Arguments(string voice, string wavFile) => ["-v", voice, "-b", "1", "-w", wavFile, "--stdin"];
-
     /// <summary>Says <paramref name="text"/> into <paramref name="wavFile"/>; null when the file was written, otherwise why it was not.</summary>
     public static async Task<string?> SayAsync(
         string program, string voice, string text, string wavFile, TimeSpan timeLimit, CancellationToken cancel = default)
@@ -37,4 +31,10 @@ public static class EspeakCommand
         }
         return null;
     }
+
+    /// <summary>
+    /// -b 1: the input is UTF-8 whatever the machine's locale, so accents reach the voice intact.
+    /// -w: espeak-ng's "--stdout" writes wrong sizes into the WAV header, a file gets them right.
+    /// </summary>
+    private static IReadOnlyList<string> Arguments(string voice, string wavFile) => ["-v", voice, "-b", "1", "-w", wavFile, "--stdin"];
 }
