@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Glyphar.Common;
 
 namespace Glyphar.Engine.Device;
 
@@ -30,17 +30,11 @@ public sealed class UrlOpener(string executable = UrlOpener.DefaultExecutable)
             Debug.LogWarning($"Not opening \"{url}\": only http, https and mailto links are opened.");
             return false;
         }
-        var start = new ProcessStartInfo(executable) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
-        try
+        if (ProcessRunner.Start(executable, [url]) is { } notStarted)
         {
-            using var process = Process.Start(start);
-            return process != null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Debug.LogError($"Cannot open a link: {executable} could not be started ({e.Message}).");
+            Debug.LogError($"Cannot open a link: {executable} could not be started ({notStarted}).");
             return false;
         }
+        return true;
     }
 }

@@ -1,3 +1,5 @@
+using Glyphar.Common;
+
 namespace Glyphar.Engine.Prefs;
 
 /// <summary>Picks where the device keeps its secrets.</summary>
@@ -16,7 +18,7 @@ public static class CredentialStores
 
     internal static ICredentialStore Create(DataPaths paths, string secretTool, TimeSpan probeLimit)
     {
-        var executable = FindExecutable(secretTool);
+        var executable = ProcessRunner.FindOnPath(secretTool);
         var reason = "secret-tool is not installed";
         if (executable != null)
         {
@@ -31,18 +33,5 @@ public static class CredentialStores
         var severity = executable == null ? LogSeverity.Debug : LogSeverity.Warning;
         Debug.Write(severity, $"Credentials are kept in {file.Description} ({reason}).");
         return file;
-    }
-
-    /// <summary>The full path of a program, looking through PATH for a bare name; null when absent.</summary>
-    internal static string? FindExecutable(string name)
-    {
-        if (name.Contains(Path.DirectorySeparatorChar))
-        {
-            return File.Exists(name) ? name : null;
-        }
-        var searchPath = Environment.GetEnvironmentVariable("PATH") ?? "";
-        return searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, name))
-            .FirstOrDefault(File.Exists);
     }
 }

@@ -1,5 +1,4 @@
-using System.Diagnostics;
-using System.Text;
+using Glyphar.Common;
 
 namespace Glyphar.Engine.Prefs;
 
@@ -22,12 +21,11 @@ public sealed class SecretToolCredentialStore(string executable = SecretToolCred
     public string? Read(string key)
     {
         var result = Run(CallLimit, null, ["lookup", .. Attributes(key)]);
-        // Exit code 1 with nothing on standard error is how secret-tool says "no such secret".
-        if (result is { ExitCode: 0 })
+        if (result.Succeeded)
         {
             return result.Output;
         }
-        if (result is not { ExitCode: 1, Error: "" })
+        if (!IsNoSuchSecret(result))
         {
             Report("read", result);
         }
@@ -38,7 +36,7 @@ public sealed class SecretToolCredentialStore(string executable = SecretToolCred
     {
         ArgumentNullException.ThrowIfNull(secret);
         var result = Run(CallLimit, secret, ["store", "--label=Glyphar " + key, .. Attributes(key)]);
-        if (result is { ExitCode: 0 })
+        if (result.Succeeded)
         {
             return true;
         }
@@ -49,7 +47,7 @@ public sealed class SecretToolCredentialStore(string executable = SecretToolCred
     public bool Delete(string key)
     {
         var result = Run(CallLimit, null, ["clear", .. Attributes(key)]);
-        if (result is { ExitCode: 0 } or { ExitCode: 1, Error: "" })
+        if (result.Succeeded || IsNoSuchSecret(result))
         {
             return true;
         }
@@ -64,15 +62,19 @@ public sealed class SecretToolCredentialStore(string executable = SecretToolCred
     internal bool Answers(TimeSpan limit, out string reason)
     {
         var result = Run(limit, null, ["lookup", .. Attributes("glyphar-keyring-probe")]);
-        reason = result switch
+        reason = result.Outcome switch
         {
-            null => "secret-tool could not be started",
-            { TimedOut: true } => "secret-tool did not answer in time",
-            { ExitCode: 0 } or { ExitCode: 1, Error: "" } => "",
-            _ => $"secret-tool failed ({FirstLine(result.Error)})",
+            ProcessOutcome.NotStarted => "secret-tool could not be started",
+            ProcessOutcome.TimedOut => "secret-tool did not answer in time",
+            _ when result.Succeeded || IsNoSuchSecret(result) => "",
+            _ => $"secret-tool failed ({result.FirstErrorLine})",
         };
         return reason.Length == 0;
     }
+
+    /// <summary>Exit code 1 with nothing on standard error is how secret-tool says "no such secret".</summary>
+    private static bool IsNoSuchSecret(ProcessResult result) =>
+        result is { Outcome: ProcessOutcome.Exited, ExitCode: 1 } && result.Error.Trim().Length == 0;
 
     private static string[] Attributes(string key)
     {
@@ -80,71 +82,20 @@ public sealed class SecretToolCredentialStore(string executable = SecretToolCred
         return ["application", "glyphar", "key", key];
     }
 
-    private static void Report(string action, ToolResult? result)
+    private static void Report(string action, ProcessResult result)
     {
         // Standard error never holds the secret: it only ever went to standard input.
-        var detail = result switch
+        var detail = result.Outcome switch
         {
-            null => "the tool could not be started",
-            { TimedOut: true } => "the keyring did not answer in time",
-            _ => $"exit code {result.ExitCode}: {FirstLine(result.Error)}",
+            ProcessOutcome.NotStarted => "the tool could not be started",
+            ProcessOutcome.TimedOut => "the keyring did not answer in time",
+            _ => $"exit code {result.ExitCode}: {result.FirstErrorLine}",
         };
         Debug.LogError($"Desktop keyring: cannot {action} a secret ({detail}).");
     }
 
-    private static string FirstLine(string text) => text.Split('\n', 2)[0].Trim();
-
-    private ToolResult? Run(TimeSpan limit, string? input, string[] arguments)
-    {
-        var start = new ProcessStartInfo(Executable)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            StandardInputEncoding = new UTF8Encoding(false),
-            StandardOutputEncoding = Encoding.UTF8,
-            StandardErrorEncoding = Encoding.UTF8,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        Process? process;
-        try
-        {
-            process = Process.Start(start);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null;
-        }
-        if (process == null)
-        {
-            return null;
-        }
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            try
-            {
-                process.StandardInput.Write(input ?? "");
-                process.StandardInput.Close();
-            }
-            catch (IOException)
-            {
-                // The tool quit before reading; its exit code and error text tell why.
-            }
-            if (!process.WaitForExit(limit))
-            {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit();
-                return new ToolResult(-1, "", "", TimedOut: true);
-            }
-            return new ToolResult(process.ExitCode, output.Result, error.Result.Trim(), TimedOut: false);
-        }
-    }
-
-    private sealed record ToolResult(int ExitCode, string Output, string Error, bool TimedOut);
+    // The store is asked from the game's own code, which waits for its answer; the runner never needs
+    // the calling thread to finish, so waiting on it here cannot lock up.
+    private ProcessResult Run(TimeSpan limit, string? input, string[] arguments) =>
+        ProcessRunner.RunAsync(Executable, arguments, input, limit).GetAwaiter().GetResult();
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Game.Core;
 
@@ -66,7 +67,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
             FinishInitialization();
             return;
         }
-        envelope.CallAPI("/refresh", new JsonObject { ["refreshToken"] = stored }, null, (data, error, _) =>
+        envelope.CallAPI(WirePaths.Refresh, new JsonObject { ["refreshToken"] = stored }, null, (data, error, _) =>
         {
             if (error != null || !ApplyTokens(data!, "id_token", "refresh_token"))
             {
@@ -86,7 +87,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
 
     public override void LogIn(string email, string password)
     {
-        envelope.CallAPI("/login", new JsonObject { ["email"] = email, ["password"] = password }, null, (data, error, _) =>
+        envelope.CallAPI(WirePaths.Login, new JsonObject { ["email"] = email, ["password"] = password }, null, (data, error, _) =>
         {
             if (error != null)
             {
@@ -127,7 +128,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
         {
             return false;
         }
-        envelope.CallAPI("/refresh", new JsonObject { ["refreshToken"] = stored }, null, (data, error, _) =>
+        envelope.CallAPI(WirePaths.Refresh, new JsonObject { ["refreshToken"] = stored }, null, (data, error, _) =>
         {
             if (error != null)
             {
@@ -186,7 +187,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
             ["options"] = new JsonObject { ["merge"] = true },
             ["data"] = data,
         };
-        envelope.CallAPI("/fswrite", request, new DataInfo { locationJson = locationJson }, (_, error, persistence) =>
+        envelope.CallAPI(WirePaths.WriteDocument, request, new DataInfo { locationJson = locationJson }, (_, error, persistence) =>
         {
             if (error != null)
             {
@@ -208,7 +209,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
             return false;
         }
         var request = new JsonObject { ["document"] = document, ["idToken"] = idToken };
-        envelope.CallAPI("/fsread", request, new DataInfo { locationJson = locationJson }, (data, error, persistence) =>
+        envelope.CallAPI(WirePaths.ReadDocument, request, new DataInfo { locationJson = locationJson }, (data, error, persistence) =>
         {
             if (error != null)
             {
@@ -239,7 +240,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
             ["event"] = name,
             ["params"] = values,
         };
-        envelope.CallAPI("/sendevent", request, null, (_, error, _) => delivered?.Invoke(error == null));
+        envelope.CallAPI(WirePaths.SendEvent, request, null, (_, error, _) => delivered?.Invoke(error == null));
     }
 
     /// <summary>The error's JSON form, or a fixed "bad-request" text when there is no error to write.</summary>
@@ -327,7 +328,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase
     }
 
     private void RequestProfile(Action<DataInfo?, ErrorInfo?> done) =>
-        envelope.CallAPI("/userinfo", new JsonObject { ["idToken"] = idToken }, null, (data, error, _) =>
+        envelope.CallAPI(WirePaths.UserInfo, new JsonObject { ["idToken"] = idToken }, null, (data, error, _) =>
         {
             if (data != null)
             {

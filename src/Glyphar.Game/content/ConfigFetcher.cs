@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
 using Glyphar.Game.Core;
@@ -29,7 +30,7 @@ public sealed class ConfigFetcher
     /// <summary>The server's configuration of the last good fetch; none when the shipped one served.</summary>
     public DataInfo? fetchedData { get; private set; }
 
-    public static string GetConfigURL(string projectName, string configUrlBase) => configUrlBase + projectName + "/config.json";
+    public static string GetConfigURL(string projectName, string configUrlBase) => configUrlBase + projectName + WirePaths.ConfigurationFile;
 
     /// <summary>
     /// Starts the fetch, or answers at once when it has ended. <paramref name="callback"/> receives the

@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
 
@@ -13,8 +14,8 @@ public sealed class GlobalConfig
     /// <summary>The device preference that holds the chosen language.</summary>
     public const string LanguagePreference = "BV_GlobalLanguage";
 
-    public const string DefaultSignupPath = "/fr/auth/inscription";
-    public const string DefaultForgotPasswordPath = "/fr/auth/mot-de-passe-oublie";
+    public const string DefaultSignupPath = WirePaths.FrenchSignUpPage;
+    public const string DefaultForgotPasswordPath = WirePaths.FrenchForgotPasswordPage;
 
     public BVNetworkEnvironment networkEnvironment = BVNetworkEnvironment.prod;
     public bool useDebugLocalConfig = true;

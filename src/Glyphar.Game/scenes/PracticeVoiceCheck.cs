@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 
 namespace Glyphar.Game.Scenes;
@@ -30,16 +31,7 @@ internal static class PracticeVoiceCheck
     }
 
     /// <summary>Whether <paramref name="executable"/> is a file, or a name found in a folder of the search path.</summary>
-    internal static bool SynthesiserFound(string executable)
-    {
-        if (executable.Contains(Path.DirectorySeparatorChar))
-        {
-            return File.Exists(executable);
-        }
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        return path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, executable)));
-    }
+    internal static bool SynthesiserFound(string executable) => ProcessRunner.FindOnPath(executable) != null;
 
     // Tried for real: the folder's rights, a full disk or a file in its place all show the same way.
     private static bool CanWriteIn(string folder)

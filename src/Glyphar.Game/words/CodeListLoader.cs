@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
 
@@ -32,7 +33,7 @@ public class CodeListLoader
     public bool IsCoroutineRunning => couroutineRunning > 0;
 
     /// <summary>"…/scenario/bvexerciservocabulary/" under the configured server; null without services.</summary>
-    public string? Url => WordServices.FunctionsBase(World) is { } functions ? functions + "scenario/" + WordServices.AppId + "/" : null;
+    public string? Url => WordServices.FunctionsBase(World) is { } functions ? functions + WirePaths.ListByCode : null;
 
     /// <summary>The player's collection, from which a list the services no longer have is dropped; set by the word manager.</summary>
     public MyWordListsManager? myWordListsManager;

@@ -1,5 +1,4 @@
-using System.Security.Cryptography;
-using System.Text;
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 
@@ -20,10 +19,10 @@ namespace Glyphar.Game.Words;
 /// </summary>
 public sealed class LocalWordVoices
 {
-    public const string DefaultExecutable = "espeak-ng";
+    public const string DefaultExecutable = EspeakCommand.DefaultProgram;
 
     /// <summary>The espeak-ng voice the words are spoken with.</summary>
-    public const string Voice = "fr";
+    public const string Voice = EspeakCommand.FrenchVoice;
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
@@ -67,9 +66,8 @@ public sealed class LocalWordVoices
 
     public bool IsCoroutineRunning => RequestsInFlight > 0;
 
-    /// <summary>The cache file of a text: its SHA-256, so that no text can choose where it is written.</summary>
-    public string CacheFileOf(string text) =>
-        Path.Combine(CacheFolder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))) + ".wav");
+    /// <summary>The cache file of a text, named by the voices' one rule so that no text can choose where it is written.</summary>
+    public string CacheFileOf(string text) => Path.Combine(CacheFolder, VoiceFileName.Of(Voice, text, ".wav"));
 
     /// <summary>Starts preparing the voice of <paramref name="word"/>. Call on the main thread; returns at once.</summary>
     public void LoadWordSound(string word)
@@ -146,7 +144,7 @@ public sealed class LocalWordVoices
         var temporary = Path.Combine(CacheFolder, $"{Path.GetFileNameWithoutExtension(cacheFile)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            var problem = await EspeakProcess.SayAsync(executable, Voice, text, temporary, timeout);
+            var problem = await EspeakCommand.SayAsync(executable, Voice, text, temporary, timeout);
             if (problem != null)
             {
                 return (null, problem);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
 using Glyphar.Game.Content;
@@ -18,10 +19,6 @@ public partial class MyWordListsManager
     internal World? world;
 
     private World World => WordServices.GameOf(world, nameof(MyWordListsManager));
-
-    public const string MyListUrl = "list_user_scenarios/" + WordServices.AppId;
-    public const string SettingsUrl = "settings/";
-    public const string ScenarioUrl = "scenario/";
 
     /// <summary>The longest list name the services keep.</summary>
     public const int MaximumNameLength = 80;
@@ -109,7 +106,7 @@ public partial class MyWordListsManager
         {
             return;
         }
-        Send(WordServices.WithBearer(World, HttpRequest.Get(functions + MyListUrl)), response =>
+        Send(WordServices.WithBearer(World, HttpRequest.Get(functions + WirePaths.PlayerLists)), response =>
         {
             if (!response.IsSuccess)
             {
@@ -254,7 +251,7 @@ public partial class MyWordListsManager
         }
         var code = list.code.Length > 0 ? ",\"scenarioId\":" + JsonSerializer.Serialize(list.code) : "";
         var body = "{\"appId\":\"" + WordServices.AppId + "\"" + code + "," + list.GetListDataJson(wordData, Glyphar.Game.Core.Global.Of(World).USER?.uid ?? "") + "}";
-        Send(WordServices.WithBearer(World, HttpRequest.PostJson(functions + ScenarioUrl, body)), response =>
+        Send(WordServices.WithBearer(World, HttpRequest.PostJson(functions + WirePaths.List, body)), response =>
         {
             if (!response.IsSuccess)
             {
@@ -298,7 +295,7 @@ public partial class MyWordListsManager
     {
         var code = list.code;
         var body = new JsonObject { ["appId"] = WordServices.AppId, ["scenarioId"] = code }.ToJsonString();
-        Send(WordServices.WithBearer(World, HttpRequest.DeleteJson(WordServices.FunctionsBase(World) + ScenarioUrl, body)), response =>
+        Send(WordServices.WithBearer(World, HttpRequest.DeleteJson(WordServices.FunctionsBase(World) + WirePaths.List, body)), response =>
         {
             if (response.StatusCode == 404)
             {
@@ -334,7 +331,7 @@ public partial class MyWordListsManager
             ["appId"] = WordServices.AppId,
             ["data"] = new JsonObject { ["mylist"] = new JsonArray([.. myListsId.Select(c => (JsonNode)JsonValue.Create(c))]) },
         }.ToJsonString();
-        Send(WordServices.WithBearer(World, HttpRequest.PostJson(functions + SettingsUrl, body)), response =>
+        Send(WordServices.WithBearer(World, HttpRequest.PostJson(functions + WirePaths.ListSettings, body)), response =>
         {
             if (!response.IsSuccess)
             {

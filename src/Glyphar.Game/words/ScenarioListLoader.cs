@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
 
@@ -49,7 +50,7 @@ public class ScenarioListLoader
             return;
         }
         couroutineRunning++;
-        var request = HttpRequest.PostForm(functions + "list_scenarios/", [new("appId", WordServices.AppId), new("tag", tag), new("author", Publisher)]);
+        var request = HttpRequest.PostForm(functions + WirePaths.ListsByTag, [new("appId", WordServices.AppId), new("tag", tag), new("author", Publisher)]);
         World.Platform.Http.Send(request, response =>
         {
             try

@@ -1,6 +1,5 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Audio;
 using Glyphar.Engine.Http;
@@ -14,8 +13,8 @@ namespace Glyphar.Game.Words;
 /// MPEG file) while the server can be reached; without a server, or when it fails, the speech
 /// synthesiser of this computer says the word instead, so a child always hears the word.
 /// <para>
-/// Voices are kept under the SHA-256 of the text said, never under a name taken from the word, so no
-/// word can choose where a file is written. A voice is written whole or not at all: a download cut
+/// Voices are kept under the name the services give the same voice (<see cref="VoiceFileName"/>), never
+/// under a name taken from the word, so no word can choose where a file is written. A voice is written whole or not at all: a download cut
 /// short leaves nothing on the disk, and the next request for the word fetches it again.
 /// </para>
 /// </summary>
@@ -26,7 +25,8 @@ public class WordAudioLoader
 
     private World World => WordServices.GameOf(world, nameof(WordAudioLoader));
 
-    public const string VoicePath = "/textToSpeechProxy/";
+    /// <summary>The language the services are asked to say the words in.</summary>
+    private const string Language = "fr";
 
     /// <summary>The store to fill.</summary>
     public WordAudioData wordAudioData = new();
@@ -50,13 +50,12 @@ public class WordAudioLoader
     }
 
     /// <summary>The file that keeps the services' voice of a text.</summary>
-    public string VoiceFileOf(string text) =>
-        Path.Combine(VoiceFolder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text))) + ".mp3");
+    public string VoiceFileOf(string text) => Path.Combine(VoiceFolder, VoiceFileName.Of(Language, text, ".mp3"));
 
     // Without a folder given, the voices go to the game's data folder, where the device preferences live.
     private string VoiceFolder => voiceFolder ??= VoiceFolderIn(DeviceFile.DataFolderOf(World));
 
-    private static string VoiceFolderIn(string dataDirectory) => Path.Combine(dataDirectory, "voices", "service-fr");
+    private static string VoiceFolderIn(string dataDirectory) => Path.Combine(dataDirectory, "voices", "service-" + Language);
 
     /// <summary>Fetches the voice of one word, unless it already has one.</summary>
     public virtual void LoadWordSound(string word)
@@ -76,7 +75,7 @@ public class WordAudioLoader
             return;
         }
         couroutineRunning++;
-        var link = HttpRequest.PostForm(WordServices.Server(World) + VoicePath, [new("text", text), new("lang", "fr")]);
+        var link = HttpRequest.PostForm(WordServices.Server(World) + WirePaths.Voice, [new("text", text), new("lang", Language)]);
         World.Platform.Http.Send(link, response =>
         {
             if (response.IsSuccess && AudioAddressIn(response.Text) is { } address)

@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Engine.Http;
 using Glyphar.Game.Core;
@@ -17,8 +18,6 @@ public class WordLoader
 
     private World World => WordServices.GameOf(world, nameof(WordLoader));
 
-    public const string CataloguePath = "/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media";
-
     /// <summary>The store to fill.</summary>
     public WordData wordData = new();
 
@@ -31,7 +30,7 @@ public class WordLoader
     /// <summary>Starts the catalogue download.</summary>
     public virtual void InitData()
     {
-        var url = dataUrl ?? (WordServices.Server(World) is { } server ? server + CataloguePath : null);
+        var url = dataUrl ?? (WordServices.Server(World) is { } server ? server + WirePaths.WordCatalogue : null);
         if (url == null)
         {
             LoadKeptCopy("the game has no server");

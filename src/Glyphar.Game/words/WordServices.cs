@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
@@ -11,7 +12,7 @@ namespace Glyphar.Game.Words;
 /// </summary>
 internal static class WordServices
 {
-    public const string AppId = "bvexerciservocabulary";
+    public const string AppId = WirePaths.ListApp;
 
     /// <summary>The game a loader works for, which its word manager hands it when it wakes.</summary>
     /// <exception cref="InvalidOperationException">No word manager has given the loader its game.</exception>
@@ -22,7 +23,7 @@ internal static class WordServices
     public static string? Server(World world) => world.Services.Find<ServerAddress>()?.BaseAddress;
 
     /// <summary>"…/apiFunctionsApp/exercisers/" under the server; null without services.</summary>
-    public static string? FunctionsBase(World world) => Server(world) is { } server ? server + "/apiFunctionsApp/exercisers/" : null;
+    public static string? FunctionsBase(World world) => Server(world) is { } server ? server + WirePaths.ListFunctions : null;
 
     /// <summary>There is a server and the connectivity watch has not given it up.</summary>
     public static bool CanReachServer(World world) => Server(world) != null && !Global.Of(world).IsOffline();

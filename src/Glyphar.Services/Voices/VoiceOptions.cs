@@ -1,3 +1,5 @@
+using Glyphar.Common;
+
 namespace Glyphar.Services.Voices;
 
 /// <summary>How the voices of the words are made and where they are kept.</summary>
@@ -10,7 +12,7 @@ public sealed class VoiceOptions
     public string Folder { get; set; } = "";
 
     /// <summary>The speech synthesiser: a name looked up on the path, or a full path.</summary>
-    public string EspeakExecutable { get; set; } = "espeak-ng";
+    public string EspeakExecutable { get; set; } = EspeakCommand.DefaultProgram;
 
     /// <summary>The MPEG encoder: a name looked up on the path, or a full path.</summary>
     public string LameExecutable { get; set; } = "lame";

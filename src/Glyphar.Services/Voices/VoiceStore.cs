@@ -1,17 +1,17 @@
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.RegularExpressions;
+using Glyphar.Common;
 
 namespace Glyphar.Services.Voices;
 
 /// <summary>
 /// The voices of the words as MPEG files, one per text and language, made once with espeak-ng and lame
-/// and then served from the folder. A file is named by the SHA-256 of what it says, never by the text
-/// itself, so no text can choose where anything is written or read.
+/// and then served from the folder. A file is named by the voices' one rule (<see cref="VoiceFileName"/>),
+/// never by the text itself, so no text can choose where anything is written or read.
 /// </summary>
-public sealed partial class VoiceStore(VoiceOptions options, string folder)
+public sealed class VoiceStore(VoiceOptions options, string folder)
 {
-    public const string Language = "fr";
+    public const string Language = EspeakCommand.FrenchVoice;
+
+    private const string Extension = ".mp3";
 
     // Two voices at a time per instance: a list of thirty words would otherwise start sixty processes.
     private readonly SemaphoreSlim makers = new(2);
@@ -20,11 +20,10 @@ public sealed partial class VoiceStore(VoiceOptions options, string folder)
     public string Folder { get; } = folder;
 
     /// <summary>The name of the file that says <paramref name="text"/>.</summary>
-    public static string FileNameOf(string text) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Language + "\n" + text))) + ".mp3";
+    public static string FileNameOf(string text) => VoiceFileName.Of(Language, text, Extension);
 
     /// <summary>Whether <paramref name="name"/> is the shape of a voice file's name (and so nothing else).</summary>
-    public static bool IsFileName(string name) => FileNamePattern().IsMatch(name);
+    public static bool IsFileName(string name) => VoiceFileName.IsOne(name, Extension);
 
     /// <summary>The full path of an existing voice file, or null when there is none by that name.</summary>
     public string? PathOf(string name)
@@ -80,23 +79,14 @@ public sealed partial class VoiceStore(VoiceOptions options, string folder)
         var mp3 = Path.Combine(Folder, $"{unique}.mp3.tmp");
         try
         {
-            // -b 1: the input is UTF-8 whatever the machine's locale; -w: espeak-ng's standard output
-            // has wrong sizes in its WAV header.
-            var problem = await ToolProcess.RunAsync(
-                options.EspeakExecutable, ["-v", Language, "-b", "1", "-w", wav, "--stdin"], text, options.Timeout);
-            if (problem != null)
+            if (await EspeakCommand.SayAsync(options.EspeakExecutable, Language, text, wav, options.Timeout) is { } problem)
             {
                 return problem;
             }
-            // espeak-ng reports some failures on standard error yet exits with 0: the file tells.
-            if (!File.Exists(wav) || new FileInfo(wav).Length == 0)
+            var encoding = await ProcessRunner.RunAsync(options.LameExecutable, ["--quiet", wav, mp3], null, options.Timeout);
+            if (!encoding.Succeeded)
             {
-                return $"\"{options.EspeakExecutable}\" wrote no sound";
-            }
-            problem = await ToolProcess.RunAsync(options.LameExecutable, ["--quiet", wav, mp3], null, options.Timeout);
-            if (problem != null)
-            {
-                return problem;
+                return encoding.Problem;
             }
             if (!File.Exists(mp3) || new FileInfo(mp3).Length == 0)
             {
@@ -111,7 +101,4 @@ public sealed partial class VoiceStore(VoiceOptions options, string folder)
             File.Delete(mp3);
         }
     }
-
-    [GeneratedRegex("^[0-9a-f]{64}\\.mp3$")]
-    private static partial Regex FileNamePattern();
 }

@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Game.Words;
 
@@ -15,7 +16,7 @@ public sealed class ServerGoneTests
         Skip.IfNot(File.Exists("/usr/bin/espeak-ng") && File.Exists("/usr/bin/lame"), "espeak-ng and lame are not installed (./test.sh installs them)");
         var address = "";
         await using var stub = await ScriptedServer.StartAsync((path, _) =>
-            path == WordAudioLoader.VoicePath ? (200, $"[true, \"{address}{AudioPath}\"]") : (ScriptedServer.SilentStatus, ""));
+            path == WirePaths.Voice ? (200, $"[true, \"{address}{AudioPath}\"]") : (ScriptedServer.SilentStatus, ""));
         address = stub.Address;
         using var game = new WordsGame(stub.Address);
         using var log = Debug.StartCapture();

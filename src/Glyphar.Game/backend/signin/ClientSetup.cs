@@ -1,3 +1,4 @@
+using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Content;
@@ -43,8 +44,8 @@ public static class ClientSetup
         connectionLost = ConnectionLostPopup.Template(),
         connectionRegained = ConnectionRegainedPopup.Template(),
         CMSConfigName = "glyphar",
-        ConfigUrlBaseProd = server.Length > 0 ? server + "/config/" : "",
-        ConfigUrlBaseStaging = server.Length > 0 ? server + "/config/" : "",
+        ConfigUrlBaseProd = server.Length > 0 ? server + WirePaths.Configuration : "",
+        ConfigUrlBaseStaging = server.Length > 0 ? server + WirePaths.Configuration : "",
         ConfigProductionName = ProjectName,
         ConfigStagingName = "stg",
         ConfigDevName = "dev",
@@ -57,8 +58,8 @@ public static class ClientSetup
     {
         locations =
         [
-            new BrevaneDataLocationCombo { targetName = "textes", location = $"api/content/{AppPlaceholder}/textes", appName = "", clientId = "" },
-            new BrevaneDataLocationCombo { targetName = "parametres", location = $"api/content/{AppPlaceholder}/parametres", appName = "", clientId = "" },
+            new BrevaneDataLocationCombo { targetName = "textes", location = $"{WirePaths.ContentDocuments}{AppPlaceholder}/textes", appName = "", clientId = "" },
+            new BrevaneDataLocationCombo { targetName = "parametres", location = $"{WirePaths.ContentDocuments}{AppPlaceholder}/parametres", appName = "", clientId = "" },
         ],
     };
 }
