@@ -107,7 +107,7 @@ public sealed class SpellManager : Component
         foreach (var spell in spells.ToArray())
         {
             spell.Use();
-            yield return Wait.Seconds(timeBetweenSpells);
+            yield return Wait.FixedSeconds(timeBetweenSpells);
         }
         // Twice: the first pass can set off a chain (a ball that brings a level-up, whose menu gives a
         // spell that casts), which the second one waits for.
@@ -115,7 +115,7 @@ public sealed class SpellManager : Component
         {
             while (World.FindByCategory(SpellCategory).Any())
             {
-                yield return Wait.NextFrame;
+                yield return Wait.FixedStep;
             }
             foreach (var wait in SettleWhile(() => World.FindByCategory(LootCategory).Any()))
             {
@@ -134,7 +134,7 @@ public sealed class SpellManager : Component
         Level?.LevelUiManager?.WordsInput?.InitQuestion(0f);
     }
 
-    // Waits frame by frame while the condition holds and, when it held at all, a little longer.
+    // Waits step by step while the condition holds and, when it held at all, a little longer.
     private static IEnumerable<Wait> SettleWhile(Func<bool> condition)
     {
         if (!condition())
@@ -143,8 +143,8 @@ public sealed class SpellManager : Component
         }
         while (condition())
         {
-            yield return Wait.NextFrame;
+            yield return Wait.FixedStep;
         }
-        yield return Wait.Seconds(SettleSeconds);
+        yield return Wait.FixedSeconds(SettleSeconds);
     }
 }
