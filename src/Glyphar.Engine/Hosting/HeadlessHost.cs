@@ -96,27 +96,32 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the next one is the frame whose update comes right after fixed step
-    /// <paramref name="step"/>: an input given then is seen by the game between that step and the next,
-    /// at any frame rate. False when that step cannot be met: it is past, frames longer than a step
-    /// jump over it, or the timeout (in virtual seconds) ran out first.
+    /// Runs frames until the next one will run fixed step <paramref name="step"/>, or stand still right
+    /// after it: an input given then is seen by the game's update after that step. Exactly so when frames
+    /// last no longer than a step; a longer frame may run past it (check the step count after the frame).
+    /// False when that update is already past, or the timeout (in virtual seconds) ran out first.
     /// </summary>
     public bool RunToFixedStep(long step, double timeoutSeconds)
     {
         var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
-        for (var i = 0; i <= frames; i++)
+        for (var i = 0; ; i++)
         {
-            var afterNextFrame = World.Time.FixedStepCount + World.FixedStepsIn(FrameSeconds);
-            if (afterNextFrame >= step)
+            var done = World.Time.FixedStepCount;
+            var due = World.FixedStepsIn(FrameSeconds);
+            if (done >= step)
             {
-                return afterNextFrame == step;
+                return done == step && due == 0;
             }
-            if (i < frames)
+            if (done + due >= step)
             {
-                RunFrame();
+                return true;
             }
+            if (i == frames)
+            {
+                return false;
+            }
+            RunFrame();
         }
-        return false;
     }
 
     // Pointer and keyboard, as a player gives them.

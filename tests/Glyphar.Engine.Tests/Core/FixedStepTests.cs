@@ -101,20 +101,32 @@ public sealed class FixedStepTests
     }
 
     [Theory]
-    [InlineData(144.0, 7L, true)]
-    [InlineData(30.0, 8L, true)]
-    [InlineData(30.0, 7L, false)]
-    public void Running_to_a_step_stops_before_the_frame_that_ends_on_it(double framesPerSecond, long step, bool reachable)
+    [InlineData(144.0, 7L, 7L)]
+    [InlineData(30.0, 8L, 8L)]
+    [InlineData(30.0, 7L, 8L)]
+    public void Running_to_a_step_stops_before_the_frame_that_runs_it(double framesPerSecond, long step, long afterThatFrame)
     {
         using var host = new HeadlessHost(frameSeconds: 1.0 / framesPerSecond);
 
-        Assert.Equal(reachable, host.RunToFixedStep(step, timeoutSeconds: 1.0));
-        if (reachable)
-        {
-            Assert.True(host.World.Time.FixedStepCount < step);
-            host.RunFrames(1);
-            Assert.Equal(step, host.World.Time.FixedStepCount);
-        }
+        Assert.True(host.RunToFixedStep(step, timeoutSeconds: 1.0));
+        Assert.True(host.World.Time.FixedStepCount < step);
+        host.RunFrames(1);
+        Assert.Equal(afterThatFrame, host.World.Time.FixedStepCount);
+    }
+
+    [Fact]
+    public void Running_to_a_step_says_when_it_is_past_or_out_of_time()
+    {
+        using var host = new HeadlessHost();
+        host.RunFrames(10);
+
+        Assert.False(host.RunToFixedStep(10, timeoutSeconds: 1.0));
+        Assert.False(host.RunToFixedStep(200, timeoutSeconds: 1.0));
+
+        // Standing still right after a step, the next update still comes after it.
+        host.World.Time.TimeScale = 0f;
+        var now = host.World.Time.FixedStepCount;
+        Assert.True(host.RunToFixedStep(now, timeoutSeconds: 1.0));
     }
 
     [Theory]
