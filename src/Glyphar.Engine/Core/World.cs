@@ -16,11 +16,11 @@ public sealed partial class World
     // side by side, each with its own game, never see another's world.
     private static readonly AsyncLocal<World?> current = new();
 
-    private readonly SlotList<SceneObject> objects = new(static o => o.WorldSlot, static (o, slot) => o.WorldSlot = slot);
-    private readonly List<IFrameSystem> systems = [];
     // Far below a frame, far above the rounding of a long run of frames added up.
     private const double FixedStepTolerance = 1e-7;
 
+    private readonly SlotList<SceneObject> objects = new(static o => o.WorldSlot, static (o, slot) => o.WorldSlot = slot);
+    private readonly List<IFrameSystem> systems = [];
     private double fixedAccumulator;
 
     public World(PlatformServices platform, IRandom random)
