@@ -20,7 +20,7 @@ public sealed partial class WaveManager
             waveData = next;
             // Run inside this routine rather than awaited as a routine of its own: an awaited routine is
             // looked at once a frame, which would start the next wave a frame-rate-dependent step late.
-            var wave = SpawnWave(next);
+            using var wave = SpawnWave(next);
             while (wave.MoveNext())
             {
                 yield return wave.Current;
