@@ -14,6 +14,7 @@ namespace Glyphar.Simulation;
 /// presses start, types each word letter by letter at its pace (a wrong word gets one letter changed),
 /// validates with Return, reads the verdict and clicks on, and picks bonus cards with the number keys
 /// and Return. Loot comes by itself (the automatic loot setting). Its choices come from its own seed.
+/// Every input it gives is recorded (<see cref="Inputs"/>), so its play can be replayed at another frame rate.
 /// </summary>
 public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int seed)
 {
@@ -30,6 +31,9 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     private readonly Random choices = new(seed);
 
     private HeadlessHost Host => game.Host;
+
+    /// <summary>The child's keys, letters and clicks, given to the game and recorded.</summary>
+    public InputRecorder Inputs { get; } = new(game.Host);
 
     private LevelManager Level => game.Level;
 
@@ -48,7 +52,7 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         while (Level.CurrentState == LevelState.Ready && game.World.Time.Time - gameTimeAtStart < LevelLimitSeconds)
         {
             Wait(TutorialIsOpen ? BubbleReadingSeconds : 0.0);
-            Host.PressKey(Key.Return);
+            Inputs.PressKey(Key.Return);
         }
         var stuck = false;
         var lastWord = Now;
@@ -93,14 +97,14 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         {
             // A bubble that holds the game: read it, then Return for its "D'accord".
             Wait(BubbleReadingSeconds);
-            Host.PressKey(Key.Return);
+            Inputs.PressKey(Key.Return);
         }
         else if (Panel.answers!.Phase == AnswerPhase.Judged && ContinueButton is { ActiveInHierarchy: true } button)
         {
             Wait(VerdictReadingSeconds);
             if (!Ended && button.ActiveInHierarchy)
             {
-                Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
+                Inputs.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
             }
         }
         else
@@ -124,9 +128,9 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
             {
                 return;
             }
-            Host.TypeText(letter.ToString());
+            Inputs.TypeText(letter.ToString());
         }
-        Host.PressKey(Key.Return);
+        Inputs.PressKey(Key.Return);
     }
 
     // One letter changed for another, as a child who mishears one sound writes it.
@@ -149,9 +153,9 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         Wait(CardReadingSeconds, handleMenus: false);
         if (menu.IsLevelUpOpen)
         {
-            Host.PressKey(choices.Next(2) == 0 ? Key.Alpha1 : Key.Alpha2);
+            Inputs.PressKey(choices.Next(2) == 0 ? Key.Alpha1 : Key.Alpha2);
         }
-        Host.PressKey(Key.Return);
+        Inputs.PressKey(Key.Return);
         // The menu closes with a short animation on real time.
         Host.RunUntil(() => !menu.IsOpen, 1.0);
     }

@@ -15,10 +15,11 @@ public sealed class SimulatedGame : IDisposable
 {
     private readonly string contentDirectory;
 
-    public SimulatedGame(string contentDirectory, int seed, GameDifficulty difficulty)
+    /// <param name="frameSeconds">How long each headless frame lasts; the battle's fixed step does not change with it.</param>
+    public SimulatedGame(string contentDirectory, int seed, GameDifficulty difficulty, double frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
         this.contentDirectory = contentDirectory;
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, frameSeconds: frameSeconds);
         Spells = LevelSetup.Install(World, contentDirectory);
         Difficulty = difficulty;
     }

@@ -42,11 +42,35 @@ public sealed class GameTime
     /// <summary>Number of the frame being run; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Length of one physics step in scaled seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    /// <summary>
+    /// Length of one fixed step in game seconds. Kept as a double for the step schedule: frames of 1/30 s
+    /// or 1/144 s then meet the steps exactly where they should, which a float step would slowly miss.
+    /// </summary>
+    public const double FixedStepSeconds = 1.0 / 60.0;
 
-    /// <summary>Scaled time of the fixed step being run.</summary>
-    public double FixedTime { get; private set; }
+    /// <summary>
+    /// A frame runs at most this many fixed steps (a third of a second of battle). After a longer stall the
+    /// game slows down instead of running the backlog, which would only make the next frame late as well.
+    /// </summary>
+    public const int MaximumFixedStepsPerFrame = 20;
+
+    /// <summary>Length of one fixed step in game seconds, for code that moves things in the fixed step.</summary>
+    public float FixedDeltaTime => (float)FixedStepSeconds;
+
+    /// <summary>Fixed steps run since start; the battle's own clock, the same at any frame rate.</summary>
+    public long FixedStepCount { get; private set; }
+
+    /// <summary>Game time of the last fixed step run: <see cref="FixedStepCount"/> steps.</summary>
+    public double FixedTime => FixedStepCount * FixedStepSeconds;
+
+    /// <summary>
+    /// Whether the fixed clock has reached <paramref name="time"/>. A delay given in float seconds (0.15f is
+    /// a little over 0.15) still ends on the step it names: the margin is far below a step.
+    /// </summary>
+    public bool FixedTimeReached(double time) => FixedTime >= time - 1e-5;
+
+    /// <summary>Game seconds this frame brings to the fixed steps, before the time scale changes again.</summary>
+    internal double ScaledFrameSeconds { get; private set; }
 
     internal void BeginFrame(double realSeconds)
     {
@@ -54,8 +78,9 @@ public sealed class GameTime
         UnscaledDeltaTime = (float)realSeconds;
         UnscaledTime += realSeconds;
         DeltaTime = Math.Min((float)realSeconds, MaximumDeltaTime) * timeScale;
+        ScaledFrameSeconds = Math.Min(realSeconds, MaximumDeltaTime) * timeScale;
         Time += DeltaTime;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal void AdvanceFixed() => FixedStepCount++;
 }

@@ -70,7 +70,7 @@ public sealed class RoutineScheduler
                 continue;
             }
             var over = fixedStep
-                ? routine.Current.IsOverAfterFixedStep(routine)
+                ? routine.Current.IsOverAfterFixedStep(routine, time)
                 : routine.Current.IsOverAfterUpdate(routine, time);
             if (over)
             {

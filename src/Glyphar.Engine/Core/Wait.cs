@@ -15,6 +15,12 @@ public abstract class Wait
     /// <summary>Seconds of game time: frozen while the time scale is 0.</summary>
     public static Wait Seconds(double seconds) => new ClockWait(seconds, realTime: false);
 
+    /// <summary>
+    /// Seconds of game time counted in fixed steps: resumes right after the step that reaches them, so
+    /// what the battle times comes out the same at any frame rate. Frozen while the time scale is 0.
+    /// </summary>
+    public static Wait FixedSeconds(double seconds) => new FixedClockWait(seconds);
+
     /// <summary>Seconds of real time: runs on during pauses.</summary>
     public static Wait RealSeconds(double seconds) => new ClockWait(seconds, realTime: true);
 
@@ -31,7 +37,7 @@ public abstract class Wait
     internal abstract bool IsOverAfterUpdate(Routine routine, GameTime time);
 
     /// <summary>Checked after each physics step.</summary>
-    internal virtual bool IsOverAfterFixedStep(Routine routine) => false;
+    internal virtual bool IsOverAfterFixedStep(Routine routine, GameTime time) => false;
 
     private sealed class FrameWait : Wait
     {
@@ -42,7 +48,20 @@ public abstract class Wait
     {
         internal override bool IsOverAfterUpdate(Routine routine, GameTime time) => false;
 
-        internal override bool IsOverAfterFixedStep(Routine routine) => true;
+        internal override bool IsOverAfterFixedStep(Routine routine, GameTime time) => true;
+    }
+
+    private sealed class FixedClockWait(double seconds) : Wait
+    {
+        internal override void Arm(Routine routine, GameTime time)
+        {
+            base.Arm(routine, time);
+            routine.WakeAt = time.FixedTime + seconds;
+        }
+
+        internal override bool IsOverAfterUpdate(Routine routine, GameTime time) => false;
+
+        internal override bool IsOverAfterFixedStep(Routine routine, GameTime time) => time.FixedTimeReached(routine.WakeAt);
     }
 
     private sealed class ClockWait(double seconds, bool realTime) : Wait

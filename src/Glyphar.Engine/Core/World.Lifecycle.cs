@@ -37,9 +37,12 @@ public sealed partial class World
         destroyQueue.Enqueue(target);
     }
 
-    /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time.</summary>
+    /// <summary>
+    /// Destroys the object after <paramref name="delaySeconds"/> of game time, counted in fixed steps: it
+    /// goes right after the step that reaches the delay, at any frame rate.
+    /// </summary>
     public void Destroy(SceneObject target, double delaySeconds) =>
-        delayedDestroys.Add((target, Time.Time + delaySeconds));
+        delayedDestroys.Add((target, Time.FixedTime + delaySeconds));
 
     /// <summary>Removes one component at the end of the frame.</summary>
     public void Destroy(Component? component)
@@ -265,17 +268,22 @@ public sealed partial class World
         }
     }
 
-    private void EndOfFrame()
+    private void DestroyDueAfterFixedStep()
     {
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (Time.Time >= delayedDestroys[i].At)
+            if (Time.FixedTimeReached(delayedDestroys[i].At))
             {
                 var target = delayedDestroys[i].Target;
                 delayedDestroys.RemoveAt(i);
                 Destroy(target);
             }
         }
+        FlushDestroys();
+    }
+
+    private void EndOfFrame()
+    {
         FlushDestroys();
         Scenes.ApplyPendingLoad();
         FlushDestroys();

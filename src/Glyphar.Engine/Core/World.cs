@@ -16,6 +16,9 @@ public sealed partial class World
     // side by side, each with its own game, never see another's world.
     private static readonly AsyncLocal<World?> current = new();
 
+    // Far below a frame, far above the rounding of a long run of frames added up.
+    private const double FixedStepTolerance = 1e-7;
+
     private readonly SlotList<SceneObject> objects = new(static o => o.WorldSlot, static (o, slot) => o.WorldSlot = slot);
     private readonly List<IFrameSystem> systems = [];
     private double fixedAccumulator;
@@ -189,17 +192,51 @@ public sealed partial class World
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// How many fixed steps a frame of <paramref name="realSeconds"/> would run if it began now, at the
+    /// current time scale. A replay uses it to give an input on the frame whose update follows a given step.
+    /// </summary>
+    public int FixedStepsIn(double realSeconds) =>
+        TimeScaleStopsSteps ? 0 : StepsDue(fixedAccumulator + Math.Min(realSeconds, GameTime.MaximumDeltaTime) * Time.TimeScale);
+
+    // Components made in an update or a step start before the next step, so that a spell cast between two
+    // steps and one cast in a step both move from the very next step, whatever the frame rate. Objects
+    // destroyed in a step, or due to go, are gone before the next one for the same reason.
     private void RunFixedSteps()
     {
-        fixedAccumulator += Time.DeltaTime;
-        var step = Time.FixedDeltaTime;
-        while (fixedAccumulator >= step - 1e-7)
+        fixedAccumulator += Time.ScaledFrameSeconds;
+        var due = StepsDue(fixedAccumulator);
+        for (var i = 0; i < due; i++)
         {
-            fixedAccumulator -= step;
+            // A step that freezes the game (a menu, a tutorial bubble) freezes the rest of this frame's steps.
+            if (TimeScaleStopsSteps)
+            {
+                return;
+            }
+            fixedAccumulator -= GameTime.FixedStepSeconds;
+            RunStarts();
             Time.AdvanceFixed();
             RunPhase(Phase.FixedUpdate);
             Physics.Step();
             Routines.ResumeAfterFixedStep();
+            DestroyDueAfterFixedStep();
         }
+        if (due == GameTime.MaximumFixedStepsPerFrame && StepsDue(fixedAccumulator) > 0)
+        {
+            fixedAccumulator = 0;
+        }
+    }
+
+    private bool TimeScaleStopsSteps => Time.TimeScale <= 0f;
+
+    private static int StepsDue(double accumulated)
+    {
+        var steps = 0;
+        while (steps < GameTime.MaximumFixedStepsPerFrame && accumulated >= GameTime.FixedStepSeconds - FixedStepTolerance)
+        {
+            accumulated -= GameTime.FixedStepSeconds;
+            steps++;
+        }
+        return steps;
     }
 }

@@ -5,18 +5,29 @@ using Glyphar.Engine.Input;
 namespace Glyphar.Engine.Hosting;
 
 /// <summary>
-/// Runs a world with no window and no sound device on a virtual clock of exactly 1/60 s per frame and
-/// seeded randomness, so that every test sees the same game. Input is injected as a player would give it.
+/// Runs a world with no window and no sound device on a virtual clock of exactly one frame length per
+/// frame (1/60 s unless told otherwise) and seeded randomness, so that every test sees the same game.
+/// Input is injected as a player would give it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60.0;
+    public const double DefaultFrameSeconds = 1.0 / 60.0;
 
     private readonly string dataDirectory;
     private readonly bool ownsDataDirectory;
 
-    public HeadlessHost(int seed = 1, int width = 1280, int height = 720, string? dataDirectory = null)
+    /// <param name="frameSeconds">
+    /// Virtual length of every frame. The battle's fixed step stays 1/60 s whatever it is, so a level
+    /// plays out the same at 30 or 144 frames a second.
+    /// </param>
+    public HeadlessHost(int seed = 1, int width = 1280, int height = 720, string? dataDirectory = null,
+        double frameSeconds = DefaultFrameSeconds)
     {
+        if (!(frameSeconds > 0.0))
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last some time.");
+        }
+        FrameSeconds = frameSeconds;
         ownsDataDirectory = dataDirectory == null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("glyphar-test-").FullName;
         // Sound and the device clocks follow the virtual real-time clock, which exists once the world does.
@@ -26,6 +37,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Virtual seconds every frame lasts.</summary>
+    public double FrameSeconds { get; }
 
     /// <summary>Where this host's preferences, credentials and caches live.</summary>
     public string DataDirectory => dataDirectory;
@@ -79,6 +93,35 @@ public sealed class HeadlessHost : IDisposable
             RunFrame();
         }
         return condition();
+    }
+
+    /// <summary>
+    /// Runs frames until the next one will run fixed step <paramref name="step"/>, or stand still right
+    /// after it: an input given then is seen by the game's update after that step. Exactly so when frames
+    /// last no longer than a step; a longer frame may run past it (check the step count after the frame).
+    /// False when that update is already past, or the timeout (in virtual seconds) ran out first.
+    /// </summary>
+    public bool RunToFixedStep(long step, double timeoutSeconds)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; ; i++)
+        {
+            var done = World.Time.FixedStepCount;
+            var due = World.FixedStepsIn(FrameSeconds);
+            if (done >= step)
+            {
+                return done == step && due == 0;
+            }
+            if (done + due >= step)
+            {
+                return true;
+            }
+            if (i == frames)
+            {
+                return false;
+            }
+            RunFrame();
+        }
     }
 
     // Pointer and keyboard, as a player gives them.

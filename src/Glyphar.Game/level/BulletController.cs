@@ -98,7 +98,7 @@ public sealed class BulletController : Component, ITriggerHandler2D
     {
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (!init || removing)
         {
@@ -109,7 +109,7 @@ public sealed class BulletController : Component, ITriggerHandler2D
             Remove();
             return;
         }
-        Transform.Position += movementDir * speed * World.Time.DeltaTime;
+        Transform.Position += movementDir * speed * World.Time.FixedDeltaTime;
     }
 
     private void Hit(EnemyController enemy)

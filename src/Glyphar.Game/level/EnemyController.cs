@@ -121,7 +121,7 @@ public sealed partial class EnemyController : Component, ITriggerHandler2D
             }
         }
         var factor = throwBackSpeedMultiplier < 0f ? throwBackSpeedMultiplier : slowSpeedMultiplier;
-        Transform.Position += targetDirection * currentSpeed * factor * World.Time.DeltaTime;
+        Transform.Position += targetDirection * currentSpeed * factor * World.Time.FixedDeltaTime;
     }
 
     public void TakeDamages(int damagesTaken)
@@ -225,9 +225,9 @@ public sealed partial class EnemyController : Component, ITriggerHandler2D
     {
         while (Level?.CurrentState == LevelState.SpellsAction)
         {
-            yield return Wait.NextFrame;
+            yield return Wait.FixedStep;
         }
-        yield return Wait.Seconds(duration);
+        yield return Wait.FixedSeconds(duration);
         end();
     }
 }

@@ -81,7 +81,7 @@ public sealed class EnemyLoot : Component
 
     protected override void Awake() => SceneObject.Category = Category;
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         screenPos = ScreenPosition();
         var position = Transform.Position;
@@ -91,7 +91,7 @@ public sealed class EnemyLoot : Component
             var length = toTurret.Length();
             if (length > 5f)
             {
-                Transform.Position += toTurret / length * initMoveSpeed * World.Time.DeltaTime;
+                Transform.Position += toTurret / length * initMoveSpeed * World.Time.FixedDeltaTime;
             }
             return;
         }
@@ -116,7 +116,7 @@ public sealed class EnemyLoot : Component
     {
         var travelled = Vector2.Distance(position, startPos);
         var speed = 1f + moveSpeed * (distance > 0f ? MathF.Sin(MathF.PI * travelled / distance) : 0f);
-        Transform.Position = position + targetDir * speed * World.Time.DeltaTime;
+        Transform.Position = position + targetDir * speed * World.Time.FixedDeltaTime;
         if (Vector2.Distance(Transform.Position, targetPos) > 1f)
         {
             return;
@@ -135,10 +135,10 @@ public sealed class EnemyLoot : Component
     private IEnumerator<Wait?> Drift()
     {
         initMove = true;
-        yield return Wait.Seconds(initMoveDuration);
+        yield return Wait.FixedSeconds(initMoveDuration);
         while (!canMove && IsHiddenByInterface())
         {
-            yield return Wait.Seconds(0.25);
+            yield return Wait.FixedSeconds(0.25);
         }
         initMove = false;
     }

@@ -72,7 +72,7 @@ public sealed class ExperienceManager : Component
         currentlyLevelingUp = true;
         var level = LevelManager.In(World);
         level?.Turret?.SetAnimatorTrigger("LevelUp");
-        yield return Wait.Seconds(delayLevelUp);
+        yield return Wait.FixedSeconds(delayLevelUp);
         currentXp = Math.Max(0, currentXp - CurrentThreshold);
         currentLevel++;
         ShowLevel();

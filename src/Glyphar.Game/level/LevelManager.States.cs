@@ -27,6 +27,8 @@ public sealed partial class LevelManager
 
     private SoundManager? Sounds => GameManager.In(World)?.soundManager;
 
+    // The battle moves in the fixed step, so that a window at any frame rate and the headless simulation
+    // play the same level from the same seed and answers.
     private void UpdateLevel()
     {
         if (currentState != LevelState.EnemiesWave)
@@ -38,7 +40,14 @@ public sealed partial class LevelManager
             return;
         }
         UpdateEnemiesMovements();
-        screen?.UpdateOffScreenEnemiesIndicator();
+    }
+
+    private void UpdateIndicators()
+    {
+        if (currentState == LevelState.EnemiesWave)
+        {
+            screen?.UpdateOffScreenEnemiesIndicator();
+        }
     }
 
     private bool CheckEndWave()

@@ -260,7 +260,9 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     protected override void Start() => ChangeState(LevelState.Init);
 
-    protected override void Update() => UpdateLevel();
+    protected override void FixedUpdate() => UpdateLevel();
+
+    protected override void Update() => UpdateIndicators();
 
     private static bool IsAlive(EnemyController enemy) => !enemy.IsDead && enemy.SceneObject.Exists;
 

@@ -18,7 +18,13 @@ public sealed partial class WaveManager
             var next = waves[World.Random.Range(0, waves.Length)];
             currentNbEnnemis = next.InitValuesCustom(currentNbEnnemis, infiniteWaveMultiplier);
             waveData = next;
-            yield return StartRoutine(SpawnWave(next));
+            // Run inside this routine rather than awaited as a routine of its own: an awaited routine is
+            // looked at once a frame, which would start the next wave a frame-rate-dependent step late.
+            using var wave = SpawnWave(next);
+            while (wave.MoveNext())
+            {
+                yield return wave.Current;
+            }
         }
     }
 
@@ -33,7 +39,7 @@ public sealed partial class WaveManager
             {
                 while (InSpellsAction)
                 {
-                    yield return Wait.NextFrame;
+                    yield return Wait.FixedStep;
                 }
                 if (launched > 0)
                 {
@@ -41,7 +47,7 @@ public sealed partial class WaveManager
                     while (!timeWaitFinished && !areEnemiesDead)
                     {
                         areEnemiesDead = FieldEmpty;
-                        yield return Wait.NextFrame;
+                        yield return Wait.FixedStep;
                     }
                     timeWaitFinished = false;
                     areEnemiesDead = false;
@@ -60,18 +66,18 @@ public sealed partial class WaveManager
                 while (!areEnemiesDead)
                 {
                     areEnemiesDead = NoEnemyAlive;
-                    yield return Wait.NextFrame;
+                    yield return Wait.FixedStep;
                 }
                 areEnemiesDead = false;
             }
-            yield return Wait.Seconds(round.timeBeforeNextWave);
+            yield return Wait.FixedSeconds(round.timeBeforeNextWave);
         }
     }
 
     private IEnumerator<Wait?> SpawnTimer(float seconds)
     {
         timeWaitFinished = false;
-        yield return Wait.Seconds(seconds);
+        yield return Wait.FixedSeconds(seconds);
         timeWaitFinished = true;
     }
 
@@ -97,7 +103,7 @@ public sealed partial class WaveManager
             // Gone with its animation, even when the level's end stops this launch.
             World.Destroy(fx, SpawnDelaySeconds);
         }
-        yield return Wait.Seconds(SpawnDelaySeconds);
+        yield return Wait.FixedSeconds(SpawnDelaySeconds);
         if (level.CurrentState == LevelState.End || data.enemyPrefab.Length == 0)
         {
             yield break;

@@ -112,7 +112,7 @@ public sealed class SpellManager : Component
             {
                 spell.Use(level);
             }
-            yield return Wait.Seconds(timeBetweenSpells);
+            yield return Wait.FixedSeconds(timeBetweenSpells);
         }
         // Twice: the first pass can set off a chain (a ball that brings a level-up, whose menu gives a
         // spell that casts), which the second one waits for.
@@ -120,7 +120,7 @@ public sealed class SpellManager : Component
         {
             while (!Effects.Settled)
             {
-                yield return Wait.NextFrame;
+                yield return Wait.FixedStep;
             }
             foreach (var wait in SettleWhile(() => World.FindByCategory(LootCategory).Any()))
             {
@@ -142,7 +142,7 @@ public sealed class SpellManager : Component
 
     protected override void OnDestroy() => World.Services.Remove(Effects);
 
-    // Waits frame by frame while the condition holds and, when it held at all, a little longer.
+    // Waits step by step while the condition holds and, when it held at all, a little longer.
     private static IEnumerable<Wait> SettleWhile(Func<bool> condition)
     {
         if (!condition())
@@ -151,8 +151,8 @@ public sealed class SpellManager : Component
         }
         while (condition())
         {
-            yield return Wait.NextFrame;
+            yield return Wait.FixedStep;
         }
-        yield return Wait.Seconds(SettleSeconds);
+        yield return Wait.FixedSeconds(SettleSeconds);
     }
 }

@@ -136,7 +136,7 @@ internal sealed class LevelGame : IDisposable
 
     private bool WaitForWordTakingBonuses(double timeoutSeconds)
     {
-        for (var waited = 0.0; waited < timeoutSeconds; waited += HeadlessHost.FrameSeconds)
+        for (var waited = 0.0; waited < timeoutSeconds; waited += Host.FrameSeconds)
         {
             if (Level.CurrentState == LevelState.End || IsAsking)
             {

@@ -31,7 +31,7 @@ public sealed class TextCounterAnimTests
         Assert.Equal(Enumerable.Range(0, 11).Select(n => n.ToString()), changes.Select(c => c.Value));
         // The counting starts on the frame after Init, then waits the delay, then 0.2 s per number.
         var firstStep = changes[1].At;
-        Assert.InRange(firstStep, 0.7, 0.7 + 3 * HeadlessHost.FrameSeconds);
+        Assert.InRange(firstStep, 0.7, 0.7 + 3 * HeadlessHost.DefaultFrameSeconds);
         for (var i = 2; i < changes.Count; i++)
         {
             Assert.Equal(0.2, changes[i].At - changes[i - 1].At, 3);

@@ -20,7 +20,7 @@ public sealed class DestroyFunction : Component
 
     public void Destroy() => World.Destroy(SceneObject);
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var state = LevelManager.In(World)?.CurrentState;
         if (state == LevelState.End)

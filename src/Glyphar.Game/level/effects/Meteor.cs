@@ -58,7 +58,7 @@ public sealed class Meteor : Component
         }
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (!init || !move)
         {
@@ -68,7 +68,7 @@ public sealed class Meteor : Component
         {
             targetPos = target.Transform.Position;
         }
-        currentTravelTime += World.Time.DeltaTime;
+        currentTravelTime += World.Time.FixedDeltaTime;
         var t = travelDuration > 0f ? Math.Clamp(currentTravelTime / travelDuration, 0f, 1f) : 1f;
         var p = initPos + (targetPos - initPos) * t;
         if (Vector2.Distance(p, targetPos) < ArrivalDistance)

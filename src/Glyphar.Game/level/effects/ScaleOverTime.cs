@@ -3,7 +3,7 @@ using Glyphar.Engine;
 
 namespace Glyphar.Game.Level.Effects;
 
-/// <summary>Grows its object linearly from its scale at start to a given scale in a given time, then stops.</summary>
+/// <summary>Grows its object linearly from its scale at start to a given scale in a given time, then stops; in the fixed step, as the zone it grows is part of the battle.</summary>
 public sealed class ScaleOverTime : Component
 {
     public float initScale;
@@ -19,13 +19,13 @@ public sealed class ScaleOverTime : Component
         init = true;
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (!init)
         {
             return;
         }
-        var step = time > 0f ? Math.Clamp(World.Time.DeltaTime / time, 0f, 1f) : 1f;
+        var step = time > 0f ? Math.Clamp(World.Time.FixedDeltaTime / time, 0f, 1f) : 1f;
         var scale = Transform.LocalScale.X + (maxScale - initScale) * step;
         if (scale >= maxScale)
         {

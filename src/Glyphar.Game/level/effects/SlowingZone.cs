@@ -19,7 +19,7 @@ public sealed class SlowingZone : Component, ITriggerHandler2D
     public bool maxTimeDestroyLaunch;
     public bool maxEnemyDestroyLaunch;
 
-    // Game time at which the zone goes; the earliest schedule wins.
+    // Fixed-step time at which the zone goes; the earliest schedule wins.
     private double removeAt = double.PositiveInfinity;
 
     public void Init(int numberEnemies, float newEnemySpeedMultiplier, float newTimeBeforeDestroy, float newMaxTimeBeforeDestroy)
@@ -68,7 +68,7 @@ public sealed class SlowingZone : Component, ITriggerHandler2D
         }
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (LevelManager.In(World)?.CurrentState == LevelState.EnemiesWave)
         {
@@ -83,7 +83,7 @@ public sealed class SlowingZone : Component, ITriggerHandler2D
                 ScheduleRemoval(timeBeforeDestroy);
             }
         }
-        if (World.Time.Time >= removeAt)
+        if (World.Time.FixedTimeReached(removeAt))
         {
             World.Destroy(SceneObject);
         }
@@ -101,5 +101,5 @@ public sealed class SlowingZone : Component, ITriggerHandler2D
         enemies.Clear();
     }
 
-    private void ScheduleRemoval(float seconds) => removeAt = Math.Min(removeAt, World.Time.Time + seconds);
+    private void ScheduleRemoval(float seconds) => removeAt = Math.Min(removeAt, World.Time.FixedTime + seconds);
 }

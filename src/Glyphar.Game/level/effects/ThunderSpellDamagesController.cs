@@ -50,7 +50,7 @@ public sealed class ThunderSpellDamagesController : Component
 
     private IEnumerator<Wait?> StrikeAfter(float delay, EnemyController enemy, int damages)
     {
-        yield return Wait.Seconds(delay);
+        yield return Wait.FixedSeconds(delay);
         if (Alive(enemy))
         {
             enemy.TakeDamages(damages);

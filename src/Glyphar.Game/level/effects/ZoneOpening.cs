@@ -5,7 +5,7 @@ namespace Glyphar.Game.Level.Effects;
 
 /// <summary>
 /// How an effect's trigger zones open: at once for no delay, which works even while the effect's object
-/// is still hidden (a meteor's zone waits for the landing), otherwise after a delay of game time.
+/// is still hidden (a meteor's zone waits for the landing), otherwise after a delay of game time counted in fixed steps.
 /// </summary>
 internal static class ZoneOpening
 {
@@ -21,7 +21,7 @@ internal static class ZoneOpening
 
     private static IEnumerator<Wait?> Delayed(float delay, Collider2D?[] zones)
     {
-        yield return Wait.Seconds(delay);
+        yield return Wait.FixedSeconds(delay);
         Open(zones);
     }
 
