@@ -83,6 +83,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("--level needs a level such as 1-1 or endless.", error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--practice" }, null, null)]
+    [InlineData(new[] { "--practice", "--test-driver", "driver" }, "driver", null)]
+    [InlineData(new[] { "--test-driver" }, null, "--test-driver needs a folder.")]
+    [InlineData(new[] { "--test-driver", "" }, null, "--test-driver needs a folder.")]
+    public void Test_driver_names_its_folder_in_full_or_says_what_it_needs(string[] arguments, string? folder, string? error)
+    {
+        var (options, message) = DesktopOptions.Parse(arguments);
+
+        Assert.Equal(error, message);
+        Assert.Equal(folder == null ? null : Path.GetFullPath(folder), options?.TestDriverFolder);
+    }
+
     public enum Blocker
     {
         FileInItsPlace,
