@@ -102,7 +102,7 @@ internal sealed class GameProcess : IDisposable
         var game = new GameProcess(process, folder, windowId.Trim(), errors);
         try
         {
-            driver.WaitForSignal("scene-ready", ReadyLimit, () => process.HasExited ? $"it ended with code {process.ExitCode}: {game.ErrorOutput}" : null);
+            game.WaitForSignal("scene-ready", ReadyLimit);
         }
         catch (TimeoutException)
         {
@@ -113,6 +113,10 @@ internal sealed class GameProcess : IDisposable
     }
 
     private static DriverFolder DriverIn(string folder) => new(Path.Combine(folder, "driver"));
+
+    /// <summary>Waits for the game's first signal of that name (see <see cref="DriverFolder.Signals"/>); throws if the game ends first.</summary>
+    public string WaitForSignal(string name, TimeSpan limit) =>
+        Driver.WaitForSignal(name, limit, () => process.HasExited ? $"it ended with code {process.ExitCode}: {ErrorOutput}" : null);
 
     /// <summary>
     /// Runs the game to its end (for the command lines that never open the window) in a temporary
