@@ -38,6 +38,20 @@ if (DataFolderCheck.FindProblem(data) is { } dataProblem)
     return ExitCodes.DataFolderUnusable;
 }
 
+TestDriver? driver = null;
+if (options.TestDriverFolder is { } driverFolder)
+{
+    try
+    {
+        driver = TestDriver.Open(driverFolder);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Glyphar cannot use its test-driver folder {driverFolder}: {e.Message}");
+        return ExitCodes.BadArguments;
+    }
+}
+
 // Raylib's InitWindow crashes the process without a display: ask the X server first.
 if (DisplayCheck.FindProblem() is { } displayProblem)
 {
@@ -79,20 +93,6 @@ if (options.Level != null)
     {
         Console.Error.WriteLine($"Glyphar cannot open the level: {e.Message}");
         return ExitCodes.NoContent;
-    }
-}
-
-TestDriver? driver = null;
-if (options.TestDriverFolder is { } driverFolder)
-{
-    try
-    {
-        driver = TestDriver.Open(driverFolder);
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"Glyphar cannot use its test-driver folder {driverFolder}: {e.Message}");
-        return ExitCodes.BadArguments;
     }
 }
 

@@ -96,6 +96,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(folder == null ? null : Path.GetFullPath(folder), options?.TestDriverFolder);
     }
 
+    [Fact]
+    public void A_test_driver_folder_that_cannot_be_made_ends_the_game_with_code_2_naming_it()
+    {
+        var driver = Path.Combine(folder, "driver");
+        File.WriteAllText(driver, "a file where the folder should be");
+
+        var (exitCode, _, error) = GameProcess.RunToExit(new Dictionary<string, string?>(), "--start-scene", "--test-driver", driver);
+
+        Assert.Equal(2, exitCode);
+        Assert.StartsWith($"Glyphar cannot use its test-driver folder {driver}: ", error);
+    }
+
     public enum Blocker
     {
         FileInItsPlace,
