@@ -26,12 +26,13 @@ internal sealed class GameProcess : IDisposable
         this.folder = folder;
         this.errorOutput = errorOutput;
         WindowId = windowId;
+        Driver = DriverIn(folder);
     }
 
     public string WindowId { get; }
 
     /// <summary>The game's test-driver folder: its readiness signals and its reports.</summary>
-    public DriverFolder Driver => DriverIn(folder);
+    public DriverFolder Driver { get; }
 
     /// <summary>The test's own data folder, which the game is told to use.</summary>
     public string DataFolder => Path.Combine(folder, "data");
