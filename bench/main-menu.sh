@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Times a launch to a usable main menu on the warm path: ./run.sh on a built tree, the sign-in screen,
 # "play offline" and its popup pressed at once with xdotool, then the main menu with its Play button.
-# The game says what it shows through GLYPHAR_SCREEN_REPORT; the time the bench itself takes to press
+# The game says what it shows in its test-driver folder (screens.txt); the time the bench itself takes to press
 # the two buttons is taken out. Prints figures; always exits 0 unless it cannot measure.
 #   bench/main-menu.sh [RUNS]      (default 5 runs after one warm-up start)
 set -uo pipefail
@@ -45,10 +45,10 @@ click() {
 }
 
 measure() {
-    local report="$work/screen" start pid wid form popup menu clicked1 clicked2 found x y
-    rm -f "$report"
+    local report="$work/driver/screens.txt" start pid wid form popup menu clicked1 clicked2 found x y
+    rm -rf "$work/driver"
     start=$(now)
-    GLYPHAR_SCREEN_REPORT="$report" ./run.sh --size 1280x720 >"$work/out" 2>&1 &
+    ./run.sh --size 1280x720 --test-driver "$work/driver" >"$work/out" 2>&1 &
     pid=$!
     wid=$(xdotool search --sync --pid "$pid" --name '^Glyphar$' | head -1)
     found=$(wait_button "Sign-in form/Frame/Fields/Play offline" 0 "$report" "$pid") || { cat "$work/out" >&2; kill -TERM "$pid"; return 1; }

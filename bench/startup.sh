@@ -16,18 +16,24 @@ trap 'rm -rf "$work"' EXIT
 # One data folder for every run, as on a player's machine: the words' voices are made on the first run.
 export GLYPHAR_DATA_DIR="$work/data"
 
+# The Unix time in milliseconds of the first frame, from the game's test-driver signals; nothing before it.
+first_frame() {
+    awk -F'\t' '$1 == "first-frame" { print substr($2, 6) }' "$1/signals.txt" 2>/dev/null
+}
+
 measure() {
-    local report="$work/first-frame" start pid rss
-    rm -f "$report"
+    local driver="$work/driver" start pid rss first=""
+    rm -rf "$driver"
     start=$(date +%s%3N)
-    GLYPHAR_FIRST_FRAME_REPORT="$report" ./run.sh --practice >"$work/out" 2>&1 &
+    ./run.sh --practice --test-driver "$driver" >"$work/out" 2>&1 &
     pid=$!
     for _ in $(seq 1 600); do
-        [ -s "$report" ] && break
+        first=$(first_frame "$driver")
+        [ -n "$first" ] && break
         kill -0 "$pid" 2>/dev/null || break
         sleep 0.05
     done
-    if [ ! -s "$report" ]; then
+    if [ -z "$first" ]; then
         echo "The game drew no frame; its output:" >&2
         cat "$work/out" >&2
         kill -TERM "$pid" 2>/dev/null
@@ -38,7 +44,7 @@ measure() {
     rss=$(awk '/^VmRSS:/ { print int($2 / 1024) }' "/proc/$pid/status")
     kill -TERM "$pid"
     wait "$pid"
-    echo "$(( $(cat "$report") - start )) $rss"
+    echo "$(( first - start )) $rss"
 }
 
 # The first launch builds what is stale, makes the words' voices and rasterises the art for the data

@@ -38,7 +38,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibAudioBackend audio;
-    private readonly FirstFrameReport? firstFrameReport = FirstFrameReport.FromEnvironment();
     private ArtAtlas? atlas;
     private FontLibrary? fonts;
     private WorldRenderer? renderer;
@@ -78,6 +77,9 @@ internal sealed class DesktopHost : IDisposable
     public int FrameRateLimit { get; init; } = 60;
 
     public World World { get; }
+
+    /// <summary>Raised after each frame is on screen (the test driver's signals follow it).</summary>
+    public event Action? FramePresented;
 
     /// <summary>The texts the font must be able to draw besides the content's (titles built in code).</summary>
     public List<string> KnownTexts { get; } = [];
@@ -190,7 +192,7 @@ internal sealed class DesktopHost : IDisposable
         renderer!.Draw(World);
         uiRenderer!.Draw(ui!.DrawList, World.Screen.Width, World.Screen.Height);
         Raylib.EndDrawing();
-        firstFrameReport?.FramePresented();
+        FramePresented?.Invoke();
     }
 
     /// <summary>Saves the preferences, silences the sound and closes the window.</summary>

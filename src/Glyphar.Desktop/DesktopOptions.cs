@@ -20,6 +20,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     /// <summary>The level to open straight away with the default word list, when asked.</summary>
     public LevelChoice? Level { get; init; }
 
+    /// <summary>The folder through which a test drives the game and reads it (full path), or null: no test driver.</summary>
+    public string? TestDriverFolder { get; init; }
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
@@ -28,7 +31,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--test-driver FOLDER] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
           --practice           open the practice screen instead of the sign-in screen
           --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
@@ -37,6 +40,8 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
           --server URL         use the Glyphar services at URL (a school's server, e.g. http://glyphar.school.example:8080)
                                instead of starting them inside the game
           --verbose            also print diagnostic lines, such as where the sign-in is kept
+          --test-driver FOLDER for window tests and benchmarks: read the practice words from FOLDER and write
+                               the readiness signals and the reports there (see the read-me)
           -h, --help           print this help and quit
         """;
 
@@ -54,6 +59,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
         var verbose = false;
         string? server = null;
         LevelChoice? level = null;
+        string? testDriver = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -100,11 +106,18 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                         return (null, $"--server \"{args[i]}\" is not an address: write http:// or https://, the server's name and, if needed, its port.");
                     }
                     break;
+                case "--test-driver":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        return (null, "--test-driver needs a folder.");
+                    }
+                    testDriver = Path.GetFullPath(args[++i]);
+                    break;
                 default:
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Server = server, Level = level }, null);
+        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Server = server, Level = level, TestDriverFolder = testDriver }, null);
     }
 
     private static string? ServerUrl(string text) =>

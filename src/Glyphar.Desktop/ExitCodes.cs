@@ -8,7 +8,7 @@ internal static class ExitCodes
     /// <summary>Something unexpected broke; the message is on standard error.</summary>
     public const int Failure = 1;
 
-    /// <summary>The command line made no sense.</summary>
+    /// <summary>The command line made no sense, or the test-driver folder it names cannot be used.</summary>
     public const int BadArguments = 2;
 
     /// <summary>No graphical display could be opened (no DISPLAY, no X server, no OpenGL driver).</summary>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using Glyphar.Desktop;
+using Glyphar.Desktop.Driver;
 using Glyphar.Desktop.Platform;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
@@ -36,6 +36,20 @@ if (DataFolderCheck.FindProblem(data) is { } dataProblem)
 {
     Console.Error.WriteLine($"Glyphar cannot use its data folder {data.Directory}: {dataProblem}. Set {DataPaths.OverrideVariable} to a folder it can write to.");
     return ExitCodes.DataFolderUnusable;
+}
+
+TestDriver? driver = null;
+if (options.TestDriverFolder is { } driverFolder)
+{
+    try
+    {
+        driver = TestDriver.Open(driverFolder);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Glyphar cannot use its test-driver folder {driverFolder}: {e.Message}");
+        return ExitCodes.BadArguments;
+    }
 }
 
 // Raylib's InitWindow crashes the process without a display: ask the X server first.
@@ -87,7 +101,7 @@ NativeLocale.UseEnvironmentCharacterLocale();
 var embedded = options.Server == null ? StartServices(data.Directory, content) : null;
 try
 {
-    return Play(options, content, data.Directory, embedded);
+    return Play(options, content, data.Directory, embedded, driver);
 }
 catch (DisplayUnavailableException e)
 {
@@ -107,7 +121,7 @@ finally
     }
 }
 
-static int Play(DesktopOptions options, string content, string dataDirectory, Task<EmbeddedServices?>? embedded)
+static int Play(DesktopOptions options, string content, string dataDirectory, Task<EmbeddedServices?>? embedded, TestDriver? driver)
 {
     using var host = new DesktopHost(options, content, dataDirectory);
     host.KnownTexts.AddRange(PracticeScene.Texts);
@@ -132,23 +146,11 @@ static int Play(DesktopOptions options, string content, string dataDirectory, Ta
         ServerAddress.Use(host.World, new ServerAddress(server));
         Debug.Log($"Glyphar talks to the services at {server}{(options.Server == null ? " (started inside the game)" : "")}.");
     }
-    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory), options.Level);
-    LevelReport.Install(host.World);
-    ScreenReport.Install(host.World);
+    GameScenes.Install(host.World, ShippedDocuments(content), Practice(content, dataDirectory, driver), options.Level);
+    driver?.Attach(host);
     host.World.Scenes.Load(options.FirstScene);
     host.Run();
-
-    // Test-only channel: the window tests read back what reached the answer box.
-    if (Environment.GetEnvironmentVariable("GLYPHAR_FIELD_REPORT") is { Length: > 0 } reportPath)
-    {
-        var field = SignInScene.ShownText(host.World) ?? StartScene.FieldText(host.World) ?? PracticeScene.Find(host.World)?.Panel?.CurrentInput ?? "";
-        File.WriteAllText(reportPath, field, new UTF8Encoding(false));
-    }
-    // Test-only channel: the save tests read back the progress the game found at start.
-    if (Environment.GetEnvironmentVariable("GLYPHAR_PROGRESS_REPORT") is { Length: > 0 } progressPath)
-    {
-        File.WriteAllText(progressPath, KeptProgressReport.Describe(host.World), new UTF8Encoding(false));
-    }
+    driver?.WriteExitReports(host.World);
     Debug.Log("Glyphar closed.");
     return ExitCodes.Ok;
 }
@@ -176,12 +178,10 @@ static ContentDocuments ShippedDocuments(string content)
     return documents;
 }
 
-static PracticeSetup Practice(string content, string dataDirectory) => new(content)
+// A test driver names the words to dictate and reads each verdict back.
+static PracticeSetup Practice(string content, string dataDirectory, TestDriver? driver) => new(content)
 {
     DataDirectory = dataDirectory,
-    // Test-only channels: the window tests name the words to dictate and read each verdict back.
-    Words = Environment.GetEnvironmentVariable("GLYPHAR_PRACTICE_WORDS") is { Length: > 0 } words ? words.Split(',') : null,
-    VerdictShown = Environment.GetEnvironmentVariable("GLYPHAR_VERDICT_REPORT") is { Length: > 0 } path
-        ? line => File.AppendAllText(path, line + "\n", new UTF8Encoding(false))
-        : null,
+    Words = driver?.PracticeWords,
+    VerdictShown = driver == null ? null : driver.VerdictShown,
 };

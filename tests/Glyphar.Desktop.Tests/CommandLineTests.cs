@@ -83,6 +83,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("--level needs a level such as 1-1 or endless.", error);
     }
 
+    [Theory]
+    [InlineData(new[] { "--practice" }, null, null)]
+    [InlineData(new[] { "--practice", "--test-driver", "driver" }, "driver", null)]
+    [InlineData(new[] { "--test-driver" }, null, "--test-driver needs a folder.")]
+    [InlineData(new[] { "--test-driver", "" }, null, "--test-driver needs a folder.")]
+    public void Test_driver_names_its_folder_in_full_or_says_what_it_needs(string[] arguments, string? folder, string? error)
+    {
+        var (options, message) = DesktopOptions.Parse(arguments);
+
+        Assert.Equal(error, message);
+        Assert.Equal(folder == null ? null : Path.GetFullPath(folder), options?.TestDriverFolder);
+    }
+
+    [Fact]
+    public void A_test_driver_folder_that_cannot_be_made_ends_the_game_with_code_2_naming_it()
+    {
+        var driver = Path.Combine(folder, "driver");
+        File.WriteAllText(driver, "a file where the folder should be");
+
+        var (exitCode, _, error) = GameProcess.RunToExit(new Dictionary<string, string?>(), "--start-scene", "--test-driver", driver);
+
+        Assert.Equal(2, exitCode);
+        Assert.StartsWith($"Glyphar cannot use its test-driver folder {driver}: ", error);
+    }
+
     public enum Blocker
     {
         FileInItsPlace,

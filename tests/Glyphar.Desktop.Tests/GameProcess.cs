@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Text;
+using Glyphar.Desktop.Driver;
 using SkiaSharp;
 
 namespace Glyphar.Desktop.Tests;
 
 /// <summary>
 /// The real game started as its own process on the test's X display, with the tools a person at the
-/// keyboard would use on it: xdotool to focus and type, ImageMagick's import to take a screenshot.
+/// keyboard would use on it: xdotool to focus and type, ImageMagick's import to take a screenshot. The
+/// game is given a test-driver folder of its own (<see cref="Driver"/>), through which it says when it is
+/// ready and what it shows.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -14,15 +17,22 @@ internal sealed class GameProcess : IDisposable
     private readonly string folder;
     private readonly StringBuilder errorOutput;
 
+    // A first start makes the words' voices and rasterises the art: slow on a machine busy with other work.
+    private static readonly TimeSpan ReadyLimit = TimeSpan.FromSeconds(120);
+
     private GameProcess(Process process, string folder, string windowId, StringBuilder errorOutput)
     {
         this.process = process;
         this.folder = folder;
         this.errorOutput = errorOutput;
         WindowId = windowId;
+        Driver = DriverIn(folder);
     }
 
     public string WindowId { get; }
+
+    /// <summary>The game's test-driver folder: its readiness signals and its reports.</summary>
+    public DriverFolder Driver { get; }
 
     /// <summary>The test's own data folder, which the game is told to use.</summary>
     public string DataFolder => Path.Combine(folder, "data");
@@ -38,8 +48,6 @@ internal sealed class GameProcess : IDisposable
             }
         }
     }
-
-    public string ReportPath => Path.Combine(folder, "field.txt");
 
     /// <summary>Why window tests cannot run here, or null: they need a display and the X tools.</summary>
     public static string? MissingPrerequisite()
@@ -60,12 +68,24 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(params string[] arguments) => Start(new Dictionary<string, string>(), arguments);
 
-    /// <summary>Starts the game with extra environment variables (the test-only channels of Program.cs).</summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    /// <summary>Starts the game with extra environment variables (its data folder, its content).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(environment, practiceWords: null, arguments);
+
+    /// <summary>Starts the game with its practice screen dictating <paramref name="words"/> instead of the default list.</summary>
+    public static GameProcess StartDictating(IReadOnlyList<string> words, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(environment, words, arguments);
+
+    /// <summary>Starts the game and returns once its window shows its first scene ready.</summary>
+    private static GameProcess Start(IReadOnlyDictionary<string, string> environment, IReadOnlyList<string>? practiceWords, string[] arguments)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-window-").FullName;
-        var start = StartInfo(folder, environment.ToDictionary(v => v.Key, string? (v) => v.Value), arguments);
-        start.Environment["GLYPHAR_FIELD_REPORT"] = Path.Combine(folder, "field.txt");
+        var driver = DriverIn(folder);
+        if (practiceWords != null)
+        {
+            driver.NamePracticeWords(practiceWords);
+        }
+        var start = StartInfo(folder, environment.ToDictionary(v => v.Key, string? (v) => v.Value), [.. arguments, "--test-driver", driver.Folder]);
         var errors = new StringBuilder();
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.ErrorDataReceived += (_, e) =>
@@ -80,10 +100,24 @@ internal sealed class GameProcess : IDisposable
         var search = Run("xdotool", TimeSpan.FromSeconds(40), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
         var windowId = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
             ?? throw new InvalidOperationException($"The game's window did not appear: {search.Error}");
-        // Let a few frames be drawn: the first ones come before the art is on screen.
-        Thread.Sleep(1500);
-        return new GameProcess(process, folder, windowId.Trim(), errors);
+        var game = new GameProcess(process, folder, windowId.Trim(), errors);
+        try
+        {
+            game.WaitForSignal("scene-ready", ReadyLimit);
+        }
+        catch (TimeoutException)
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
     }
+
+    private static DriverFolder DriverIn(string folder) => new(Path.Combine(folder, "driver"));
+
+    /// <summary>Waits for the game's first signal of that name (see <see cref="DriverFolder.Signals"/>); throws if the game ends first.</summary>
+    public string WaitForSignal(string name, TimeSpan limit) =>
+        Driver.WaitForSignal(name, limit, () => process.HasExited ? $"it ended with code {process.ExitCode}: {ErrorOutput}" : null);
 
     /// <summary>
     /// Runs the game to its end (for the command lines that never open the window) in a temporary
@@ -184,7 +218,7 @@ internal sealed class GameProcess : IDisposable
             process.Kill();
             throw new TimeoutException("The game did not close within 20 s of SIGTERM.");
         }
-        return (process.ExitCode, File.Exists(ReportPath) ? File.ReadAllText(ReportPath) : "");
+        return (process.ExitCode, Driver.Text(TestDriver.FieldFile));
     }
 
     public void Dispose()

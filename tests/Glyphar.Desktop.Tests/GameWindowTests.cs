@@ -26,6 +26,7 @@ public sealed class GameWindowTests
     {
         SkipWithoutWindows();
         using var game = GameProcess.Start("--start-scene");
+        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(30));
         game.Focus();
 
         using (var before = game.Screenshot())
@@ -54,6 +55,7 @@ public sealed class GameWindowTests
         try
         {
             using var game = GameProcess.Start("--start-scene");
+            game.WaitForSignal("field-focused", TimeSpan.FromSeconds(30));
             game.Focus();
 
             // ^ then e, ¨ then i, ^ then o: the way a French child types ê, ï and ô.

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using Glyphar.Desktop.Driver;
 using SkiaSharp;
 
 namespace Glyphar.Desktop.Tests;
@@ -7,7 +7,7 @@ namespace Glyphar.Desktop.Tests;
 /// <summary>
 /// A level in a real window (--level 1-1): its HUD, its start button and its answer panel in either
 /// orientation, and a word typed on the computer's keyboard that makes the turret's spells fire. The
-/// game tells the test how the level goes through its test-only level report.
+/// game tells the test how the level goes through the level report in its test-driver folder.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LevelHudWindowTests
@@ -116,17 +116,11 @@ public sealed class LevelHudWindowTests
 
         public GameProcess Game { get; }
 
-        private string ReportFile => Path.Combine(folder, "level.txt");
-
         public static LevelInWindow Start(int width, int height)
         {
             var folder = Directory.CreateTempSubdirectory("glyphar-level-window-").FullName;
             var game = GameProcess.Start(
-                new Dictionary<string, string>
-                {
-                    ["GLYPHAR_LEVEL_REPORT"] = Path.Combine(folder, "level.txt"),
-                    ["GLYPHAR_DATA_DIR"] = TutorialSeenData.Prepare(Path.Combine(folder, "data")),
-                },
+                new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = TutorialSeenData.Prepare(Path.Combine(folder, "data")) },
                 "--level", "1-1", "--size", $"{width}x{height}");
             return new LevelInWindow(folder, game);
         }
@@ -138,7 +132,7 @@ public sealed class LevelHudWindowTests
             var lines = Array.Empty<string>();
             while (DateTime.UtcNow < deadline)
             {
-                lines = File.Exists(ReportFile) ? File.ReadAllLines(ReportFile, Encoding.UTF8) : [];
+                lines = Game.Driver.Lines(TestDriver.LevelFile);
                 if (lines.Skip(after).Select(Report.Parse).LastOrDefault(fits) is { } found)
                 {
                     return found;
@@ -148,7 +142,7 @@ public sealed class LevelHudWindowTests
             throw new TimeoutException($"The level never got there; its last reports: {string.Join(" | ", lines.TakeLast(4))}\n{Game.ErrorOutput}");
         }
 
-        public int LineCount() => File.Exists(ReportFile) ? File.ReadAllLines(ReportFile, Encoding.UTF8).Length : 0;
+        public int LineCount() => Game.Driver.Lines(TestDriver.LevelFile).Length;
 
         /// <summary>The latest report line.</summary>
         public Report Last() => WaitFor(_ => true);

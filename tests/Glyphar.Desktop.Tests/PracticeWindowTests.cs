@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text;
+using Glyphar.Desktop.Driver;
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
@@ -24,14 +24,9 @@ public sealed class PracticeWindowTests
         var folder = Directory.CreateTempSubdirectory("glyphar-practice-window-").FullName;
         try
         {
-            var verdicts = Path.Combine(folder, "verdicts.txt");
-            using var game = GameProcess.Start(
-                new Dictionary<string, string>
-                {
-                    ["GLYPHAR_PRACTICE_WORDS"] = "élève",
-                    ["GLYPHAR_VERDICT_REPORT"] = verdicts,
-                    ["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data"),
-                },
+            using var game = GameProcess.StartDictating(
+                ["élève"],
+                new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data") },
                 "--practice", "--size", $"{Width}x{Height}");
             game.Focus();
             var keys = KeyCentres();
@@ -39,7 +34,7 @@ public sealed class PracticeWindowTests
 
             game.Type("élève");
             PressReturn();
-            Assert.Equal("élève\tGoodAnswer\tBravo ! Tu as bien écrit «\u00A0élève\u00A0»", WaitForVerdict(verdicts, 1));
+            Assert.Equal("élève\tGoodAnswer\tBravo ! Tu as bien écrit «\u00A0élève\u00A0»", WaitForVerdict(game.Driver, 1));
 
             PressReturn();
             Thread.Sleep(500);
@@ -49,13 +44,13 @@ public sealed class PracticeWindowTests
                 Click(game, keys[KeyboardTemplate.KeyName(key)]);
             }
             Click(game, keys[KeyboardTemplate.ValidateKeyName]);
-            Assert.Equal("élève\tGoodAnswer\tBravo ! Tu as bien écrit «\u00A0élève\u00A0»", WaitForVerdict(verdicts, 2));
+            Assert.Equal("élève\tGoodAnswer\tBravo ! Tu as bien écrit «\u00A0élève\u00A0»", WaitForVerdict(game.Driver, 2));
 
             PressReturn();
             Thread.Sleep(500);
             game.Type("eleve");
             PressReturn();
-            Assert.Equal("élève\tWrongAnswer\tOups ! Il fallait écrire «\u00A0élève\u00A0»", WaitForVerdict(verdicts, 3));
+            Assert.Equal("élève\tWrongAnswer\tOups ! Il fallait écrire «\u00A0élève\u00A0»", WaitForVerdict(game.Driver, 3));
 
             Thread.Sleep(300);
             using var shot = game.Screenshot();
@@ -119,13 +114,13 @@ public sealed class PracticeWindowTests
         Thread.Sleep(1000);
     }
 
-    private static string WaitForVerdict(string path, int count)
+    private static string WaitForVerdict(DriverFolder driver, int count)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
         string[] lines = [];
         while (DateTime.UtcNow < deadline)
         {
-            lines = File.Exists(path) ? File.ReadAllLines(path, Encoding.UTF8) : [];
+            lines = driver.Lines(TestDriver.VerdictsFile);
             if (lines.Length >= count)
             {
                 return lines[count - 1];

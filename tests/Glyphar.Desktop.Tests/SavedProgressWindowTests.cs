@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Glyphar.Desktop.Driver;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.GameFlow;
 using SkiaSharp;
@@ -31,16 +32,15 @@ public sealed class SavedProgressWindowTests : IDisposable
             worldsSaveData = [new WorldSaveData { worldIndex = 0, nbEnemiesKilled = 14 }],
         };
         new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(paths))).Save(kept);
-        var report = Path.Combine(folder, "progress.txt");
+        string[] lines;
 
-        using (var game = GameProcess.Start(
-            new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data, ["GLYPHAR_PROGRESS_REPORT"] = report }, "--level", "1-1"))
+        using (var game = GameProcess.Start(new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data }, "--level", "1-1"))
         {
             WaitForTheTurret(game);
             Assert.Equal(0, game.Stop().ExitCode);
+            lines = game.Driver.Lines(TestDriver.ProgressFile);
         }
 
-        var lines = File.ReadAllLines(report);
         Assert.Contains("gold 275", lines);
         Assert.Contains("gold shown 275", lines);
         Assert.Contains("level stars 3", lines);

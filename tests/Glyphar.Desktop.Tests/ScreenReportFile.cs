@@ -1,13 +1,13 @@
 using System.Globalization;
-using System.Text;
+using Glyphar.Desktop.Driver;
 
 namespace Glyphar.Desktop.Tests;
 
 /// <summary>
-/// What the game says it shows, read from its screen report (GLYPHAR_SCREEN_REPORT): the last block,
+/// What the game says it shows, read from the screen report in its test-driver folder: the last block,
 /// with the scene, whether it is loading, the buttons one can press with their centres, and the texts.
 /// </summary>
-internal sealed class ScreenReportFile(string path)
+internal sealed class ScreenReportFile(DriverFolder driver)
 {
     public sealed record Screen(int Scene, bool Loading, IReadOnlyList<(string Path, int X, int Y)> Buttons, IReadOnlyList<(string Path, string Value)> Texts)
     {
@@ -18,15 +18,9 @@ internal sealed class ScreenReportFile(string path)
         public string? Text(string path) => Texts.Where(t => t.Path == path).Select(t => t.Value).FirstOrDefault();
     }
 
-    public string Path => path;
-
     public Screen? Last()
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-        var lines = File.ReadAllLines(path, Encoding.UTF8);
+        var lines = driver.Lines(TestDriver.ScreensFile);
         var start = Array.FindLastIndex(lines, l => l.StartsWith("screen\t", StringComparison.Ordinal));
         if (start < 0)
         {

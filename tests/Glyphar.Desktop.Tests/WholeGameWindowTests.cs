@@ -1,4 +1,4 @@
-using System.Text;
+using Glyphar.Desktop.Driver;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.GameFlow;
 
@@ -35,7 +35,7 @@ public sealed class WholeGameWindowTests : IDisposable
             new SaveMenuData { musicVolume = 0.25f, soundVolume = 0.5f, wordsVolume = 0.75f, gameDifficulty = (int)GameDifficulty.Medium, autoGetLoot = true });
         int goldAfterPurchase;
 
-        using (var game = Start(data, "first", out var screens, out var levelReport))
+        using (var game = Start(data, out var screens))
         {
             var menu = PlayOffline(game, screens);
             Assert.Null(menu.Button("Main menu screen/Buttons/List/New game"));
@@ -67,7 +67,7 @@ public sealed class WholeGameWindowTests : IDisposable
             Shot(game, "list-chooser");
             Click(game, chooser.Button(chooserPlay)!.Value);
 
-            PlayToVictory(game, levelReport, screens);
+            PlayToVictory(game, screens);
             var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 30, "The end screen");
             Shot(game, "end-screen");
             foreach (var coin in end.Buttons.Where(b => b.Path.EndsWith("/Collect", StringComparison.Ordinal)))
@@ -91,7 +91,7 @@ public sealed class WholeGameWindowTests : IDisposable
         Assert.True(stored.world1_LevelsStars[0] > 0, "no stars kept for the first island");
         Assert.Contains(stored.spellsLevel, level => level >= 1);
 
-        using (var again = Start(data, "second", out var screens, out _))
+        using (var again = Start(data, out var screens))
         {
             var menu = PlayOffline(again, screens);
             Assert.NotNull(menu.Button("Main menu screen/Buttons/List/New game"));
@@ -105,18 +105,11 @@ public sealed class WholeGameWindowTests : IDisposable
         }
     }
 
-    private GameProcess Start(string data, string run, out ScreenReportFile screens, out string levelReport)
+    private static GameProcess Start(string data, out ScreenReportFile screens)
     {
-        screens = new ScreenReportFile(Path.Combine(folder, run + "-screens.txt"));
-        levelReport = Path.Combine(folder, run + "-level.txt");
-        return GameProcess.Start(
-            new Dictionary<string, string>
-            {
-                ["GLYPHAR_DATA_DIR"] = data,
-                ["GLYPHAR_SCREEN_REPORT"] = screens.Path,
-                ["GLYPHAR_LEVEL_REPORT"] = levelReport,
-            },
-            "--size", "1280x720");
+        var game = GameProcess.Start(new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data }, "--size", "1280x720");
+        screens = new ScreenReportFile(game.Driver);
+        return game;
     }
 
     // The sign-in screen, "play offline" (pressed again until the form takes the pointer) and its popup.
@@ -139,7 +132,7 @@ public sealed class WholeGameWindowTests : IDisposable
     }
 
     // Types every word asked until the level ends: Return starts it and reads the advice and verdicts.
-    private void PlayToVictory(GameProcess game, string levelReport, ScreenReportFile screens)
+    private void PlayToVictory(GameProcess game, ScreenReportFile screens)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(170);
         var typedAt = -1;
@@ -151,7 +144,7 @@ public sealed class WholeGameWindowTests : IDisposable
         game.Focus();
         while (DateTime.UtcNow < deadline)
         {
-            var lines = File.Exists(levelReport) ? File.ReadAllLines(levelReport, Encoding.UTF8) : [];
+            var lines = game.Driver.Lines(TestDriver.LevelFile);
             if (lines.Length == 0)
             {
                 Thread.Sleep(200);
@@ -212,8 +205,8 @@ public sealed class WholeGameWindowTests : IDisposable
             }
             Thread.Sleep(300);
         }
-        File.Copy(levelReport, Path.Combine(shots, "level-report.txt"), overwrite: true);
-        throw new TimeoutException("The level did not end within 170 s: " + string.Join(" | ", File.ReadAllLines(levelReport).TakeLast(3)));
+        File.Copy(game.Driver.PathOf(TestDriver.LevelFile), Path.Combine(shots, "level-report.txt"), overwrite: true);
+        throw new TimeoutException("The level did not end within 170 s: " + string.Join(" | ", game.Driver.Lines(TestDriver.LevelFile).TakeLast(3)));
     }
 
     // The end screen's own way out: on to the results, then back to the map.

@@ -5,7 +5,7 @@ namespace Glyphar.Engine.Prefs;
 /// content in place, never a mix: the new bytes go to a temporary file in the same folder, are flushed
 /// to the disk, and only then renamed over the old file.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 

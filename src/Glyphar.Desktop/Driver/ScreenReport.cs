@@ -5,29 +5,25 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 
-namespace Glyphar.Desktop;
+namespace Glyphar.Desktop.Driver;
 
 /// <summary>
-/// Measuring and test channel: when GLYPHAR_SCREEN_REPORT names a file, each time what the window
-/// shows changes (the scene, the loading screen, the buttons one can press, the texts), a block is
-/// appended there: a "screen" line with the Unix time in milliseconds, then the pressable buttons with
-/// their centres in window pixels and the texts in view, each after its place in the screen's tree. A benchmark reads when the main menu became
+/// The test driver's screen report: each time what the window shows changes (the scene, the loading
+/// screen, the buttons one can press, the texts), a block is appended to its file: a "screen" line with
+/// the Unix time in milliseconds, then the pressable buttons with their centres in window pixels and the
+/// texts in view, each after its place in the screen's tree. A benchmark reads when the main menu became
 /// usable; the whole-game window test reads where to click and what the screen says.
 /// </summary>
 internal sealed class ScreenReport(World world, string path) : IFrameSystem
 {
-    public const string EnvironmentVariable = "GLYPHAR_SCREEN_REPORT";
-
     private string shown = "";
     private bool changed;
 
-    public static void Install(World world)
-    {
-        if (Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } path)
-        {
-            world.GetSystem(w => new ScreenReport(w, path));
-        }
-    }
+    public static void Install(World world, string path) => world.GetSystem(w => new ScreenReport(w, path));
+
+    /// <summary>Whether the game's loading screen covers what is shown.</summary>
+    public static bool IsLoading(World world) =>
+        GameManager.In(world)?.SceneObject.FindChild(GameServices.LoadingScreenName)?.ActiveSelf ?? false;
 
     public void BeforeUpdate()
     {
@@ -52,10 +48,9 @@ internal sealed class ScreenReport(World world, string path) : IFrameSystem
     private void Write()
     {
         var time = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var loading = GameManager.In(world)?.SceneObject.FindChild(GameServices.LoadingScreenName)?.ActiveSelf ?? false;
-        var block = string.Create(CultureInfo.InvariantCulture, $"screen\ttime={time}\tscene={world.Scenes.CurrentIndex}\tloading={loading}\n")
+        var block = string.Create(CultureInfo.InvariantCulture, $"screen\ttime={time}\tscene={world.Scenes.CurrentIndex}\tloading={IsLoading(world)}\n")
             + Describe(withPlaces: true);
-        File.AppendAllText(path, block, new UTF8Encoding(false));
+        TestDriver.Append(path, block);
     }
 
     private string Describe(bool withPlaces)
@@ -90,7 +85,8 @@ internal sealed class ScreenReport(World world, string path) : IFrameSystem
         return text.ToString();
     }
 
-    private static string PathOf(SceneObject element)
+    /// <summary>The names from the root of the tree down to <paramref name="element"/>, joined by "/".</summary>
+    public static string PathOf(SceneObject element)
     {
         var names = new List<string>();
         for (var o = element; o != null; o = o.Parent)

@@ -1,32 +1,25 @@
 using System.Globalization;
-using System.Text;
 using Glyphar.Engine;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
 
-namespace Glyphar.Desktop;
+namespace Glyphar.Desktop.Driver;
 
 /// <summary>
-/// Test-only channel: when GLYPHAR_LEVEL_REPORT names a file, every change of the level as a child
-/// would see it (its state, the word asked, the enemies alive, beaten and hurt, the right answers) is
-/// appended there as one line, so the window tests can follow a level they play with the keyboard.
+/// The test driver's level report: every change of the level as a child would see it (its state, the
+/// word asked, the enemies alive, beaten and hurt, the right answers) is appended to its file as one
+/// line, so the window tests can follow a level they play with the keyboard.
 /// </summary>
 internal sealed class LevelReport : Component
 {
-    public const string EnvironmentVariable = "GLYPHAR_LEVEL_REPORT";
-
     public string path = "";
 
     private string last = "";
 
-    /// <summary>Follows each level of <paramref name="world"/> when the channel is asked for.</summary>
-    public static void Install(World world)
+    /// <summary>Follows each level of <paramref name="world"/>, writing to <paramref name="reportPath"/>.</summary>
+    public static void Install(World world, string reportPath)
     {
-        if (Environment.GetEnvironmentVariable(EnvironmentVariable) is not { Length: > 0 } reportPath)
-        {
-            return;
-        }
         world.Scenes.Loaded += _ =>
         {
             if (LevelManager.In(world) != null)
@@ -61,7 +54,7 @@ internal sealed class LevelReport : Component
         if (line != last)
         {
             last = line;
-            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+            TestDriver.Append(path, line + "\n");
         }
     }
 }

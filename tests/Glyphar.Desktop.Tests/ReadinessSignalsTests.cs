@@ -1,0 +1,60 @@
+using Glyphar.Desktop.Driver;
+using Glyphar.Engine.Hosting;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Scenes;
+
+namespace Glyphar.Desktop.Tests;
+
+/// <summary>The test driver's readiness signals, given by the start screen on the headless host.</summary>
+public sealed class ReadinessSignalsTests : IDisposable
+{
+    private readonly DriverFolder driver = new(Directory.CreateTempSubdirectory("glyphar-signals-").FullName);
+
+    public void Dispose() => Directory.Delete(driver.Folder, recursive: true);
+
+    [Fact]
+    public void The_first_frame_comes_once_and_each_scene_is_ready_on_the_frame_after_the_one_that_built_it()
+    {
+        using var host = new HeadlessHost();
+        var signals = new ReadinessSignals(host.World, driver.PathOf(TestDriver.SignalsFile));
+        host.World.Scenes.Register(GameScenes.Meadow, new StartScene());
+        void Frame()
+        {
+            host.RunFrames(1);
+            signals.FramePresented();
+        }
+
+        host.World.Scenes.Load(GameScenes.Meadow);
+        Frame();
+        Assert.Equal((1, 0), (driver.Signals("first-frame").Count, driver.Signals("scene-ready").Count));
+        Frame();
+        Frame();
+        Assert.Equal($"scene={GameScenes.Meadow}", Assert.Single(driver.Signals("scene-ready")).Split('\t')[2]);
+
+        host.World.Scenes.Load(GameScenes.Meadow);
+        Frame();
+        Assert.Single(driver.Signals("scene-ready"));
+        Frame();
+        Assert.Equal(2, driver.Signals("scene-ready").Count);
+        Assert.Single(driver.Signals("first-frame"));
+        Assert.All(driver.Lines(TestDriver.SignalsFile), l => Assert.Matches(@"^[a-z-]+\ttime=\d{13}(\t|$)", l));
+    }
+
+    [Fact]
+    public void The_answer_box_taking_the_keyboard_is_signalled_once_with_its_place_while_it_keeps_it()
+    {
+        using var host = new HeadlessHost();
+        var signals = new ReadinessSignals(host.World, driver.PathOf(TestDriver.SignalsFile));
+        host.World.Scenes.Register(GameScenes.Meadow, new StartScene());
+        host.World.Scenes.Load(GameScenes.Meadow);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            host.RunFrames(1);
+            signals.FramePresented();
+        }
+
+        var field = host.World.FindComponent<InputField>()!.SceneObject;
+        var focused = Assert.Single(driver.Signals("field-focused"));
+        Assert.Equal("field=" + ScreenReport.PathOf(field), focused.Split('\t')[2]);
+    }
+}
