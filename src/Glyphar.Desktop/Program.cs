@@ -62,7 +62,7 @@ try
 {
     BonusCatalogueLoader.LoadFrom(content, SpellCatalogueLoader.LoadFrom(content));
 }
-catch (DesignerDataException e)
+catch (ContentException e)
 {
     Console.Error.WriteLine($"Glyphar cannot start: {e.Message}");
     return ExitCodes.NoContent;
@@ -75,7 +75,7 @@ if (options.Level != null)
     {
         BattleDataLoader.LoadFrom(content);
     }
-    catch (BattleDataException e)
+    catch (ContentException e)
     {
         Console.Error.WriteLine($"Glyphar cannot open the level: {e.Message}");
         return ExitCodes.NoContent;

@@ -135,7 +135,7 @@ public sealed class CustomWorldSettingsLoader : Component
         {
             return record.GetText().Trim();
         }
-        catch (ContentValueTypeException)
+        catch (ContentException)
         {
             return record.defaultText;
         }

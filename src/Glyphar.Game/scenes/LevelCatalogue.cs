@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.Content;
 using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Scenes;
@@ -45,7 +46,7 @@ public sealed class LevelCatalogue
     public int WorldCount => worlds.Length;
 
     /// <summary>The catalogue of <paramref name="world"/>'s game, read from the content folder on first use.</summary>
-    /// <exception cref="BattleDataException">The battle files cannot be used.</exception>
+    /// <exception cref="ContentException">The battle files cannot be used.</exception>
     public static LevelCatalogue In(World world, string contentDirectory) =>
         world.Services.GetOrAdd(() => new LevelCatalogue(BattleDataLoader.LoadFrom(contentDirectory)));
 

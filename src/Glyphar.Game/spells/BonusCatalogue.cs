@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Spells;
 
@@ -19,7 +20,7 @@ public sealed class BonusCatalogue(IReadOnlyList<BonusSpawn> bonusSpawnList, int
     public static BonusCatalogue? In(World world) => world.Services.Find<BonusCatalogue>();
 
     /// <summary>Loads the catalogue of a content folder, its spell bonuses bound to the game's spells, unless the game has one.</summary>
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static BonusCatalogue LoadInto(World world, string contentDirectory, SpellCatalogue spells) =>
         world.Services.GetOrAdd(() => BonusCatalogueLoader.LoadFrom(contentDirectory, spells));
 

@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Spells;
 
@@ -8,12 +9,12 @@ namespace Glyphar.Game.Spells;
 /// </summary>
 public static class BonusCatalogueLoader
 {
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static BonusCatalogue LoadFrom(string contentDirectory, SpellCatalogue spells) =>
         DesignerNode.ReadFile(Path.Combine(contentDirectory, BonusCatalogue.RelativePath), root => Read(root, spells));
 
     /// <summary>Reads a bonuses file; <paramref name="source"/> names it in error messages.</summary>
-    /// <exception cref="DesignerDataException">The text is not JSON or does not describe usable bonuses.</exception>
+    /// <exception cref="ContentException">The text is not JSON or does not describe usable bonuses.</exception>
     public static BonusCatalogue Parse(string json, string source, SpellCatalogue spells) =>
         DesignerNode.Parse(json, source, root => Read(root, spells));
 

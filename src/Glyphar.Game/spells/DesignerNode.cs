@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Spells;
 
@@ -45,7 +46,7 @@ internal sealed class DesignerNode
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DesignerDataException($"{path}: cannot be read: {e.Message}", e);
+            throw new ContentException(path, "$", $"{path}: cannot be read: {e.Message}", e);
         }
         return Parse(json, path, read);
     }
@@ -60,7 +61,7 @@ internal sealed class DesignerNode
         }
         catch (JsonException e)
         {
-            throw new DesignerDataException($"{source}: not valid JSON: {e.Message}", e);
+            throw new ContentException(source, "$", $"{source}: not valid JSON: {e.Message}", e);
         }
         using (document)
         {
@@ -162,10 +163,10 @@ internal sealed class DesignerNode
             }
         }).ToArray();
 
-    public DesignerDataException Fail(string member, string problem) => new($"{source}: {Path}.{member} {problem}.");
+    public ContentException Fail(string member, string problem) => new(source, $"{Path}.{member}", $"{source}: {Path}.{member} {problem}.");
 
     private DesignerNode RequireObject() =>
-        element.ValueKind == JsonValueKind.Object ? this : throw new DesignerDataException($"{source}: {Path} must be an object.");
+        element.ValueKind == JsonValueKind.Object ? this : throw new ContentException(source, Path, $"{source}: {Path} must be an object.");
 
     private JsonElement Property(string name)
     {

@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Spells;
 
@@ -34,7 +35,7 @@ public sealed class SpellCatalogue
     public static SpellCatalogue? In(World world) => world.Services.Find<SpellCatalogue>();
 
     /// <summary>Loads the catalogue of a content folder and gives it to the game, unless it has one.</summary>
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static SpellCatalogue LoadInto(World world, string contentDirectory) =>
         world.Services.GetOrAdd(() => SpellCatalogueLoader.LoadFrom(contentDirectory));
 

@@ -1,3 +1,5 @@
+using Glyphar.Game.Content;
+
 namespace Glyphar.Game.Spells;
 
 /// <summary>
@@ -25,12 +27,12 @@ public static class SpellCatalogueLoader
     /// <summary>The spell ids, one per kind.</summary>
     public static IReadOnlyCollection<string> SpellIds => Kinds.Keys;
 
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static SpellCatalogue LoadFrom(string contentDirectory) =>
         DesignerNode.ReadFile(Path.Combine(contentDirectory, SpellCatalogue.RelativePath), Read);
 
     /// <summary>Reads a spells file; <paramref name="source"/> names it in error messages.</summary>
-    /// <exception cref="DesignerDataException">The text is not JSON or does not describe the twelve spells.</exception>
+    /// <exception cref="ContentException">The text is not JSON or does not describe the twelve spells.</exception>
     public static SpellCatalogue Parse(string json, string source) => DesignerNode.Parse(json, source, Read);
 
     private static SpellCatalogue Read(DesignerNode root)
