@@ -3,10 +3,10 @@ namespace Glyphar.Game.Content;
 /// <summary>The text of a content file and the name its faults are reported under.</summary>
 internal readonly record struct ContentText(string Json, string Source)
 {
-    /// <summary>The file at <paramref name="path"/>, named <paramref name="name"/>(path); null, and the fault noted, when it cannot be read.</summary>
-    public static ContentText? Read(string path, Func<string, string> name, ContentProblemList problems)
+    /// <summary>The file at <paramref name="path"/>, named by that path; null, and the fault noted, when it cannot be read.</summary>
+    public static ContentText? Read(string path, ContentProblemList problems)
     {
-        var source = name(path);
+        var source = path;
         try
         {
             return new ContentText(File.ReadAllText(path), source);

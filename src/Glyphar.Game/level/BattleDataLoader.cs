@@ -33,7 +33,7 @@ public static class BattleDataLoader
     public static BattleData LoadFrom(string contentDirectory)
     {
         var problems = new ContentProblemList();
-        var data = Check(contentDirectory, path => path, problems);
+        var data = Check(contentDirectory, problems);
         problems.ThrowFirst();
         return data!;
     }
@@ -51,12 +51,12 @@ public static class BattleDataLoader
     }
 
     /// <summary>
-    /// Reads the files of a content folder, noting every fault instead of stopping at the first; each file
-    /// is named by <paramref name="name"/> of its path. Null when a fault leaves no usable data.
+    /// Reads the files of a content folder, noting every fault instead of stopping at the first. Null when a
+    /// fault leaves no usable data.
     /// </summary>
-    internal static BattleData? Check(string contentDirectory, Func<string, string> name, ContentProblemList problems)
+    internal static BattleData? Check(string contentDirectory, ContentProblemList problems)
     {
-        ContentText? Text(string file) => ContentText.Read(Path.Combine(contentDirectory, file), name, problems);
+        ContentText? Text(string file) => ContentText.Read(Path.Combine(contentDirectory, file), problems);
         var settings = Text(SettingsFile);
         var enemies = Text(EnemiesFile);
         var levels = Text(LevelsFile);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Sounds;
 
@@ -14,18 +15,24 @@ internal sealed class SoundCatalogue
     public const string FallbackDefault = "default-blip";
 
     private readonly string source;
+    private readonly ContentProblemList? problems;
     private readonly HashSet<string> names = new(StringComparer.Ordinal);
 
-    private SoundCatalogue(string source) => this.source = source;
+    private SoundCatalogue(string source, ContentProblemList? problems)
+    {
+        this.source = source;
+        this.problems = problems;
+    }
 
     public string DefaultRecipe { get; private set; } = FallbackDefault;
 
     public List<SoundEntry> Entries { get; } = [];
 
     /// <param name="source">The file, as it should appear in messages.</param>
-    public static SoundCatalogue Parse(string json, string source)
+    /// <param name="problems">Where the content check collects the mistakes; null to report them on the log.</param>
+    public static SoundCatalogue Parse(string json, string source, ContentProblemList? problems = null)
     {
-        var catalogue = new SoundCatalogue(source);
+        var catalogue = new SoundCatalogue(source, problems);
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -128,6 +135,11 @@ internal sealed class SoundCatalogue
     private void Report(string path, string problem)
     {
         var where = path.Length == 0 ? source : $"{source}: {path}";
+        if (problems != null)
+        {
+            problems.Add(new ContentException(source, path.Length == 0 ? "$" : path, $"{where}: {problem}."));
+            return;
+        }
         Engine.Debug.LogError($"{where}: {problem}.");
     }
 }
