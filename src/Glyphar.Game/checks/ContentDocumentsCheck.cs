@@ -118,7 +118,7 @@ internal static class ContentDocumentsCheck
         }
     }
 
-    // A value the game reads: there, and for a text also in English, for a tuning number a number.
+    // A value the game reads: there, and for a tuning number a number (the shape says a text has both languages).
     private static void Record(TextLoadData record, Dictionary<string, DataDictionary> documents, string source, ContentProblemList problems)
     {
         if (!documents.TryGetValue(record.dataLocation, out var document))
@@ -131,10 +131,6 @@ internal static class ContentDocumentsCheck
         if (value == null)
         {
             problems.Add(source, location, "is missing: the game reads it there");
-        }
-        else if (location.EndsWith("/fr", StringComparison.Ordinal) && Text(document, location[..^2] + "en") == null)
-        {
-            problems.Add(source, location[..^2] + "en", "is missing: every text has its English twin");
         }
         else if (location.EndsWith("/iv", StringComparison.Ordinal)
                  && !float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
