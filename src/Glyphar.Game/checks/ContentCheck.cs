@@ -17,38 +17,61 @@ public static class ContentCheck
 {
     public static ContentReport Run(string contentFolder)
     {
-        var problems = new ContentProblemList();
-        T? Read<T>(string relativePath, Func<string, string, T> parse) where T : class
+        // The parts read different files and share nothing: side by side, a cold start pays for the
+        // slowest rather than for all of them. Their faults are listed in this order, whichever ends first.
+        var parts = new Action<ContentProblemList>[]
         {
-            if (ContentText.Read(Path.Combine(contentFolder, relativePath), problems) is not { } text)
-            {
-                return null;
-            }
-            try
-            {
-                return parse(text.Json, text.Source);
-            }
-            catch (ContentException e)
-            {
-                problems.Add(e);
-                return null;
-            }
-        }
+            problems => SpellsAndBonuses(contentFolder, problems),
+            problems => BattleDataLoader.Check(contentFolder, problems),
+            problems => DesignerFiles(contentFolder, problems),
+            problems => ContentDocumentsCheck.Run(contentFolder, problems),
+            problems => WordListsCheck.Run(contentFolder, problems),
+        };
+        var found = parts.Select(part => Task.Run(() =>
+        {
+            var problems = new ContentProblemList();
+            part(problems);
+            return problems.All;
+        })).ToArray();
+        Task.WaitAll(found);
+        return new ContentReport([.. found.SelectMany(part => part.Result).DistinctBy(p => (p.File, p.Path))]);
+    }
 
-        // The bonuses are read against the spells: without these, the references check still names a wrong spell id.
-        var spells = Read(SpellCatalogue.RelativePath, SpellCatalogueLoader.Parse);
+    // The bonuses are read against the spells; without the spells, the references still name a wrong spell id.
+    private static void SpellsAndBonuses(string contentFolder, ContentProblemList problems)
+    {
+        var spells = Read(contentFolder, SpellCatalogue.RelativePath, SpellCatalogueLoader.Parse, problems);
         if (spells != null)
         {
-            Read(BonusCatalogue.RelativePath, (json, source) => BonusCatalogueLoader.Parse(json, source, spells));
+            Read(contentFolder, BonusCatalogue.RelativePath, (json, source) => BonusCatalogueLoader.Parse(json, source, spells), problems);
         }
-        BattleDataLoader.Check(contentFolder, problems);
-        Read(KeyboardLayoutLoader.RelativePath, KeyboardLayoutLoader.Parse);
-        var sounds = Read(SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source, problems));
+    }
+
+    // The keyboard, the sounds, the drawings, and the names of sounds, drawings and spells the designer files give.
+    private static void DesignerFiles(string contentFolder, ContentProblemList problems)
+    {
+        Read(contentFolder, KeyboardLayoutLoader.RelativePath, KeyboardLayoutLoader.Parse, problems);
+        var sounds = Read(contentFolder, SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source, problems), problems);
         var art = ArtCheck.Run(contentFolder, problems);
         DesignerReferences.Check(contentFolder, new DesignerReferences.Known(
             art, sounds?.Entries.Select(e => e.Name).ToHashSet(StringComparer.Ordinal), SpellCatalogueLoader.SpellIds), problems);
-        ContentDocumentsCheck.Run(contentFolder, problems);
-        WordListsCheck.Run(contentFolder, problems);
-        return new ContentReport([.. problems.All.DistinctBy(p => (p.File, p.Path))]);
+    }
+
+    private static T? Read<T>(string contentFolder, string relativePath, Func<string, string, T> parse, ContentProblemList problems)
+        where T : class
+    {
+        if (ContentText.Read(Path.Combine(contentFolder, relativePath), problems) is not { } text)
+        {
+            return null;
+        }
+        try
+        {
+            return parse(text.Json, text.Source);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e);
+            return null;
+        }
     }
 }
