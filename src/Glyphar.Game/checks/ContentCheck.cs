@@ -40,10 +40,10 @@ public static class ContentCheck
     // The bonuses are read against the spells; without the spells, the references still name a wrong spell id.
     private static void SpellsAndBonuses(string contentFolder, ContentProblemList problems)
     {
-        var spells = Read(contentFolder, SpellCatalogue.RelativePath, SpellCatalogueLoader.Parse, problems);
+        var spells = Read(contentFolder, SpellCatalogue.RelativePath, (json, source) => SpellCatalogueLoader.Check(json, source, problems), problems);
         if (spells != null)
         {
-            Read(contentFolder, BonusCatalogue.RelativePath, (json, source) => BonusCatalogueLoader.Parse(json, source, spells), problems);
+            Read(contentFolder, BonusCatalogue.RelativePath, (json, source) => BonusCatalogueLoader.Check(json, source, spells, problems), problems);
         }
     }
 
@@ -57,7 +57,7 @@ public static class ContentCheck
             art, sounds?.Entries.Select(e => e.Name).ToHashSet(StringComparer.Ordinal), SpellCatalogueLoader.SpellIds), problems);
     }
 
-    private static T? Read<T>(string contentFolder, string relativePath, Func<string, string, T> parse, ContentProblemList problems)
+    private static T? Read<T>(string contentFolder, string relativePath, Func<string, string, T?> parse, ContentProblemList problems)
         where T : class
     {
         if (ContentText.Read(Path.Combine(contentFolder, relativePath), problems) is not { } text)

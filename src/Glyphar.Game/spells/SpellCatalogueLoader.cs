@@ -35,28 +35,37 @@ public static class SpellCatalogueLoader
     /// <exception cref="ContentException">The text is not JSON or does not describe the twelve spells.</exception>
     public static SpellCatalogue Parse(string json, string source) => DesignerNode.Parse(json, source, Read);
 
-    private static SpellCatalogue Read(DesignerNode root)
+    /// <summary>Reads a spells file and notes every fault; null when there is no catalogue to give.</summary>
+    internal static SpellCatalogue? Check(string json, string source, ContentProblemList problems) =>
+        DesignerNode.Check(json, source, Read, problems);
+
+    private static SpellCatalogue? Read(DesignerNode root)
     {
         var spellsNode = root.Child("spells");
         var spells = new List<Spell>();
         foreach (var (id, node) in spellsNode.Members())
         {
-            if (!Kinds.TryGetValue(id, out var make))
+            if (Kinds.TryGetValue(id, out var make))
             {
-                throw spellsNode.Fail(id, $"is not a spell; the spells are {string.Join(", ", Kinds.Keys)}");
+                spells.Add(ReadSpell(make(), id, node));
             }
-            spells.Add(ReadSpell(make(), id, node));
+            else
+            {
+                spellsNode.Note(id, $"is not a spell; the spells are {string.Join(", ", Kinds.Keys)}");
+                node.Abandon();
+            }
         }
         foreach (var id in Kinds.Keys.Where(id => spells.All(s => s.id != id)))
         {
-            throw spellsNode.Fail(id, "is missing: every spell needs its tables");
+            spellsNode.Note(id, "is missing: every spell needs its tables");
         }
         var initSpell = root.Text("initSpell");
-        if (!Kinds.ContainsKey(initSpell))
+        if (initSpell.Length > 0 && !Kinds.ContainsKey(initSpell))
         {
-            throw root.Fail("initSpell", $"is \"{initSpell}\", which is not a spell");
+            root.Note("initSpell", $"is \"{initSpell}\", which is not a spell");
         }
-        return new SpellCatalogue(spells, initSpell, root.Number("timeBetweenSpells", 0f));
+        var timeBetweenSpells = root.Number("timeBetweenSpells", 0f);
+        return spells.Any(s => s.id == initSpell) ? new SpellCatalogue(spells, initSpell, timeBetweenSpells) : null;
     }
 
     private static DesignedSpell ReadSpell(DesignedSpell spell, string id, DesignerNode node)

@@ -20,6 +20,8 @@ public sealed class ContentCheckTests
             "$.bonuses[8].spell", "\"frost\""),
         ["an unknown drawing"] = new("designer/levels.json", "{\"art\": \"background-desert\"}", "{\"art\": \"background-dune\"}",
             "$.worlds[2].background.art", "no drawing"),
+        ["a number written as a text"] = new("designer/spells.json", "\"bulletSpeed\": 18", "\"bulletSpeed\": \"fast\"",
+            "$.spells.fireball.bulletSpeed", "must be a number"),
         ["an unknown sound"] = new("designer/spells.json", "\"sound\": \"FireBallSpell\"", "\"sound\": \"FireSpell\"",
             "$.spells.fireball.sound", "no sound"),
         ["a list word not in the catalogue"] = new("words/default-list.json", "\"forêt\"", "\"foret\"",
@@ -67,7 +69,11 @@ public sealed class ContentCheckTests
     [Fact]
     public void Every_fault_of_a_copy_is_listed()
     {
-        string[] names = ["a missing field", "an unknown spell id", "an unknown drawing", "a list word not in the catalogue", "a level without its count", "a broken drawing"];
+        string[] names =
+        [
+            "a missing field", "a number written as a text", "an unknown sound", "an unknown spell id", "an unknown drawing",
+            "a list word not in the catalogue", "a level without its count", "a broken drawing",
+        ];
         using var copy = new ContentCopy(Shipped);
         foreach (var name in names)
         {
