@@ -1,5 +1,7 @@
+using System.Reflection;
 using System.Xml;
 using Glyphar.Game.Content;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Checks;
 
@@ -32,6 +34,18 @@ internal static class ArtCheck
             names.Add(Path.GetFileNameWithoutExtension(file));
         }
         return names;
+    }
+
+    /// <summary>Notes each picture that the level's screen names in code (<see cref="HudArt"/>) and art/ lacks.</summary>
+    public static void DrawnByCode(string contentFolder, IReadOnlySet<string> art, ContentProblemList problems)
+    {
+        foreach (var field in typeof(HudArt).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral))
+        {
+            if (field.GetRawConstantValue() is string name && !art.Contains(name))
+            {
+                problems.Add(Path.Combine(contentFolder, Folder, name + ".svg"), "$", $"is missing: the level's screen draws it ({nameof(HudArt)}.{field.Name})");
+            }
+        }
     }
 
     private static (string At, string Detail)? Problem(string file)

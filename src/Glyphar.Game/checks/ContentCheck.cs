@@ -47,12 +47,16 @@ public static class ContentCheck
         }
     }
 
-    // The keyboard, the sounds, the drawings, and the names of sounds, drawings and spells the designer files give.
+    // The keyboard, the sounds, the drawings, and the names of drawings, sounds and spells that the designer files and the level's screen give.
     private static void DesignerFiles(string contentFolder, ContentProblemList problems)
     {
         Read(contentFolder, KeyboardLayoutLoader.RelativePath, KeyboardLayoutLoader.Parse, problems);
         var sounds = Read(contentFolder, SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source, problems), problems);
         var art = ArtCheck.Run(contentFolder, problems);
+        if (art != null)
+        {
+            ArtCheck.DrawnByCode(contentFolder, art, problems);
+        }
         DesignerReferences.Check(contentFolder, new DesignerReferences.Known(
             art, sounds?.Entries.Select(e => e.Name).ToHashSet(StringComparer.Ordinal), SpellCatalogueLoader.SpellIds), problems);
     }

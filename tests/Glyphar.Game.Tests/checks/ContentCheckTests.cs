@@ -88,6 +88,18 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void A_drawing_the_code_names_is_required()
+    {
+        using var copy = new ContentCopy(Shipped);
+        File.Delete(copy.PathOf("art/hud-pause.svg"));
+
+        var problem = Assert.Single(ContentCheck.Run(copy.Folder).Problems);
+
+        Assert.Equal(copy.PathOf("art/hud-pause.svg"), problem.File);
+        Assert.Contains("HudArt.Pause", problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_file_is_named()
     {
         using var copy = new ContentCopy(Shipped);
