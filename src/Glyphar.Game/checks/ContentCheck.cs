@@ -51,7 +51,8 @@ public static class ContentCheck
     private static void DesignerFiles(string contentFolder, ContentProblemList problems)
     {
         Read(contentFolder, KeyboardLayoutLoader.RelativePath, KeyboardLayoutLoader.Parse, problems);
-        var sounds = Read(contentFolder, SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source, problems), problems);
+        var sounds = Read(contentFolder, SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source,
+            (at, message) => problems.Add(new ContentException(source, at.Length == 0 ? "$" : at, message))), problems);
         var art = ArtCheck.Run(contentFolder, problems);
         if (art != null)
         {

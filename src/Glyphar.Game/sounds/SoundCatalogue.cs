@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Sounds;
 
@@ -15,13 +14,13 @@ internal sealed class SoundCatalogue
     public const string FallbackDefault = "default-blip";
 
     private readonly string source;
-    private readonly ContentProblemList? problems;
+    private readonly Action<string, string>? note;
     private readonly HashSet<string> names = new(StringComparer.Ordinal);
 
-    private SoundCatalogue(string source, ContentProblemList? problems)
+    private SoundCatalogue(string source, Action<string, string>? note)
     {
         this.source = source;
-        this.problems = problems;
+        this.note = note;
     }
 
     public string DefaultRecipe { get; private set; } = FallbackDefault;
@@ -29,10 +28,13 @@ internal sealed class SoundCatalogue
     public List<SoundEntry> Entries { get; } = [];
 
     /// <param name="source">The file, as it should appear in messages.</param>
-    /// <param name="problems">Where the content check collects the mistakes; null to report them on the log.</param>
-    public static SoundCatalogue Parse(string json, string source, ContentProblemList? problems = null)
+    /// <param name="note">
+    /// Takes each mistake instead of the log, as its place in the file ("sounds/ClickButton", "" for the
+    /// whole file) and the whole message: the content check collects them.
+    /// </param>
+    public static SoundCatalogue Parse(string json, string source, Action<string, string>? note = null)
     {
-        var catalogue = new SoundCatalogue(source, problems);
+        var catalogue = new SoundCatalogue(source, note);
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -135,9 +137,9 @@ internal sealed class SoundCatalogue
     private void Report(string path, string problem)
     {
         var where = path.Length == 0 ? source : $"{source}: {path}";
-        if (problems != null)
+        if (note != null)
         {
-            problems.Add(new ContentException(source, path.Length == 0 ? "$" : path, $"{where}: {problem}."));
+            note(path, $"{where}: {problem}.");
             return;
         }
         Engine.Debug.LogError($"{where}: {problem}.");

@@ -24,6 +24,8 @@ public sealed class ContentCheckTests
             "$.spells.fireball.bulletSpeed", "must be a number"),
         ["an unknown sound"] = new("designer/spells.json", "\"sound\": \"FireBallSpell\"", "\"sound\": \"FireSpell\"",
             "$.spells.fireball.sound", "no sound"),
+        ["an unknown sound recipe"] = new("designer/sounds.json", "\"ClickButton\": \"click-soft\"", "\"ClickButton\": \"click-hard\"",
+            "sounds/ClickButton", "unknown recipe"),
         ["a list word not in the catalogue"] = new("words/default-list.json", "\"forêt\"", "\"foret\"",
             "$.words[2]", "not a word of the catalogue"),
         ["a published word not in the catalogue"] = new("words/published/cp-a-l-ecole.json", "\"cartable\"", "\"cartabl\"",
