@@ -11,6 +11,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     /// <summary>The player asked what the options are: the game prints them and does not start.</summary>
     public bool HelpAsked { get; init; }
 
+    /// <summary>Check the content folder, print what is wrong and quit, without opening a window.</summary>
+    public bool CheckContentAsked { get; init; }
+
     /// <summary>Also print the diagnostic lines a player does not need (which credential store is used).</summary>
     public bool Verbose { get; init; }
 
@@ -31,7 +34,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--test-driver FOLDER] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--test-driver FOLDER] [--check-content] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
           --practice           open the practice screen instead of the sign-in screen
           --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
@@ -42,6 +45,8 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
           --verbose            also print diagnostic lines, such as where the sign-in is kept
           --test-driver FOLDER for window tests and benchmarks: read the practice words from FOLDER and write
                                the readiness signals and the reports there (see the read-me)
+          --check-content      check every file of the content folder and quit without a window: print each problem
+                               with its file and place, or "no problem"; exit code 0 when there is none, 4 otherwise
           -h, --help           print this help and quit
         """;
 
@@ -57,6 +62,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
         var height = DefaultHeight;
         var firstScene = GameScenes.SignIn;
         var verbose = false;
+        var checkContent = false;
         string? server = null;
         LevelChoice? level = null;
         string? testDriver = null;
@@ -95,6 +101,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                 case "--verbose":
                     verbose = true;
                     break;
+                case "--check-content":
+                    checkContent = true;
+                    break;
                 case "--server":
                     if (i + 1 >= args.Count)
                     {
@@ -117,7 +126,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Server = server, Level = level, TestDriverFolder = testDriver }, null);
+        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Server = server, Level = level, TestDriverFolder = testDriver, CheckContentAsked = checkContent }, null);
     }
 
     private static string? ServerUrl(string text) =>

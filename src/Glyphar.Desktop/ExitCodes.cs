@@ -14,7 +14,7 @@ internal static class ExitCodes
     /// <summary>No graphical display could be opened (no DISPLAY, no X server, no OpenGL driver).</summary>
     public const int NoDisplay = 3;
 
-    /// <summary>The game's content folder (art, fonts) is missing.</summary>
+    /// <summary>The game's content folder (art, fonts) is missing, or the content check found a problem.</summary>
     public const int NoContent = 4;
 
     /// <summary>The data folder (preferences, credentials, voices) cannot be created or written to.</summary>

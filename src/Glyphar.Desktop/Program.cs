@@ -5,7 +5,9 @@ using Glyphar.Desktop.Platform;
 using Glyphar.Desktop.Window;
 using Glyphar.Engine;
 using Glyphar.Engine.Prefs;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Backend.SignIn;
+using Glyphar.Game.Checks;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Level;
@@ -26,6 +28,11 @@ if (options.HelpAsked)
 {
     Console.WriteLine(DesktopOptions.Usage);
     return ExitCodes.Ok;
+}
+// The content check needs neither a display nor the data folder: a build machine runs it too.
+if (options.CheckContentAsked)
+{
+    return ContentCheckCommand.Run();
 }
 Debug.ShowDebugLines = options.Verbose;
 
@@ -70,30 +77,15 @@ catch (DirectoryNotFoundException e)
     return ExitCodes.NoContent;
 }
 
-// Every level casts the spells and offers the bonuses of the designers' files: a broken one is said with
-// its place before any window opens, not when the first level loads.
-try
+// Every designer and content file is checked before any window opens: a broken one stops the start with
+// each of its faults and their places, not when a screen first needs the file.
+if (ContentCheck.Run(content) is { IsClean: false } contentReport)
 {
-    BonusCatalogueLoader.LoadFrom(content, SpellCatalogueLoader.LoadFrom(content));
-}
-catch (DesignerDataException e)
-{
-    Console.Error.WriteLine($"Glyphar cannot start: {e.Message}");
+    foreach (var problem in contentReport.Problems)
+    {
+        Console.Error.WriteLine($"Glyphar cannot start: {problem.Message}");
+    }
     return ExitCodes.NoContent;
-}
-
-// A level asked for on the command line needs the battle files: a broken one is said before any window opens.
-if (options.Level != null)
-{
-    try
-    {
-        BattleDataLoader.LoadFrom(content);
-    }
-    catch (BattleDataException e)
-    {
-        Console.Error.WriteLine($"Glyphar cannot open the level: {e.Message}");
-        return ExitCodes.NoContent;
-    }
 }
 
 NativeLocale.UseEnvironmentCharacterLocale();

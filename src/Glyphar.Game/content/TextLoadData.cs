@@ -50,8 +50,8 @@ public sealed class TextLoadData
     /// now in <paramref name="world"/>'s content store, or the default when the store has none. An empty
     /// content text is a value like any other and is cached.
     /// </summary>
-    /// <exception cref="ContentValueTypeException">The store holds something other than a text there;
-    /// the cache keeps what it held.</exception>
+    /// <exception cref="ContentException">The store holds something other than a text there, a content
+    /// mistake to fix in the store rather than hide behind the default; the cache keeps what it held.</exception>
     public string GetText(World world, bool forceLoad = false)
     {
         if (text != null && !forceLoad)
@@ -68,7 +68,8 @@ public sealed class TextLoadData
         }
         catch (TreeLocationException e)
         {
-            throw new ContentValueTypeException(dataLocation, location, e);
+            throw new ContentException(dataLocation, location,
+                $"Content value \"{location}\" of document \"{dataLocation}\" cannot be reached: {e.Message}", e);
         }
         if (found == null || found.IsNull)
         {
@@ -76,7 +77,9 @@ public sealed class TextLoadData
         }
         else
         {
-            text = found.StringValue ?? throw new ContentValueTypeException(dataLocation, location, found);
+            text = found.StringValue ?? throw new ContentException(dataLocation, location,
+                $"Content value \"{location}\" of document \"{dataLocation}\" is {Describe(found)}, " +
+                "not a text: numbers and switches must be stored as texts (\"0.75\", \"true\").");
         }
         return text;
     }
@@ -109,6 +112,13 @@ public sealed class TextLoadData
                        $"not a number; using its default \"{defaultText}\".");
         return TryParseFloat(defaultText, out number) ? number : 0f;
     }
+
+    private static string Describe(DataValue value) => value.Kind switch
+    {
+        DataValueKind.Boolean => "a boolean",
+        DataValueKind.Dictionary => "a dictionary",
+        _ => "a number",
+    };
 
     private static bool TryParseFloat(string value, out float number) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out number);

@@ -134,7 +134,7 @@ public sealed class CustomWorldSettingsLoader : Component
         {
             return record.GetText(World).Trim();
         }
-        catch (ContentValueTypeException)
+        catch (ContentException)
         {
             return record.defaultText;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Input;
 
@@ -21,7 +22,7 @@ public static class KeyboardLayoutLoader
     };
 
     /// <summary>Loads the keyboard of a content folder.</summary>
-    /// <exception cref="KeyboardLayoutException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static KeyboardLayout LoadFrom(string contentDirectory)
     {
         var path = Path.Combine(contentDirectory, RelativePath);
@@ -32,13 +33,13 @@ public static class KeyboardLayoutLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new KeyboardLayoutException($"{path}: cannot be read: {e.Message}", e);
+            throw new ContentException(path, "$", $"{path}: cannot be read: {e.Message}", e);
         }
         return Parse(json, path);
     }
 
     /// <summary>Reads a keyboard description; <paramref name="source"/> names it in error messages.</summary>
-    /// <exception cref="KeyboardLayoutException">The text is not JSON or does not describe a usable keyboard.</exception>
+    /// <exception cref="ContentException">The text is not JSON or does not describe a usable keyboard.</exception>
     public static KeyboardLayout Parse(string json, string source)
     {
         JsonDocument document;
@@ -48,7 +49,7 @@ public static class KeyboardLayoutLoader
         }
         catch (JsonException e)
         {
-            throw new KeyboardLayoutException($"{source}: not valid JSON: {e.Message}", e);
+            throw new ContentException(source, "$", $"{source}: not valid JSON: {e.Message}", e);
         }
         using (document)
         {
@@ -171,6 +172,6 @@ public static class KeyboardLayoutLoader
             return keys;
         }
 
-        private KeyboardLayoutException Fail(string at, string problem) => new($"{source}: {at} {problem}.");
+        private ContentException Fail(string at, string problem) => new(source, at, $"{source}: {at} {problem}.");
     }
 }

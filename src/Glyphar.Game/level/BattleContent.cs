@@ -5,8 +5,8 @@ namespace Glyphar.Game.Level;
 
 /// <summary>
 /// Where the battle's tuning numbers live in the content documents (items "waves", "enemies", "turret"
-/// and "endless" of the tuning document), each with the designers' value as its default. Each call
-/// makes a new record, because a record caches for its owner only.
+/// and "endless" of the tuning document), each with the shipped document's value, read into the battle
+/// data, as its default. Each call makes a new record, because a record caches for its owner only.
 /// </summary>
 public static class BattleContent
 {
@@ -24,16 +24,9 @@ public static class BattleContent
 
     public static TextLoadData EndlessFactor(BattleData data) => Tuning("endless", "factor", data.EndlessFactor);
 
-    /// <summary>Every record of the battle files, for checks against the shipped documents.</summary>
-    public static IEnumerable<TextLoadData> All(BattleData data) =>
-    [
-        .. data.Worlds.SelectMany(w => w.Levels).SelectMany(l => new[] { WaveCount(l), WaveFactor(l) }),
-        .. data.Enemies.SelectMany(e => new[] { EnemyHealth(e), EnemyDamages(e) }),
-        TurretHealth(data.Settings),
-        EndlessCount(data),
-        EndlessFactor(data),
-    ];
+    /// <summary>Where a tuning number of the battle sits in the tuning document.</summary>
+    public static string Location(string item, string field) => $"items/id:{item}/data/{field}/iv";
 
     private static TextLoadData Tuning(string item, string field, string defaultText) =>
-        new($"items/id:{item}/data/{field}/iv", defaultText, ContentRecords.TuningDocument);
+        new(Location(item, field), defaultText, ContentRecords.TuningDocument);
 }

@@ -10,7 +10,7 @@ public sealed record BattleData
     /// <summary>The endless level: its world's look, and the waves it draws from (their counts are unused).</summary>
     public required WorldDefinition Endless { get; init; }
 
-    /// <summary>Defaults of the endless level's starting count and growth factor.</summary>
+    /// <summary>Defaults of the endless level's starting count and growth factor, from the shipped tuning document.</summary>
     public required string EndlessCount { get; init; }
     public required string EndlessFactor { get; init; }
 }

@@ -1,9 +1,13 @@
 using System.Globalization;
 using Glyphar.Engine.Rendering;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
 
-/// <summary>The checks of the battle files beyond their shape: what must hold for every level to be playable.</summary>
+/// <summary>
+/// The checks of the battle files beyond their shape: what must hold for every level to be playable. Each
+/// fault is noted and the checks go on, so that one reading lists every fault of the files.
+/// </summary>
 internal static class BattleDataCheck
 {
     public const int WorldCount = BattleDataLoader.WorldCount;
@@ -14,10 +18,10 @@ internal static class BattleDataCheck
 
     public const string CustomBiome = "custom";
 
-    public static void Settings(BattleSettingsData s, string source)
+    public static void Settings(BattleSettingsData s, string source, ContentProblemList problems)
     {
-        Require(s.TurretHealth > 0, source, "$.turretHealth", "must be above 0");
-        Look(s.Turret, source, "$.turret");
+        void Require(bool condition, string source, string at, string message) => Note(condition, source, at, message, problems);
+        Look(s.Turret, source, "$.turret", problems);
         Require(s.XpNeededToLevelUp.Count > 0, source, "$.xpNeededToLevelUp", "needs at least one entry");
         for (var i = 0; i < s.XpNeededToLevelUp.Count; i++)
         {
@@ -35,8 +39,9 @@ internal static class BattleDataCheck
             "the allowed spawn directions need -1 <= minDirY < maxDirY <= 1");
     }
 
-    public static void Enemies(List<EnemyKindData> enemies, string source)
+    public static void Enemies(List<EnemyKindData> enemies, string source, ContentProblemList problems)
     {
+        void Require(bool condition, string source, string at, string message) => Note(condition, source, at, message, problems);
         Require(enemies.Count > 0, source, "$.enemies", "needs at least one enemy kind");
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < enemies.Count; i++)
@@ -44,15 +49,19 @@ internal static class BattleDataCheck
             var e = enemies[i];
             var at = $"$.enemies[{i}]";
             Require(e.Id.Length > 0 && seen.Add(e.Id), source, at + ".id", $"\"{e.Id}\" must be a name not used by another kind");
-            Require(e.Health > 0, source, at + ".health", "must be above 0");
-            Require(e.Damages > 0, source, at + ".damages", "must be above 0");
             Require(e.Gold >= 0, source, at + ".gold", "cannot be negative");
             Require(e.Xp >= 0, source, at + ".xp", "cannot be negative");
             Require(e.Radius > 0f, source, at + ".radius", "must be above 0");
             foreach (var biome in Biomes)
             {
-                Require(e.Looks.TryGetValue(biome, out var look), source, at + ".looks", $"has no look for the world \"{biome}\"");
-                Look(look!, source, $"{at}.looks.{biome}");
+                if (e.Looks.TryGetValue(biome, out var look))
+                {
+                    Look(look, source, $"{at}.looks.{biome}", problems);
+                }
+                else
+                {
+                    problems.Add(source, at + ".looks", $"has no look for the world \"{biome}\"");
+                }
             }
             foreach (var name in e.Looks.Keys)
             {
@@ -61,37 +70,35 @@ internal static class BattleDataCheck
         }
     }
 
-    public static void Levels(BattleData data, string source)
+    /// <param name="enemies">The enemy kinds the rounds may name; null when the enemies file could not be read.</param>
+    public static void Levels(List<WorldDefinition> worlds, WorldDefinition endless, List<EnemyKindData>? enemies, string source,
+        ContentProblemList problems)
     {
-        var kinds = data.Enemies.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
-        Require(data.Worlds.Count == WorldCount, source, "$.worlds", $"needs {WorldCount} worlds, not {data.Worlds.Count}");
+        void Require(bool condition, string source, string at, string message) => Note(condition, source, at, message, problems);
+        var kinds = enemies?.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
+        Require(worlds.Count == WorldCount, source, "$.worlds", $"needs {WorldCount} worlds, not {worlds.Count}");
         var waveIds = new HashSet<string>(StringComparer.Ordinal);
-        for (var w = 0; w < data.Worlds.Count; w++)
+        for (var w = 0; w < Math.Min(worlds.Count, WorldCount); w++)
         {
-            var world = data.Worlds[w];
+            var world = worlds[w];
             var at = $"$.worlds[{w}]";
             Require(world.Biome == Biomes[w], source, at + ".biome", $"world {w + 1} is \"{Biomes[w]}\", not \"{world.Biome}\"");
-            World(world, source, at);
+            World(world, source, at, problems);
             Require(world.Levels.Count == LevelsPerWorld, source, at + ".levels", $"needs {LevelsPerWorld} levels, not {world.Levels.Count}");
             for (var l = 0; l < world.Levels.Count; l++)
             {
                 var wave = world.Levels[l];
                 var waveAt = $"{at}.levels[{l}]";
-                Wave(wave, kinds, waveIds, source, waveAt);
-                Require(IsWholeNumber(wave.Count, out var count) && count > 0, source, waveAt + ".count", $"\"{wave.Count}\" must be a whole number above 0");
-                Require(IsNumber(wave.Factor, out var factor) && factor > 0f, source, waveAt + ".factor", $"\"{wave.Factor}\" must be a number above 0");
+                Wave(wave, kinds, waveIds, source, waveAt, problems);
             }
         }
-        var endless = data.Endless;
         Require(endless.Biome == CustomBiome, source, "$.endless.biome", $"the endless level is in the \"{CustomBiome}\" world");
-        World(endless, source, "$.endless");
+        World(endless, source, "$.endless", problems);
         Require(endless.Levels.Count > 0, source, "$.endless.levels", "needs at least one wave to draw from");
         for (var i = 0; i < endless.Levels.Count; i++)
         {
-            Wave(endless.Levels[i], kinds, waveIds, source, $"$.endless.levels[{i}]");
+            Wave(endless.Levels[i], kinds, waveIds, source, $"$.endless.levels[{i}]", problems);
         }
-        Require(IsWholeNumber(data.EndlessCount, out var start) && start > 0, source, "$.endlessCount", $"\"{data.EndlessCount}\" must be a whole number above 0");
-        Require(IsNumber(data.EndlessFactor, out var growth) && growth > 0f, source, "$.endlessFactor", $"\"{data.EndlessFactor}\" must be a number above 0");
     }
 
     public static bool IsNumber(string text, out float value) =>
@@ -100,18 +107,20 @@ internal static class BattleDataCheck
     public static bool IsWholeNumber(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    private static void World(WorldDefinition world, string source, string at)
+    private static void World(WorldDefinition world, string source, string at, ContentProblemList problems)
     {
-        Require(world.Music.Length > 0, source, at + ".music", "needs a sound name");
-        Look(world.Background, source, at + ".background");
+        Note(world.Music.Length > 0, source, at + ".music", "needs a sound name", problems);
+        Look(world.Background, source, at + ".background", problems);
         for (var i = 0; i < world.Props.Count; i++)
         {
-            Look(world.Props[i], source, $"{at}.props[{i}]");
+            Look(world.Props[i], source, $"{at}.props[{i}]", problems);
         }
     }
 
-    private static void Wave(WaveDefinition wave, HashSet<string> kinds, HashSet<string> waveIds, string source, string at)
+    private static void Wave(WaveDefinition wave, HashSet<string>? kinds, HashSet<string> waveIds, string source, string at,
+        ContentProblemList problems)
     {
+        void Require(bool condition, string source, string at, string message) => Note(condition, source, at, message, problems);
         Require(wave.Id.Length > 0 && waveIds.Add(wave.Id), source, at + ".id", $"\"{wave.Id}\" must be a name not used by another wave");
         Require(wave.Rounds.Count > 0, source, at + ".rounds", "needs at least one round");
         for (var r = 0; r < wave.Rounds.Count; r++)
@@ -126,30 +135,30 @@ internal static class BattleDataCheck
             Require(round.Enemies.Values.Sum() > 0, source, roundAt + ".enemies", "the weights must add up to more than 0");
             foreach (var (kind, weight) in round.Enemies)
             {
-                Require(kinds.Contains(kind), source, $"{roundAt}.enemies.{kind}", "names no enemy kind of the enemies file");
+                Require(kinds?.Contains(kind) != false, source, $"{roundAt}.enemies.{kind}", "names no enemy kind of the enemies file");
                 Require(weight >= 0, source, $"{roundAt}.enemies.{kind}", "a weight cannot be negative");
             }
         }
     }
 
-    private static void Look(LookData look, string source, string at)
+    private static void Look(LookData look, string source, string at, ContentProblemList problems)
     {
-        Require(look.Art.Length > 0, source, at + ".art", "needs an art name");
+        Note(look.Art.Length > 0, source, at + ".art", "needs an art name", problems);
         try
         {
             Color.FromHex(look.Tint);
         }
         catch (FormatException e)
         {
-            throw new BattleDataException($"{source}: {at}.tint: {e.Message}", e);
+            problems.Add(new ContentException(source, at + ".tint", $"{source}: {at}.tint: {e.Message}", e));
         }
     }
 
-    private static void Require(bool condition, string source, string at, string message)
+    private static void Note(bool condition, string source, string at, string message, ContentProblemList problems)
     {
         if (!condition)
         {
-            throw new BattleDataException($"{source}: {at}: {message}");
+            problems.Add(source, at, message);
         }
     }
 }

@@ -1,17 +1,20 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Level;
 
 /// <summary>
-/// Reads the designers' battle files (content/designer/battle.json, enemies.json, levels.json) and checks
-/// them at start, so that a typo shows with its file and place instead of a level that never ends.
+/// Reads the designers' battle files (content/designer/battle.json, enemies.json, levels.json) and the
+/// battle's tuning numbers of the shipped tuning document (content/cms/parametres.json), and checks them,
+/// so that a typo shows with its file and place instead of a level that never ends.
 /// </summary>
 public static class BattleDataLoader
 {
     public const string SettingsFile = "designer/battle.json";
     public const string EnemiesFile = "designer/enemies.json";
     public const string LevelsFile = "designer/levels.json";
+    public const string TuningFile = "cms/parametres.json";
 
     public const int WorldCount = 5;
     public const int LevelsPerWorld = 10;
@@ -26,59 +29,122 @@ public static class BattleDataLoader
         AllowDuplicateProperties = false,
     };
 
-    /// <exception cref="BattleDataException">A file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">A file is missing, unreadable or wrong: the first fault found.</exception>
     public static BattleData LoadFrom(string contentDirectory)
     {
-        var settingsPath = Path.Combine(contentDirectory, SettingsFile);
-        var enemiesPath = Path.Combine(contentDirectory, EnemiesFile);
-        var levelsPath = Path.Combine(contentDirectory, LevelsFile);
-        return Parse(Read(settingsPath), settingsPath, Read(enemiesPath), enemiesPath, Read(levelsPath), levelsPath);
+        var problems = new ContentProblemList();
+        var data = Check(contentDirectory, problems);
+        problems.ThrowFirst();
+        return data!;
     }
 
-    /// <summary>Reads the three texts; each path names its text in error messages.</summary>
-    /// <exception cref="BattleDataException">A text is not JSON of the expected shape, or its values do not fit together.</exception>
+    /// <summary>Reads the four texts; each source names its text in error messages.</summary>
+    /// <exception cref="ContentException">A text is not JSON of the expected shape, or its values do not fit together.</exception>
     public static BattleData Parse(string settingsJson, string settingsSource, string enemiesJson, string enemiesSource,
-        string levelsJson, string levelsSource)
+        string levelsJson, string levelsSource, string tuningJson, string tuningSource)
     {
-        var settings = Deserialize<BattleSettingsData>(settingsJson, settingsSource);
-        var enemies = Deserialize<EnemiesDocument>(enemiesJson, enemiesSource).Enemies;
-        var levels = Deserialize<LevelsDocument>(levelsJson, levelsSource);
-        var data = new BattleData
+        var problems = new ContentProblemList();
+        var data = Parse(new(settingsJson, settingsSource), new(enemiesJson, enemiesSource), new(levelsJson, levelsSource),
+            new(tuningJson, tuningSource), problems);
+        problems.ThrowFirst();
+        return data!;
+    }
+
+    /// <summary>
+    /// Reads the files of a content folder, noting every fault instead of stopping at the first. Null when a
+    /// fault leaves no usable data.
+    /// </summary>
+    internal static BattleData? Check(string contentDirectory, ContentProblemList problems)
+    {
+        ContentText? Text(string file) => ContentText.Read(Path.Combine(contentDirectory, file), problems);
+        var settings = Text(SettingsFile);
+        var enemies = Text(EnemiesFile);
+        var levels = Text(LevelsFile);
+        var tuning = Text(TuningFile);
+        return Parse(settings, enemies, levels, tuning, problems);
+    }
+
+    private static BattleData? Parse(ContentText? settingsText, ContentText? enemiesText, ContentText? levelsText,
+        ContentText? tuningText, ContentProblemList problems)
+    {
+        var settings = Deserialize<BattleSettingsData>(settingsText, problems);
+        var enemies = Deserialize<EnemiesDocument>(enemiesText, problems)?.Enemies;
+        var levels = Deserialize<LevelsDocument>(levelsText, problems);
+        var tuning = tuningText is { } t ? BattleTuning.Read(t, problems) : null;
+        var endlessCount = tuning?.Whole("endless", "count");
+        var endlessFactor = tuning?.Factor("endless", "factor");
+        if (settings != null && tuning != null)
+        {
+            settings = settings with { TurretHealth = tuning.Int("turret", "health") };
+        }
+        if (enemies != null && tuning != null)
+        {
+            enemies = [.. enemies.Select(e => e with { Health = tuning.Int("enemies", e.Id + "Health"), Damages = tuning.Int("enemies", e.Id + "Damages") })];
+        }
+        if (levels != null && tuning != null)
+        {
+            levels = levels with { Worlds = [.. levels.Worlds.Select(w => w with { Levels = [.. w.Levels.Select(tuning.Wave)] })] };
+        }
+        if (settings != null)
+        {
+            BattleDataCheck.Settings(settings, settingsText!.Value.Source, problems);
+        }
+        if (enemies != null)
+        {
+            BattleDataCheck.Enemies(enemies, enemiesText!.Value.Source, problems);
+        }
+        if (levels != null)
+        {
+            BattleDataCheck.Levels(levels.Worlds, levels.Endless, enemies, levelsText!.Value.Source, problems);
+        }
+        // A number left behind by a renamed level is said after the faults of the files themselves.
+        tuning?.RejectUnasked("endless", "the endless level's count and factor");
+        if (settings != null)
+        {
+            tuning?.RejectUnasked("turret", "the turret's numbers");
+        }
+        if (enemies != null)
+        {
+            tuning?.RejectUnasked("enemies", $"the enemy kinds of {enemiesText!.Value.Source}");
+        }
+        if (levels != null)
+        {
+            tuning?.RejectUnasked("waves", $"the levels of {levelsText!.Value.Source}");
+        }
+        if (settings == null || enemies == null || levels == null || endlessCount == null || endlessFactor == null)
+        {
+            return null;
+        }
+        return new BattleData
         {
             Settings = settings,
             Enemies = enemies,
             Worlds = levels.Worlds,
             Endless = levels.Endless,
-            EndlessCount = levels.EndlessCount,
-            EndlessFactor = levels.EndlessFactor,
+            EndlessCount = endlessCount,
+            EndlessFactor = endlessFactor,
         };
-        BattleDataCheck.Settings(settings, settingsSource);
-        BattleDataCheck.Enemies(enemies, enemiesSource);
-        BattleDataCheck.Levels(data, levelsSource);
-        return data;
     }
 
-    private static string Read(string path)
+    private static T? Deserialize<T>(ContentText? text, ContentProblemList problems) where T : class
     {
+        if (text is not { } t)
+        {
+            return null;
+        }
         try
         {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new BattleDataException($"{path}: cannot be read: {e.Message}", e);
-        }
-    }
-
-    private static T Deserialize<T>(string json, string source) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new BattleDataException($"{source}: $: must be an object, not null");
+            var value = JsonSerializer.Deserialize<T>(t.Json, Options);
+            if (value == null)
+            {
+                problems.Add(t.Source, "$", "must be an object, not null");
+            }
+            return value;
         }
         catch (JsonException e)
         {
-            throw new BattleDataException($"{source}: {e.Path ?? "$"}: {e.Message}", e);
+            problems.Add(new ContentException(t.Source, e.Path ?? "$", $"{t.Source}: {e.Path ?? "$"}: {e.Message}", e));
+            return null;
         }
     }
 
@@ -91,7 +157,5 @@ public static class BattleDataLoader
     {
         public required List<WorldDefinition> Worlds { get; init; }
         public required WorldDefinition Endless { get; init; }
-        public required string EndlessCount { get; init; }
-        public required string EndlessFactor { get; init; }
     }
 }

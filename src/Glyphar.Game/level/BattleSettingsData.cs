@@ -1,9 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Glyphar.Game.Level;
 
-/// <summary>The designer values shared by every level: turret, experience, stars, reward, spawning.</summary>
+/// <summary>
+/// The designer values shared by every level: turret, experience, stars, reward, spawning. The turret's
+/// life is a content value: it comes from the shipped tuning document.
+/// </summary>
 public sealed record BattleSettingsData
 {
-    public required int TurretHealth { get; init; }
+    [JsonIgnore]
+    public int TurretHealth { get; init; }
+
     public required LookData Turret { get; init; }
     public required List<int> XpNeededToLevelUp { get; init; }
     public required int GoldToWin { get; init; }

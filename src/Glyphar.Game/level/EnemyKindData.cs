@@ -1,14 +1,21 @@
+using System.Text.Json.Serialization;
+
 namespace Glyphar.Game.Level;
 
 /// <summary>
-/// One kind of enemy as the designers describe it: its numbers (the content may replace health and
-/// damage) and its look in each of the five worlds, in world order.
+/// One kind of enemy as the designers describe it: its numbers and its look in each of the five worlds,
+/// in world order. Health and damage are content values: they come from the shipped tuning document.
 /// </summary>
 public sealed record EnemyKindData
 {
     public required string Id { get; init; }
-    public required int Health { get; init; }
-    public required int Damages { get; init; }
+
+    [JsonIgnore]
+    public int Health { get; init; }
+
+    [JsonIgnore]
+    public int Damages { get; init; }
+
     public required int Gold { get; init; }
     public required int Xp { get; init; }
 

@@ -46,7 +46,7 @@ public sealed class LevelCatalogue
     public int WorldCount => worlds.Length;
 
     /// <summary>The catalogue of <paramref name="world"/>'s game, read from the content folder on first use.</summary>
-    /// <exception cref="BattleDataException">The battle files cannot be used.</exception>
+    /// <exception cref="ContentException">The battle files cannot be used.</exception>
     // A default of its own: the designers' battle files, loaded once per game.
     public static LevelCatalogue In(World world, string contentDirectory) =>
         world.Services.GetOrAdd(() => new LevelCatalogue(BattleDataLoader.LoadFrom(contentDirectory)));

@@ -3,6 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
@@ -109,7 +110,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             spells = SpellCatalogue.LoadInto(world, contentDirectory);
             bonuses = BonusCatalogue.LoadInto(world, contentDirectory, spells);
         }
-        catch (DesignerDataException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The level shows no spell icons and offers no bonus: {e.Message}");
         }
@@ -126,7 +127,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         {
             return KeyboardLayoutLoader.LoadFrom(contentDirectory);
         }
-        catch (KeyboardLayoutException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The game's keyboard is left out, the computer's keyboard still works: {e.Message}");
             return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Spells;
@@ -37,7 +38,7 @@ public sealed class MainMenuScene(PracticeSetup voices) : ISceneBuilder
         {
             return SpellCatalogue.LoadInto(world, voices.ContentDirectory).Spells;
         }
-        catch (DesignerDataException e)
+        catch (ContentException e)
         {
             Debug.LogError($"A new game cannot reset the spells: {e.Message}");
             return [];

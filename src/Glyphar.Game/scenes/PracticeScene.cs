@@ -3,6 +3,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
@@ -121,7 +122,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             // The default list's code is its name, as for the list in the player's collection.
             return ([.. list.Words], list.Name);
         }
-        catch (InvalidDataException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The practice screen has no words to dictate: {e.Message}");
             return ([], "");
@@ -134,7 +135,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
         {
             return KeyboardLayoutLoader.LoadFrom(setup.ContentDirectory);
         }
-        catch (KeyboardLayoutException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The game's keyboard is left out, the computer's keyboard still works: {e.Message}");
             return null;

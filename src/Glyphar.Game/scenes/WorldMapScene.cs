@@ -1,6 +1,6 @@
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 using Glyphar.Game.Input;
-using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
@@ -20,7 +20,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         {
             catalogue = LevelCatalogue.In(world, contentDirectory);
         }
-        catch (BattleDataException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The map shows its islands without levels behind them: {e.Message}");
         }
@@ -28,7 +28,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         {
             spells = SpellCatalogue.LoadInto(world, contentDirectory);
         }
-        catch (DesignerDataException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The shop has no spells to sell: {e.Message}");
         }
@@ -49,7 +49,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         {
             lists.defaultListWords = [.. DefaultWordList.LoadFrom(contentDirectory).Words];
         }
-        catch (InvalidDataException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The word lists have no default list: {e.Message}");
         }
@@ -61,7 +61,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         {
             return KeyboardLayoutLoader.LoadFrom(contentDirectory);
         }
-        catch (KeyboardLayoutException e)
+        catch (ContentException e)
         {
             Debug.LogError($"The list editor has no game keyboard, the computer's keyboard still works: {e.Message}");
             return null;

@@ -14,18 +14,27 @@ internal sealed class SoundCatalogue
     public const string FallbackDefault = "default-blip";
 
     private readonly string source;
+    private readonly Action<string, string>? note;
     private readonly HashSet<string> names = new(StringComparer.Ordinal);
 
-    private SoundCatalogue(string source) => this.source = source;
+    private SoundCatalogue(string source, Action<string, string>? note)
+    {
+        this.source = source;
+        this.note = note;
+    }
 
     public string DefaultRecipe { get; private set; } = FallbackDefault;
 
     public List<SoundEntry> Entries { get; } = [];
 
     /// <param name="source">The file, as it should appear in messages.</param>
-    public static SoundCatalogue Parse(string json, string source)
+    /// <param name="note">
+    /// Takes each mistake instead of the log, as its place in the file ("sounds/ClickButton", "" for the
+    /// whole file) and the whole message: the content check collects them.
+    /// </param>
+    public static SoundCatalogue Parse(string json, string source, Action<string, string>? note = null)
     {
-        var catalogue = new SoundCatalogue(source);
+        var catalogue = new SoundCatalogue(source, note);
         try
         {
             using var document = JsonDocument.Parse(json);
@@ -128,6 +137,11 @@ internal sealed class SoundCatalogue
     private void Report(string path, string problem)
     {
         var where = path.Length == 0 ? source : $"{source}: {path}";
+        if (note != null)
+        {
+            note(path, $"{where}: {problem}.");
+            return;
+        }
         Engine.Debug.LogError($"{where}: {problem}.");
     }
 }

@@ -19,7 +19,7 @@ public sealed class BonusCatalogue(IReadOnlyList<BonusSpawn> bonusSpawnList, int
     public static BonusCatalogue? In(World world) => world.Services.Find<BonusCatalogue>();
 
     /// <summary>Loads the catalogue of a content folder, its spell bonuses bound to the game's spells, unless the game has one.</summary>
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     // A default of its own: the designers' bonuses file, loaded once per game.
     public static BonusCatalogue LoadInto(World world, string contentDirectory, SpellCatalogue spells) =>
         world.Services.GetOrAdd(() => BonusCatalogueLoader.LoadFrom(contentDirectory, spells));

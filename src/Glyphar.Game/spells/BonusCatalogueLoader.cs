@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Spells;
 
@@ -8,14 +9,18 @@ namespace Glyphar.Game.Spells;
 /// </summary>
 public static class BonusCatalogueLoader
 {
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static BonusCatalogue LoadFrom(string contentDirectory, SpellCatalogue spells) =>
         DesignerNode.ReadFile(Path.Combine(contentDirectory, BonusCatalogue.RelativePath), root => Read(root, spells));
 
     /// <summary>Reads a bonuses file; <paramref name="source"/> names it in error messages.</summary>
-    /// <exception cref="DesignerDataException">The text is not JSON or does not describe usable bonuses.</exception>
+    /// <exception cref="ContentException">The text is not JSON or does not describe usable bonuses.</exception>
     public static BonusCatalogue Parse(string json, string source, SpellCatalogue spells) =>
         DesignerNode.Parse(json, source, root => Read(root, spells));
+
+    /// <summary>Reads a bonuses file and notes every fault; null when it is not JSON.</summary>
+    internal static BonusCatalogue? Check(string json, string source, SpellCatalogue spells, ContentProblemList problems) =>
+        DesignerNode.Check(json, source, root => Read(root, spells), problems);
 
     private static BonusCatalogue Read(DesignerNode root, SpellCatalogue spells)
     {
@@ -23,27 +28,40 @@ public static class BonusCatalogueLoader
         foreach (var node in root.Items("bonuses"))
         {
             var bonus = ReadBonus(node, spells);
+            var spawnChance = node.Int("spawnChance", min: 0);
+            if (bonus == null)
+            {
+                continue;
+            }
             if (list.Any(s => s.bonus.id == bonus.id))
             {
-                throw node.Fail("id", $"\"{bonus.id}\" is given twice");
+                node.Note("id", $"\"{bonus.id}\" is given twice");
+                continue;
             }
-            list.Add(new BonusSpawn(bonus, node.Int("spawnChance", min: 0)));
+            list.Add(new BonusSpawn(bonus, spawnChance));
         }
         return new BonusCatalogue(list, root.Int("lastSelectionSpawnChance", min: 0));
     }
 
-    private static Bonus ReadBonus(DesignerNode node, SpellCatalogue spells)
+    // Null when the bonus cannot be made; its fault is noted.
+    private static Bonus? ReadBonus(DesignerNode node, SpellCatalogue spells)
     {
         var id = node.Text("id");
         var kind = node.Text("kind");
         if (kind == "spell")
         {
             var spellId = node.Text("spell");
-            return spells.TryGet(spellId, out var spell)
-                ? new BonusSpell { id = id, spell = spell }
-                : throw node.Fail("spell", $"is \"{spellId}\", which is not a spell");
+            if (spells.TryGet(spellId, out var spell))
+            {
+                return new BonusSpell { id = id, spell = spell };
+            }
+            if (spellId.Length > 0)
+            {
+                node.Note("spell", $"is \"{spellId}\", which is not a spell");
+            }
+            return null;
         }
-        CardBonus bonus = kind switch
+        CardBonus? bonus = kind switch
         {
             "experience" => new BonusExperience { multiplierIncreaseAmount = node.Number("multiplierIncreaseAmount", 0f) },
             "gold" => new BonusGold { goldAmount = node.Int("goldAmount", min: 0) },
@@ -54,11 +72,20 @@ public static class BonusCatalogueLoader
                 feedbackPrefab = WipeFeedback(EffectLook.Read(node.Child("feedback"))),
                 feedbackDestroyTimer = node.Number("feedbackDestroyTimer", 0f),
             },
-            _ => throw node.Fail("kind", $"is \"{kind}\"; the kinds are experience, gold, heal, spell and wipeEnemies"),
+            _ => null,
         };
-        if (!SpellContentRecords.BonusIds.Contains(id))
+        if (bonus == null)
         {
-            throw node.Fail("id", $"is \"{id}\", which has no card texts; the bonuses with texts are {string.Join(", ", SpellContentRecords.BonusIds)}");
+            if (kind.Length > 0)
+            {
+                node.Note("kind", $"is \"{kind}\"; the kinds are experience, gold, heal, spell and wipeEnemies");
+            }
+            node.Abandon();
+            return null;
+        }
+        if (id.Length > 0 && !SpellContentRecords.BonusIds.Contains(id))
+        {
+            node.Note("id", $"is \"{id}\", which has no card texts; the bonuses with texts are {string.Join(", ", SpellContentRecords.BonusIds)}");
         }
         bonus.id = id;
         bonus.littleCard = node.Text("littleCard");

@@ -15,7 +15,7 @@ public sealed record EffectLook(string Art, Vector2 Size, float Radius, Vector2?
         Vector2? box = node.Has("box") ? node.Size("box") : null;
         if (radius > 0f && box != null)
         {
-            throw node.Fail("box", "cannot be given with a radius: a zone is a circle or a box");
+            node.Note("box", "cannot be given with a radius: a zone is a circle or a box");
         }
         return new EffectLook(node.Text("art"), node.Size("size"), radius, box);
     }

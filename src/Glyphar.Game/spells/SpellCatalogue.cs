@@ -34,7 +34,7 @@ public sealed class SpellCatalogue
     public static SpellCatalogue? In(World world) => world.Services.Find<SpellCatalogue>();
 
     /// <summary>Loads the catalogue of a content folder and gives it to the game, unless it has one.</summary>
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     // A default of its own: the designers' spells file, loaded once per game.
     public static SpellCatalogue LoadInto(World world, string contentDirectory) =>
         world.Services.GetOrAdd(() => SpellCatalogueLoader.LoadFrom(contentDirectory));

@@ -1,3 +1,5 @@
+using Glyphar.Game.Content;
+
 namespace Glyphar.Game.Spells;
 
 /// <summary>
@@ -25,36 +27,45 @@ public static class SpellCatalogueLoader
     /// <summary>The spell ids, one per kind.</summary>
     public static IReadOnlyCollection<string> SpellIds => Kinds.Keys;
 
-    /// <exception cref="DesignerDataException">The file is missing, unreadable or wrong.</exception>
+    /// <exception cref="ContentException">The file is missing, unreadable or wrong.</exception>
     public static SpellCatalogue LoadFrom(string contentDirectory) =>
         DesignerNode.ReadFile(Path.Combine(contentDirectory, SpellCatalogue.RelativePath), Read);
 
     /// <summary>Reads a spells file; <paramref name="source"/> names it in error messages.</summary>
-    /// <exception cref="DesignerDataException">The text is not JSON or does not describe the twelve spells.</exception>
+    /// <exception cref="ContentException">The text is not JSON or does not describe the twelve spells.</exception>
     public static SpellCatalogue Parse(string json, string source) => DesignerNode.Parse(json, source, Read);
 
-    private static SpellCatalogue Read(DesignerNode root)
+    /// <summary>Reads a spells file and notes every fault; null when there is no catalogue to give.</summary>
+    internal static SpellCatalogue? Check(string json, string source, ContentProblemList problems) =>
+        DesignerNode.Check(json, source, Read, problems);
+
+    private static SpellCatalogue? Read(DesignerNode root)
     {
         var spellsNode = root.Child("spells");
         var spells = new List<Spell>();
         foreach (var (id, node) in spellsNode.Members())
         {
-            if (!Kinds.TryGetValue(id, out var make))
+            if (Kinds.TryGetValue(id, out var make))
             {
-                throw spellsNode.Fail(id, $"is not a spell; the spells are {string.Join(", ", Kinds.Keys)}");
+                spells.Add(ReadSpell(make(), id, node));
             }
-            spells.Add(ReadSpell(make(), id, node));
+            else
+            {
+                spellsNode.Note(id, $"is not a spell; the spells are {string.Join(", ", Kinds.Keys)}");
+                node.Abandon();
+            }
         }
         foreach (var id in Kinds.Keys.Where(id => spells.All(s => s.id != id)))
         {
-            throw spellsNode.Fail(id, "is missing: every spell needs its tables");
+            spellsNode.Note(id, "is missing: every spell needs its tables");
         }
         var initSpell = root.Text("initSpell");
-        if (!Kinds.ContainsKey(initSpell))
+        if (initSpell.Length > 0 && !Kinds.ContainsKey(initSpell))
         {
-            throw root.Fail("initSpell", $"is \"{initSpell}\", which is not a spell");
+            root.Note("initSpell", $"is \"{initSpell}\", which is not a spell");
         }
-        return new SpellCatalogue(spells, initSpell, root.Number("timeBetweenSpells", 0f));
+        var timeBetweenSpells = root.Number("timeBetweenSpells", 0f);
+        return spells.Any(s => s.id == initSpell) ? new SpellCatalogue(spells, initSpell, timeBetweenSpells) : null;
     }
 
     private static DesignedSpell ReadSpell(DesignedSpell spell, string id, DesignerNode node)

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glyphar.Engine;
+using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Words;
 
@@ -16,6 +17,9 @@ public static class WordCatalogueParser
 {
     private const string Failure = "Word catalogue not loaded: ";
 
+    /// <summary>Where the shipped catalogue sits in the content folder, the file its faults name.</summary>
+    public const string RelativePath = "words/words.json";
+
     public static bool TryParse(
         string json,
         [NotNullWhen(true)] out List<WordDataObject>? list,
@@ -25,17 +29,22 @@ public static class WordCatalogueParser
         index = null;
         try
         {
-            var entries = ReadEntries(json);
-            var runs = BuildIndex(entries);
-            list = entries;
-            index = runs;
+            (list, index) = Parse(json);
             return true;
         }
-        catch (CatalogueException problem)
+        catch (ContentException problem)
         {
             Debug.LogError(Failure + problem.Message);
             return false;
         }
+    }
+
+    /// <summary>The entries and their index by first character.</summary>
+    /// <exception cref="ContentException">The catalogue is not in the export's shape or not sorted; the message says where.</exception>
+    public static (List<WordDataObject> Entries, Dictionary<char, CharIndex> Index) Parse(string json)
+    {
+        var entries = ReadEntries(json);
+        return (entries, BuildIndex(entries));
     }
 
     private static List<WordDataObject> ReadEntries(string json)
@@ -47,10 +56,10 @@ public static class WordCatalogueParser
         }
         catch (JsonException malformed)
         {
-            throw new CatalogueException($"the JSON is malformed ({malformed.Message}).");
+            throw Fault("$", $"the JSON is malformed ({malformed.Message}).");
         }
         var entries = new List<WordDataObject>();
-        foreach (var node in Members(root) ?? throw new CatalogueException("the document is not a list of entries."))
+        foreach (var node in Members(root) ?? throw Fault("$", "the document is not a list of entries."))
         {
             entries.Add(ReadEntry(node, entries.Count));
         }
@@ -64,7 +73,7 @@ public static class WordCatalogueParser
             || !TryGetText(members[0], out var id)
             || members[1] is not JsonObject data)
         {
-            throw new CatalogueException($"the entry at position {position} is not an id followed by its data.");
+            throw Fault($"$[{position}]", $"the entry at position {position} is not an id followed by its data.");
         }
         var entry = new WordDataObject
         {
@@ -76,7 +85,7 @@ public static class WordCatalogueParser
         };
         if (string.IsNullOrWhiteSpace(entry.word))
         {
-            throw new CatalogueException($"the entry at position {position} (id \"{id}\") has an empty word.");
+            throw Fault($"$[{position}].data.word", $"the entry at position {position} (id \"{id}\") has an empty word.");
         }
         return entry;
     }
@@ -167,7 +176,7 @@ public static class WordCatalogueParser
             runs[current] = new CharIndex(start, i - 1);
             if (runs.TryGetValue(first, out var earlier))
             {
-                throw new CatalogueException(
+                throw Fault($"$[{i}].data.word",
                     $"the word \"{entries[i].word}\" at position {i} starts a second run of '{first}' "
                     + $"(the first ran from position {earlier.minIndex} to {earlier.maxIndex}); the catalogue must be sorted.");
             }
@@ -197,8 +206,9 @@ public static class WordCatalogueParser
         return false;
     }
 
-    private static CatalogueException BadMember(string name, int position, string id) =>
-        new($"the \"{name}\" of the entry at position {position} (id \"{id}\") is not in the expected form.");
+    private static ContentException BadMember(string name, int position, string id) =>
+        Fault($"$[{position}].data.{name}", $"the \"{name}\" of the entry at position {position} (id \"{id}\") is not in the expected form.");
 
-    private sealed class CatalogueException(string message) : Exception(message);
+    // The message is the fault alone: the line that reports it says which catalogue was not loaded.
+    private static ContentException Fault(string path, string problem) => new(RelativePath, path, problem);
 }

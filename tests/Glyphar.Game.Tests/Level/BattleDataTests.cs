@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Glyphar.Game.Content;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
-using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Level;
 
@@ -57,26 +56,12 @@ public sealed class BattleDataTests
         Assert.All(looks, look => Assert.True(File.Exists(Path.Combine(Content, "art", look.Art + ".svg")), $"No drawing {look.Art}."));
     }
 
-    [Fact]
-    public void The_designers_defaults_are_the_shipped_content_values()
-    {
-        var data = BattleDataLoader.LoadFrom(Content);
-        using var shipped = ContentScope.Shipped();
-        shipped.World.MakeCurrent();
-
-        foreach (var record in BattleContent.All(data))
-        {
-            // Read without a default, so that a value missing from the document cannot pass for its default.
-            var inContent = new TextLoadData(record.textLocation, "(missing)", record.dataLocation).GetText(shipped.World);
-            Assert.True(record.defaultText == inContent, $"{record.textLocation}: the files say {record.defaultText}, the content {inContent}.");
-        }
-    }
-
     [Theory]
     [InlineData("enemies", "$.enemies[0].looks", "no look for the world \"desert\"")]
-    [InlineData("enemies", "$.enemies[1].health", "must be above 0")]
+    [InlineData("parametres", "items/id:enemies/data/batHealth/iv", "must be a whole number above 0")]
     [InlineData("levels", "$.worlds[0].levels[0].rounds[0].enemies.dragon", "names no enemy kind")]
-    [InlineData("levels", "$.worlds[2].levels[4].count", "whole number")]
+    [InlineData("parametres", "items/id:waves/data/w3l5Count/iv", "whole number")]
+    [InlineData("parametres", "items/id:waves/data/w2l1Factor/iv", "is missing")]
     [InlineData("levels", "$.worlds[1].levels", "needs 10 levels")]
     [InlineData("levels", "$.endless.levels", "at least one wave")]
     [InlineData("levels", "$.worlds[0].levels[1].rounds[0].timeBetweenSpawn", "spawn effect")]
@@ -90,14 +75,16 @@ public sealed class BattleDataTests
             ["battle"] = Read(BattleDataLoader.SettingsFile),
             ["enemies"] = Read(BattleDataLoader.EnemiesFile),
             ["levels"] = Read(BattleDataLoader.LevelsFile),
+            ["parametres"] = Read(BattleDataLoader.TuningFile),
         };
         Break(texts[file], at);
 
-        var error = Assert.Throws<BattleDataException>(() => BattleDataLoader.Parse(
+        var error = Assert.Throws<ContentException>(() => BattleDataLoader.Parse(
             texts["battle"].ToJsonString(), "battle.json", texts["enemies"].ToJsonString(), "enemies.json",
-            texts["levels"].ToJsonString(), "levels.json"));
+            texts["levels"].ToJsonString(), "levels.json", texts["parametres"].ToJsonString(), "parametres.json"));
 
         Assert.StartsWith($"{file}.json: {at}", error.Message);
+        Assert.Equal((file + ".json", at), (error.File, error.Path));
         Assert.Contains(message, error.Message);
     }
 
@@ -105,9 +92,10 @@ public sealed class BattleDataTests
     public void A_file_that_is_not_json_is_refused_with_its_name()
     {
         var battle = File.ReadAllText(Path.Combine(Content, BattleDataLoader.SettingsFile));
+        var tuning = File.ReadAllText(Path.Combine(Content, BattleDataLoader.TuningFile));
 
-        var error = Assert.Throws<BattleDataException>(() => BattleDataLoader.Parse(
-            battle, "battle.json", "{\"enemies\": [", "enemies.json", "{}", "levels.json"));
+        var error = Assert.Throws<ContentException>(() => BattleDataLoader.Parse(
+            battle, "battle.json", "{\"enemies\": [", "enemies.json", "{}", "levels.json", tuning, "parametres.json"));
 
         Assert.StartsWith("enemies.json: ", error.Message);
     }
@@ -116,7 +104,7 @@ public sealed class BattleDataTests
     public void A_missing_file_is_named()
     {
         using var host = new Engine.Hosting.HeadlessHost();
-        var error = Assert.Throws<BattleDataException>(() => BattleDataLoader.LoadFrom(host.DataDirectory));
+        var error = Assert.Throws<ContentException>(() => BattleDataLoader.LoadFrom(host.DataDirectory));
 
         Assert.Contains(Path.Combine(host.DataDirectory, BattleDataLoader.SettingsFile), error.Message);
     }
@@ -129,14 +117,17 @@ public sealed class BattleDataTests
             case "$.enemies[0].looks":
                 root["enemies"]![0]!["looks"]!.AsObject().Remove("desert");
                 break;
-            case "$.enemies[1].health":
-                root["enemies"]![1]!["health"] = 0;
+            case "items/id:enemies/data/batHealth/iv":
+                Tuning(root, "enemies")["batHealth"]!["iv"] = "0";
                 break;
             case "$.worlds[0].levels[0].rounds[0].enemies.dragon":
                 root["worlds"]![0]!["levels"]![0]!["rounds"]![0]!["enemies"]!["dragon"] = 2;
                 break;
-            case "$.worlds[2].levels[4].count":
-                root["worlds"]![2]!["levels"]![4]!["count"] = "beaucoup";
+            case "items/id:waves/data/w3l5Count/iv":
+                Tuning(root, "waves")["w3l5Count"]!["iv"] = "beaucoup";
+                break;
+            case "items/id:waves/data/w2l1Factor/iv":
+                Tuning(root, "waves").Remove("w2l1Factor");
                 break;
             case "$.worlds[1].levels":
                 root["worlds"]![1]!["levels"]!.AsArray().RemoveAt(9);
@@ -158,6 +149,9 @@ public sealed class BattleDataTests
                 break;
         }
     }
+
+    private static JsonObject Tuning(JsonNode document, string item) =>
+        document["items"]!.AsArray().Single(i => (string?)i!["id"] == item)!["data"]!.AsObject();
 
     private static JsonNode Read(string relative) => JsonNode.Parse(File.ReadAllText(Path.Combine(Content, relative)))!;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Glyphar.Engine.Hosting;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;
@@ -66,7 +67,7 @@ public sealed class SpellDataTests
             bonusesJson = Edit(bonusesJson, change);
         }
 
-        var error = Assert.Throws<DesignerDataException>(() =>
+        var error = Assert.Throws<ContentException>(() =>
         {
             var spells = SpellCatalogueLoader.Parse(spellsJson, file == "spells" ? "broken/spells.json" : "good/spells.json");
             BonusCatalogueLoader.Parse(bonusesJson, "broken/bonuses.json", spells);
@@ -79,10 +80,10 @@ public sealed class SpellDataTests
     public void A_missing_file_and_text_that_is_not_json_are_refused_with_the_file_name()
     {
         using var host = new HeadlessHost();
-        var missing = Assert.Throws<DesignerDataException>(() => SpellCatalogueLoader.LoadFrom(host.DataDirectory));
+        var missing = Assert.Throws<ContentException>(() => SpellCatalogueLoader.LoadFrom(host.DataDirectory));
         Assert.Contains(Path.Combine(host.DataDirectory, SpellCatalogue.RelativePath), missing.Message);
 
-        var garbled = Assert.Throws<DesignerDataException>(() => SpellCatalogueLoader.Parse("{ \"spells\": ", "garbled.json"));
+        var garbled = Assert.Throws<ContentException>(() => SpellCatalogueLoader.Parse("{ \"spells\": ", "garbled.json"));
         Assert.StartsWith("garbled.json: not valid JSON", garbled.Message);
     }
 

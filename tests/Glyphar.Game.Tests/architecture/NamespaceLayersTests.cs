@@ -6,13 +6,19 @@ namespace Glyphar.Game.Tests.Architecture;
 /// </summary>
 public sealed class NamespaceLayersTests
 {
-    /// <summary>From the bottom up. The model is everything up to the spells; the views sit above it.</summary>
+    /// <summary>
+    /// From the bottom up: the model up to the spells, the views above it, and on top the content check,
+    /// which reads what every layer names.
+    /// </summary>
     public static readonly string[] Layers =
     [
         "Core", "Content", "Backend", "Analytics", "Sounds.SoundShapes", "Sounds", "Words", "GameFlow",
         "Input", "Level", "Level.Effects", "Spells",
         "Presentation", "Input.Views", "Backend.SignIn", "Menus.ListEditorLook", "Menus", "Screens", "Scenes",
+        "Checks",
     ];
+
+    public static readonly string[] Model = Layers[..Array.IndexOf(Layers, "Presentation")];
 
     public static readonly string[] Views = ["Presentation", "Input.Views", "Backend.SignIn", "Menus.ListEditorLook", "Menus", "Screens", "Scenes"];
 
@@ -53,9 +59,10 @@ public sealed class NamespaceLayersTests
     [Fact]
     public void The_model_references_no_view_but_the_known_uses()
     {
+        var model = Model.ToHashSet(StringComparer.Ordinal);
         var views = Views.ToHashSet(StringComparer.Ordinal);
         var offending = GameSources.Shipped().Edges()
-            .Where(e => !views.Contains(e.Key.From) && views.Contains(e.Key.To) && !KnownUpwardUses.Contains(e.Key))
+            .Where(e => model.Contains(e.Key.From) && views.Contains(e.Key.To) && !KnownUpwardUses.Contains(e.Key))
             .Select(e => $"{e.Key.From} -> {e.Key.To} ({string.Join(", ", e.Value)})").ToList();
         Assert.True(offending.Count == 0, "The model reaches a view:\n" + string.Join("\n", offending));
     }

@@ -107,20 +107,20 @@ public sealed class TextLoadDataTests
     }
 
     [Theory]
-    [InlineData("asNumber/iv", DataValueKind.Number, "a number")]
-    [InlineData("asSwitch/iv", DataValueKind.Boolean, "a boolean")]
-    [InlineData("label", DataValueKind.Dictionary, "a dictionary")]
-    public void A_value_that_is_not_a_text_is_a_type_error_and_leaves_the_cache_alone(
-        string field, DataValueKind kind, string described)
+    [InlineData("asNumber/iv", "a number")]
+    [InlineData("asSwitch/iv", "a boolean")]
+    [InlineData("label", "a dictionary")]
+    public void A_value_that_is_not_a_text_is_a_type_error_and_leaves_the_cache_alone(string field, string described)
     {
         using var content = new ContentScope();
         content.Documents.SetData("tuning", Document);
         var record = Record(field);
         record.text = "earlier";
 
-        var error = Assert.Throws<ContentValueTypeException>(() => record.GetText(content.World, true));
+        var error = Assert.Throws<ContentException>(() => record.GetText(content.World, true));
 
-        Assert.Equal(kind, error.FoundKind);
+        Assert.Equal("tuning", error.File);
+        Assert.Equal("items/id:tuning/data/" + field, error.Path);
         Assert.Contains("\"items/id:tuning/data/" + field + "\"", error.Message, StringComparison.Ordinal);
         Assert.Contains("document \"tuning\"", error.Message, StringComparison.Ordinal);
         Assert.Contains(described, error.Message, StringComparison.Ordinal);
@@ -133,9 +133,9 @@ public sealed class TextLoadDataTests
         using var content = new ContentScope();
         content.Documents.SetData("tuning", Document);
 
-        var error = Assert.Throws<ContentValueTypeException>(() => Record("label/fr/more").GetText(content.World, false));
+        var error = Assert.Throws<ContentException>(() => Record("label/fr/more").GetText(content.World, false));
 
-        Assert.Null(error.FoundKind);
+        Assert.Equal("tuning", error.File);
         Assert.Contains("document \"tuning\"", error.Message, StringComparison.Ordinal);
         Assert.IsType<TreeLocationException>(error.InnerException);
     }

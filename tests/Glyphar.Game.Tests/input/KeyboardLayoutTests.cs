@@ -1,3 +1,4 @@
+using Glyphar.Game.Content;
 using Glyphar.Game.Input;
 
 namespace Glyphar.Game.Tests.Input;
@@ -62,7 +63,7 @@ public sealed class KeyboardLayoutTests
     {
         var text = json.Replace("ROWS", Rows).Replace("ACCENTS", Accents).Replace("LABELS", Labels);
 
-        var error = Assert.Throws<KeyboardLayoutException>(() => KeyboardLayoutLoader.Parse(text, "content/designer/keyboard.json"));
+        var error = Assert.Throws<ContentException>(() => KeyboardLayoutLoader.Parse(text, "content/designer/keyboard.json"));
 
         Assert.StartsWith("content/designer/keyboard.json: ", error.Message);
         Assert.Contains(problem, error.Message);
@@ -74,7 +75,7 @@ public sealed class KeyboardLayoutTests
         var folder = Directory.CreateTempSubdirectory("glyphar-keyboard-").FullName;
         try
         {
-            var error = Assert.Throws<KeyboardLayoutException>(() => KeyboardLayoutLoader.LoadFrom(folder));
+            var error = Assert.Throws<ContentException>(() => KeyboardLayoutLoader.LoadFrom(folder));
 
             Assert.Contains(Path.Combine(folder, "designer", "keyboard.json") + ": cannot be read", error.Message);
         }
