@@ -9,7 +9,6 @@ using Glyphar.Services.Lists;
 using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
 using Glyphar.Services.Voices;
-using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -45,12 +44,6 @@ public static class ServicesApp
         builder.Services.AddSingleton<IStore>(_ => store);
         builder.Services.AddSingleton<HousekeepingService>();
         builder.Services.AddHostedService(services => services.GetRequiredService<HousekeepingService>());
-        builder.Services.AddAuthentication()
-            .AddScheme<AuthenticationSchemeOptions, IdTokenBearer>(IdTokenBearer.SchemeName, null)
-            .AddScheme<AuthenticationSchemeOptions, ContentTokenBearer>(ContentTokenBearer.SchemeName, null);
-        builder.Services.AddAuthorizationBuilder()
-            .AddPolicy(IdTokenBearer.SchemeName, policy => policy.AddAuthenticationSchemes(IdTokenBearer.SchemeName).RequireAuthenticatedUser())
-            .AddPolicy(ContentTokenBearer.SchemeName, policy => policy.AddAuthenticationSchemes(ContentTokenBearer.SchemeName).RequireAuthenticatedUser());
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();

@@ -1,4 +1,5 @@
 using Glyphar.Services.Errors;
+using Glyphar.Services.Http;
 using Glyphar.Services.Storage;
 using Microsoft.AspNetCore.Http.HttpResults;
 
@@ -16,7 +17,8 @@ public static class AccountEndpoints
         .AddSingleton<IdTokens>()
         .AddSingleton<RefreshTokens>()
         .AddSingleton<LoginLimiter>()
-        .AddSingleton<IHousekeeping, AccountHousekeeping>();
+        .AddSingleton<IHousekeeping, AccountHousekeeping>()
+        .AddBearerScheme<IdTokenBearer>(IdTokenBearer.SchemeName);
 
     public static void MapAccountEndpoints(this WebApplication app)
     {

@@ -13,7 +13,7 @@ public static class AccountPages
 {
     public static void MapAccountPages(this WebApplication app)
     {
-        app.MapGet(Routes.PageStyleSheet, () => TypedResults.Text(PageStyle.Css, "text/css; charset=utf-8"));
+        app.MapGet(Routes.PageStyleSheet, StyleSheet);
         foreach (var language in PageLanguage.All)
         {
             app.MapGet(language.SignUpPath, SignUpPage).WithMetadata(language);
@@ -22,6 +22,8 @@ public static class AccountPages
             app.MapPost(language.ResetPath, ResetAsync).WithMetadata(language);
         }
     }
+
+    private static ContentHttpResult StyleSheet() => TypedResults.Text(PageStyle.Css, "text/css; charset=utf-8");
 
     private static ContentHttpResult SignUpPage(PageLanguage language, HttpContext context) =>
         Html(context, PageHtml.SignUp(language, new PageHtml.State()));
