@@ -6,6 +6,9 @@ namespace Glyphar.Services;
 /// </summary>
 public sealed class CommandLine
 {
+    /// <summary>The options that say where the services run, shared by the server and the admin command.</summary>
+    public static readonly string[] ServerOptions = ["urls", "data", "database", "event-retention-days", "content", "voices", "public-address"];
+
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
     public CommandLine(IReadOnlyList<string> args, IReadOnlyCollection<string> known)
@@ -27,40 +30,11 @@ public sealed class CommandLine
 
     public string? Get(string name) => values.GetValueOrDefault(name);
 
-    private static int Days(string text) =>
-        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var days) && days > 0
-            ? days
-            : throw new ArgumentException($"\"--event-retention-days\" needs a whole number of days above 0, not \"{text}\".");
-
     public string Required(string name) =>
         Get(name) ?? throw new ArgumentException($"The option \"--{name}\" is needed.");
 
-    public const string DatabaseVariable = "GLYPHAR_DATABASE";
-
-    /// <summary>The options that say where the services run, shared by the server and the admin command.</summary>
-    public static readonly string[] ServerOptions = ["urls", "data", "database", "event-retention-days", "content", "voices", "public-address"];
-
-    /// <summary>The content store's client secret, from the environment: a command line is seen by every user of the machine.</summary>
-    public const string ContentSecretVariable = "GLYPHAR_CONTENT_CLIENT_SECRET";
-
-    public ServicesOptions ToServicesOptions()
-    {
-        var defaults = new ServicesOptions();
-        var retention = Get("event-retention-days");
-        return new ServicesOptions
-        {
-            EventRetention = retention == null ? defaults.EventRetention : TimeSpan.FromDays(Days(retention)),
-            Urls = Get("urls") ?? defaults.Urls,
-            DataFolder = Get("data") ?? defaults.DataFolder,
-            // The environment keeps a database password out of the process list.
-            Database = Get("database") ?? Environment.GetEnvironmentVariable(DatabaseVariable) ?? defaults.Database,
-            Publisher = new PublisherContentOptions
-            {
-                ContentFolder = Get("content") ?? "",
-                PublicAddress = Get("public-address") ?? "",
-                Voices = new Voices.VoiceOptions { Folder = Get("voices") ?? "" },
-                ContentStore = new ContentStore.ContentStoreOptions { ClientSecret = Environment.GetEnvironmentVariable(ContentSecretVariable) ?? "" },
-            },
-        };
-    }
+    /// <summary>The server's options given here, under their configuration keys ("--public-address" is PUBLIC_ADDRESS).</summary>
+    public IEnumerable<KeyValuePair<string, string?>> Settings =>
+        values.Where(v => ServerOptions.Contains(v.Key))
+            .Select(v => KeyValuePair.Create(v.Key.ToUpperInvariant().Replace('-', '_'), (string?)v.Value));
 }

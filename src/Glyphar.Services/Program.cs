@@ -9,7 +9,7 @@ if (args.Length > 0 && args[0] == "admin")
 ServicesOptions options;
 try
 {
-    options = new CommandLine(args, CommandLine.ServerOptions).ToServicesOptions();
+    options = ServicesConfiguration.Read(new CommandLine(args, CommandLine.ServerOptions));
 }
 catch (ArgumentException e)
 {

@@ -9,8 +9,6 @@ namespace Glyphar.Services;
 /// </summary>
 public sealed class PublisherContentOptions
 {
-    public const string ContentVariable = "GLYPHAR_CONTENT";
-
     /// <summary>The game's content folder (catalogue, published lists, content documents, pictures); empty means found.</summary>
     public string ContentFolder { get; init; } = "";
 
@@ -25,19 +23,16 @@ public sealed class PublisherContentOptions
     public ContentStoreOptions ContentStore { get; init; } = new();
 
     /// <summary>
-    /// <see cref="ContentFolder"/> when set, otherwise GLYPHAR_CONTENT, otherwise the first "content"
-    /// folder holding the word catalogue above the program's folder or the current one.
+    /// <see cref="ContentFolder"/> when set, otherwise the first "content" folder holding the word
+    /// catalogue above the program's folder or the current one.
     /// </summary>
     public string ResolveContentFolder()
     {
-        foreach (var configured in new[] { ContentFolder, Environment.GetEnvironmentVariable(ContentVariable) })
+        if (!string.IsNullOrWhiteSpace(ContentFolder))
         {
-            if (!string.IsNullOrWhiteSpace(configured))
-            {
-                return Directory.Exists(configured)
-                    ? Path.GetFullPath(configured)
-                    : throw new DirectoryNotFoundException($"The content folder \"{configured}\" does not exist.");
-            }
+            return Directory.Exists(ContentFolder)
+                ? Path.GetFullPath(ContentFolder)
+                : throw new DirectoryNotFoundException($"The content folder \"{ContentFolder}\" does not exist.");
         }
         foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
@@ -51,6 +46,6 @@ public sealed class PublisherContentOptions
             }
         }
         throw new DirectoryNotFoundException(
-            $"The game's content folder (with words/words.json) was not found above {AppContext.BaseDirectory}; set {ContentVariable} to it.");
+            $"The game's content folder (with words/words.json) was not found above {AppContext.BaseDirectory}; set GLYPHAR_CONTENT to it.");
     }
 }

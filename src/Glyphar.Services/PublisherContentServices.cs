@@ -1,5 +1,6 @@
 using Glyphar.Services.Catalogue;
 using Glyphar.Services.ContentStore;
+using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Voices;
 
@@ -24,6 +25,7 @@ public static class PublisherContentServices
         services.AddSingleton(new VoiceStore(publisher.Voices, voiceFolder));
         services.AddSingleton(publisher.ContentStore);
         services.AddSingleton<ContentAccess>();
+        services.AddBearerScheme<ContentTokenBearer>(ContentTokenBearer.SchemeName);
         services.AddSingleton<ListStore>();
         services.AddHostedService<PublishedListSeeder>();
         return services;

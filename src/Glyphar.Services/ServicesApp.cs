@@ -51,6 +51,9 @@ public static class ServicesApp
 
         var app = builder.Build();
         app.UseErrorAnswers();
+        // After the error answers, so that a refused token is answered in their shape.
+        app.UseAuthentication();
+        app.UseAuthorization();
         app.MapAccountEndpoints();
         app.MapDocumentEndpoints();
         app.MapEventEndpoints();

@@ -51,13 +51,8 @@ public sealed record ServicesOptions
 
     public string SqliteFile => Path.Combine(DataFolder, "glyphar.db");
 
-    private static string DefaultDataFolder()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome))
-        {
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(dataHome, "glyphar", "services");
-    }
+    // On Linux the local application data is $XDG_DATA_HOME, or ~/.local/share when that is not set;
+    // the folder is made at start when it does not exist yet.
+    private static string DefaultDataFolder() => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "glyphar", "services");
 }

@@ -41,6 +41,36 @@ public sealed class BadInputTests
         (await server.PostAsync(path, body)).AssertFailure(status, code);
     }
 
+    // Each request has two faults; the answer names the one that is checked first.
+    public static IEnumerable<object[]> DoublyBadRequests => StoreKinds.Cross(
+    [
+        // A token in the header is checked before anything of the body is read.
+        ["POST", Routes.Lists + Routes.ListSettings, "{\"appId\":", false, 401, "unauthenticated"],
+        ["POST", Routes.Lists + Routes.PlayerList, new string('x', 100_000), false, 401, "unauthenticated"],
+        ["DELETE", Routes.Lists + Routes.PlayerList, "[]", false, 401, "unauthenticated"],
+        // A token in the body is read with it, and checked before the document it names.
+        ["POST", Routes.ReadDocument, "{\"idToken\":5,\"document\":5}", false, 400, "invalid-argument"],
+        ["POST", Routes.ReadDocument, "{\"idToken\":\"forged\",\"document\":5}", false, 401, "unauthenticated"],
+        ["POST", Routes.WriteDocument, "{\"idToken\":\"forged\",\"document\":{\"0\":\"game_data\"},\"data\":5}", false, 401, "unauthenticated"],
+        // A signed-in player's document is found to be someone else's before its data is read.
+        ["POST", Routes.WriteDocument, "{\"idToken\":\"TOKEN\",\"document\":{\"0\":\"game_data\",\"1\":\"tom\"},\"data\":5}", true, 403, "permission-denied"],
+        ["POST", Routes.WriteDocument, "{\"idToken\":\"TOKEN\",\"document\":5,\"data\":5}", true, 400, "invalid-argument"],
+    ]);
+
+    [SkippableTheory]
+    [MemberData(nameof(DoublyBadRequests))]
+    public async Task Of_two_faults_the_first_checked_is_answered(StoreKind kind, string method, string path, string body, bool signedIn,
+        int status, string code)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var session = signedIn ? await Session.SignUpAsync(server) : null;
+        body = body.Replace("TOKEN", session?.IdToken);
+
+        var answer = method == "DELETE" ? await server.DeleteAsync(path, body) : await server.PostAsync(path, body);
+
+        answer.AssertFailure(status, code);
+    }
+
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
     public async Task A_wrong_method_is_refused_in_the_same_shape(StoreKind kind)

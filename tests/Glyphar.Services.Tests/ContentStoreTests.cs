@@ -1,6 +1,5 @@
 using System.Net.Http.Headers;
 using System.Text.Json.Nodes;
-using Glyphar.Services.Catalogue;
 using Glyphar.Services.Storage;
 
 namespace Glyphar.Services.Tests;
@@ -177,12 +176,12 @@ public sealed class ContentStoreTests
         await using var server = await TestServer.StartAsync(StoreKind.Sqlite);
         var shipped = await File.ReadAllBytesAsync(Path.Combine(new PublisherContentOptions().ResolveContentFolder(), "words", "words.json"));
 
-        using var response = await server.Client.GetAsync(CatalogueEndpoints.Address);
+        using var response = await server.Client.GetAsync(Routes.Catalogue);
 
         Assert.Equal(200, (int)response.StatusCode);
         Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
         Assert.Equal(shipped, await response.Content.ReadAsByteArrayAsync());
-        Assert.Equal("/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media", CatalogueEndpoints.Address);
+        Assert.Equal("/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media", Routes.Catalogue);
         (await server.GetAsync("/storage/o/..%2F..%2Fglyphar.db")).AssertFailure(404, "not-found");
     }
 

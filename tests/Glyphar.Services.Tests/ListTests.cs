@@ -7,7 +7,7 @@ namespace Glyphar.Services.Tests;
 
 public sealed class ListTests
 {
-    private const string Base = ListEndpoints.BasePath;
+    private const string Base = Routes.Lists;
     private const string ByCode = Base + "scenario/bvexerciservocabulary/";
 
     [SkippableTheory]

@@ -19,11 +19,11 @@ public sealed partial class PublishListTests
 
         Assert.Equal(0, status);
         var code = PrintedCode().Match(output).Groups[1].Value;
-        var list = await server.GetAsync(ListEndpoints.BasePath + "scenario/bvexerciservocabulary/" + code);
+        var list = await server.GetAsync(Routes.Lists + "scenario/bvexerciservocabulary/" + code);
         Assert.Equal("Noël", (string)list.Json["data"]!["name"]!);
         Assert.Equal("squidex", (string)list.Json["data"]!["AUTHOR_ID"]!);
         Assert.Equal(3, list.Json["data"]!["wordsList"]!.AsArray().Count);
-        var tagged = await server.PostFormAsync(ListEndpoints.BasePath + "list_scenarios/",
+        var tagged = await server.PostFormAsync(Routes.Lists + "list_scenarios/",
             ("appId", "bvexerciservocabulary"), ("tag", "fetes"), ("author", "squidex"));
         Assert.Equal([code], tagged.Json["list"]!.AsArray().Select(c => (string)c!));
     }

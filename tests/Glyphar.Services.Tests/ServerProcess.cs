@@ -16,7 +16,12 @@ public sealed class ServerProcess : IDisposable
 
     public string Address { get; }
 
-    public static async Task<ServerProcess> StartAsync(string dataFolder, string database)
+    public static Task<ServerProcess> StartAsync(string dataFolder, string database) =>
+        StartAsync(["--urls", "http://127.0.0.1:0", "--data", dataFolder, .. database.Length > 0 ? new[] { "--database", database } : []],
+            new Dictionary<string, string>());
+
+    /// <summary>Starts the services with these options and these variables added to the environment.</summary>
+    public static async Task<ServerProcess> StartAsync(IEnumerable<string> arguments, IReadOnlyDictionary<string, string> environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,16 +30,15 @@ public sealed class ServerProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(ServicesApp).Assembly.Location);
-        foreach (var argument in new[] { "--urls", "http://127.0.0.1:0", "--data", dataFolder })
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
-        if (database.Length > 0)
-        {
-            start.ArgumentList.Add("--database");
-            start.ArgumentList.Add(database);
-        }
         start.Environment["Logging__LogLevel__Default"] = "Warning";
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

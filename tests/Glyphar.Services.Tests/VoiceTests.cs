@@ -6,7 +6,7 @@ namespace Glyphar.Services.Tests;
 
 public sealed class VoiceTests
 {
-    private const string Voices = VoiceEndpoints.BasePath;
+    private const string Voices = Routes.Voices;
 
     [Fact]
     public async Task A_word_gets_an_mpeg_voice_that_a_second_instance_serves_from_the_shared_folder()
@@ -22,7 +22,7 @@ public sealed class VoiceTests
                 var link = JsonNode.Parse(answer.Text)!.AsArray();
                 Assert.True(link[0]!.GetValue<bool>());
                 address = link[1]!.GetValue<string>();
-                Assert.StartsWith(first.Address + VoiceEndpoints.AudioPath, address);
+                Assert.StartsWith(first.Address + Routes.VoiceFiles, address);
                 Assert.DoesNotContain("château", address);
                 await AssertMpegAsync(first, address);
             }
@@ -113,7 +113,7 @@ public sealed class VoiceTests
     {
         await using var server = await TestServer.StartAsync(StoreKind.Sqlite);
 
-        (await server.GetAsync(VoiceEndpoints.AudioPath + name)).AssertFailure(status, "not-found");
+        (await server.GetAsync(Routes.VoiceFiles + name)).AssertFailure(status, "not-found");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
-using System.Text.Json.Nodes;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
 using Glyphar.Services.Storage;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.Accounts;
 
@@ -12,83 +12,59 @@ namespace Glyphar.Services.Accounts;
 /// </summary>
 public static class AccountEndpoints
 {
-    private const int MaxBodyBytes = 16 * 1024;
-
     public static IServiceCollection AddAccounts(this IServiceCollection services) => services
         .AddSingleton<AccountService>()
         .AddSingleton<IdTokens>()
         .AddSingleton<RefreshTokens>()
         .AddSingleton<LoginLimiter>()
-        .AddSingleton<IHousekeeping, AccountHousekeeping>();
+        .AddSingleton<IHousekeeping, AccountHousekeeping>()
+        .AddBearerScheme<IdTokenBearer>(IdTokenBearer.SchemeName);
 
     public static void MapAccountEndpoints(this WebApplication app)
     {
-        app.MapPost("/login", LoginAsync);
-        app.MapPost("/refresh", RefreshAsync);
-        app.MapPost("/userinfo", UserInfoAsync);
+        app.MapPost(Routes.Login, LoginAsync);
+        app.MapPost(Routes.Refresh, RefreshAsync);
+        app.MapPost(Routes.UserInfo, UserInfoAsync).AddEndpointFilter<IdTokenInBody>();
     }
 
-    private static async Task<IResult> LoginAsync(HttpContext context, AccountService accounts, LoginLimiter limiter,
-        IdTokens idTokens, RefreshTokens refreshTokens)
+    private static async Task<Results<Ok<SignedIn>, JsonHttpResult<ErrorAnswer>>> LoginAsync(LoginRequest request, HttpContext context,
+        AccountService accounts, LoginLimiter limiter, IdTokens idTokens, RefreshTokens refreshTokens)
     {
-        var body = await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes);
-        var email = body.OptionalString("email") ?? "";
-        var password = body.OptionalString("password") ?? "";
         var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-
-        if (await limiter.IsBlockedAsync(email, address))
+        if (await limiter.IsBlockedAsync(request.Email, address))
         {
             return Refused("auth/too-many-requests", LoginTexts.Blocked);
         }
-        if (password.Length == 0)
+        if (request.Password.Length == 0)
         {
             return Refused("auth/missing-password", LoginTexts.EmptyPassword);
         }
-        var user = await accounts.FindByEmailAsync(email);
-        if (user == null || !await accounts.VerifyPasswordAsync(user, password))
+        var user = await accounts.FindByEmailAsync(request.Email);
+        if (user == null || !await accounts.VerifyPasswordAsync(user, request.Password))
         {
-            await limiter.RecordFailureAsync(email, address);
+            await limiter.RecordFailureAsync(request.Email, address);
             return user == null
                 ? Refused("auth/user-not-found", LoginTexts.UnknownUser)
                 : Refused("auth/wrong-password", LoginTexts.WrongPassword);
         }
-        return Results.Json(new JsonObject
-        {
-            ["idToken"] = await idTokens.IssueAsync(user),
-            ["refreshToken"] = await refreshTokens.IssueAsync(user.Uid),
-            ["localId"] = user.Uid,
-        });
+        return TypedResults.Ok(new SignedIn(await idTokens.IssueAsync(user), await refreshTokens.IssueAsync(user.Uid), user.Uid));
     }
 
-    private static async Task<IResult> RefreshAsync(HttpContext context, AccountService accounts, IdTokens idTokens,
+    private static async Task<Ok<Refreshed>> RefreshAsync(RefreshRequest request, AccountService accounts, IdTokens idTokens,
         RefreshTokens refreshTokens)
     {
-        var body = await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes);
-        var (uid, next) = await refreshTokens.RotateAsync(body.RequiredString("refreshToken"));
-        var user = await accounts.FindByUidAsync(uid) ?? throw ApiException.Unauthenticated("This account no longer exists.");
-        return Results.Json(new JsonObject
-        {
-            ["id_token"] = await idTokens.IssueAsync(user),
-            ["refresh_token"] = next,
-        });
+        var (uid, next) = await refreshTokens.RotateAsync(request.RefreshToken);
+        var user = await accounts.FindByUidAsync(uid) ?? throw NoSuchAccount();
+        return TypedResults.Ok(new Refreshed(await idTokens.IssueAsync(user), next));
     }
 
-    private static async Task<IResult> UserInfoAsync(HttpContext context, AccountService accounts, IdTokens idTokens)
+    private static async Task<Ok<AccountInfo>> UserInfoAsync(UserInfoRequest request, SignedInPlayer player, AccountService accounts)
     {
-        var body = await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes);
-        var uid = await idTokens.ValidateAsync(body.OptionalString("idToken"));
-        var user = await accounts.FindByUidAsync(uid) ?? throw ApiException.Unauthenticated("This account no longer exists.");
-        return Results.Json(new JsonObject
-        {
-            ["uid"] = user.Uid,
-            ["displayName"] = user.DisplayName,
-            ["email"] = user.Email,
-            ["isAnonymous"] = false,
-            ["emailVerified"] = user.EmailVerified,
-            ["phoneNumber"] = "",
-            ["photoURL"] = "",
-        });
+        var user = await accounts.FindByUidAsync(player.Uid) ?? throw NoSuchAccount();
+        return TypedResults.Ok(AccountInfo.Of(user));
     }
 
-    private static IResult Refused(string code, string text) => ErrorAnswers.Result(StatusCodes.Status200OK, code, text);
+    private static ApiException NoSuchAccount() => ApiException.Unauthenticated("This account no longer exists.");
+
+    private static JsonHttpResult<ErrorAnswer> Refused(string code, string text) => TypedResults.Json(ErrorAnswer.Of(code, text));
 }

@@ -35,7 +35,7 @@ public static class AdminCommand
             error.WriteLine("Usage: Glyphar.Services admin " + task.Usage + " [--data FOLDER] [--database POSTGRES-CONNECTION]");
             return 2;
         }
-        var services = options.ToServicesOptions();
+        var services = ServicesConfiguration.Read(options);
         var store = await ServicesApp.OpenStoreAsync(services);
         try
         {

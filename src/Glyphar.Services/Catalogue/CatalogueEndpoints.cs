@@ -1,4 +1,5 @@
 using Glyphar.Services.Errors;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.Catalogue;
 
@@ -8,17 +9,13 @@ namespace Glyphar.Services.Catalogue;
 /// </summary>
 public static class CatalogueEndpoints
 {
-    public const string ObjectName = "exercisers/bvexerciservocabulary/words.json";
-    public const string StoragePath = "/storage/o/";
-
-    /// <summary>The catalogue's path and query, as the game asks for it.</summary>
-    public static readonly string Address = StoragePath + Uri.EscapeDataString(ObjectName) + "?alt=media";
-
     public static void MapCatalogueEndpoints(this WebApplication app)
     {
-        app.MapGet(StoragePath + "{name}", (string name, PublisherContent content) =>
-            Uri.UnescapeDataString(name) == ObjectName
-                ? Results.Bytes(content.Catalogue.Bytes, "application/json; charset=utf-8")
-                : throw new ApiException(StatusCodes.Status404NotFound, "not-found", "There is no stored object by this name."));
+        app.MapGroup(Routes.Storage).MapGet(Routes.StoredObject, GetObject);
     }
+
+    private static FileContentHttpResult GetObject(string name, PublisherContent content) =>
+        Uri.UnescapeDataString(name) == Routes.CatalogueObject
+            ? TypedResults.Bytes(content.Catalogue.Bytes, "application/json; charset=utf-8")
+            : throw new ApiException(StatusCodes.Status404NotFound, "not-found", "There is no stored object by this name.");
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Glyphar.Services.Errors;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.ContentStore;
 
@@ -10,9 +11,6 @@ namespace Glyphar.Services.ContentStore;
 /// </summary>
 public static partial class ContentStoreEndpoints
 {
-    public const string TokenPath = "/identity-server/connect/token";
-    public const string BasePath = "/cms/";
-
     private static readonly Dictionary<string, string> PictureTypes = new(StringComparer.Ordinal)
     {
         [".svg"] = "image/svg+xml",
@@ -21,76 +19,54 @@ public static partial class ContentStoreEndpoints
 
     public static void MapContentStoreEndpoints(this WebApplication app)
     {
-        var content = app.Services.GetRequiredService<PublisherContent>();
-        app.MapPost(TokenPath, IssueTokenAsync);
-        app.MapGet(BasePath + "api/content/{app}/{name}", async (HttpContext context, string app, string name) =>
-        {
-            await RequireTokenAsync(context, app);
-            var file = NamePattern().IsMatch(name) ? Path.Combine(content.Folder, "cms", name + ".json") : null;
-            if (file == null || !File.Exists(file))
-            {
-                throw new ApiException(StatusCodes.Status404NotFound, "not-found", "There is no content document by this name.");
-            }
-            return Results.File(file, "application/json; charset=utf-8");
-        });
-        app.MapGet(BasePath + "api/assets/{app}/{id}", async (HttpContext context, string app, string id) =>
-        {
-            await RequireTokenAsync(context, app);
-            var picture = NamePattern().IsMatch(id)
-                ? PictureTypes.Select(t => (File: Path.Combine(content.Folder, "art", id + t.Key), Type: t.Value)).FirstOrDefault(p => File.Exists(p.File))
-                : default;
-            if (picture.File == null)
-            {
-                throw new ApiException(StatusCodes.Status404NotFound, "not-found", "There is no picture with this id.");
-            }
-            return Results.File(picture.File, picture.Type);
-        });
+        app.MapPost(Routes.ContentToken, IssueTokenAsync);
+        var store = app.MapGroup(Routes.ContentStore)
+            .RequireAuthorization(ContentTokenBearer.SchemeName)
+            .AddEndpointFilter(RequireOwnAppAsync);
+        store.MapGet(Routes.ContentDocument, GetDocument);
+        store.MapGet(Routes.ContentPicture, GetPicture);
     }
 
-    private static async Task<IResult> IssueTokenAsync(HttpContext context, ContentAccess access)
+    private static async Task<Ok<AccessToken>> IssueTokenAsync(TokenForm form, ContentAccess access, CancellationToken cancel)
     {
-        if (!context.Request.HasFormContentType)
-        {
-            throw ApiException.BadRequest("invalid-request", "The token request must be a form.");
-        }
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
-        if (form["grant_type"] != "client_credentials")
-        {
-            throw ApiException.BadRequest("unsupported-grant-type", "Only the \"client_credentials\" grant is served.");
-        }
-        if (form["scope"] != ContentAccess.Scope)
-        {
-            throw ApiException.BadRequest("invalid-scope", $"The scope must be \"{ContentAccess.Scope}\".");
-        }
-        if (!await access.IsClientAsync(form["client_id"].ToString(), form["client_secret"].ToString(), context.RequestAborted))
+        if (!await access.IsClientAsync(form.ClientId, form.ClientSecret, cancel))
         {
             throw new ApiException(StatusCodes.Status401Unauthorized, "invalid-client", "The client id or secret is wrong.");
         }
-        var (token, lifetime) = await access.IssueAsync(context.RequestAborted);
-        return Results.Json(new Dictionary<string, object>
-        {
-            ["access_token"] = token,
-            ["expires_in"] = (long)lifetime.TotalSeconds,
-            ["token_type"] = "Bearer",
-            ["scope"] = ContentAccess.Scope,
-        });
+        var (token, lifetime) = await access.IssueAsync(cancel);
+        return TypedResults.Ok(new AccessToken(token, (long)lifetime.TotalSeconds, "Bearer", ContentAccess.Scope));
     }
 
-    private static async Task RequireTokenAsync(HttpContext context, string app)
+    // The store serves one app, the game's; any other is a store that does not exist.
+    private static ValueTask<object?> RequireOwnAppAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
-        var access = context.RequestServices.GetRequiredService<ContentAccess>();
-        var header = context.Request.Headers.Authorization.ToString();
-        const string prefix = "Bearer ";
-        if (!header.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)
-            || !await access.IsValidAsync(header[prefix.Length..].Trim(), context.RequestAborted))
+        var app = context.HttpContext.GetRouteValue("app") as string;
+        var options = context.HttpContext.RequestServices.GetRequiredService<ContentStoreOptions>();
+        return app == options.AppName
+            ? next(context)
+            : throw new ApiException(StatusCodes.Status404NotFound, "not-found", $"There is no content app \"{app}\".");
+    }
+
+    private static PhysicalFileHttpResult GetDocument(string name, PublisherContent content)
+    {
+        var file = NamePattern().IsMatch(name) ? Path.Combine(content.Folder, "cms", name + ".json") : null;
+        if (file == null || !File.Exists(file))
         {
-            throw ApiException.Unauthenticated("A valid access token from the content store's token address is needed.");
+            throw new ApiException(StatusCodes.Status404NotFound, "not-found", "There is no content document by this name.");
         }
-        var options = context.RequestServices.GetRequiredService<ContentStoreOptions>();
-        if (app != options.AppName)
+        return TypedResults.PhysicalFile(file, "application/json; charset=utf-8");
+    }
+
+    private static PhysicalFileHttpResult GetPicture(string id, PublisherContent content)
+    {
+        var picture = NamePattern().IsMatch(id)
+            ? PictureTypes.Select(t => (File: Path.Combine(content.Folder, "art", id + t.Key), Type: t.Value)).FirstOrDefault(p => File.Exists(p.File))
+            : default;
+        if (picture.File == null)
         {
-            throw new ApiException(StatusCodes.Status404NotFound, "not-found", $"There is no content app \"{app}\".");
+            throw new ApiException(StatusCodes.Status404NotFound, "not-found", "There is no picture with this id.");
         }
+        return TypedResults.PhysicalFile(picture.File, picture.Type);
     }
 
     [GeneratedRegex("^[a-z0-9][a-z0-9-]{0,63}$")]

@@ -1,8 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Glyphar.Services.Accounts;
-using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.Documents;
 
@@ -12,58 +10,24 @@ namespace Glyphar.Services.Documents;
 /// </summary>
 public static class DocumentEndpoints
 {
-    private const int EnvelopeBytes = 16 * 1024;
-
     public static IServiceCollection AddDocuments(this IServiceCollection services) => services.AddSingleton<DocumentStore>();
 
     public static void MapDocumentEndpoints(this WebApplication app)
     {
-        app.MapPost("/fsread", ReadAsync);
-        app.MapPost("/fswrite", WriteAsync);
+        app.MapPost(Routes.ReadDocument, ReadAsync).AddEndpointFilter<IdTokenInBody>();
+        app.MapPost(Routes.WriteDocument, WriteAsync).AddEndpointFilter<IdTokenInBody>();
     }
 
-    private static async Task<IResult> ReadAsync(HttpContext context, IdTokens idTokens, DocumentStore documents)
+    private static async Task<Ok<DocumentData>> ReadAsync(ReadDocumentRequest request, SignedInPlayer player, DocumentStore documents)
     {
-        var body = await JsonBody.ReadObjectAsync(context.Request, EnvelopeBytes);
-        var path = await AuthorizedPathAsync(body, idTokens);
-        return Results.Json(new JsonObject { ["data"] = await documents.ReadAsync(path) });
+        var path = DocumentPath.OfPlayer(request.Document, player.Uid);
+        return TypedResults.Ok(new DocumentData(await documents.ReadAsync(path)));
     }
 
-    private static async Task<IResult> WriteAsync(HttpContext context, IdTokens idTokens, DocumentStore documents, ServicesOptions options)
+    private static async Task<Ok<Done>> WriteAsync(WriteDocumentRequest request, SignedInPlayer player, DocumentStore documents)
     {
-        var body = await JsonBody.ReadObjectAsync(context.Request, options.MaxDocumentBytes + EnvelopeBytes);
-        var path = await AuthorizedPathAsync(body, idTokens);
-        var data = body.RequiredObject("data");
-        await documents.WriteAsync(path, data, IsMerge(body));
-        return Results.Json(new JsonObject { ["success"] = true });
-    }
-
-    private static async Task<DocumentPath> AuthorizedPathAsync(JsonObject body, IdTokens idTokens)
-    {
-        var uid = await idTokens.ValidateAsync(body.OptionalString("idToken"));
-        var path = DocumentPath.Parse(body.RequiredObject("document"));
-        path.CheckOwner(uid);
-        return path;
-    }
-
-    // Without options, or with "merge" false, the document is replaced by the data.
-    private static bool IsMerge(JsonObject body)
-    {
-        if (!body.TryGetPropertyValue("options", out var options) || options == null)
-        {
-            return false;
-        }
-        if (options is not JsonObject members)
-        {
-            throw ApiException.BadRequest("invalid-argument", "The member \"options\" must be an object.");
-        }
-        var merge = members["merge"];
-        return merge?.GetValueKind() switch
-        {
-            null => false,
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw ApiException.BadRequest("invalid-argument", "The option \"merge\" must be true or false."),
-        };
+        var path = DocumentPath.OfPlayer(request.Document, player.Uid);
+        await documents.WriteAsync(path, request.DataObject(), request.IsMerge());
+        return Done.Result();
     }
 }

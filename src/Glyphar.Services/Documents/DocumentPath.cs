@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glyphar.Services.Errors;
+using Glyphar.Services.Http;
 
 namespace Glyphar.Services.Documents;
 
@@ -19,7 +20,15 @@ public sealed record DocumentPath(IReadOnlyList<string> Segments)
 
     public override string ToString() => string.Join('/', Segments);
 
-    public static DocumentPath Parse(JsonObject document)
+    /// <summary>The document named by <paramref name="document"/>, refused unless it is under the player's own uid.</summary>
+    public static DocumentPath OfPlayer(JsonNode? document, string uid)
+    {
+        var path = Parse(JsonBody.RequiredObject(document, "document"));
+        path.CheckOwner(uid);
+        return path;
+    }
+
+    private static DocumentPath Parse(JsonObject document)
     {
         if (document.Count is < 2 or > MaxSegments || document.Count % 2 != 0)
         {
@@ -44,7 +53,7 @@ public sealed record DocumentPath(IReadOnlyList<string> Segments)
     }
 
     /// <summary>Refuses any document that is not under the caller's own uid.</summary>
-    public void CheckOwner(string uid)
+    private void CheckOwner(string uid)
     {
         if (Segments[0] != Root || Segments[1] != uid)
         {

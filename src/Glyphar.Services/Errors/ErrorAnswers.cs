@@ -11,19 +11,8 @@ public static class ErrorAnswers
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(JsonSerializer.Serialize(Body(code, message)));
+        return context.Response.WriteAsync(JsonSerializer.Serialize(ErrorAnswer.Of(code, message), JsonSerializerOptions.Web));
     }
-
-    /// <summary>The uniform answer as an endpoint's result, for failures that are answered, not thrown.</summary>
-    public static IResult Result(int status, string code, string message) => Results.Json(Body(code, message), statusCode: status);
-
-    private static Dictionary<string, object> Body(string code, string message) => new()
-    {
-        ["success"] = false,
-        ["code"] = code,
-        ["name"] = message,
-        ["message"] = message,
-    };
 
     /// <summary>
     /// Turns failures and bare error statuses (unknown path, wrong method) into the uniform answer.

@@ -1,27 +1,24 @@
-using System.Text.Json.Nodes;
 using Glyphar.Services.Http;
 using Glyphar.Services.Storage;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.Events;
 
 /// <summary>The analytics collector: the game sends events signed in or not, so no token is asked.</summary>
 public static class EventEndpoints
 {
-    private const int MaxBodyBytes = 256 * 1024;
-
     public static IServiceCollection AddEvents(this IServiceCollection services) => services
         .AddSingleton<EventStore>()
         .AddSingleton<IHousekeeping>(provider => provider.GetRequiredService<EventStore>());
 
     public static void MapEventEndpoints(this WebApplication app)
     {
-        app.MapPost("/sendevent", SendAsync);
+        app.MapPost(Routes.SendEvent, SendAsync);
     }
 
-    private static async Task<IResult> SendAsync(HttpContext context, EventStore events)
+    private static async Task<Ok<Done>> SendAsync(GameEvent sent, EventStore events)
     {
-        var body = await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes);
-        await events.AddAsync(GameEvent.Parse(body));
-        return Results.Json(new JsonObject { ["success"] = true });
+        await events.AddAsync(sent);
+        return Done.Result();
     }
 }

@@ -16,7 +16,12 @@ public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary
     public const int MaxParameters = 64;
     public const int MaxValueLength = 2000;
 
-    public static GameEvent Parse(JsonObject body)
+    private const int MaxBodyBytes = 256 * 1024;
+
+    public static async ValueTask<GameEvent> BindAsync(HttpContext context) =>
+        Parse(await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes));
+
+    private static GameEvent Parse(JsonObject body)
     {
         var clientId = body.RequiredString("client_id");
         var name = body.RequiredString("event");

@@ -108,12 +108,11 @@ public static class JsonBody
         return node.GetValue<string>();
     }
 
-    public static JsonObject RequiredObject(this JsonObject body, string member)
-    {
-        if (!body.TryGetPropertyValue(member, out var node) || node == null)
-        {
-            throw ApiException.BadRequest("invalid-argument", $"The member \"{member}\" is missing.");
-        }
-        return node as JsonObject ?? throw ApiException.BadRequest("invalid-argument", $"The member \"{member}\" must be an object.");
-    }
+    public static JsonObject RequiredObject(this JsonObject body, string member) => RequiredObject(body[member], member);
+
+    /// <summary>A member's value that was kept as sent, read now as the object it must be.</summary>
+    public static JsonObject RequiredObject(JsonNode? value, string member) =>
+        value == null
+            ? throw ApiException.BadRequest("invalid-argument", $"The member \"{member}\" is missing.")
+            : value as JsonObject ?? throw ApiException.BadRequest("invalid-argument", $"The member \"{member}\" must be an object.");
 }

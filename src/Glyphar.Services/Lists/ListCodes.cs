@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Glyphar.Services.Errors;
 
 namespace Glyphar.Services.Lists;
 
@@ -23,6 +24,10 @@ public static class ListCodes
         }
         return new string(code);
     }
+
+    /// <summary>The code as stored; anything that is no list code is refused.</summary>
+    public static string Require(string text) =>
+        Normalise(text) ?? throw ApiException.BadRequest("invalid-argument", $"A list code is {Length} characters from {Alphabet}.");
 
     /// <summary>The code as stored (capitals), or null when <paramref name="text"/> is no list code.</summary>
     public static string? Normalise(string? text)

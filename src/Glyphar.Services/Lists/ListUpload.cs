@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Glyphar.Services.Catalogue;
+using Glyphar.Services.Errors;
 
 namespace Glyphar.Services.Lists;
 
@@ -15,6 +16,14 @@ public sealed record ListUpload(string? Code, string Name, int Version, IReadOnl
     public const int MaximumNameLength = 80;
     public const int MaximumTags = 10;
     public const int MaximumTagLength = 32;
+
+    public static async ValueTask<ListUpload> BindAsync(HttpContext context)
+    {
+        var body = await ListBody.ReadAsync(context);
+        var catalogue = context.RequestServices.GetRequiredService<PublisherContent>().Catalogue;
+        var (upload, error) = Read(JsonSerializer.SerializeToElement(body), catalogue);
+        return upload ?? throw ApiException.BadRequest("invalid-argument", error!);
+    }
 
     /// <summary>The upload in <paramref name="root"/>, or a message saying what is wrong with it.</summary>
     public static (ListUpload? Upload, string? Error) Read(JsonElement root, WordCatalogue catalogue)
@@ -86,7 +95,7 @@ public sealed record ListUpload(string? Code, string Name, int Version, IReadOnl
     }
 
     /// <summary>Why <paramref name="root"/> is not for this game's app, or null when it is.</summary>
-    public static string? AppIdProblem(JsonElement root) =>
+    private static string? AppIdProblem(JsonElement root) =>
         root.TryGetProperty("appId", out var appId) && appId.ValueKind == JsonValueKind.String && appId.GetString() == WordList.AppId
             ? null
             : $"\"appId\" must be \"{WordList.AppId}\".";

@@ -11,63 +11,67 @@ namespace Glyphar.Services.Pages;
 /// </summary>
 public static class AccountPages
 {
-    private const int MaxFormBytes = 16 * 1024;
-
     public static void MapAccountPages(this WebApplication app)
     {
-        app.MapGet(PageHtml.StylePath, () => Results.Text(PageStyle.Css, "text/css; charset=utf-8"));
+        app.MapGet(Routes.PageStyleSheet, StyleSheet);
         foreach (var language in PageLanguage.All)
         {
-            var texts = PageTexts.Of(language);
-            app.MapGet(language.SignUpPath, (HttpContext context) => Html(context, PageHtml.SignUp(language, new PageHtml.State())));
-            app.MapGet(language.ResetPath, (HttpContext context) => Html(context, PageHtml.Reset(language, new PageHtml.State())));
-            app.MapPost(language.SignUpPath, async (HttpContext context, AccountService accounts) =>
-            {
-                var form = await ReadFormAsync(context);
-                var email = form["email"].ToString().Trim();
-                var password = form["password"].ToString();
-                var errors = PasswordProblems(texts, password, form["password2"].ToString());
-                if (form["adult"] != "yes")
-                {
-                    errors.Add(texts.AdultMissing);
-                }
-                if (errors.Count == 0)
-                {
-                    try
-                    {
-                        await accounts.CreateUserAsync(email, password);
-                        return Html(context, PageHtml.SignUp(language, new PageHtml.State(Done: texts.AccountCreated)));
-                    }
-                    catch (ApiException refused)
-                    {
-                        errors.Add(refused.Code switch
-                        {
-                            "invalid-email" => texts.BadEmail,
-                            "weak-password" => PageTexts.WithPasswordLengths(texts.BadPasswordLength),
-                            _ => texts.EmailTaken,
-                        });
-                    }
-                }
-                return Html(context, PageHtml.SignUp(language, new PageHtml.State(email, Errors: errors)), StatusCodes.Status400BadRequest);
-            });
-            app.MapPost(language.ResetPath, async (HttpContext context, AccountService accounts) =>
-            {
-                var form = await ReadFormAsync(context);
-                var email = form["email"].ToString().Trim();
-                var code = form["code"].ToString().Trim();
-                var password = form["password"].ToString();
-                var errors = PasswordProblems(texts, password, form["password2"].ToString());
-                if (errors.Count == 0)
-                {
-                    if (await accounts.ResetPasswordAsync(email, code, password))
-                    {
-                        return Html(context, PageHtml.Reset(language, new PageHtml.State(Done: texts.PasswordChanged)));
-                    }
-                    errors.Add(texts.BadResetCode);
-                }
-                return Html(context, PageHtml.Reset(language, new PageHtml.State(email, code, errors)), StatusCodes.Status400BadRequest);
-            });
+            app.MapGet(language.SignUpPath, SignUpPage).WithMetadata(language);
+            app.MapGet(language.ResetPath, ResetPage).WithMetadata(language);
+            app.MapPost(language.SignUpPath, SignUpAsync).WithMetadata(language);
+            app.MapPost(language.ResetPath, ResetAsync).WithMetadata(language);
         }
+    }
+
+    private static ContentHttpResult StyleSheet() => TypedResults.Text(PageStyle.Css, "text/css; charset=utf-8");
+
+    private static ContentHttpResult SignUpPage(PageLanguage language, HttpContext context) =>
+        Html(context, PageHtml.SignUp(language, new PageHtml.State()));
+
+    private static ContentHttpResult ResetPage(PageLanguage language, HttpContext context) =>
+        Html(context, PageHtml.Reset(language, new PageHtml.State()));
+
+    private static async Task<ContentHttpResult> SignUpAsync(SignUpForm form, PageLanguage language, HttpContext context, AccountService accounts)
+    {
+        var texts = PageTexts.Of(language);
+        var errors = PasswordProblems(texts, form.Password, form.PasswordAgain);
+        if (!form.ByAnAdult)
+        {
+            errors.Add(texts.AdultMissing);
+        }
+        if (errors.Count == 0)
+        {
+            try
+            {
+                await accounts.CreateUserAsync(form.Email, form.Password);
+                return Html(context, PageHtml.SignUp(language, new PageHtml.State(Done: texts.AccountCreated)));
+            }
+            catch (ApiException refused)
+            {
+                errors.Add(refused.Code switch
+                {
+                    "invalid-email" => texts.BadEmail,
+                    "weak-password" => PageTexts.WithPasswordLengths(texts.BadPasswordLength),
+                    _ => texts.EmailTaken,
+                });
+            }
+        }
+        return Html(context, PageHtml.SignUp(language, new PageHtml.State(form.Email, Errors: errors)), StatusCodes.Status400BadRequest);
+    }
+
+    private static async Task<ContentHttpResult> ResetAsync(ResetForm form, PageLanguage language, HttpContext context, AccountService accounts)
+    {
+        var texts = PageTexts.Of(language);
+        var errors = PasswordProblems(texts, form.Password, form.PasswordAgain);
+        if (errors.Count == 0)
+        {
+            if (await accounts.ResetPasswordAsync(form.Email, form.Code, form.Password))
+            {
+                return Html(context, PageHtml.Reset(language, new PageHtml.State(Done: texts.PasswordChanged)));
+            }
+            errors.Add(texts.BadResetCode);
+        }
+        return Html(context, PageHtml.Reset(language, new PageHtml.State(form.Email, form.Code, errors)), StatusCodes.Status400BadRequest);
     }
 
     private static List<string> PasswordProblems(PageTexts texts, string password, string again)
@@ -82,19 +86,6 @@ public static class AccountPages
             problems.Add(texts.PasswordsDiffer);
         }
         return problems;
-    }
-
-    private static async Task<IFormCollection> ReadFormAsync(HttpContext context)
-    {
-        if (context.Request.ContentLength > MaxFormBytes)
-        {
-            throw ApiException.TooLarge("The form is too large.");
-        }
-        if (!context.Request.HasFormContentType)
-        {
-            throw ApiException.BadRequest("invalid-argument", "The page expects its form.");
-        }
-        return await context.Request.ReadFormAsync(context.RequestAborted);
     }
 
     private static ContentHttpResult Html(HttpContext context, string html, int status = StatusCodes.Status200OK)

@@ -10,8 +10,6 @@ namespace Glyphar.Services.Pages;
 /// </summary>
 internal static class PageHtml
 {
-    public const string StylePath = "/auth/glyphar.css";
-
     /// <summary>What a form shows again after it was sent: the values typed, the problems, or that it worked.</summary>
     public sealed record State(string Email = "", string Code = "", IReadOnlyList<string>? Errors = null, string? Done = null);
 
@@ -76,7 +74,7 @@ internal static class PageHtml
             <meta charset="utf-8">
             <meta name="viewport" content="width=device-width, initial-scale=1">
             <title>{HtmlEncode(title)}</title>
-            <link rel="stylesheet" href="{StylePath}">
+            <link rel="stylesheet" href="{Routes.PageStyleSheet}">
             </head>
             <body>
             <header><span class="brand">Glyphar</span>
