@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Client.Tests;
 
@@ -16,19 +17,19 @@ public sealed class AnalyticsTests
         game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
         foreach (var name in new[] { "mot_affiche", "soumettre_reponse", "bonne_reponse" })
         {
-            game.Global.AnalyticsSendEvent(new AnalyticsData(name));
+            game.Session.AnalyticsSendEvent(new AnalyticsData(name));
         }
         game.Host.RunFor(1);
         Assert.Empty(server.Requests);
 
         game.Global.connectionStatus = Utils.ConnectionStatus.Connected;
-        game.Global.AnalyticsSendEvent(new AnalyticsData("mot_maitrise"));
+        game.Session.AnalyticsSendEvent(new AnalyticsData("mot_maitrise"));
 
         Assert.True(game.Host.RunUntil(() => server.Bodies.Count == 4, 30));
         game.Host.RunFor(1);
         // Each event goes by its own request, so they may arrive in any order; each arrives once.
         Assert.Equal(["bonne_reponse", "mot_affiche", "mot_maitrise", "soumettre_reponse"], Events(server).Select(e => (string)e["event"]!).Order());
-        Assert.Empty(game.Global.Analytics.analyticsBuffer);
+        Assert.Empty(game.Session.Analytics.analyticsBuffer);
     }
 
     [Fact]
@@ -44,22 +45,22 @@ public sealed class AnalyticsTests
                 first.World.MakeCurrent();
                 first.UseShippedConfig();
                 first.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
-                first.Global.AnalyticsSendEvent(new AnalyticsData("ile_commence", new AnalyticsParameter("ile", "3")));
-                first.Global.AnalyticsSendEvent(new AnalyticsData("ecran_defaite"));
-                installation = first.Global.Analytics.InstallationId();
+                first.Session.AnalyticsSendEvent(new AnalyticsData("ile_commence", new AnalyticsParameter("ile", "3")));
+                first.Session.AnalyticsSendEvent(new AnalyticsData("ecran_defaite"));
+                installation = first.Session.Analytics.InstallationId();
             }
 
             using var second = ReadyGame(server, folder);
             // Closing while offline held the run's last event too.
-            Assert.Equal(["ile_commence", "ecran_defaite", "fermeture_app"], second.Global.Analytics.analyticsBuffer.Select(e => e.action));
-            second.Global.OnAppOpened();
+            Assert.Equal(["ile_commence", "ecran_defaite", "fermeture_app"], second.Session.Analytics.analyticsBuffer.Select(e => e.action));
+            second.Session.OnAppOpened();
 
             Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 4, 30));
             var events = Events(server);
             Assert.Equal(["ecran_defaite", "fermeture_app", "ile_commence", "ouverture_app"], events.Select(e => (string)e["event"]!).Order());
             Assert.Equal("3", (string?)events.Single(e => (string?)e["event"] == "ile_commence")["params"]!["ile"]);
             Assert.All(events, e => Assert.Equal(installation, (string?)e["params"]!["app_instance_id"]));
-            second.Global.OnAppOpened();
+            second.Session.OnAppOpened();
             second.Host.RunFor(1);
             Assert.Equal(4, server.Bodies.Count);
         }
@@ -78,10 +79,10 @@ public sealed class AnalyticsTests
 
         for (var i = 0; i < AnalyticsOutbox.Capacity + 20; i++)
         {
-            game.Global.AnalyticsSendEvent(new AnalyticsData("mot_affiche", new AnalyticsParameter("mot", "m" + i)));
+            game.Session.AnalyticsSendEvent(new AnalyticsData("mot_affiche", new AnalyticsParameter("mot", "m" + i)));
         }
 
-        var held = game.Global.Analytics.analyticsBuffer;
+        var held = game.Session.Analytics.analyticsBuffer;
         Assert.Equal(AnalyticsOutbox.Capacity, held.Count);
         Assert.Equal("m20", held[0].GetParameterValue("mot"));
         Assert.Contains(Logger.GetLogs(), l => l.LogText.Contains("dropped", StringComparison.Ordinal));
@@ -109,7 +110,7 @@ public sealed class AnalyticsTests
             }
 
             using var second = ReadyGame(server, folder);
-            second.Global.OnAppOpened();
+            second.Session.OnAppOpened();
 
             Assert.True(second.Host.RunUntil(() => server.Bodies.Count == 2, 30));
             var events = Events(server);
@@ -131,10 +132,10 @@ public sealed class AnalyticsTests
         await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
         using var game = ReadyGame(server);
 
-        game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_lance"));
+        game.Session.AnalyticsSendEvent(new AnalyticsData("jeu_lance"));
         game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u-42" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
-        game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_continue"));
+        game.Session.AnalyticsSendEvent(new AnalyticsData("jeu_continue"));
 
         Assert.True(game.Host.RunUntil(() => server.Bodies.Count == 2, 30));
         var byName = Events(server).ToDictionary(e => (string)e["event"]!, e => e["params"]!);
@@ -168,11 +169,11 @@ public sealed class AnalyticsTests
 
         game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
         Trigger();
-        Assert.Empty(game.Global.Analytics.analyticsBuffer);
+        Assert.Empty(game.Session.Analytics.analyticsBuffer);
         game.Global.connectionStatus = Utils.ConnectionStatus.Connected;
         Trigger();
 
-        var sent = Assert.Single(game.Global.Analytics.analyticsBuffer);
+        var sent = Assert.Single(game.Session.Analytics.analyticsBuffer);
         Assert.Equal("bouton_aide", sent.action);
         var own = sent.parameters.Skip(3).Select(p => p.parameterName).ToList();
         Assert.Equal(value == null ? ["ecran", "lang", "app_instance_id"] : ["value", "ecran", "lang", "app_instance_id"], own);

@@ -150,7 +150,7 @@ public sealed class BackendDriverTests
             second.UseShippedConfig();
             var ready = false;
             second.World.MakeCurrent();
-            second.Global.Initialize(d => d.OnDriverInitialized += () => ready = true);
+            second.Session.Initialize(d => d.OnDriverInitialized += () => ready = true);
 
             Assert.True(ready);
             second.Host.RunFor(2);
@@ -186,7 +186,7 @@ public sealed class BackendDriverTests
             secrets.Add(game.Driver.GetTokenInfo()!.token);
             var saved = false;
             game.Driver.OnFirestoreDataSaveSuccess += _ => saved = true;
-            Assert.True(game.Driver.FirestoreSaveData(game.Global.OnlinePlayerPrefs.GetFirestoreLocation(), "{\"a\":1}"));
+            Assert.True(game.Driver.FirestoreSaveData(game.Session.OnlinePlayerPrefs.GetFirestoreLocation(), "{\"a\":1}"));
             Assert.True(game.Host.RunUntil(() => saved, 30));
 
             var lines = captured.Texts.Concat(Logger.GetLogs().Select(l => l.LogText)).ToList();

@@ -3,6 +3,7 @@ using Glyphar.Engine.Hosting;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Client.Tests;
 
@@ -46,7 +47,9 @@ public sealed class ClientGame : IDisposable
 
     public Global Global => Global.Of(Host.World);
 
-    public FirebaseDriver Driver => Global.FirebaseDriver;
+    public SessionServices Session => SessionServices.Of(Host.World);
+
+    public FirebaseDriver Driver => Session.FirebaseDriver;
 
     /// <summary>The refresh token this device keeps; null when none.</summary>
     public string? StoredRefreshToken => World.Platform.Credentials.Read(FirebaseDriver.RefreshTokenKey);
@@ -75,7 +78,7 @@ public sealed class ClientGame : IDisposable
     {
         World.MakeCurrent();
         var ready = false;
-        Global.Initialize(d => d.OnDriverInitialized += () => ready = true);
+        Session.Initialize(d => d.OnDriverInitialized += () => ready = true);
         Assert.True(Host.RunUntil(() => ready, 30), "the backend driver did not get ready");
     }
 

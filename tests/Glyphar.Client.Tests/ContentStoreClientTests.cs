@@ -13,8 +13,8 @@ public sealed class ContentStoreClientTests
     {
         await using var server = await LoopbackServices.StartAsync();
         using var game = ConfiguredGame(server);
-        game.Global.InitCDN();
-        var cdn = game.Global.CDN;
+        game.Session.InitCDN();
+        var cdn = game.Session.CDN;
         var answers = new List<(string Key, DataDictionary? Data)>();
 
         cdn.LoadData("textes", Texts, (key, data) => answers.Add((key, data)));
@@ -95,7 +95,7 @@ public sealed class ContentStoreClientTests
         await using var server = await LoopbackServices.StartAsync();
         using var game = ConfiguredGame(server);
         game.World.MakeCurrent();
-        var cdn = game.Global.CDN;
+        var cdn = game.Session.CDN;
         cdn.SetAuth(game.Global.config.CMSBase, new CDNAuthentication("game", "wrong-secret", "glyphar", game.Global.config.CMSIdentLocation));
         var answered = false;
 
@@ -113,7 +113,7 @@ public sealed class ContentStoreClientTests
         await using var server = await ScriptedServer.StartAsync((_, _) => (200, "{\"token_type\":\"Bearer\"}"));
         using var game = new ClientGame(server.Address);
         game.World.MakeCurrent();
-        var cdn = game.Global.CDN;
+        var cdn = game.Session.CDN;
         cdn.SetAuth(server.Address + "/cms/", new CDNAuthentication("game", "s", "glyphar", server.Address + "/token"));
         var answered = false;
 
@@ -159,7 +159,7 @@ public sealed class ContentStoreClientTests
         using var captured = Debug.StartCapture();
         using var game = ConfiguredGame(server);
         game.Global.InitLogger();
-        game.Global.CDN.LOG = true;
+        game.Session.CDN.LOG = true;
         var cdn = Connected(game);
         var loaded = false;
         cdn.LoadData("textes", Texts, (_, _) => loaded = true);
@@ -182,7 +182,7 @@ public sealed class ContentStoreClientTests
         using var game = new ClientGame("http://127.0.0.1:9");
         game.World.MakeCurrent();
 
-        Assert.True(game.Global.CDN.AllConnected());
+        Assert.True(game.Session.CDN.AllConnected());
     }
 
     [Fact]
@@ -190,12 +190,12 @@ public sealed class ContentStoreClientTests
     {
         await using var server = await LoopbackServices.StartAsync();
         using var game = ConfiguredGame(server);
-        game.Global.InitCDN();
+        game.Session.InitCDN();
 
         var documents = ContentStore.In(game.World)!;
 
         Assert.NotNull(documents.GetData("textes"));
-        Assert.Null(game.Global.CDN.GetData("textes"));
+        Assert.Null(game.Session.CDN.GetData("textes"));
     }
 
     internal static ClientGame ConfiguredGame(LoopbackServices server)
@@ -214,8 +214,8 @@ public sealed class ContentStoreClientTests
     internal static CDN Connected(ClientGame game)
     {
         game.World.MakeCurrent();
-        game.Global.InitCDN();
-        Assert.True(game.Host.RunUntil(() => game.Global.CDN.AllConnected(), 30), "no content-store token");
-        return game.Global.CDN;
+        game.Session.InitCDN();
+        Assert.True(game.Host.RunUntil(() => game.Session.CDN.AllConnected(), 30), "no content-store token");
+        return game.Session.CDN;
     }
 }

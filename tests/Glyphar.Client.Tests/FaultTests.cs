@@ -66,7 +66,7 @@ public sealed class FaultTests
             : (ScriptedServer.SilentStatus, ""));
         using var game = new ClientGame(server.Address);
         game.World.MakeCurrent();
-        var cdn = game.Global.CDN;
+        var cdn = game.Session.CDN;
         cdn.timeout = 1;
         cdn.SetAuth(server.Address + "/cms/", new CDNAuthentication("game", "s", "glyphar", server.Address + "/token"));
         Assert.True(game.Host.RunUntil(() => cdn.AllConnected(), 30));
@@ -87,10 +87,10 @@ public sealed class FaultTests
         game.World.MakeCurrent();
         game.UseShippedConfig();
 
-        game.Global.InitCDN();
+        game.Session.InitCDN();
         game.Host.RunFor(2);
 
-        Assert.False(game.Global.CDN.AllConnected());
+        Assert.False(game.Session.CDN.AllConnected());
         Assert.NotNull(ContentStore.In(game.World)!.GetData("textes"));
         Assert.NotNull(ContentStore.In(game.World)!.GetData("parametres"));
     }

@@ -3,6 +3,7 @@ using Glyphar.Game.Analytics;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Client.Tests;
 
@@ -21,14 +22,14 @@ public sealed class GlobalRegistryTests
                 first.World.MakeCurrent();
                 Assert.Equal(LocaleKey.Language.French, first.Global.config.appLanguage);
 
-                first.Global.LanguageChange(LocaleKey.Language.Invariant);
+                first.Session.LanguageChange(LocaleKey.Language.Invariant);
                 Assert.Empty(first.SceneLoads);
-                Assert.Empty(first.Global.Analytics.analyticsBuffer);
+                Assert.Empty(first.Session.Analytics.analyticsBuffer);
 
-                first.Global.LanguageChange(LocaleKey.Language.English);
+                first.Session.LanguageChange(LocaleKey.Language.English);
                 first.Host.RunFrames(1);
                 Assert.Equal([0], first.SceneLoads);
-                var changed = Assert.Single(first.Global.Analytics.analyticsBuffer);
+                var changed = Assert.Single(first.Session.Analytics.analyticsBuffer);
                 Assert.Equal("changement_langue", changed.action);
                 Assert.Equal("English", changed.GetParameterValue("new_language"));
                 Assert.Equal("en", changed.GetParameterValue("lang"));
@@ -98,9 +99,9 @@ public sealed class GlobalRegistryTests
         using var game = new ClientGame(Nowhere);
         game.World.MakeCurrent();
 
-        game.Global.AnalyticsSendEvent(new AnalyticsData("jeu_lance"));
+        game.Session.AnalyticsSendEvent(new AnalyticsData("jeu_lance"));
 
-        var held = Assert.Single(game.Global.Analytics.analyticsBuffer);
+        var held = Assert.Single(game.Session.Analytics.analyticsBuffer);
         Assert.Single(held.parameters, p => p.parameterName == "lang");
         Assert.Equal("fr", held.GetParameterValue("lang"));
         Assert.Equal("Glyphar", held.GetParameterValue("project_name"));
@@ -129,7 +130,7 @@ public sealed class GlobalRegistryTests
         Assert.NotSame(first.Global, second.Global);
         Assert.NotSame(first.Driver, second.Driver);
         Assert.True(second.Global.IsLoggedOut());
-        Assert.Same(first.Global.OnlinePlayerPrefs, first.Global.OnlinePlayerPrefs);
+        Assert.Same(first.Session.OnlinePlayerPrefs, first.Session.OnlinePlayerPrefs);
     }
 
     [Fact]
@@ -138,23 +139,23 @@ public sealed class GlobalRegistryTests
         using var game = new ClientGame(Nowhere);
         game.World.MakeCurrent();
         var driver = game.Driver;
-        var analytics = game.Global.Analytics;
-        var prefs = game.Global.OnlinePlayerPrefs;
-        var cdn = game.Global.CDN;
-        var worker = game.Global.CoreWorker;
-        var listener = game.Global.GameStopListener;
+        var analytics = game.Session.Analytics;
+        var prefs = game.Session.OnlinePlayerPrefs;
+        var cdn = game.Session.CDN;
+        var worker = game.Session.CoreWorker;
+        var listener = game.Session.GameStopListener;
 
-        game.Global.FlushWithoutCDN();
-        Assert.Same(cdn, game.Global.CDN);
-        game.Global.Flush();
+        game.Session.FlushWithoutCDN();
+        Assert.Same(cdn, game.Session.CDN);
+        game.Session.Flush();
         game.Host.RunFrames(1);
 
         Assert.Same(driver, game.Driver);
-        Assert.Same(worker, game.Global.CoreWorker);
-        Assert.Same(listener, game.Global.GameStopListener);
-        Assert.NotSame(analytics, game.Global.Analytics);
-        Assert.NotSame(prefs, game.Global.OnlinePlayerPrefs);
-        Assert.NotSame(cdn, game.Global.CDN);
+        Assert.Same(worker, game.Session.CoreWorker);
+        Assert.Same(listener, game.Session.GameStopListener);
+        Assert.NotSame(analytics, game.Session.Analytics);
+        Assert.NotSame(prefs, game.Session.OnlinePlayerPrefs);
+        Assert.NotSame(cdn, game.Session.CDN);
         Assert.Single(game.World.Objects, o => o.Name == BrevaneCDNHandler.ObjectName);
         Assert.Single(game.World.Objects, o => o.Name == AnalyticsHandler.ObjectName);
     }

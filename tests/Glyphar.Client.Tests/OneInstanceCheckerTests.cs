@@ -11,12 +11,12 @@ public sealed class OneInstanceCheckerTests
         await using var server = await LoopbackServices.StartAsync();
         await server.CreateUserAsync("lea@example.org");
         using var older = SignedIn(server);
-        Assert.NotNull(older.Global.OneInstanceChecker);
+        Assert.NotNull(older.Session.OneInstanceChecker);
         older.Host.RunFor(3);
         Assert.True(older.Global.userStatus == Utils.UserStatus.LoggedIn, "a game alone keeps its session");
 
         using var newer = SignedIn(server);
-        var newerChecker = newer.Global.OneInstanceChecker!;
+        var newerChecker = newer.Session.OneInstanceChecker!;
         var both = RunBoth(older, newer, () => older.Global.IsLoggedOut(), 10);
 
         Assert.True(both, "the older game was not disconnected");
@@ -27,7 +27,7 @@ public sealed class OneInstanceCheckerTests
         RunBoth(older, newer, () => false, 4);
         Assert.Equal(Utils.UserStatus.LoggedIn, newer.Global.userStatus);
         Assert.Empty(newer.SceneLoads);
-        Assert.Same(newerChecker, newer.Global.OneInstanceChecker);
+        Assert.Same(newerChecker, newer.Session.OneInstanceChecker);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class OneInstanceCheckerTests
         using var game = new ClientGame("http://127.0.0.1:9");
         game.World.MakeCurrent();
 
-        Assert.Null(game.Global.OneInstanceChecker);
+        Assert.Null(game.Session.OneInstanceChecker);
         Assert.DoesNotContain(game.World.Objects, o => o.Name == OneInstanceChecker.ObjectName);
     }
 
@@ -49,7 +49,7 @@ public sealed class OneInstanceCheckerTests
         game.UseShippedConfig();
         game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u1" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
-        _ = game.Global.OneInstanceChecker;
+        _ = game.Session.OneInstanceChecker;
 
         game.Host.RunFor(6);
 

@@ -21,7 +21,7 @@ public sealed class OnlinePlayerPrefsTests
         await using var server = await LoopbackServices.StartAsync();
         await server.CreateUserAsync("lea@example.org");
         using var game = SignedInGame(server, mode);
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
 
         prefs.SetString("Glyphar2_SaveMenu", "{\"volume\":3}");
         prefs.SetInt("stars", 7);
@@ -38,7 +38,7 @@ public sealed class OnlinePlayerPrefsTests
         if (mode == Mode.Online)
         {
             // A fresh store of the same player reads the values back from the backend document.
-            game.Global.FlushWithoutCDN();
+            game.Session.FlushWithoutCDN();
             var reloaded = Loaded(game);
             Assert.Equal("{\"volume\":3}", reloaded.GetString("Glyphar2_SaveMenu"));
             Assert.Equal(7, reloaded.GetInt("stars"));
@@ -51,16 +51,16 @@ public sealed class OnlinePlayerPrefsTests
         await using var server = await LoopbackServices.StartAsync();
         await server.CreateUserAsync("lea@example.org");
         using var game = SignedInGame(server, Mode.Online);
-        game.Global.OnlinePlayerPrefs.SetString("name", "online value");
-        game.Host.RunUntil(() => game.Global.OnlinePlayerPrefs.saveRequestCount == 0, 30);
-        game.Global.FlushWithoutCDN();
+        game.Session.OnlinePlayerPrefs.SetString("name", "online value");
+        game.Host.RunUntil(() => game.Session.OnlinePlayerPrefs.saveRequestCount == 0, 30);
+        game.Session.FlushWithoutCDN();
         game.Global.userStatus = Utils.UserStatus.LoggedOut;
-        game.Global.OnlinePlayerPrefs.SetString("name", "played without an account");
+        game.Session.OnlinePlayerPrefs.SetString("name", "played without an account");
         game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
-        game.Global.OnlinePlayerPrefs.SetString("name", "played offline");
+        game.Session.OnlinePlayerPrefs.SetString("name", "played offline");
         game.Global.connectionStatus = Utils.ConnectionStatus.Connected;
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
-        game.Global.FlushWithoutCDN();
+        game.Session.FlushWithoutCDN();
 
         var prefs = Loaded(game);
 
@@ -76,7 +76,7 @@ public sealed class OnlinePlayerPrefsTests
         await using var server = await LoopbackServices.StartAsync();
         await server.CreateUserAsync("lea@example.org");
         using var game = SignedInGame(server, Mode.Online);
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
         var saves = 0;
         var saved = 0;
         prefs.OnSave += () => saves++;
@@ -93,7 +93,7 @@ public sealed class OnlinePlayerPrefsTests
         Assert.Equal(2, saves);
         Assert.Equal(2, saved);
         Assert.Empty(prefs.ModifiedKeys);
-        game.Global.FlushWithoutCDN();
+        game.Session.FlushWithoutCDN();
         Assert.Equal("third", Loaded(game).GetString("k"));
     }
 
@@ -103,13 +103,13 @@ public sealed class OnlinePlayerPrefsTests
         await using var server = await LoopbackServices.StartAsync();
         await server.CreateUserAsync("lea@example.org");
         using var game = SignedInGame(server, Mode.Online);
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
         prefs.SetString("gone", "soon");
         prefs.SetFloat("ratio", 3.5f);
         game.Host.RunUntil(() => prefs.saveRequestCount == 0, 30);
         prefs.DeleteKey("gone");
         game.Host.RunUntil(() => prefs.saveRequestCount == 0, 30);
-        game.Global.FlushWithoutCDN();
+        game.Session.FlushWithoutCDN();
 
         var reloaded = Loaded(game);
 
@@ -131,7 +131,7 @@ public sealed class OnlinePlayerPrefsTests
         game.UseShippedConfig();
         game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u1" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
         var failed = 0;
         prefs.OnSaveFailed += () => failed++;
 
@@ -152,7 +152,7 @@ public sealed class OnlinePlayerPrefsTests
         using var game = new ClientGame("http://127.0.0.1:9", adjust: c => c.disableOnlinePlayerPrefsWhenOfflineMobile = true);
         game.World.MakeCurrent();
         game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
 
         prefs.SetString("k", "v");
         prefs.Save();
@@ -172,8 +172,8 @@ public sealed class OnlinePlayerPrefsTests
         game.UseShippedConfig();
         game.Global.USER = new Glyphar.Game.Core.UserInfo { uid = "u1" };
         game.Global.userStatus = Utils.UserStatus.LoggedIn;
-        _ = game.Global.OnlinePlayerPrefs;
-        var prefs = game.Global.OnlinePlayerPrefs;
+        _ = game.Session.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
         var order = new List<string>();
         prefs.OnLoadFailed += _ => order.Add("failed");
         prefs.OnPlayerDisconnected += () => order.Add("disconnected");
@@ -186,7 +186,7 @@ public sealed class OnlinePlayerPrefsTests
         Assert.Equal([0], game.SceneLoads);
         Assert.True(game.Global.IsLoggedOut());
         Assert.Null(game.Global.USER);
-        Assert.Single(game.Global.Analytics.analyticsBuffer, e => e.action == "deconnexion");
+        Assert.Single(game.Session.Analytics.analyticsBuffer, e => e.action == "deconnexion");
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class OnlinePlayerPrefsTests
         using var game = new ClientGame("http://127.0.0.1:9");
         game.World.MakeCurrent();
         game.Global.connectionStatus = Utils.ConnectionStatus.NotConnected;
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
         var raised = false;
         prefs.OnLoad += () => raised = true;
         var before = game.World.Platform.Http.RequestsInFlight;
@@ -224,7 +224,7 @@ public sealed class OnlinePlayerPrefsTests
 
     private static OnlinePlayerPrefs Loaded(ClientGame game)
     {
-        var prefs = game.Global.OnlinePlayerPrefs;
+        var prefs = game.Session.OnlinePlayerPrefs;
         var loaded = false;
         prefs.OnLoaded += _ => loaded = true;
         prefs.LoadState();

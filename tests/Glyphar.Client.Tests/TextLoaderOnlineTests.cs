@@ -1,6 +1,7 @@
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Client.Tests;
 

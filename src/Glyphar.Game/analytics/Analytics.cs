@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Analytics;
@@ -20,12 +21,15 @@ public sealed class Analytics
     public const string InstallationIdKey = "unique_app_instance_id";
 
     private readonly Global global;
+    private readonly Func<FirebaseDriver> driver;
     private readonly AnalyticsOutbox outbox;
     private SceneObject? handlerObject;
 
-    public Analytics(Global global)
+    /// <param name="driver">The session's backend driver, asked for only when an event goes out.</param>
+    public Analytics(Global global, Func<FirebaseDriver> driver)
     {
         this.global = global;
+        this.driver = driver;
         outbox = new AnalyticsOutbox(global.World.Platform.Preferences);
         handlerObject = global.World.CreateObject(AnalyticsHandler.ObjectName);
         global.World.KeepAcrossScenes(handlerObject);
@@ -98,7 +102,7 @@ public sealed class Analytics
         AddIdentity(data);
         AddLanguage(data);
         var parameters = data.parameters.Select(p => new KeyValuePair<string, string>(p.parameterName, p.parameterValue)).ToList();
-        global.FirebaseDriver.AnalyticsLog(data.action, parameters, _ => outbox.Answered(data));
+        driver().AnalyticsLog(data.action, parameters, _ => outbox.Answered(data));
     }
 
     internal bool Offline => global.IsOffline();

@@ -21,19 +21,28 @@ public sealed class OneInstanceChecker : Component
     private bool performDisconnect;
     private bool idWritten;
     private Global? global;
+    private Func<FirebaseDriver>? driver;
+    private Action? disconnect;
 
     public string instanceID { get; private set; } = "";
 
-    public string AppName => Registry.config.FirestoreAppName + "_instance";
+    public string AppName => State.config.FirestoreAppName + "_instance";
 
-    private Global Registry => global ??= Global.Of(World);
+    private Global State => global ??= Global.Of(World);
 
-    private FirebaseDriver Driver => Registry.FirebaseDriver;
+    private FirebaseDriver Driver => (driver ?? throw new InvalidOperationException("The one-instance checker was given no backend driver."))();
+
+    /// <summary>Hands the checker the session's driver and what ends the session when another device takes it over.</summary>
+    public void Use(Func<FirebaseDriver> sessionDriver, Action endSession)
+    {
+        driver = sessionDriver;
+        disconnect = endSession;
+    }
 
     public string GetFirestoreLocation() =>
-        Utils.LocationJson("collection:game_data", "doc:" + (Registry.USER?.uid ?? ""), "collection:games", "doc:" + AppName);
+        Utils.LocationJson("collection:game_data", "doc:" + (State.USER?.uid ?? ""), "collection:games", "doc:" + AppName);
 
-    public string GetRealtimeDatabaseLocation() => "game_data/" + (Registry.USER?.uid ?? "") + "/games/";
+    public string GetRealtimeDatabaseLocation() => "game_data/" + (State.USER?.uid ?? "") + "/games/";
 
     /// <summary>Stops polling, lets go of the driver and removes the checker's object.</summary>
     public void PrepareForDestroy()
@@ -58,7 +67,7 @@ public sealed class OneInstanceChecker : Component
         {
             performDisconnect = false;
             Logger.Info(LoggerChannels.GAME, "Will disconnect because of other instance existent.");
-            Registry.Disconnect();
+            disconnect?.Invoke();
             return;
         }
         if (!isLoading && idWritten)
@@ -73,7 +82,7 @@ public sealed class OneInstanceChecker : Component
     private void WriteId()
     {
         var text = JsonDataUtils.ToJson(new JsonObject { ["id"] = instanceID });
-        var started = Registry.config.DatabaseType == Utils.DatabaseType.Firestore
+        var started = State.config.DatabaseType == Utils.DatabaseType.Firestore
             ? Driver.FirestoreSaveData(GetFirestoreLocation(), text)
             : Driver.RealtimeSaveData(GetRealtimeDatabaseLocation(), AppName, text);
         if (!started)
@@ -85,7 +94,7 @@ public sealed class OneInstanceChecker : Component
     private IEnumerator<Wait?> PollAfterDelay()
     {
         yield return Wait.RealSeconds(DELAY);
-        if (Registry.config.DatabaseType == Utils.DatabaseType.Firestore)
+        if (State.config.DatabaseType == Utils.DatabaseType.Firestore)
         {
             Driver.FirestoreLoadData(GetFirestoreLocation());
         }
@@ -142,12 +151,12 @@ public sealed class OneInstanceChecker : Component
 
     private void LoadFailed(ErrorInfo? error) => isLoading = false;
 
-    private bool IsMine(DataInfo record) => Registry.DataIsFrom(record, GetFirestoreLocation(), GetRealtimeDatabaseLocation(), AppName);
+    private bool IsMine(DataInfo record) => State.DataIsFrom(record, GetFirestoreLocation(), GetRealtimeDatabaseLocation(), AppName);
 
     private void Subscribe(bool on)
     {
         var driver = Driver;
-        if (Registry.config.DatabaseType == Utils.DatabaseType.Firestore)
+        if (State.config.DatabaseType == Utils.DatabaseType.Firestore)
         {
             driver.OnFirestoreDataLoadSuccess -= Loaded;
             driver.OnFirestoreDataLoadFailure -= LoadFailed;

@@ -18,6 +18,7 @@ public sealed class OnlinePlayerPrefs
     public const string OfflinePrefix = "offline_";
 
     private readonly Global global;
+    private readonly Func<FirebaseDriver> driver;
     private readonly Dictionary<string, object?> data = new(StringComparer.Ordinal);
     private readonly List<string> modifiedKeys = [];
     private readonly List<string> keysInFlight = [];
@@ -31,9 +32,11 @@ public sealed class OnlinePlayerPrefs
     public event Action? OnSaveFailed;
     public event Action? OnPlayerDisconnected;
 
-    public OnlinePlayerPrefs(Global global, bool autoInitialize = false)
+    /// <param name="driver">The session's backend driver, asked for at each load and save.</param>
+    public OnlinePlayerPrefs(Global global, Func<FirebaseDriver> driver, bool autoInitialize = false)
     {
         this.global = global;
+        this.driver = driver;
         databaseType = global.config.DatabaseType;
         Subscribe(true);
         if (autoInitialize)
@@ -74,14 +77,14 @@ public sealed class OnlinePlayerPrefs
             return;
         }
         OnLoad?.Invoke();
-        var driver = global.FirebaseDriver;
+        var backend = driver();
         if (databaseType == Utils.DatabaseType.Firestore)
         {
-            driver.FirestoreLoadData(GetFirestoreLocation());
+            backend.FirestoreLoadData(GetFirestoreLocation());
         }
         else
         {
-            driver.RealtimeLoadData(GetRealtimeDatabaseLocation(), AppName);
+            backend.RealtimeLoadData(GetRealtimeDatabaseLocation(), AppName);
         }
     }
 
@@ -226,8 +229,8 @@ public sealed class OnlinePlayerPrefs
         Logger.Info(LoggerChannels.PREFS, "Saving Data");
         var text = JsonDataUtils.ToJson(changed);
         var started = databaseType == Utils.DatabaseType.Firestore
-            ? global.FirebaseDriver.FirestoreSaveData(GetFirestoreLocation(), text)
-            : global.FirebaseDriver.RealtimeSaveData(GetRealtimeDatabaseLocation(), AppName, text);
+            ? driver().FirestoreSaveData(GetFirestoreLocation(), text)
+            : driver().RealtimeSaveData(GetRealtimeDatabaseLocation(), AppName, text);
         if (!started)
         {
             SaveFinished(false);
@@ -295,39 +298,39 @@ public sealed class OnlinePlayerPrefs
 
     private void Subscribe(bool on)
     {
-        var driver = global.FirebaseDriver;
+        var backend = driver();
         if (databaseType == Utils.DatabaseType.Firestore)
         {
             if (on)
             {
-                driver.OnFirestoreDataSaveFailure += SaveFailed;
-                driver.OnFirestoreDataSaveSuccess += Saved;
-                driver.OnFirestoreDataLoadFailure += LoadFailed;
-                driver.OnFirestoreDataLoadSuccess += Loaded;
+                backend.OnFirestoreDataSaveFailure += SaveFailed;
+                backend.OnFirestoreDataSaveSuccess += Saved;
+                backend.OnFirestoreDataLoadFailure += LoadFailed;
+                backend.OnFirestoreDataLoadSuccess += Loaded;
             }
             else
             {
-                driver.OnFirestoreDataSaveFailure -= SaveFailed;
-                driver.OnFirestoreDataSaveSuccess -= Saved;
-                driver.OnFirestoreDataLoadFailure -= LoadFailed;
-                driver.OnFirestoreDataLoadSuccess -= Loaded;
+                backend.OnFirestoreDataSaveFailure -= SaveFailed;
+                backend.OnFirestoreDataSaveSuccess -= Saved;
+                backend.OnFirestoreDataLoadFailure -= LoadFailed;
+                backend.OnFirestoreDataLoadSuccess -= Loaded;
             }
         }
         else if (databaseType == Utils.DatabaseType.RealtimeDatabase)
         {
             if (on)
             {
-                driver.OnRealtimeDataSaveSuccess += Saved;
-                driver.OnRealtimeDataSaveFailure += SaveFailed;
-                driver.OnRealtimeDataLoadSuccess += Loaded;
-                driver.OnRealtimeDataLoadFailure += LoadFailed;
+                backend.OnRealtimeDataSaveSuccess += Saved;
+                backend.OnRealtimeDataSaveFailure += SaveFailed;
+                backend.OnRealtimeDataLoadSuccess += Loaded;
+                backend.OnRealtimeDataLoadFailure += LoadFailed;
             }
             else
             {
-                driver.OnRealtimeDataSaveSuccess -= Saved;
-                driver.OnRealtimeDataSaveFailure -= SaveFailed;
-                driver.OnRealtimeDataLoadSuccess -= Loaded;
-                driver.OnRealtimeDataLoadFailure -= LoadFailed;
+                backend.OnRealtimeDataSaveSuccess -= Saved;
+                backend.OnRealtimeDataSaveFailure -= SaveFailed;
+                backend.OnRealtimeDataLoadSuccess -= Loaded;
+                backend.OnRealtimeDataLoadFailure -= LoadFailed;
             }
         }
     }

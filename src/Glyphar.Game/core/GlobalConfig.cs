@@ -7,7 +7,7 @@ namespace Glyphar.Game.Core;
 /// <summary>
 /// The game's configuration: the designers' values (read from content/designer/global-config.json)
 /// and, over them, what the configuration downloaded before signing in says (<see cref="Write"/>). The
-/// registry works on a copy, so nothing here changes the designers' values.
+/// session works on a copy, so nothing here changes the designers' values.
 /// </summary>
 public sealed class GlobalConfig
 {

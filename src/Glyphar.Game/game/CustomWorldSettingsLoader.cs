@@ -5,6 +5,7 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.GameFlow;
 
@@ -70,7 +71,7 @@ public sealed class CustomWorldSettingsLoader : Component
             onResult(null);
             return;
         }
-        global.CDN.LoadImage(address, CDN.ImageType.Sprite, (_, bytes) =>
+        SessionServices.Of(global.World).CDN.LoadImage(address, CDN.ImageType.Sprite, (_, bytes) =>
         {
             cachedSpritesDictionary.TryAdd(address, DownloadedPictures.Of(World).Add(address, bytes));
             onResult(cachedSpritesDictionary[address]);
@@ -110,8 +111,8 @@ public sealed class CustomWorldSettingsLoader : Component
         {
             return;
         }
-        var url = Uri.TryCreate(address, UriKind.Absolute, out _) ? address : global.CDN.BaseURL + address;
-        World.Platform.Http.Send(HttpRequest.Get(url).WithTimeout(global.CDN.timeout), response =>
+        var url = Uri.TryCreate(address, UriKind.Absolute, out _) ? address : SessionServices.Of(global.World).CDN.BaseURL + address;
+        World.Platform.Http.Send(HttpRequest.Get(url).WithTimeout(SessionServices.Of(global.World).CDN.timeout), response =>
         {
             var clip = response.IsSuccess ? AudioClip.FromBytes("customWorldMusic", response.Bytes, ".mp3") : null;
             if (clip is { IsLoaded: true })
@@ -125,7 +126,7 @@ public sealed class CustomWorldSettingsLoader : Component
 
     // Offline, or with no content store set up, nothing would ever answer: the built-in look stays.
     private static bool CanAskContentStore(Global global) =>
-        !global.IsOffline() && (global.CDN.DefaultAuthentication != null || global.CDN.Authentications.Count > 0);
+        !global.IsOffline() && (SessionServices.Of(global.World).CDN.DefaultAuthentication != null || SessionServices.Of(global.World).CDN.Authentications.Count > 0);
 
     // A content value of the wrong kind is a publisher's typo: it counts as no value.
     private string Text(TextLoadData record)

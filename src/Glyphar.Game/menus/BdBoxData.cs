@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Menus;
 
@@ -39,7 +40,7 @@ public sealed class BdBoxData : Component
             return;
         }
         var address = PictureAddress(global.config.assetsLocation, id);
-        global.CDN.LoadImage(address, Content.CDN.ImageType.Sprite, (_, bytes) =>
+        SessionServices.Of(global.World).CDN.LoadImage(address, Content.CDN.ImageType.Sprite, (_, bytes) =>
         {
             if (DownloadedPictures.Of(World).Add(address, bytes) is { } sprite && imageComponent != null)
             {

@@ -3,6 +3,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Menus;
 
@@ -37,7 +38,7 @@ public sealed class LanguageSwitchModal : Component
     public void Confirm()
     {
         HudSounds.Play(World, clickButtonAudio);
-        Global.Of(World).LanguageChange(selectedLanguage);
+        SessionServices.Of(World).LanguageChange(selectedLanguage);
     }
 
     public void Close()

@@ -2,12 +2,14 @@ using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Menus;
 
@@ -112,7 +114,7 @@ public sealed class MainMenuManager : Component, IMainMenuManager
         {
             World.Destroy(game.SceneObject);
         }
-        global.Disconnect();
+        SessionServices.Of(global.World).Disconnect();
     }
 
     /// <summary>Opens the settings on the values in use (the panel plays its own click), or closes them.</summary>

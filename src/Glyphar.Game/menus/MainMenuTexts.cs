@@ -1,3 +1,4 @@
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Content;
 
 namespace Glyphar.Game.Menus;

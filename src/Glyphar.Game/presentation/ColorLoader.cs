@@ -3,6 +3,7 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Presentation;
 
@@ -65,11 +66,11 @@ public sealed class ColorLoader : Component
     private void Execute()
     {
         var global = Global.Of(World);
-        if (executed || global.IsOffline() || !global.CDN.AllConnected())
+        if (executed || global.IsOffline() || !SessionServices.Of(global.World).CDN.AllConnected())
         {
             return;
         }
-        var document = global.CDN.GetData(dataLocation);
+        var document = SessionServices.Of(global.World).CDN.GetData(dataLocation);
         if (document == null)
         {
             return;

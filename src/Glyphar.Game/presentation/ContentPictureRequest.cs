@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Presentation;
 
@@ -22,7 +23,7 @@ internal static class ContentPictureRequest
         }
         var global = Global.Of(world);
         var url = isAssetId ? Utils.PrepareAssetString(global.config.assetsLocation, address) : address;
-        global.CDN.LoadImage(url, CDN.ImageType.Sprite, (_, bytes) => onSprite(DownloadedPictures.Of(world).Add(url, bytes, properties)));
+        SessionServices.Of(global.World).CDN.LoadImage(url, CDN.ImageType.Sprite, (_, bytes) => onSprite(DownloadedPictures.Of(world).Add(url, bytes, properties)));
         return true;
     }
 }

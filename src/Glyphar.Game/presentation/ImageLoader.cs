@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Presentation;
 
@@ -39,7 +40,7 @@ public sealed class ImageLoader : Component
     protected override void Update()
     {
         var global = Global.Of(World);
-        if (executed || global.IsOffline() || !global.CDN.AllConnected() || global.CDN.GetData(dataLocation) is not { } document)
+        if (executed || global.IsOffline() || !SessionServices.Of(global.World).CDN.AllConnected() || SessionServices.Of(global.World).CDN.GetData(dataLocation) is not { } document)
         {
             return;
         }

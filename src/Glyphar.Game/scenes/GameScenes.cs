@@ -3,6 +3,7 @@ using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Scenes;
 

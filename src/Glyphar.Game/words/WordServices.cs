@@ -2,6 +2,7 @@ using Glyphar.Common;
 using Glyphar.Engine;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Words;
 
@@ -38,7 +39,7 @@ internal static class WordServices
         {
             return;
         }
-        Global.Of(world).AnalyticsSendEvent(new Analytics.AnalyticsData(action, [.. parameters.Select(p => new Analytics.AnalyticsParameter(p.Name, p.Value))]));
+        SessionServices.Of(world).AnalyticsSendEvent(new Analytics.AnalyticsData(action, [.. parameters.Select(p => new Analytics.AnalyticsParameter(p.Name, p.Value))]));
     }
 
     /// <summary>
@@ -59,7 +60,7 @@ internal static class WordServices
     public static Engine.Http.HttpRequest WithBearer(World world, Engine.Http.HttpRequest request)
     {
         var global = Global.Of(world);
-        var token = global.HasFirebaseDriverInstance ? global.FirebaseDriver.GetTokenInfo()?.token : null;
+        var token = SessionServices.Of(global.World).HasFirebaseDriverInstance ? SessionServices.Of(global.World).FirebaseDriver.GetTokenInfo()?.token : null;
         return string.IsNullOrEmpty(token) ? request : request.WithHeader("Authorization", "Bearer " + token);
     }
 }

@@ -55,7 +55,7 @@ public sealed class ContentPictureTests
         image.Sprite = builtIn;
 
         loader.Load("no-such-picture");
-        Assert.True(game.Host.RunUntil(() => game.Global.CDN.Pending == 0 && game.World.Platform.Http.RequestsInFlight == 0, 30));
+        Assert.True(game.Host.RunUntil(() => game.Session.CDN.Pending == 0 && game.World.Platform.Http.RequestsInFlight == 0, 30));
 
         Assert.Same(builtIn, image.Sprite);
     }
@@ -96,8 +96,8 @@ public sealed class ContentPictureTests
     private static void Connect(ClientGame game)
     {
         game.World.MakeCurrent();
-        game.Global.InitCDN();
-        Assert.True(game.Host.RunUntil(() => game.Global.CDN.AllConnected(), 30), "no content-store token");
+        game.Session.InitCDN();
+        Assert.True(game.Host.RunUntil(() => game.Session.CDN.AllConnected(), 30), "no content-store token");
     }
 
     private static (Image Image, T Loader) Element<T>(ClientGame game) where T : Glyphar.Engine.Component, new()

@@ -85,8 +85,8 @@ public sealed class CustomWorldTests
     private static CustomWorldSettingsLoader Connected(ClientGame game)
     {
         game.World.MakeCurrent();
-        game.Global.InitCDN();
-        Assert.True(game.Host.RunUntil(() => game.Global.CDN.AllConnected(), 30), "no content-store token");
+        game.Session.InitCDN();
+        Assert.True(game.Host.RunUntil(() => game.Session.CDN.AllConnected(), 30), "no content-store token");
         return game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>();
     }
 }

@@ -116,7 +116,7 @@ public sealed class ListScreensTests
         create.Save();
         game.RunUntil(() => !lists.IsBusy, "the collection was never written");
 
-        var loaded = Assert.Single(game.Game.Global.Analytics.analyticsBuffer, e => e.action == "code_liste_charge");
+        var loaded = Assert.Single(game.Game.Session.Analytics.analyticsBuffer, e => e.action == "code_liste_charge");
         Assert.Contains(loaded.parameters, p => p.parameterName == "code" && p.parameterValue == HouseList);
 
         Assert.Equal([HouseList], lists.MyListsID);

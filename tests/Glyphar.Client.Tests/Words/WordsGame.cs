@@ -34,7 +34,7 @@ public sealed class WordsGame : IDisposable
     /// <summary>Signs in with the driver started; the account's uid.</summary>
     public string SignIn(string email)
     {
-        if (!Game.Global.HasFirebaseDriverInstance)
+        if (!Game.Session.HasFirebaseDriverInstance)
         {
             Game.StartDriver();
         }

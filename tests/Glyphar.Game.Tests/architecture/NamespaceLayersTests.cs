@@ -12,7 +12,7 @@ public sealed class NamespaceLayersTests
     /// </summary>
     public static readonly string[] Layers =
     [
-        "Core", "Content", "Backend", "Analytics", "Sounds.SoundShapes", "Sounds", "Words", "GameFlow",
+        "Core", "Content", "Backend", "Analytics", "Session", "Sounds.SoundShapes", "Sounds", "Words", "GameFlow",
         "Input", "Level", "Level.Effects", "Spells",
         "Presentation", "Input.Views", "Backend.SignIn", "Menus.ListEditorLook", "Menus", "Screens", "Scenes",
         "Checks",
@@ -28,8 +28,6 @@ public sealed class NamespaceLayersTests
     /// </summary>
     public static readonly (string From, string To)[] KnownUpwardUses =
     [
-        // The session registry makes the backend driver, analytics and the content-store client.
-        ("Core", "Analytics"), ("Core", "Backend"), ("Core", "Content"),
         // The game manager hands the level it launches to the level scene.
         ("GameFlow", "Level"),
         // The level manager holds the spell manager, whose spells act on the level's enemies.

@@ -3,6 +3,7 @@ using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Tests.Backend;
 
@@ -52,7 +53,7 @@ public sealed class ConnectivityTests : ServedAccountTests
     public void The_probes_go_to_the_configured_server_only_and_a_steady_server_raises_nothing()
     {
         using var game = SignedIn();
-        var worker = Global.Of(game.World).CoreWorker;
+        var worker = SessionServices.Of(game.World).CoreWorker;
         var sent = worker.ProbesSent;
 
         game.Host.RunFor(3 * BrevaneCoreWorker.DEBOUNCE + 1);

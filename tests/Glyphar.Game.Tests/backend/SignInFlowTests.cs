@@ -3,6 +3,7 @@ using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Tests.Backend;
 
@@ -38,7 +39,7 @@ public sealed class SignInFlowTests : ServedAccountTests
         SaveManager.Of(game.World).Save(new SaveData { golds = 42 });
         game.Host.RunUntil(() => Server.Requests.Count(r => r == "/fswrite") > writesBefore, 30);
 
-        Assert.Contains("\"golds\":42", Global.Of(game.World).OnlinePlayerPrefs.GetString(SaveManager.saveKey));
+        Assert.Contains("\"golds\":42", SessionServices.Of(game.World).OnlinePlayerPrefs.GetString(SaveManager.saveKey));
         Assert.True(Server.Requests.Count(r => r == "/fswrite") > writesBefore);
         Assert.False(game.World.Platform.Preferences.HasKey(OnlinePlayerPrefs.OnlinePrefix + SaveManager.saveKey));
     }

@@ -4,6 +4,7 @@ using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Session;
 using Glyphar.Game.Tests.GameFlow;
 
 namespace Glyphar.Game.Tests.Backend;
@@ -55,7 +56,7 @@ public sealed class SignInScreenTests
         game.Login.PlayWithoutConnection();
         Assert.True(game.RunUntilMainMenu());
 
-        Global.Of(game.World).LanguageChange(LocaleKey.Language.English);
+        SessionServices.Of(game.World).LanguageChange(LocaleKey.Language.English);
         game.Host.RunFrames(2);
 
         Assert.Equal(GameScenes.SignIn, game.Scene);

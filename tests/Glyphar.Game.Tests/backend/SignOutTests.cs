@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Scenes;

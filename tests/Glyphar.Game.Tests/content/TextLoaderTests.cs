@@ -3,6 +3,8 @@ using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Presentation;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Tests.Content;
 
@@ -129,7 +131,7 @@ public sealed class TextLoaderTests
     {
         using var host = new HeadlessHost();
         Global.Of(host.World).connectionStatus = Utils.ConnectionStatus.Connected;
-        Global.Of(host.World).InitCDN();
+        SessionServices.Of(host.World).InitCDN();
         var (text, loader) = Loader(host, l => l.Initialize("Bonjour"));
 
         host.RunFrames(5);

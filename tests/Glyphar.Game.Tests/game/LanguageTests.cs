@@ -7,6 +7,7 @@ using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Screens;
+using Glyphar.Game.Session;
 using Glyphar.Game.Tests.Backend;
 using Glyphar.Game.Tests.Scenes;
 
@@ -69,7 +70,7 @@ public sealed class LanguageTests
         Assert.True(game.RunUntilMainMenu());
         var french = Shown(game.World);
 
-        Global.Of(game.World).LanguageChange(LocaleKey.Language.English);
+        SessionServices.Of(game.World).LanguageChange(LocaleKey.Language.English);
         game.Host.RunFrames(2);
         Assert.Equal(GameScenes.SignIn, game.Scene);
         Assert.Equal("English", game.World.Platform.Preferences.GetString(GlobalConfig.LanguagePreference));

@@ -152,7 +152,7 @@ public sealed partial class BrevaneLogin
 
     private void LoadPreferences()
     {
-        var store = Global.OnlinePlayerPrefs;
+        var store = Session.OnlinePlayerPrefs;
         SubscribePrefs(store);
         store.LoadState();
     }
@@ -208,7 +208,7 @@ public sealed partial class BrevaneLogin
         }
         transitionStarted = true;
         // From here the game's progress goes where the sign-in decided: the player's document or this device.
-        SaveManager.Use(World, new OnlinePlayerPrefsStore(Global.OnlinePlayerPrefs));
+        SaveManager.Use(World, new OnlinePlayerPrefsStore(Session.OnlinePlayerPrefs));
         if (withLoginEvent)
         {
             onLoginSuccess?.Invoke();

@@ -3,6 +3,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Backend.SignIn;
 
@@ -69,6 +70,8 @@ public sealed partial class BrevaneLogin : Component
     public bool TransitionStarted => transitionStarted;
 
     private Global Global => Global.Of(World);
+
+    private SessionServices Session => SessionServices.Of(World);
 
     private LoadingUi Loading => LoadingUi.Of(World);
 
@@ -147,24 +150,24 @@ public sealed partial class BrevaneLogin : Component
             DisableOnlineMode();
             return;
         }
-        if (Global.HasFirebaseDriverInstance)
+        if (Session.HasFirebaseDriverInstance)
         {
-            Global.Flush();
-            Subscribe(Global.FirebaseDriver);
+            Session.Flush();
+            Subscribe(Session.FirebaseDriver);
         }
         else
         {
-            Global.Initialize(Subscribe);
+            Session.Initialize(Subscribe);
         }
-        Global.CoreWorker.Watch();
-        Global.InitCDN();
+        Session.CoreWorker.Watch();
+        Session.InitCDN();
         // The configuration comes from the same server as everything else: when the game had to use the
         // one it ships, that server was out of reach. Unless it has answered the worker since, only
         // playing offline is left; if it has, signing in works, but the shipped configuration opens no
         // content store (it carries no secret), so the shipped documents are read instead of waiting.
         if (ConfigFetcher.Of(World).fetchedData == null)
         {
-            if (Global.CoreWorker.ServerAnswered)
+            if (Session.CoreWorker.ServerAnswered)
             {
                 Logger.Info(Channel, "signing in with the shipped configuration; the shipped texts are read");
                 FinishLoading();
@@ -190,7 +193,7 @@ public sealed partial class BrevaneLogin : Component
             Logger.Error(Channel, Global.MissingConfigMessage);
             return;
         }
-        var client = Global.CDN;
+        var client = Session.CDN;
         client.timeout = 120;
         loadingStarted = true;
         loadingCounter = brevaneData.locations.Count;
@@ -221,7 +224,7 @@ public sealed partial class BrevaneLogin : Component
         {
             return;
         }
-        Global.OnAppOpened();
+        Session.OnAppOpened();
         // Offline, nothing is waited for: the overlay goes (checked first, so it is not hidden every frame).
         if ((loadingStarted && loadingCounter <= 0) || (Global.IsOffline() && (loadingStarted || Loading.IsLoading())))
         {
@@ -235,7 +238,7 @@ public sealed partial class BrevaneLogin : Component
             RememberCredentials();
             if (!Global.IsOffline())
             {
-                _ = Global.OneInstanceChecker;
+                _ = Session.OneInstanceChecker;
             }
             StartTransition(withLoginEvent: true);
         }

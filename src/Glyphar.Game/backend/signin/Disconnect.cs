@@ -1,8 +1,9 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
-namespace Glyphar.Game.Backend;
+namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>The sign-out button's behaviour: ends the session and goes back to the sign-in screen.</summary>
 public sealed class Disconnect : Component
@@ -25,5 +26,5 @@ public sealed class Disconnect : Component
         }
     }
 
-    public void Trigger() => Global.Of(World).Disconnect();
+    public void Trigger() => SessionServices.Of(World).Disconnect();
 }

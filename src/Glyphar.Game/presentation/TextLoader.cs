@@ -1,8 +1,10 @@
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Core;
+using Glyphar.Game.Session;
 
-namespace Glyphar.Game.Content;
+namespace Glyphar.Game.Presentation;
 
 /// <summary>
 /// Fills one text element from a content document once the content store has it, in the chosen
@@ -79,7 +81,7 @@ public sealed class TextLoader : Component
             SetText(null);
             return;
         }
-        if (!global.CDN.AllConnected() || global.CDN.GetData(dataLocation) is not { } document)
+        if (!SessionServices.Of(global.World).CDN.AllConnected() || SessionServices.Of(global.World).CDN.GetData(dataLocation) is not { } document)
         {
             return;
         }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Glyphar.Engine;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Analytics;
+namespace Glyphar.Game.Session;
 
 /// <summary>
 /// Lets a screen control report an event the designers chose: its action and context parameters are
@@ -30,6 +31,6 @@ public sealed class BrevaneAnalyticsTracker : Component
             return;
         }
         var parameters = value == null ? context : [new AnalyticsParameter("value", value), .. context];
-        global.Analytics.Send(new AnalyticsData(action, [.. parameters]));
+        SessionServices.Of(global.World).Analytics.Send(new AnalyticsData(action, [.. parameters]));
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Glyphar.Engine;
-using Glyphar.Game.Core;
+using Glyphar.Game.Analytics;
 
-namespace Glyphar.Game.Analytics;
+namespace Glyphar.Game.Session;
 
 /// <summary>
 /// Reports the end of a run ("fermeture_app" with the session's length in seconds) as the game closes,
@@ -21,6 +21,6 @@ public sealed class GameStopListener : Component
     {
         World.MakeCurrent();
         var seconds = World.Time.RealtimeSinceStartup.ToString("0.###", CultureInfo.InvariantCulture);
-        Global.Of(World).Analytics.Send(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
+        SessionServices.Of(World).Analytics.Send(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
     }
 }
