@@ -43,7 +43,7 @@ void Measure(int crowd, int turnover, string title)
     {
         k.crowd = crowd;
         k.turnover = turnover;
-        k.catalogue = LevelCatalogue.In(game.World, content);
+        k.catalogue = LevelTemplates.Catalogue(game.World, content);
     });
     game.Host.RunFrames(1);
     keeper.Fill();

@@ -54,7 +54,7 @@ internal static class BusyLevelBench
             k.crowd = Enemies;
             k.turnover = 0;
             k.kill = false;
-            k.catalogue = LevelCatalogue.In(world, contentDirectory);
+            k.catalogue = LevelTemplates.Catalogue(world, contentDirectory);
         });
         busy.AddComponent<BusyField>(f =>
         {

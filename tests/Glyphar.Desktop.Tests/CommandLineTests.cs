@@ -1,3 +1,4 @@
+using Glyphar.Game.Level;
 using System.Runtime.Versioning;
 using Glyphar.Game.Scenes;
 

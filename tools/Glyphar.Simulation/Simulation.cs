@@ -47,7 +47,7 @@ public sealed class Simulation(string contentDirectory)
         var childSeed = seed * 7919 + (int)(child.SecondsPerLetter * 100);
         foreach (var world in Worlds)
         {
-            var levels = LevelCatalogue.In(game.World, contentDirectory).LevelCount(world);
+            var levels = LevelTemplates.Catalogue(game.World, contentDirectory).LevelCount(world);
             for (var level = 1; level <= levels; level++)
             {
                 var (outcome, owned) = Play(game, new LevelChoice(world, level), child, childSeed++);

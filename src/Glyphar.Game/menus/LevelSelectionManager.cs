@@ -3,7 +3,6 @@ using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
-using Glyphar.Game.Scenes;
 using Glyphar.Game.Sounds;
 
 namespace Glyphar.Game.Menus;

@@ -1,3 +1,4 @@
+using Glyphar.Game.Level;
 using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
@@ -5,7 +6,6 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
-using Glyphar.Game.Scenes;
 using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Menus;

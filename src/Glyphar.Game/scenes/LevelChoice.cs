@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Scenes;
 

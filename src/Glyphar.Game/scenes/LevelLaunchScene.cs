@@ -33,7 +33,7 @@ public sealed class LevelLaunchScene(string contentDirectory, LevelChoice choice
         {
             words.KeepVoicesIn(DataDirectory, VoiceExecutable);
         }
-        var catalogue = LevelCatalogue.In(world, contentDirectory);
+        var catalogue = LevelTemplates.Catalogue(world, contentDirectory);
         world.CreateObject("Level launch").AddComponent<LevelLauncher>(l =>
         {
             l.catalogue = catalogue;

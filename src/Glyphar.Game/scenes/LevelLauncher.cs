@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 
 namespace Glyphar.Game.Scenes;
 

@@ -31,7 +31,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
     {
         var services = GameManager.In(world)?.SceneObject ?? world.Instantiate(GameServices.Template(), Vector2.Zero);
         var words = services.RequireComponent<WordManager>();
-        var catalogue = LevelCatalogue.In(world, contentDirectory);
+        var catalogue = LevelTemplates.Catalogue(world, contentDirectory);
         var settings = catalogue.Data.Settings;
 
         // Only what matters is paired: enemies with the turret and with bullets. A crowd of enemies

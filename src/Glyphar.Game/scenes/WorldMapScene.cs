@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Game.Content;
 using Glyphar.Game.Input;
+using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
@@ -18,7 +19,7 @@ public sealed class WorldMapScene(string contentDirectory) : ISceneBuilder
         SpellCatalogue? spells = null;
         try
         {
-            catalogue = LevelCatalogue.In(world, contentDirectory);
+            catalogue = LevelTemplates.Catalogue(world, contentDirectory);
         }
         catch (ContentException e)
         {

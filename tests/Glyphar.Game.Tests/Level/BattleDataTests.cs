@@ -14,7 +14,7 @@ public sealed class BattleDataTests
     public void The_shipped_files_give_five_worlds_of_ten_levels_and_the_endless_level()
     {
         var data = BattleDataLoader.LoadFrom(Content);
-        var catalogue = LevelCatalogue.From(data);
+        var catalogue = LevelCatalogue.From(data, new LevelTemplates());
 
         Assert.Equal(5, catalogue.WorldCount);
         Assert.All(Enumerable.Range(1, 5), w => Assert.Equal(10, catalogue.LevelCount(w)));

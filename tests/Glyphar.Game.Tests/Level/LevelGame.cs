@@ -57,7 +57,7 @@ internal sealed class LevelGame : IDisposable
 
     public World World => Game.World;
 
-    public LevelCatalogue Catalogue => LevelCatalogue.In(World, ContentDirectory);
+    public LevelCatalogue Catalogue => LevelTemplates.Catalogue(World, ContentDirectory);
 
     public LevelManager Level => LevelManager.In(World) ?? throw new InvalidOperationException("No level is running.");
 

@@ -32,8 +32,6 @@ public sealed class NamespaceLayersTests
         ("GameFlow", "Level"),
         // The level manager holds the spell manager, whose spells act on the level's enemies.
         ("Level", "Spells"),
-        // The world map reads the levels from the catalogue that also builds their objects.
-        ("Menus", "Scenes"),
     ];
 
     [Fact]

@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.GameFlow;
@@ -59,7 +60,7 @@ internal sealed class MapGame : IDisposable
 
     public GameManager Game => GameManager.In(World)!;
 
-    public LevelCatalogue Levels => LevelCatalogue.In(World, Practice.ContentDirectory);
+    public LevelCatalogue Levels => LevelTemplates.Catalogue(World, Practice.ContentDirectory);
 
     public SaveData Stored => SaveManager.Of(World).Load()!;
 
