@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 using Glyphar.Game.Session;
 

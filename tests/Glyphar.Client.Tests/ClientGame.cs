@@ -1,5 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
@@ -31,6 +32,8 @@ public sealed class ClientGame : IDisposable
         adjust?.Invoke(asset);
         ServerAddress.Use(Host.World, new ServerAddress(serverAddress));
         Global.Install(Host.World, new ClientResources(asset, null, shipped));
+        // As the game's start-up does: the events of every screen go to the session's analytics.
+        AnalyticsEvents.Use(Host.World, new GlobalAnalyticsSender(Host.World));
         Host.World.Scenes.Register(0, new EmptyScene("SignIn"));
         Host.World.Scenes.Register(1, new EmptyScene("MainMenu"));
         Host.World.Scenes.Loaded += index => SceneLoads.Add(index);

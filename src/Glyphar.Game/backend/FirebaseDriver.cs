@@ -11,8 +11,10 @@ namespace Glyphar.Game.Backend;
 /// in memory (the id token) and in the device's protected credential store (the refresh token), and
 /// never reach a log line.
 /// </summary>
-public sealed class FirebaseDriver : FirebaseDriverBase
+public sealed class FirebaseDriver : FirebaseDriverBase, IPlayerToken
 {
+    public string? IdToken => GetTokenInfo()?.token;
+
     /// <summary>The credential store key of the refresh token.</summary>
     public const string RefreshTokenKey = "_fbdr_rtok_";
 

@@ -5,7 +5,6 @@ using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.Session;
 
 namespace Glyphar.Game.GameFlow;
 
@@ -31,8 +30,13 @@ public sealed class CustomWorldSettingsLoader : Component
 
     public List<TextLoadData> enemySpriteData = [];
 
+    /// <summary>The session's content-store client, handed in by whoever builds the loader.</summary>
+    public Func<CDN>? contentClient;
+
     /// <summary>Pictures already fetched, by final address; a null is an answer that was no picture.</summary>
     public readonly Dictionary<string, Sprite?> cachedSpritesDictionary = new(StringComparer.Ordinal);
+
+    private CDN ContentClient => (contentClient ?? throw new InvalidOperationException("The custom world's loader was given no content-store client."))();
 
     /// <summary>The world's music once downloaded; the previous one (or none) until then.</summary>
     public AudioClip? Music { get; private set; }
@@ -71,7 +75,7 @@ public sealed class CustomWorldSettingsLoader : Component
             onResult(null);
             return;
         }
-        SessionServices.Of(global.World).CDN.LoadImage(address, CDN.ImageType.Sprite, (_, bytes) =>
+        ContentClient.LoadImage(address, CDN.ImageType.Sprite, (_, bytes) =>
         {
             cachedSpritesDictionary.TryAdd(address, DownloadedPictures.Of(World).Add(address, bytes));
             onResult(cachedSpritesDictionary[address]);
@@ -111,8 +115,8 @@ public sealed class CustomWorldSettingsLoader : Component
         {
             return;
         }
-        var url = Uri.TryCreate(address, UriKind.Absolute, out _) ? address : SessionServices.Of(global.World).CDN.BaseURL + address;
-        World.Platform.Http.Send(HttpRequest.Get(url).WithTimeout(SessionServices.Of(global.World).CDN.timeout), response =>
+        var url = Uri.TryCreate(address, UriKind.Absolute, out _) ? address : ContentClient.BaseURL + address;
+        World.Platform.Http.Send(HttpRequest.Get(url).WithTimeout(ContentClient.timeout), response =>
         {
             var clip = response.IsSuccess ? AudioClip.FromBytes("customWorldMusic", response.Bytes, ".mp3") : null;
             if (clip is { IsLoaded: true })
@@ -125,8 +129,8 @@ public sealed class CustomWorldSettingsLoader : Component
     }
 
     // Offline, or with no content store set up, nothing would ever answer: the built-in look stays.
-    private static bool CanAskContentStore(Global global) =>
-        !global.IsOffline() && (SessionServices.Of(global.World).CDN.DefaultAuthentication != null || SessionServices.Of(global.World).CDN.Authentications.Count > 0);
+    private bool CanAskContentStore(Global global) =>
+        !global.IsOffline() && (ContentClient.DefaultAuthentication != null || ContentClient.Authentications.Count > 0);
 
     // A content value of the wrong kind is a publisher's typo: it counts as no value.
     private string Text(TextLoadData record)

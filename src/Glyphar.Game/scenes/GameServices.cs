@@ -5,6 +5,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Presentation;
+using Glyphar.Game.Session;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Scenes;
@@ -37,7 +38,7 @@ public static class GameServices
         var words = root.AddComponent<WordManager>();
         var loader = root.AddComponent<SceneLoader>(l => l.loadingScreen = loadingScreen);
         var gold = root.AddComponent<CurrencyManager>();
-        var customWorld = root.AddComponent<CustomWorldSettingsLoader>();
+        var customWorld = root.AddComponent<CustomWorldSettingsLoader>(c => c.contentClient = () => SessionServices.Of(root.World).CDN);
         root.AddComponent<GameManager>(g =>
         {
             g.wordManager = words;

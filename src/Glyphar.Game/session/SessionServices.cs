@@ -17,7 +17,7 @@ public sealed class SessionServices
 {
     private readonly Global global;
     private FirebaseDriver? firebaseDriver;
-    private Analytics.Analytics? analytics;
+    private AnalyticsCollector? analytics;
     private CDN? cdn;
     private OnlinePlayerPrefs? oPP;
     private BrevaneCoreWorker? coreWorker;
@@ -42,17 +42,18 @@ public sealed class SessionServices
             {
                 Logger.Warning(LoggerChannels.BOOT, "NEW FIREBASE DRIVER INSTANCE");
                 firebaseDriver = new FirebaseDriver(global);
+                World.Services.Set<IPlayerToken>(firebaseDriver);
             }
             EnsureWorkerAndListener();
             return firebaseDriver;
         }
     }
 
-    public Analytics.Analytics Analytics
+    public AnalyticsCollector Analytics
     {
         get
         {
-            analytics ??= new Analytics.Analytics(global, () => FirebaseDriver);
+            analytics ??= new AnalyticsCollector(global, () => FirebaseDriver);
             EnsureWorkerAndListener();
             return analytics;
         }

@@ -1,8 +1,7 @@
 using Glyphar.Common;
 using Glyphar.Engine;
-using Glyphar.Game.Backend;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.Core;
-using Glyphar.Game.Session;
 
 namespace Glyphar.Game.Words;
 
@@ -39,7 +38,7 @@ internal static class WordServices
         {
             return;
         }
-        SessionServices.Of(world).AnalyticsSendEvent(new Analytics.AnalyticsData(action, [.. parameters.Select(p => new Analytics.AnalyticsParameter(p.Name, p.Value))]));
+        AnalyticsEvents.Send(world, new AnalyticsData(action, [.. parameters.Select(p => new AnalyticsParameter(p.Name, p.Value))]));
     }
 
     /// <summary>
@@ -59,8 +58,7 @@ internal static class WordServices
     /// <summary>The request with the player's id token, when there is one.</summary>
     public static Engine.Http.HttpRequest WithBearer(World world, Engine.Http.HttpRequest request)
     {
-        var global = Global.Of(world);
-        var token = SessionServices.Of(global.World).HasFirebaseDriverInstance ? SessionServices.Of(global.World).FirebaseDriver.GetTokenInfo()?.token : null;
+        var token = world.Services.Find<IPlayerToken>()?.IdToken;
         return string.IsNullOrEmpty(token) ? request : request.WithHeader("Authorization", "Bearer " + token);
     }
 }

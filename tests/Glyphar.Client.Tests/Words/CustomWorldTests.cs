@@ -53,7 +53,7 @@ public sealed class CustomWorldTests
         using var game = new ClientGame("http://127.0.0.1:9");
         game.UseShippedConfig();
         game.Global.connectionStatus = Glyphar.Game.Core.Utils.ConnectionStatus.NotConnected;
-        var world = game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>();
+        var world = game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>(c => c.contentClient = () => game.Session.CDN);
         var delivered = new List<Sprite?>();
 
         world.GetCachedSprite(Asset("coin"), delivered.Add);
@@ -73,7 +73,7 @@ public sealed class CustomWorldTests
     {
         using var game = new ClientGame("http://127.0.0.1:9");
         game.World.MakeCurrent();
-        var world = game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>();
+        var world = game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>(c => c.contentClient = () => game.Session.CDN);
         world.IsEnableData = Asset(value);
 
         Assert.Equal(offered, world.GetIsEnable());
@@ -87,6 +87,6 @@ public sealed class CustomWorldTests
         game.World.MakeCurrent();
         game.Session.InitCDN();
         Assert.True(game.Host.RunUntil(() => game.Session.CDN.AllConnected(), 30), "no content-store token");
-        return game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>();
+        return game.World.CreateObject("Custom").AddComponent<CustomWorldSettingsLoader>(c => c.contentClient = () => game.Session.CDN);
     }
 }

@@ -7,18 +7,23 @@ namespace Glyphar.Game.Tests.Architecture;
 public sealed class NamespaceLayersTests
 {
     /// <summary>
-    /// From the bottom up: the model up to the spells, the views above it, and on top the content check,
-    /// which reads what every layer names.
+    /// From the bottom up: the model up to the spells; beside it, above, the backend and the session that
+    /// talk to the services; the views above both; and on top the content check, which reads what every
+    /// layer names.
     /// </summary>
     public static readonly string[] Layers =
     [
-        "Core", "Content", "Backend", "Analytics", "Session", "Sounds.SoundShapes", "Sounds", "Words", "GameFlow",
+        "Core", "Content", "Analytics", "Sounds.SoundShapes", "Sounds", "Words", "GameFlow",
         "Input", "Level", "Level.Effects", "Spells",
+        "Backend", "Session",
         "Presentation", "Input.Views", "Backend.SignIn", "Menus.ListEditorLook", "Menus", "Screens", "Scenes",
         "Checks",
     ];
 
-    public static readonly string[] Model = Layers[..Array.IndexOf(Layers, "Presentation")];
+    public static readonly string[] Model = Layers[..Array.IndexOf(Layers, "Backend")];
+
+    /// <summary>Beside the model: what talks to the services, and the session that joins its parts.</summary>
+    public static readonly string[] Services = ["Backend", "Session", "Backend.SignIn"];
 
     public static readonly string[] Views = ["Presentation", "Input.Views", "Backend.SignIn", "Menus.ListEditorLook", "Menus", "Screens", "Scenes"];
 
@@ -53,14 +58,14 @@ public sealed class NamespaceLayersTests
     }
 
     [Fact]
-    public void The_model_references_no_view_but_the_known_uses()
+    public void The_model_references_no_view_and_no_service_code_but_the_known_uses()
     {
         var model = Model.ToHashSet(StringComparer.Ordinal);
-        var views = Views.ToHashSet(StringComparer.Ordinal);
+        var above = Views.Concat(Services).ToHashSet(StringComparer.Ordinal);
         var offending = GameSources.Shipped().Edges()
-            .Where(e => model.Contains(e.Key.From) && views.Contains(e.Key.To) && !KnownUpwardUses.Contains(e.Key))
+            .Where(e => model.Contains(e.Key.From) && above.Contains(e.Key.To) && !KnownUpwardUses.Contains(e.Key))
             .Select(e => $"{e.Key.From} -> {e.Key.To} ({string.Join(", ", e.Value)})").ToList();
-        Assert.True(offending.Count == 0, "The model reaches a view:\n" + string.Join("\n", offending));
+        Assert.True(offending.Count == 0, "The model reaches a view or the services' code:\n" + string.Join("\n", offending));
     }
 
     [Fact]

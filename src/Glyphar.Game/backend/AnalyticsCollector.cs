@@ -1,15 +1,16 @@
 using Glyphar.Engine;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Analytics;
+namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// Sends the game's analytics events through the backend driver, each stamped with its context.
 /// While the game is offline or the driver not ready, events are held back (on the device, so that a
 /// restart keeps them) and go out, oldest first, with the next event sent once connected.
 /// </summary>
-public sealed class Analytics
+public sealed class AnalyticsCollector
 {
     public enum SendMode
     {
@@ -26,7 +27,7 @@ public sealed class Analytics
     private SceneObject? handlerObject;
 
     /// <param name="driver">The session's backend driver, asked for only when an event goes out.</param>
-    public Analytics(Global global, Func<FirebaseDriver> driver)
+    public AnalyticsCollector(Global global, Func<FirebaseDriver> driver)
     {
         this.global = global;
         this.driver = driver;

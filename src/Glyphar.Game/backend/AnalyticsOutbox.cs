@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using Glyphar.Engine.Prefs;
+using Glyphar.Game.Analytics;
 using Glyphar.Game.Core;
 
-namespace Glyphar.Game.Analytics;
+namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// The events not yet delivered, kept in the device preferences so that a restart loses none: those

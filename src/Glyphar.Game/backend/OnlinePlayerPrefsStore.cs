@@ -1,6 +1,7 @@
 using Glyphar.Game.Backend;
+using Glyphar.Game.GameFlow;
 
-namespace Glyphar.Game.GameFlow;
+namespace Glyphar.Game.Backend;
 
 /// <summary>
 /// The save records kept in the player's preferences as the sign-in left them: the player's online

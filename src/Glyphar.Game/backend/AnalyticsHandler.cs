@@ -1,13 +1,14 @@
 using Glyphar.Engine;
+using Glyphar.Game.Analytics;
 
-namespace Glyphar.Game.Analytics;
+namespace Glyphar.Game.Backend;
 
 /// <summary>Sends each event by a short routine of its own, on an object kept across scenes.</summary>
 public sealed class AnalyticsHandler : Component
 {
     public const string ObjectName = "AnalyticsHandler";
 
-    public Analytics? analytics;
+    public AnalyticsCollector? analytics;
 
     public void Send(AnalyticsData data) => StartRoutine(SendRoutine(data));
 
