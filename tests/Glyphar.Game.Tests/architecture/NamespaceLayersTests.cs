@@ -30,10 +30,6 @@ public sealed class NamespaceLayersTests
     [
         // The session registry makes the backend driver, analytics and the content-store client.
         ("Core", "Analytics"), ("Core", "Backend"), ("Core", "Content"),
-        // The game manager hands the level it launches to the level scene.
-        ("GameFlow", "Level"),
-        // The level manager holds the spell manager, whose spells act on the level's enemies.
-        ("Level", "Spells"),
         // The world map reads the levels from the catalogue that also builds their objects.
         ("Menus", "Scenes"),
     ];
