@@ -4,7 +4,6 @@ using Glyphar.Engine.Audio;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
-using Glyphar.Game.Level;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.GameFlow;
@@ -55,7 +54,6 @@ public sealed class GameManager : RunLongSingleton<GameManager>
     private GameState currentState = GameState.None;
     private int lastLevelWorldIndex = -1;
     private int lastLevelIndex = -1;
-    private LevelSettings? lastLevelSettings;
     private bool isLastLevelInfinite;
     private int consecutiveDefeat;
     private bool connectBv;
@@ -77,8 +75,6 @@ public sealed class GameManager : RunLongSingleton<GameManager>
         lastLevelWorldIndex >= 1 && lastLevelWorldIndex <= biomeNamesData.Length
             ? biomeNamesData[lastLevelWorldIndex - 1].GetText(World, false)
             : null;
-
-    public LevelSettings? LastLevelSettings => lastLevelSettings;
 
     public bool IsLastLevelInfinite => isLastLevelInfinite;
 
@@ -114,13 +110,13 @@ public sealed class GameManager : RunLongSingleton<GameManager>
 
     /// <summary>
     /// Launches a level: remembers it, reports it ("ile_commence", and "biome_commence" when it opens a
-    /// world that has no star yet) and loads it once the voices of its words are in.
+    /// world that has no star yet) and loads it once the voices of its words are in. A level is
+    /// launched from the level's side, which keeps its settings for the level scene and then calls this.
     /// </summary>
-    public void LoadLevel(int worldIndex, int levelIndex, LevelSettings? levelSettings, bool infiniteLevel, bool startBiome)
+    public void LoadLevel(int worldIndex, int levelIndex, bool infiniteLevel, bool startBiome)
     {
         lastLevelWorldIndex = worldIndex;
         lastLevelIndex = levelIndex;
-        lastLevelSettings = levelSettings;
         isLastLevelInfinite = infiniteLevel;
         var worldName = LastLevelWorldName;
         var listCode = Words.CurrentSelecteListCode;

@@ -134,17 +134,14 @@ public sealed partial class LevelManager
         Sounds?.SetWordMute(false);
         var game = GameManager.In(World);
         isInfiniteLevel = game?.IsLastLevelInfinite ?? false;
-        levelSettings = game?.LastLevelSettings;
+        levelSettings = LaunchedLevel.SettingsIn(World);
         if (levelSettings?.backgroundPrefab is { } background)
         {
             World.Instantiate(background, Vector2.Zero).GetComponent<BackgroundManager>()?.Init(levelSettings.biomePropsList);
         }
         waveManager?.Init(levelSettings?.waveData, levelSettings?.biome ?? BiomeIndex.Prarie);
         experienceManager?.Init();
-        if (spellManager?.initSpell is { } initSpell)
-        {
-            spellManager.AddSpell(initSpell, false);
-        }
+        spellManager?.Init();
         screen?.InitUI();
         turret?.Init();
         if (levelSettings?.backgroundMusic is { } music)

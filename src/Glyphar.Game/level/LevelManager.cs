@@ -3,7 +3,6 @@ using Glyphar.Game.Analytics;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Sounds;
-using Glyphar.Game.Spells;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Game.Level;
@@ -23,7 +22,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public ILevelScreen? screen;
     public WaveManager? waveManager;
     public ExperienceManager? experienceManager;
-    public SpellManager? spellManager;
+    public ILevelSpells? spellManager;
     public LevelSaveManager? levelSaveManager;
     public LevelTutorialManager? levelTutorialManager;
     public TurretController? turret;
@@ -62,8 +61,6 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public LevelTutorialManager? LevelTutorialManager => levelTutorialManager;
 
     public ILevelScreen? Screen => screen;
-
-    public SpellManager? SpellManager => spellManager;
 
     public WaveManager? WaveManager => waveManager;
 

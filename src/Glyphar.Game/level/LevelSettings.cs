@@ -4,7 +4,7 @@ namespace Glyphar.Game.Level;
 
 /// <summary>
 /// The settings of one level: its wave, its world, its background with the props laid on it and its
-/// music. The game manager remembers the one launched last and the level scene plays it.
+/// music. The one launched last is kept as the <see cref="LaunchedLevel"/> and the level scene plays it.
 /// </summary>
 public sealed class LevelSettings
 {

@@ -168,7 +168,10 @@ public sealed class LevelSelectionManager : Component
     {
         SaveAll();
         HudSounds.Play(World, loadLevelAudio);
-        GameManager.In(World)?.LoadLevel(levelWorldIndex, levelIndex, levelSettings, infiniteLevel, startBiome);
+        if (GameManager.In(World) is { } game)
+        {
+            LaunchedLevel.Launch(game, levelWorldIndex, levelIndex, levelSettings, infiniteLevel, startBiome);
+        }
     }
 
     public void LoadMainMenu()

@@ -22,11 +22,11 @@ internal sealed class LevelLauncher : Component
         }
         if (choice.IsEndless)
         {
-            game.LoadLevel(choice.World, choice.Level, catalogue.Endless, infiniteLevel: true, startBiome: false);
+            LaunchedLevel.Launch(game, choice.World, choice.Level, catalogue.Endless, infiniteLevel: true, startBiome: false);
         }
         else
         {
-            game.LoadLevel(choice.World, choice.Level - 1, catalogue.Level(choice.World, choice.Level), infiniteLevel: false, startBiome: false);
+            LaunchedLevel.Launch(game, choice.World, choice.Level - 1, catalogue.Level(choice.World, choice.Level), infiniteLevel: false, startBiome: false);
         }
     }
 }

@@ -59,6 +59,7 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
 
     private WordsInput? currentWordInput;
     private LevelManager? followed;
+    private SpellManager? followedSpells;
 
     /// <summary>The form of the answer panel in use.</summary>
     public WordsInput? WordsInput => currentWordInput;
@@ -83,9 +84,10 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
         Unfollow();
         followed = level;
         level.NextWordWanted += AskNextWord;
-        if (level.SpellManager is { } spells)
+        followedSpells = SpellManager.In(level.World);
+        if (followedSpells != null)
         {
-            spells.SpellAdded += ShowSpell;
+            followedSpells.SpellAdded += ShowSpell;
         }
         if (level.ExperienceManager is { } experience && experienceBar != null)
         {
@@ -232,15 +234,16 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
             return;
         }
         followed.NextWordWanted -= AskNextWord;
-        if (followed.SpellManager is { } spells)
+        if (followedSpells != null)
         {
-            spells.SpellAdded -= ShowSpell;
+            followedSpells.SpellAdded -= ShowSpell;
         }
         if (followed.ExperienceManager is { } experience && experienceBar != null)
         {
             experience.FillChanged -= experienceBar.SetFillAmount;
         }
         followed = null;
+        followedSpells = null;
     }
 
     // A spell of a kind not yet on the icons also gets its card in the spell list.

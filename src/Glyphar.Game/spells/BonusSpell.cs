@@ -10,7 +10,7 @@ public sealed class BonusSpell : Bonus
 
     public Spell Spell => spell;
 
-    public override void ActivateBonus(LevelManager level) => level.SpellManager?.AddSpell(spell, true);
+    public override void ActivateBonus(LevelManager level) => SpellManager.In(level.World)?.AddSpell(spell, true);
 
     public override string GetTitle(World world) => spell.Title(world);
 

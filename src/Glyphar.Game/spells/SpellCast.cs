@@ -38,7 +38,7 @@ internal sealed class SpellCast(LevelManager level)
 
     /// <summary>A free place on screen for a ground spell, at least <paramref name="minDistanceFromTurret"/> from the turret.</summary>
     public Vector2 RandomSpellPosition(float minDistanceFromTurret) =>
-        level.SpellManager?.RandomSpellPosition(minDistanceFromTurret) ?? TurretPosition;
+        SpellManager.In(level.World)?.RandomSpellPosition(minDistanceFromTurret) ?? TurretPosition;
 
     /// <summary>A point of the ring enemies come from.</summary>
     public Vector2 SpawnRingPosition() => level.WaveManager?.GetRandomPos() ?? TurretPosition;

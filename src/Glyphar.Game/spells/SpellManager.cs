@@ -7,9 +7,10 @@ namespace Glyphar.Game.Spells;
 /// <summary>
 /// The turret's spells in this level, in the order they were gained (the same spell may be there several
 /// times), cast one after the other after each accepted answer. The turn goes back to the child only once
-/// the battlefield has settled: effects gone, loot picked up, level-ups and bonus menus over.
+/// the battlefield has settled: effects gone, loot picked up, level-ups and bonus menus over. One per
+/// level, found through its world.
 /// </summary>
-public sealed class SpellManager : Component
+public sealed class SpellManager : Component, ILevelSpells
 {
     public const string SpellCategory = "Spell";
     public const string LootCategory = "Loot";
@@ -43,6 +44,9 @@ public sealed class SpellManager : Component
     public VolleyEffects Effects { get; } = new();
 
     private LevelManager? Level => LevelManager.In(World);
+
+    /// <summary>The spell manager of the level shown now in <paramref name="world"/>; null outside a level.</summary>
+    public static SpellManager? In(World world) => world.Services.Find<SpellManager>();
 
     public void Init()
     {
@@ -138,9 +142,17 @@ public sealed class SpellManager : Component
         VolleyEnded?.Invoke();
     }
 
-    protected override void Awake() => World.Services.TryAdd(Effects);
+    protected override void Awake()
+    {
+        World.Services.TryAdd(this);
+        World.Services.TryAdd(Effects);
+    }
 
-    protected override void OnDestroy() => World.Services.Remove(Effects);
+    protected override void OnDestroy()
+    {
+        World.Services.Remove(this);
+        World.Services.Remove(Effects);
+    }
 
     // Waits step by step while the condition holds and, when it held at all, a little longer.
     private static IEnumerable<Wait> SettleWhile(Func<bool> condition)

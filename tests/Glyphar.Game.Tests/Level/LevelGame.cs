@@ -47,7 +47,7 @@ internal sealed class LevelGame : IDisposable
         var list = DefaultWordList.LoadFrom(ContentDirectory);
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
         Game.Manager.SetDifficulty(difficulty);
-        Game.Manager.LoadLevel(1, 0, settings(Catalogue), infinite, startBiome: false);
+        LaunchedLevel.Launch(Game.Manager, 1, 0, settings(Catalogue), infinite, startBiome: false);
         WaitUntilReady(tutorialDone: true);
     }
 

@@ -1,6 +1,7 @@
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
+using Glyphar.Game.Spells;
 
 namespace Glyphar.Game.Tests.Level;
 
@@ -146,6 +147,26 @@ public sealed class LevelStateTests
 
         Assert.Single(game.Game.Analytics.Named("partie_commence"));
         Assert.Single(game.Game.Analytics.Named("partie_recommence"));
+    }
+
+    [Fact]
+    public void A_restarted_level_plays_the_launched_settings_again_with_spells_of_its_own()
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        var first = game.Level;
+        var settings = first.LevelSettings;
+        var firstSpells = SpellManager.In(game.World);
+        firstSpells!.AddSpell(firstSpells.initSpell!, false);
+
+        first.Restart();
+        Assert.True(game.Host.RunUntil(() => LevelManager.In(game.World) is { CurrentState: LevelState.Ready } next && next != first, 10.0));
+
+        Assert.NotNull(settings);
+        Assert.Same(settings, game.Level.LevelSettings);
+        var spells = SpellManager.In(game.World);
+        Assert.NotNull(spells);
+        Assert.Same(game.Level.SceneObject, spells.SceneObject);
+        Assert.Single(spells.CurrentSpells);
     }
 
     [Fact]

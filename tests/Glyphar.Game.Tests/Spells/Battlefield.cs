@@ -70,7 +70,7 @@ internal sealed class Battlefield : IDisposable
 
     public LevelManager Level => LevelManager.In(World)!;
 
-    public SpellManager SpellManager => Level.SpellManager!;
+    public SpellManager SpellManager => SpellManager.In(World)!;
 
     public BonusMenu Menu => LevelUiManager.In(World)!.bonusMenu!;
 

@@ -12,7 +12,7 @@ public sealed class ShippedSpellsPlayTests
     public void A_player_answering_right_wins_the_first_level_with_the_starting_fireball()
     {
         using var game = new LevelGame(new LevelChoice(1, 1));
-        Assert.IsType<FireBallSpell>(Assert.Single(game.Level.SpellManager!.CurrentSpells));
+        Assert.IsType<FireBallSpell>(Assert.Single(SpellManager.In(game.World)!.CurrentSpells));
         game.Start();
 
         game.PlayToEnd(right: true, secondsPerLetter: 0.3);
@@ -29,7 +29,7 @@ public sealed class ShippedSpellsPlayTests
         using var game = new LevelGame(new LevelChoice(1, 3));
         var spell = SpellCatalogue.In(game.World)!.Get(spellId);
         spell.SetLevel(Spell.LevelCount - 1);
-        game.Level.SpellManager!.AddSpell(spell, false);
+        SpellManager.In(game.World)!.AddSpell(spell, false);
         game.Start();
 
         game.PlayToEnd(right: true, secondsPerLetter: 0.3);

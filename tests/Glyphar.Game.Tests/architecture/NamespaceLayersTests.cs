@@ -23,24 +23,12 @@ public sealed class NamespaceLayersTests
     public static readonly string[] Model = Layers[..Array.IndexOf(Layers, "Backend")];
 
     /// <summary>Beside the model: what talks to the services, and the session that joins its parts.</summary>
-    public static readonly string[] Services = ["Backend", "Session", "Backend.SignIn"];
+    public static readonly string[] Services = ["Backend", "Session"];
 
     public static readonly string[] Views = ["Presentation", "Input.Views", "Backend.SignIn", "Menus.ListEditorLook", "Menus", "Screens", "Scenes"];
 
-    /// <summary>
-    /// The uses that still go up a layer, each still to be taken apart. The list only shrinks: a use that
-    /// is gone must leave it, and any other use upwards fails.
-    /// </summary>
-    public static readonly (string From, string To)[] KnownUpwardUses =
-    [
-        // The game manager hands the level it launches to the level scene.
-        ("GameFlow", "Level"),
-        // The level manager holds the spell manager, whose spells act on the level's enemies.
-        ("Level", "Spells"),
-    ];
-
     [Fact]
-    public void Every_namespace_uses_only_the_layers_below_it_but_the_known_uses()
+    public void Every_namespace_uses_only_the_layers_below_it()
     {
         var edges = GameSources.Shipped().Edges();
         var rank = Layers.Select((name, i) => (name, i)).ToDictionary(p => p.name, p => p.i, StringComparer.Ordinal);
@@ -48,22 +36,18 @@ public sealed class NamespaceLayersTests
         var unplaced = edges.Keys.SelectMany(e => new[] { e.From, e.To }).Distinct().Where(n => !rank.ContainsKey(n)).Order().ToList();
         Assert.True(unplaced.Count == 0, $"Give these namespaces a layer: {string.Join(", ", unplaced)}");
 
-        var upward = edges.Where(e => rank[e.Key.To] > rank[e.Key.From]).ToList();
-        var unexpected = upward.Where(e => !KnownUpwardUses.Contains(e.Key))
+        var upward = edges.Where(e => rank[e.Key.To] > rank[e.Key.From])
             .Select(e => $"{e.Key.From} -> {e.Key.To} ({string.Join(", ", e.Value)})").ToList();
-        Assert.True(unexpected.Count == 0, "These files use a layer above their own:\n" + string.Join("\n", unexpected));
-
-        var gone = KnownUpwardUses.Where(k => !upward.Any(e => e.Key == k)).Select(k => $"{k.From} -> {k.To}").ToList();
-        Assert.True(gone.Count == 0, "These known uses are gone: take them off the list: " + string.Join(", ", gone));
+        Assert.True(upward.Count == 0, "These files use a layer above their own:\n" + string.Join("\n", upward));
     }
 
     [Fact]
-    public void The_model_references_no_view_and_no_service_code_but_the_known_uses()
+    public void The_model_references_no_view_and_no_service_code()
     {
         var model = Model.ToHashSet(StringComparer.Ordinal);
         var above = Views.Concat(Services).ToHashSet(StringComparer.Ordinal);
         var offending = GameSources.Shipped().Edges()
-            .Where(e => model.Contains(e.Key.From) && above.Contains(e.Key.To) && !KnownUpwardUses.Contains(e.Key))
+            .Where(e => model.Contains(e.Key.From) && above.Contains(e.Key.To))
             .Select(e => $"{e.Key.From} -> {e.Key.To} ({string.Join(", ", e.Value)})").ToList();
         Assert.True(offending.Count == 0, "The model reaches a view or the services' code:\n" + string.Join("\n", offending));
     }

@@ -1,6 +1,7 @@
 using Glyphar.Engine.Audio;
 using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
 using Glyphar.Game.Tests.Content;
@@ -119,8 +120,8 @@ public sealed class GameManagerTests
         var voices = new CountingVoiceLoader { couroutineRunning = 1 };
         words.wordAudioLoader = voices;
 
-        game.Manager.LoadLevel(1, 0, null, false, false);
-        game.Manager.LoadLevel(1, 1, null, false, false);
+        LaunchedLevel.Launch(game.Manager, 1, 0, null, false, false);
+        LaunchedLevel.Launch(game.Manager, 1, 1, null, false, false);
 
         Assert.Equal(1, voices.Requests);
         Assert.Equal(1, game.Manager.LastLevelIndex);
@@ -146,7 +147,7 @@ public sealed class GameManagerTests
         Assert.Equal(GameManager.LevelSelectionScene, game.World.Scenes.CurrentIndex);
 
         voices.couroutineRunning = 1;
-        game.Manager.LoadLevel(2, 4, null, false, false);
+        LaunchedLevel.Launch(game.Manager, 2, 4, null, false, false);
         game.RunFor(3);
         Assert.Equal(GameState.LoadLevel, game.Manager.CurrentState);
         Assert.True(game.LoadingScreen.ActiveSelf);
@@ -190,7 +191,7 @@ public sealed class GameManagerTests
         game.Manager.LoadGame(true);
         Assert.Empty(game.Manager.wordManager.MyWordListsManager.MyListsID);
         game.RunFor(1.2);
-        game.Manager.LoadLevel(1, 0, null, false, false);
+        LaunchedLevel.Launch(game.Manager, 1, 0, null, false, false);
         game.RunFor(1.2);
         game.Manager.LoadGame(false);
         game.Host.RunFrames(1);
@@ -276,7 +277,7 @@ public sealed class GameManagerTests
         game.Host.RunFrames(1);
         game.Manager.wordManager!.SetCurrentScenarioWordsSelected(["chat"], "AB12");
 
-        game.Manager.LoadLevel(6, 999, null, true, false);
+        LaunchedLevel.Launch(game.Manager, 6, 999, null, true, false);
 
         var launched = Assert.Single(game.Analytics.Named("ile_commence"));
         Assert.Equal([("ile", "999"), ("biome", "Le Monde des défis"), ("code", "AB12")], RecordingAnalyticsSender.OwnParameters(launched));
@@ -291,7 +292,7 @@ public sealed class GameManagerTests
         using var game = new GameWorld();
         game.Host.RunFrames(1);
 
-        game.Manager.LoadLevel(3, 0, null, false, true);
+        LaunchedLevel.Launch(game.Manager, 3, 0, null, false, true);
 
         Assert.Equal(["ile_commence", "biome_commence"], game.Analytics.Events.Skip(1).Select(e => e.action));
         Assert.Equal([("ile", "0"), ("biome", "Le Désert doré")], RecordingAnalyticsSender.OwnParameters(game.Analytics.Events[1]));
@@ -304,7 +305,7 @@ public sealed class GameManagerTests
     {
         using var game = new GameWorld(menuMusic: MenuMusic);
         game.Host.RunFrames(1);
-        game.Manager.LoadLevel(1, 2, null, false, false);
+        LaunchedLevel.Launch(game.Manager, 1, 2, null, false, false);
         game.RunFor(1.2);
         Assert.Equal(GameState.Level, game.Manager.CurrentState);
         var effects = game.Channel(GameServices.SoundAudioSourceName);

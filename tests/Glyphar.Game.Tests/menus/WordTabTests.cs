@@ -2,6 +2,7 @@ using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Analytics;
@@ -144,7 +145,7 @@ public sealed class WordTabTests
 
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
         Assert.True(game.Game.IsLastLevelInfinite);
-        Assert.Same(game.Levels.Endless, game.Game.LastLevelSettings);
+        Assert.Same(game.Levels.Endless, LaunchedLevel.SettingsIn(game.World));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Scenes;
@@ -66,7 +67,7 @@ public sealed class WorldMapTests
         game.Press(game.Map.chooseScenarioMenu!.Rows[0].playButton!);
         Assert.True(game.Host.RunUntil(() => game.World.Scenes.CurrentIndex == GameScenes.Level, 3));
         Assert.Equal((1, 2), (game.Game.LastLevelWorldIndex, game.Game.LastLevelIndex));
-        Assert.Same(game.Levels.Level(1, 3), game.Game.LastLevelSettings);
+        Assert.Same(game.Levels.Level(1, 3), LaunchedLevel.SettingsIn(game.World));
     }
 
     [Fact]

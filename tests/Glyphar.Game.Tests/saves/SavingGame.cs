@@ -34,7 +34,7 @@ internal sealed class SavingGame : IDisposable
     /// <summary>Launches level <paramref name="levelIndex"/> (from 0) of <paramref name="world"/> through the game manager and opens a bare level there.</summary>
     public void EnterLevel(int world, int levelIndex, bool infinite = false)
     {
-        Game.Manager.LoadLevel(world, levelIndex, null, infinite, startBiome: false);
+        LaunchedLevel.Launch(Game.Manager, world, levelIndex, null, infinite, startBiome: false);
         Assert.True(Game.Host.RunUntil(() => Game.Manager.CurrentState == GameState.Level, 5.0), $"state {Game.Manager.CurrentState}, audio loading {Words.IsWordAudioLoading()}");
         // The level scene opens a second after the level state is entered.
         Game.Host.RunFor(1.2);

@@ -11,7 +11,7 @@ internal static class EndScreenSetup
     {
         var game = level.Game.Manager;
         level.Level.levelSaveManager = level.Level.SceneObject.AddComponent<LevelSaveManager>(s => s.worldLevelCounts = [10, 10, 10, 10, 10]);
-        game.LoadLevel(world, levelIndex, null, false, false);
+        LaunchedLevel.Launch(game, world, levelIndex, null, false, false);
         Assert.True(level.Game.Host.RunUntil(() => game.CurrentState == GameState.Level, 5.0));
         game.sceneLoader!.StopAllRoutines();
         game.SetActiveLoadingScreen(false);

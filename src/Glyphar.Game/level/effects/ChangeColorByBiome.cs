@@ -1,6 +1,5 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
-using Glyphar.Game.GameFlow;
 
 namespace Glyphar.Game.Level.Effects;
 
@@ -16,7 +15,7 @@ public sealed class ChangeColorByBiome : Component
         {
             return;
         }
-        var biome = (int)(GameManager.In(World)?.LastLevelSettings?.biome ?? BiomeIndex.Prarie);
+        var biome = (int)(LaunchedLevel.SettingsIn(World)?.biome ?? BiomeIndex.Prarie);
         sprite.Tint = colorsByBiome[biome < colorsByBiome.Length ? biome : 0];
     }
 }
