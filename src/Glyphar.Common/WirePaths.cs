@@ -44,15 +44,21 @@ public static class WirePaths
     /// <summary>Under <see cref="ListFunctions"/>: the player's list settings (POST).</summary>
     public const string ListSettings = "settings/";
 
-    /// <summary>A voice for a text (POST form), answered with the address of its MPEG file under <see cref="VoiceAudio"/>.</summary>
+    /// <summary>
+    /// A voice for a text (POST form), answered with the address of its MPEG file: under this one,
+    /// <c>{VoiceAudio}{name}</c>.
+    /// </summary>
     public const string Voice = "/textToSpeechProxy/";
-    public const string VoiceAudio = Voice + "audio/";
+    public const string VoiceAudio = "audio/";
 
     /// <summary>Stored objects, one path segment each with its "/" written "%2F".</summary>
     public const string Storage = "/storage/o/";
 
-    /// <summary>The word catalogue, as a stored object read with "alt=media".</summary>
-    public const string WordCatalogue = Storage + "exercisers%2F" + ListApp + "%2Fwords.json?alt=media";
+    /// <summary>The word catalogue's name among the stored objects.</summary>
+    public const string WordCatalogueObject = "exercisers/" + ListApp + "/words.json";
+
+    /// <summary>The word catalogue's path and query: its object read with "alt=media".</summary>
+    public static readonly string WordCatalogue = Storage + Uri.EscapeDataString(WordCatalogueObject) + "?alt=media";
 
     /// <summary>Under the content store's base: <c>{ContentDocuments}{app}/{name}</c>.</summary>
     public const string ContentDocuments = "api/content/";

@@ -1,3 +1,5 @@
+using Glyphar.Common;
+
 namespace Glyphar.Services.Lists;
 
 /// <summary>One stored word list, as the game reads it back by its code.</summary>
@@ -17,5 +19,5 @@ public sealed record WordList(
     public const string Publisher = "squidex";
 
     /// <summary>The game's name for this app, sent with every list request.</summary>
-    public const string AppId = "bvexerciservocabulary";
+    public const string AppId = WirePaths.ListApp;
 }
