@@ -19,18 +19,27 @@ public static class ContentCheck
     {
         // The parts read different files and share nothing: side by side, a cold start pays for the
         // slowest rather than for all of them. Their faults are listed in this order, whichever ends first.
-        var parts = new Action<ContentProblemList>[]
+        var parts = new (string Folder, Action<ContentProblemList> Check)[]
         {
-            problems => SpellsAndBonuses(contentFolder, problems),
-            problems => BattleDataLoader.Check(contentFolder, problems),
-            problems => DesignerFiles(contentFolder, problems),
-            problems => ContentDocumentsCheck.Run(contentFolder, problems),
-            problems => WordListsCheck.Run(contentFolder, problems),
+            ("designer", problems => SpellsAndBonuses(contentFolder, problems)),
+            ("designer", problems => BattleDataLoader.Check(contentFolder, problems)),
+            ("designer", problems => DesignerFiles(contentFolder, problems)),
+            (ContentDocumentsCheck.Folder, problems => ContentDocumentsCheck.Run(contentFolder, problems)),
+            ("words", problems => WordListsCheck.Run(contentFolder, problems)),
         };
         var found = parts.Select(part => Task.Run(() =>
         {
             var problems = new ContentProblemList();
-            part(problems);
+            try
+            {
+                part.Check(problems);
+            }
+            catch (Exception e)
+            {
+                // Content shaped in a way no check foresaw: said as one more problem, not as a crash before the first line.
+                problems.Add(Path.Combine(contentFolder, part.Folder), "$",
+                    $"the check stopped on a fault it does not know ({e.GetType().Name}: {e.Message}); the problems listed before are real");
+            }
             return problems.All;
         })).ToArray();
         Task.WaitAll(found);
