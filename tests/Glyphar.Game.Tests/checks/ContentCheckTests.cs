@@ -16,6 +16,10 @@ public sealed class ContentCheckTests
             "$", "not valid JSON"),
         ["a missing field"] = new("designer/battle.json", "\"goldToWin\": 60,", "",
             "$", "goldToWin"),
+        ["a null entry"] = new("designer/levels.json", "\"props\": [{\"art\": \"prop-prairie-1\"}", "\"props\": [null, {\"art\": \"prop-prairie-1\"}",
+            "$.worlds[0].props[0]", "must not be null"),
+        ["a bonus without its id"] = new("designer/bonuses.json", "{ \"id\": \"gold\", ", "{ ",
+            "$.bonuses[1].id", "is missing"),
         ["an unknown spell id"] = new("designer/bonuses.json", "\"spell\": \"freeze\"", "\"spell\": \"frost\"",
             "$.bonuses[8].spell", "\"frost\""),
         ["an unknown drawing"] = new("designer/levels.json", "{\"art\": \"background-desert\"}", "{\"art\": \"background-dune\"}",
@@ -142,7 +146,8 @@ public sealed class ContentCheckTests
         {
             var path = PathOf(fault.File);
             var text = File.ReadAllText(path);
-            Assert.Contains(fault.Text, text, StringComparison.Ordinal);
+            // Once and only once, so that the fault is where the case says.
+            Assert.Equal(2, text.Split(fault.Text).Length);
             File.WriteAllText(path, text.Replace(fault.Text, fault.Replacement, StringComparison.Ordinal));
         }
 
