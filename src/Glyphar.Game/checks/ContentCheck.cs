@@ -59,7 +59,7 @@ public static class ContentCheck
     // The keyboard, the sounds, the drawings, and the names of drawings, sounds and spells that the designer files and the level's screen give.
     private static void DesignerFiles(string contentFolder, ContentProblemList problems)
     {
-        Read(contentFolder, KeyboardLayoutLoader.RelativePath, KeyboardLayoutLoader.Parse, problems);
+        Read(contentFolder, KeyboardLayoutLoader.RelativePath, (json, source) => KeyboardLayoutLoader.Check(json, source, problems), problems);
         var sounds = Read(contentFolder, SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source,
             (at, message) => problems.Add(new ContentException(source, at.Length == 0 ? "$" : at, message))), problems);
         var art = ArtCheck.Run(contentFolder, problems);

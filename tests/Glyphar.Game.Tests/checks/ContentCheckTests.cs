@@ -30,6 +30,8 @@ public sealed class ContentCheckTests
             "$.spells.fireball.sound", "no sound"),
         ["an unknown sound recipe"] = new("designer/sounds.json", "\"ClickButton\": \"click-soft\"", "\"ClickButton\": \"click-hard\"",
             "sounds/ClickButton", "unknown recipe"),
+        ["a keyboard label left empty"] = new("designer/keyboard.json", "\"space\": \"espace\"", "\"space\": \"\"",
+            "$.labels.space", "must be a non-empty text"),
         ["a list word not in the catalogue"] = new("words/default-list.json", "\"forêt\"", "\"foret\"",
             "$.words[2]", "not a word of the catalogue"),
         ["a published word not in the catalogue"] = new("words/published/cp-a-l-ecole.json", "\"cartable\"", "\"cartabl\"",
@@ -77,7 +79,7 @@ public sealed class ContentCheckTests
     {
         string[] names =
         [
-            "a missing field", "a number written as a text", "an unknown sound", "an unknown spell id", "an unknown drawing",
+            "a missing field", "a number written as a text", "an unknown sound", "an unknown spell id", "an unknown drawing", "a keyboard label left empty",
             "a list word not in the catalogue", "a level without its count", "a broken drawing",
         ];
         using var copy = new ContentCopy(Shipped);
