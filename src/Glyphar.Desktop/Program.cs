@@ -13,7 +13,6 @@ using Glyphar.Game.Core;
 using Glyphar.Game.Level;
 using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
-using Glyphar.Game.Spells;
 
 // The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
 

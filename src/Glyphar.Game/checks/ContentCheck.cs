@@ -19,18 +19,27 @@ public static class ContentCheck
     {
         // The parts read different files and share nothing: side by side, a cold start pays for the
         // slowest rather than for all of them. Their faults are listed in this order, whichever ends first.
-        var parts = new Action<ContentProblemList>[]
+        var parts = new (string Folder, Action<ContentProblemList> Check)[]
         {
-            problems => SpellsAndBonuses(contentFolder, problems),
-            problems => BattleDataLoader.Check(contentFolder, problems),
-            problems => DesignerFiles(contentFolder, problems),
-            problems => ContentDocumentsCheck.Run(contentFolder, problems),
-            problems => WordListsCheck.Run(contentFolder, problems),
+            ("designer", problems => SpellsAndBonuses(contentFolder, problems)),
+            ("designer", problems => BattleDataLoader.Check(contentFolder, problems)),
+            ("designer", problems => DesignerFiles(contentFolder, problems)),
+            (ContentDocumentsCheck.Folder, problems => ContentDocumentsCheck.Run(contentFolder, problems)),
+            ("words", problems => WordListsCheck.Run(contentFolder, problems)),
         };
         var found = parts.Select(part => Task.Run(() =>
         {
             var problems = new ContentProblemList();
-            part(problems);
+            try
+            {
+                part.Check(problems);
+            }
+            catch (Exception e)
+            {
+                // Content shaped in a way no check foresaw: said as one more problem, not as a crash before the first line.
+                problems.Add(Path.Combine(contentFolder, part.Folder), "$",
+                    $"the check stopped on a fault it does not know ({e.GetType().Name}: {e.Message}); the problems listed before are real");
+            }
             return problems.All;
         })).ToArray();
         Task.WaitAll(found);
@@ -50,7 +59,7 @@ public static class ContentCheck
     // The keyboard, the sounds, the drawings, and the names of drawings, sounds and spells that the designer files and the level's screen give.
     private static void DesignerFiles(string contentFolder, ContentProblemList problems)
     {
-        Read(contentFolder, KeyboardLayoutLoader.RelativePath, KeyboardLayoutLoader.Parse, problems);
+        Read(contentFolder, KeyboardLayoutLoader.RelativePath, (json, source) => KeyboardLayoutLoader.Check(json, source, problems), problems);
         var sounds = Read(contentFolder, SoundLibrary.DesignerFile, (json, source) => SoundCatalogue.Parse(json, source,
             (at, message) => problems.Add(new ContentException(source, at.Length == 0 ? "$" : at, message))), problems);
         var art = ArtCheck.Run(contentFolder, problems);

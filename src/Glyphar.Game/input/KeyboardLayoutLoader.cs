@@ -39,8 +39,20 @@ public static class KeyboardLayoutLoader
     }
 
     /// <summary>Reads a keyboard description; <paramref name="source"/> names it in error messages.</summary>
-    /// <exception cref="ContentException">The text is not JSON or does not describe a usable keyboard.</exception>
+    /// <exception cref="ContentException">The text is not JSON or does not describe a usable keyboard: its first fault.</exception>
     public static KeyboardLayout Parse(string json, string source)
+    {
+        var problems = new ContentProblemList();
+        var layout = Check(json, source, problems);
+        problems.ThrowFirst();
+        return layout!;
+    }
+
+    /// <summary>
+    /// Reads a keyboard description and notes the first fault of each of its three parts (the letter rows,
+    /// the accent rows, the labels); null when there is one.
+    /// </summary>
+    internal static KeyboardLayout? Check(string json, string source, ContentProblemList problems)
     {
         JsonDocument document;
         try
@@ -49,16 +61,38 @@ public static class KeyboardLayoutLoader
         }
         catch (JsonException e)
         {
-            throw new ContentException(source, "$", $"{source}: not valid JSON: {e.Message}", e);
+            problems.Add(new ContentException(source, "$", $"{source}: not valid JSON: {e.Message}", e));
+            return null;
         }
         using (document)
         {
             var reader = new Reader(source);
-            var root = reader.Object(document.RootElement, "$");
-            return new KeyboardLayout(
-                reader.LetterRows(reader.Property(root, "$", "letterRows")),
-                reader.AccentRows(reader.Property(root, "$", "accentRows")),
-                reader.Labels(reader.Property(root, "$", "labels")));
+            T? Part<T>(Func<T> read) where T : class
+            {
+                try
+                {
+                    return read();
+                }
+                catch (ContentException e)
+                {
+                    problems.Add(e);
+                    return null;
+                }
+            }
+            var root = document.RootElement;
+            try
+            {
+                reader.Object(root, "$");
+            }
+            catch (ContentException e)
+            {
+                problems.Add(e);
+                return null;
+            }
+            var letterRows = Part(() => reader.LetterRows(reader.Property(root, "$", "letterRows")));
+            var accentRows = Part(() => reader.AccentRows(reader.Property(root, "$", "accentRows")));
+            var labels = Part(() => reader.Labels(reader.Property(root, "$", "labels")));
+            return letterRows != null && accentRows != null && labels != null ? new KeyboardLayout(letterRows, accentRows, labels) : null;
         }
     }
 

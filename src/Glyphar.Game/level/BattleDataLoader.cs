@@ -19,6 +19,8 @@ public static class BattleDataLoader
     public const int WorldCount = 5;
     public const int LevelsPerWorld = 10;
 
+    private static readonly JsonDocumentOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -138,13 +140,33 @@ public static class BattleDataLoader
             if (value == null)
             {
                 problems.Add(t.Source, "$", "must be an object, not null");
+                return null;
             }
-            return value;
+            using var document = JsonDocument.Parse(t.Json, ReaderOptions);
+            return NoNulls(document.RootElement, "$", t.Source, problems) ? value : null;
         }
         catch (JsonException e)
         {
             problems.Add(new ContentException(t.Source, e.Path ?? "$", $"{t.Source}: {e.Path ?? "$"}: {e.Message}", e));
             return null;
+        }
+    }
+
+    // The serializer lets a null stand for a whole entry of a list ("levels": [null]); no battle file has
+    // one on purpose, and a record that is not there would stop the checks that follow.
+    private static bool NoNulls(JsonElement element, string at, string source, ContentProblemList problems)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Null:
+                problems.Add(source, at, "must not be null");
+                return false;
+            case JsonValueKind.Object:
+                return element.EnumerateObject().Select(m => NoNulls(m.Value, $"{at}.{m.Name}", source, problems)).ToList().TrueForAll(clean => clean);
+            case JsonValueKind.Array:
+                return element.EnumerateArray().Select((item, i) => NoNulls(item, $"{at}[{i}]", source, problems)).ToList().TrueForAll(clean => clean);
+            default:
+                return true;
         }
     }
 

@@ -54,7 +54,16 @@ internal sealed class BattleTuning
     /// <summary>Notes every number of <paramref name="item"/> that nothing asked for.</summary>
     public void RejectUnasked(string item, string askers)
     {
-        var data = JsonDataUtils.SearchIn($"items/id:{item}/data", document)?.DictionaryValue;
+        DataDictionary? data;
+        try
+        {
+            data = JsonDataUtils.SearchIn($"items/id:{item}/data", document)?.DictionaryValue;
+        }
+        catch (TreeLocationException)
+        {
+            // The numbers themselves could not be reached, and have been noted so.
+            return;
+        }
         var wanted = asked.GetValueOrDefault(item) ?? [];
         foreach (var field in data?.Keys ?? [])
         {

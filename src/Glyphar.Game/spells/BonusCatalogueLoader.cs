@@ -83,14 +83,18 @@ public static class BonusCatalogueLoader
             node.Abandon();
             return null;
         }
-        if (id.Length > 0 && !SpellContentRecords.BonusIds.Contains(id))
-        {
-            node.Note("id", $"is \"{id}\", which has no card texts; the bonuses with texts are {string.Join(", ", SpellContentRecords.BonusIds)}");
-        }
         bonus.id = id;
         bonus.littleCard = node.Text("littleCard");
         bonus.bigCard = node.Text("bigCard");
         bonus.activateBonusAudio = node.Text("sound");
+        if (!SpellContentRecords.BonusIds.Contains(id))
+        {
+            if (id.Length > 0)
+            {
+                node.Note("id", $"is \"{id}\", which has no card texts; the bonuses with texts are {string.Join(", ", SpellContentRecords.BonusIds)}");
+            }
+            return null;
+        }
         bonus.title = SpellContentRecords.BonusTitle(id);
         bonus.description = SpellContentRecords.BonusDescription(id);
         return bonus;

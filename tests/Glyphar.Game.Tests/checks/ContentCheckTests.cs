@@ -16,6 +16,10 @@ public sealed class ContentCheckTests
             "$", "not valid JSON"),
         ["a missing field"] = new("designer/battle.json", "\"goldToWin\": 60,", "",
             "$", "goldToWin"),
+        ["a null entry"] = new("designer/levels.json", "\"props\": [{\"art\": \"prop-prairie-1\"}", "\"props\": [null, {\"art\": \"prop-prairie-1\"}",
+            "$.worlds[0].props[0]", "must not be null"),
+        ["a bonus without its id"] = new("designer/bonuses.json", "{ \"id\": \"gold\", ", "{ ",
+            "$.bonuses[1].id", "is missing"),
         ["an unknown spell id"] = new("designer/bonuses.json", "\"spell\": \"freeze\"", "\"spell\": \"frost\"",
             "$.bonuses[8].spell", "\"frost\""),
         ["an unknown drawing"] = new("designer/levels.json", "{\"art\": \"background-desert\"}", "{\"art\": \"background-dune\"}",
@@ -26,6 +30,8 @@ public sealed class ContentCheckTests
             "$.spells.fireball.sound", "no sound"),
         ["an unknown sound recipe"] = new("designer/sounds.json", "\"ClickButton\": \"click-soft\"", "\"ClickButton\": \"click-hard\"",
             "sounds/ClickButton", "unknown recipe"),
+        ["a keyboard label left empty"] = new("designer/keyboard.json", "\"space\": \"espace\"", "\"space\": \"\"",
+            "$.labels.space", "must be a non-empty text"),
         ["a list word not in the catalogue"] = new("words/default-list.json", "\"forêt\"", "\"foret\"",
             "$.words[2]", "not a word of the catalogue"),
         ["a published word not in the catalogue"] = new("words/published/cp-a-l-ecole.json", "\"cartable\"", "\"cartabl\"",
@@ -73,7 +79,7 @@ public sealed class ContentCheckTests
     {
         string[] names =
         [
-            "a missing field", "a number written as a text", "an unknown sound", "an unknown spell id", "an unknown drawing",
+            "a missing field", "a number written as a text", "an unknown sound", "an unknown spell id", "an unknown drawing", "a keyboard label left empty",
             "a list word not in the catalogue", "a level without its count", "a broken drawing",
         ];
         using var copy = new ContentCopy(Shipped);
@@ -142,7 +148,8 @@ public sealed class ContentCheckTests
         {
             var path = PathOf(fault.File);
             var text = File.ReadAllText(path);
-            Assert.Contains(fault.Text, text, StringComparison.Ordinal);
+            // Once and only once, so that the fault is where the case says.
+            Assert.Equal(2, text.Split(fault.Text).Length);
             File.WriteAllText(path, text.Replace(fault.Text, fault.Replacement, StringComparison.Ordinal));
         }
 
