@@ -76,7 +76,7 @@ public sealed class CrowdKeeper : Component
         var waves = Level.WaveManager!;
         var position = waves.GetRandomPos();
         var fx = World.Instantiate(waves.spawnPrefab!, position);
-        fx.Category = WaveManager.SpawnFxCategory;
+        SpawnEffect.Mark(fx);
         World.Destroy(fx, WaveManager.SpawnDelaySeconds);
         var kind = kinds[next++ % kinds.Count];
         var enemy = World.Instantiate(kind.enemyPrefab[next % kind.enemyPrefab.Length], position).RequireComponent<EnemyController>();

@@ -8,9 +8,9 @@ namespace Glyphar.Game.Level;
 /// <summary>
 /// What a killed enemy drops: an experience ball that flies to the experience bar, or a bonus that flies
 /// to the turret and opens the bonus menu. It drifts towards the turret, then waits to be touched
-/// (or is collected at once when the player chose so).
+/// (or is collected at once when the player chose so). While it lies on the field the volley waits.
 /// </summary>
-public sealed class EnemyLoot : Component
+public sealed class EnemyLoot : FieldMember<EnemyLoot>
 {
     public const string Category = "Loot";
 

@@ -7,7 +7,7 @@ public sealed partial class WaveManager
 {
     private bool NoEnemyAlive => Level?.AliveEnemiesCount() is null or 0;
 
-    private bool FieldEmpty => NoEnemyAlive && !World.FindByCategory(SpawnFxCategory).Any();
+    private bool FieldEmpty => NoEnemyAlive && FieldRoster<SpawnEffect>.Of(World).IsEmpty;
 
     private bool InSpellsAction => Level?.CurrentState == LevelState.SpellsAction;
 
@@ -99,7 +99,7 @@ public sealed partial class WaveManager
         if (spawnPrefab != null)
         {
             var fx = World.Instantiate(spawnPrefab, position);
-            fx.Category = SpawnFxCategory;
+            SpawnEffect.Mark(fx);
             // Gone with its animation, even when the level's end stops this launch.
             World.Destroy(fx, SpawnDelaySeconds);
         }

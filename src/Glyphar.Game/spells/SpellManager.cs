@@ -13,7 +13,6 @@ namespace Glyphar.Game.Spells;
 public sealed class SpellManager : Component, ILevelSpells
 {
     public const string SpellCategory = "Spell";
-    public const string LootCategory = "Loot";
 
     /// <summary>Extra pause after the loot, a level-up or a bonus menu, so the child sees what happened.</summary>
     public const float SettleSeconds = 0.5f;
@@ -40,10 +39,12 @@ public sealed class SpellManager : Component, ILevelSpells
     /// <summary>Every spell of the volley was cast and the battlefield has settled: the turn goes back to the child.</summary>
     public event Action? VolleyEnded;
 
-    /// <summary>The volleys' short-lived effects on the field, which report themselves.</summary>
-    public VolleyEffects Effects { get; } = new();
-
     private LevelManager? Level => LevelManager.In(World);
+
+    // The volleys' short-lived effects and the loot on the field, which report themselves.
+    private FieldRoster<VolleyEffect> Effects => FieldRoster<VolleyEffect>.Of(World);
+
+    private FieldRoster<EnemyLoot> Loot => FieldRoster<EnemyLoot>.Of(World);
 
     /// <summary>The spell manager of the level shown now in <paramref name="world"/>; null outside a level.</summary>
     public static SpellManager? In(World world) => world.Services.Find<SpellManager>();
@@ -122,11 +123,11 @@ public sealed class SpellManager : Component, ILevelSpells
         // spell that casts), which the second one waits for.
         for (var pass = 0; pass < 2; pass++)
         {
-            while (!Effects.Settled)
+            while (!Effects.IsEmpty)
             {
                 yield return Wait.FixedStep;
             }
-            foreach (var wait in SettleWhile(() => World.FindByCategory(LootCategory).Any()))
+            foreach (var wait in SettleWhile(() => !Loot.IsEmpty))
             {
                 yield return wait;
             }
@@ -142,17 +143,9 @@ public sealed class SpellManager : Component, ILevelSpells
         VolleyEnded?.Invoke();
     }
 
-    protected override void Awake()
-    {
-        World.Services.TryAdd(this);
-        World.Services.TryAdd(Effects);
-    }
+    protected override void Awake() => World.Services.TryAdd(this);
 
-    protected override void OnDestroy()
-    {
-        World.Services.Remove(this);
-        World.Services.Remove(Effects);
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     // Waits step by step while the condition holds and, when it held at all, a little longer.
     private static IEnumerable<Wait> SettleWhile(Func<bool> condition)

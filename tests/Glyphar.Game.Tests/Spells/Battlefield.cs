@@ -108,6 +108,14 @@ internal sealed class Battlefield : IDisposable
         return enemy;
     }
 
+    /// <summary>An experience ball dropped at <paramref name="position"/>, which waits there to be touched.</summary>
+    public void AddLoot(Vector2 position)
+    {
+        var ball = World.CreateObject("Ball");
+        ball.Transform.Position = position;
+        ball.AddComponent<EnemyLoot>().Init(1);
+    }
+
     /// <summary>An answer was accepted: the battle stands still while spells are cast.</summary>
     public void BeginVolley()
     {

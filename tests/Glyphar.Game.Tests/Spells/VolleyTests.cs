@@ -127,19 +127,19 @@ public sealed class VolleyTests
     public void An_effect_holds_the_field_while_it_lives_and_shows_and_leaves_it_as_soon_as_it_is_hidden_or_asked_to_go()
     {
         using var field = new Battlefield();
-        var effects = field.SpellManager.Effects;
+        var effects = FieldRoster<VolleyEffect>.Of(field.World);
         var effect = field.World.CreateObject("Effect");
         VolleyEffect.Mark(effect);
 
-        Assert.False(effects.Settled);
+        Assert.False(effects.IsEmpty);
         effect.SetActive(false);
-        Assert.True(effects.Settled);
+        Assert.True(effects.IsEmpty);
         effect.SetActive(true);
-        Assert.False(effects.Settled);
+        Assert.False(effects.IsEmpty);
         field.World.Destroy(effect);
-        Assert.True(effects.Settled);
+        Assert.True(effects.IsEmpty);
         field.Host.RunFrames(1);
-        Assert.True(effects.Settled);
+        Assert.True(effects.IsEmpty);
     }
 
     [Fact]
@@ -163,8 +163,8 @@ public sealed class VolleyTests
         switch (what)
         {
             case Settling.Loot:
-                field.World.CreateObject("Ball").Category = SpellManager.LootCategory;
-                return () => field.World.FindByCategory(SpellManager.LootCategory).Any();
+                field.AddLoot(new Vector2(8f, 5f));
+                return () => field.World.FindByCategory(EnemyLoot.Category).Any();
             case Settling.LevelUp:
                 var experience = field.Level.ExperienceManager!;
                 experience.delayLevelUp = 3f;
@@ -182,7 +182,7 @@ public sealed class VolleyTests
         switch (what)
         {
             case Settling.Loot:
-                field.World.Destroy(field.World.FindByCategory(SpellManager.LootCategory).Single());
+                field.World.Destroy(field.World.FindByCategory(EnemyLoot.Category).Single());
                 break;
             case Settling.LevelUp:
                 break;
