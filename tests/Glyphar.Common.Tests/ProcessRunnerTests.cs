@@ -66,7 +66,7 @@ public sealed class ProcessRunnerTests : IDisposable
         Assert.Equal(ProcessOutcome.TimedOut, result.Outcome);
         Assert.Equal("\"/bin/sh\" did not finish within 3 s", result.Problem);
         Assert.False(result.Succeeded);
-        Assert.False(IsRunning(int.Parse(File.ReadAllText(pidFile))), "the program the shell started is still running");
+        AssertEnds(int.Parse(File.ReadAllText(pidFile)));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class ProcessRunnerTests : IDisposable
 
         Assert.Equal(ProcessOutcome.Cancelled, result.Outcome);
         Assert.Equal("\"/bin/sh\" was stopped before it finished", result.Problem);
-        Assert.False(IsRunning(int.Parse(File.ReadAllText(pidFile))), "the program the shell started is still running");
+        AssertEnds(int.Parse(File.ReadAllText(pidFile)));
     }
 
     [Theory]
@@ -127,6 +127,11 @@ public sealed class ProcessRunnerTests : IDisposable
     }
 
     // A killed program whose parent is gone may linger as a zombie until the system reaps it: that is not running.
+    // A killed program is gone a moment after the kill is sent, later still on a busy machine; one that
+    // was never killed sleeps on far past the limit.
+    private static void AssertEnds(int pid) =>
+        Assert.True(SpinWait.SpinUntil(() => !IsRunning(pid), Plenty), "the program the shell started is still running");
+
     private static bool IsRunning(int pid)
     {
         var stat = $"/proc/{pid}/stat";
