@@ -18,8 +18,11 @@ public sealed class LocalAccountTests : IAsyncLifetime
         Directory.Delete(computer, recursive: true);
     }
 
-    [Fact]
-    public void The_first_start_makes_an_account_on_this_computer_and_signs_in_with_it()
+    // Unticked, nothing of the account stays for the next child at a shared computer, as after a sign-in.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_start_makes_an_account_on_this_computer_and_signs_in_with_it(bool remember)
     {
         using (var game = new SignInGame(server.Address, computer))
         {
@@ -28,6 +31,10 @@ public sealed class LocalAccountTests : IAsyncLifetime
 
             game.Type(game.Form.Username, "famille@example.org");
             game.Type(game.Form.Password, "notre-secret");
+            if (game.Form.RememberUser.IsOn != remember)
+            {
+                game.Click(game.Form.RememberUser.SceneObject);
+            }
             game.Click(game.Form.LocalAccount.SceneObject);
 
             Assert.True(game.RunUntilMainMenu());
@@ -37,7 +44,11 @@ public sealed class LocalAccountTests : IAsyncLifetime
         next.RunUntilReady();
 
         Assert.False(next.Form.LocalAccount.SceneObject.ActiveInHierarchy);
-        Assert.Equal("famille@example.org", next.Form.Username.Text);
+        Assert.Equal(remember ? "famille@example.org" : "", next.Form.Username.Text);
+        Assert.Equal(remember, next.Form.RememberUser.IsOn);
+        var preferences = next.World.Platform.Preferences;
+        Assert.Equal(remember, preferences.HasKey(BrevaneLogin.RecoverSessionName));
+        Assert.Equal(remember, preferences.HasKey(BrevaneLogin.RecoverSessionToken));
     }
 
     [Fact]

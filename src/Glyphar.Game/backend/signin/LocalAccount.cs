@@ -68,7 +68,8 @@ public static class LocalAccount
             world.Platform.Preferences.SetString(MadePreference, "");
             world.Platform.Preferences.Save();
             form.LocalAccount.SceneObject.SetActive(false);
-            form.RememberUser.IsOn = true;
+            // "Se souvenir de moi" stays as the player left it: on a shared computer, unticked leaves
+            // nothing of this account for the next child, as after any sign-in.
             login.SignIn();
         });
     }
