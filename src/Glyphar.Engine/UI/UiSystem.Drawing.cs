@@ -29,7 +29,7 @@ public sealed partial class UiSystem
     // needs no frame, and a text field shows its caret instead.
     private void DrawFocusFrame()
     {
-        if (selectedByPointer || CurrentSelected is not { } selected || selected is InputField || selectedClip is not { } clip)
+        if (FramedSelection is not { } selected || selectedClip is not { } clip)
         {
             return;
         }

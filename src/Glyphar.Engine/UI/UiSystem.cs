@@ -53,8 +53,11 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>The selected control (the text field being edited, the last button pressed), if any.</summary>
     public Selectable? CurrentSelected => currentSelected is { IsLive: true } ? currentSelected : null;
 
-    /// <summary>Whether Tab and Shift+Tab move the selection; a screen with its own Tab handling turns it off.</summary>
-    public bool TabNavigation { get; set; } = true;
+    /// <summary>
+    /// The selected control drawn with the focus frame, the one Return acts on: chosen with Tab or by a
+    /// screen, not pressed with the pointer, and not a text field (which shows its caret instead).
+    /// </summary>
+    public Selectable? FramedSelection => selectedByPointer || CurrentSelected is InputField ? null : CurrentSelected;
 
     /// <summary>
     /// While set and shown, Tab moves only among the controls under this object: a panel over the
@@ -114,7 +117,7 @@ public sealed partial class UiSystem : IFrameSystem
 
     private void RouteKeyboard(InputState input)
     {
-        if (TabNavigation && input.GetKeyDown(Key.Tab))
+        if (input.GetKeyDown(Key.Tab))
         {
             MoveSelection(input.ShiftHeld ? -1 : 1);
         }

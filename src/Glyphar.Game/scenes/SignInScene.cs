@@ -30,7 +30,7 @@ public sealed class SignInScene : ISceneBuilder
             l.playingOfflinePopup = offline;
             l.brevaneData = ClientSetup.ContentSets();
         });
-        var tabs = controller.AddComponent<LoginTabHandler>(t => t.fields = [form.Username, form.Password]);
+        var tabs = controller.AddComponent<LoginTabHandler>();
         tabs.Login += login.SignIn;
     }
 

@@ -1,3 +1,5 @@
+using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
 using Glyphar.Game.Backend.SignIn;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
@@ -121,15 +123,88 @@ public sealed class SignInFlowTests : ServedAccountTests
         game.RunUntilReady();
 
         game.Type(game.Form.Username, Email);
-        game.Host.PressKey(Glyphar.Engine.Input.Key.Tab);
+        game.Host.PressKey(Key.Tab);
         Assert.True(game.Form.Password.IsFocused);
         game.Host.TypeText(Password);
-        game.Host.PressKey(Glyphar.Engine.Input.Key.Tab);
-        Assert.True(game.Form.Username.IsFocused);
-        Assert.Equal(Email, game.Form.Username.Text);
-        game.Host.PressKey(Glyphar.Engine.Input.Key.Return);
+        // Ticked with the mouse, the box is not framed: Return still signs in.
+        game.Click(game.Form.RememberUser.SceneObject);
+        game.Host.PressKey(Key.Return);
 
         Assert.True(game.RunUntilMainMenu());
+    }
+
+    [Fact]
+    public void Tab_and_Shift_Tab_reach_every_control_of_the_form_in_reading_order()
+    {
+        using var game = new SignInGame(Server.Address);
+        game.RunUntilReady();
+        var form = game.Form;
+        Selectable[] order =
+        [
+            form.Username, form.Password, form.ShowPassword, form.RememberUser, form.SignIn, form.PlayOffline,
+            form.LocalAccount, form.SignUp, form.ForgotPassword,
+        ];
+
+        foreach (var expected in order.Append(order[0]))
+        {
+            game.Host.PressKey(Key.Tab);
+            Assert.Same(expected, UiSystem.Of(game.World).CurrentSelected);
+        }
+        game.World.Input.PressKey(Key.LeftShift);
+        foreach (var expected in order.Reverse())
+        {
+            game.Host.PressKey(Key.Tab);
+            Assert.Same(expected, UiSystem.Of(game.World).CurrentSelected);
+        }
+        game.World.Input.ReleaseKey(Key.LeftShift);
+    }
+
+    [Fact]
+    public void Return_presses_the_framed_control_and_a_popup_keeps_Tab_to_its_own_buttons()
+    {
+        using var game = new SignInGame(Server.Address);
+        game.RunUntilReady();
+        var form = game.Form;
+        var ui = UiSystem.Of(game.World);
+
+        TabTo(game, form.RememberUser);
+        var ticked = form.RememberUser.IsOn;
+        game.Host.PressKey(Key.Return);
+        Assert.Equal(!ticked, form.RememberUser.IsOn);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+
+        TabTo(game, form.PlayOffline);
+        game.Host.PressKey(Key.Return);
+        var popup = game.Login.playingOfflinePopup!;
+        Assert.True(popup.SceneObject.ActiveSelf);
+        var seen = new HashSet<Selectable>();
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+            seen.Add(ui.CurrentSelected!);
+        }
+        Assert.Equal(new HashSet<Selectable> { popup.back!, popup.ok! }, seen);
+
+        TabTo(game, popup.back!);
+        game.Host.PressKey(Key.Return);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+
+        TabTo(game, form.PlayOffline);
+        game.Host.PressKey(Key.Return);
+        TabTo(game, popup.ok!);
+        game.Host.PressKey(Key.Return);
+        Assert.True(game.RunUntilMainMenu());
+        Assert.Equal(Utils.UserStatus.LoggedOut, Global.Of(game.World).userStatus);
+    }
+
+    private static void TabTo(SignInGame game, Selectable target)
+    {
+        for (var i = 0; i < 12 && UiSystem.Of(game.World).CurrentSelected != target; i++)
+        {
+            game.Host.PressKey(Key.Tab);
+        }
+        Assert.Same(target, UiSystem.Of(game.World).CurrentSelected);
     }
 
     [Fact]

@@ -5,35 +5,38 @@ using Glyphar.Engine.UI;
 namespace Glyphar.Game.Backend.SignIn;
 
 /// <summary>
-/// The form's keys: Tab goes from the e-mail to the password and round again (selected and ready to type,
-/// as if clicked), Return signs in. The interface's own Tab order is turned off meanwhile, so that one
-/// press moves once and only between the fields.
+/// The form's Return key. Tab and Shift+Tab are the interface's own and go through every control of the
+/// form in reading order (e-mail, password, its eye, remember-me, the buttons, the links), or through
+/// the buttons of the popup showing. Return presses the control Tab framed; typing in a field, or with
+/// nothing framed, it signs in.
 /// </summary>
 public sealed class LoginTabHandler : Component
 {
-    public List<InputField> fields = [];
-
     /// <summary>Raised by Return, or by <see cref="PressLogin"/>.</summary>
     public event Action? Login;
 
     public void PressLogin() => Login?.Invoke();
 
-    protected override void OnEnable() => UiSystem.Of(World).TabNavigation = false;
-
-    protected override void OnDisable() => UiSystem.Of(World).TabNavigation = true;
-
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Tab) && fields.Count > 0)
+        if (!input.GetKeyDown(Key.Return) && !input.GetKeyDown(Key.KeypadEnter))
         {
-            var editing = fields.FindLastIndex(f => f.IsFocused);
-            var next = fields[(editing + 1) % fields.Count];
-            next.ActivateInputField();
+            return;
         }
-        if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter))
+        var ui = UiSystem.Of(World);
+        switch (ui.FramedSelection)
         {
-            PressLogin();
+            case Button button when button.IsInteractable():
+                button.OnClick.Invoke();
+                break;
+            case Toggle toggle when toggle.IsInteractable():
+                toggle.IsOn = !toggle.IsOn;
+                break;
+            // Behind a popup the form waits for its answer.
+            case null when ui.NavigationScope is not { ActiveInHierarchy: true }:
+                PressLogin();
+                break;
         }
     }
 }
