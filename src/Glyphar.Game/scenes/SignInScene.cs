@@ -22,12 +22,14 @@ public sealed class SignInScene : ISceneBuilder
         var form = SignInFormTemplate.Build(world);
         var recover = RecoverSessionPopup.Create(world);
         var offline = PlayingOfflinePopup.Create(world);
+        var carry = CarryProgressPopup.Create(world);
         var controller = world.CreateObject(ControllerName);
         var login = controller.AddComponent<BrevaneLogin>(l =>
         {
             l.form = form;
             l.recoverSessionPopup = recover;
             l.playingOfflinePopup = offline;
+            l.carryProgressPopup = carry;
             l.brevaneData = ClientSetup.ContentSets();
         });
         var tabs = controller.AddComponent<LoginTabHandler>();

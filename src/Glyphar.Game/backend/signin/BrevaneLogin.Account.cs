@@ -10,7 +10,8 @@ namespace Glyphar.Game.Backend.SignIn;
 public sealed partial class BrevaneLogin
 {
     /// <summary>Whether a press on the form may start something: not behind the loading screen or a popup, not on the way out.</summary>
-    private bool Accepting => !transitionStarted && !Loading.IsLoading() && playingOfflinePopup?.SceneObject.ActiveSelf != true;
+    private bool Accepting => !transitionStarted && !Loading.IsLoading() && playingOfflinePopup?.SceneObject.ActiveSelf != true
+        && carryProgressPopup?.SceneObject.ActiveSelf != true;
 
     /// <summary>Signs in with the e-mail and password typed in the form.</summary>
     public void SignIn()
@@ -172,7 +173,30 @@ public sealed partial class BrevaneLogin
         }
     }
 
-    public void OnPlayerPrefsLoaded(DataInfo data) => shouldLoadMainMenu = true;
+    // An account with no progress yet is offered what the child played here without one, before the menu.
+    public void OnPlayerPrefsLoaded(DataInfo data)
+    {
+        var account = Session.OnlinePlayerPrefs;
+        if (transitionStarted || carryProgressPopup == null || carryProgressPopup.SceneObject.ActiveSelf
+            || OfflineProgress.ToOffer(World, account) is not { } record)
+        {
+            shouldLoadMainMenu = true;
+            return;
+        }
+        Logger.Info(Channel, "offering the progress played without an account");
+        // The question sits under the loading screen, which goes while it is asked.
+        Loading.ToggleLoading(false);
+        carryProgressPopup.Show(carry =>
+        {
+            if (carry)
+            {
+                Logger.Info(Channel, "the progress played without an account goes into the account");
+                OfflineProgress.CarryInto(account, record);
+            }
+            Loading.ToggleLoading(true);
+            shouldLoadMainMenu = true;
+        });
+    }
 
     // The player's own document could not be read: the game goes on with what this device keeps.
     public void OnPlayerPrefsFailed(ErrorInfo? error)

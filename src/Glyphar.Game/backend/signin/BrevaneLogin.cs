@@ -25,6 +25,7 @@ public sealed partial class BrevaneLogin : Component
     public SignInForm? form;
     public RecoverSessionPopup? recoverSessionPopup;
     public PlayingOfflinePopup? playingOfflinePopup;
+    public CarryProgressPopup? carryProgressPopup;
     // Long enough for the popup's press to be seen, short enough that the menu follows the press at once.
     public float delayBeforeLoadingMainMenu = 0.1f;
     public float forceShowMenuAfter = 60f;

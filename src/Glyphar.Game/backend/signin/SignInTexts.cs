@@ -78,6 +78,14 @@ public static class SignInTexts
 
     public static TextLoadData OfflinePopupBack() => Text("offlinePopupBack", "Retour", "Back");
 
+    public static TextLoadData CarryProgressText() => Text("carryProgressText",
+        "Tu as déjà joué sur cet ordinateur sans compte. Veux-tu garder cette progression (ton or, tes étoiles et tes sorts) dans ton compte ?",
+        "You have already played on this computer without an account. Do you want to keep that progress (your gold, stars and spells) in your account?");
+
+    public static TextLoadData CarryProgressYes() => Text("carryProgressYes", "Garder ma progression", "Keep my progress");
+
+    public static TextLoadData CarryProgressNo() => Text("carryProgressNo", "Repartir de zéro", "Start afresh");
+
     public static TextLoadData ConnectionLostText() => Text("connectionLostText",
         "La connexion au serveur est perdue. Reviens à l'écran de connexion pour continuer.",
         "The connection to the server is lost. Go back to the sign-in screen to carry on.");
@@ -104,7 +112,7 @@ public static class SignInTexts
         ErrorTooMuchSpam(), ErrorPasswordIncorrect(), ErrorPasswordEmpty(),
         ErrorUserIncorrect(), ErrorUserDoesntExist(), ErrorUnknown(),
         RecoverText(), RecoverConfirm(), RecoverCancel(), OfflinePopupText(),
-        OfflinePopupOk(), OfflinePopupBack(), ConnectionLostText(), ConnectionLostOk(),
+        OfflinePopupOk(), OfflinePopupBack(), CarryProgressText(), CarryProgressYes(), CarryProgressNo(), ConnectionLostText(), ConnectionLostOk(),
         ConnectionRegainedText(), ConnectionRegainedOk(), ConnectionRegainedCancel(),
         Loading(),
     ];
