@@ -2,6 +2,7 @@ using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
+using Glyphar.Game.Scenes;
 using Glyphar.Game.Tests.Backend;
 using Glyphar.Game.Words;
 
@@ -39,6 +40,13 @@ internal sealed class ServedWordTab : IDisposable
         else
         {
             game.SignIn(email, password);
+            // A progress played here without an account is offered to a new account: these tests start it afresh.
+            var offer = game.Login.carryProgressPopup!;
+            game.Host.RunUntil(() => game.Scene == GameScenes.MainMenu || offer.SceneObject.ActiveSelf, 30);
+            if (game.Scene != GameScenes.MainMenu)
+            {
+                game.Click(offer.no!.SceneObject);
+            }
         }
         Assert.True(game.RunUntilMainMenu());
         var served = new ServedWordTab(game);
