@@ -45,7 +45,9 @@ public sealed class SignInWindowTests
                 game.Type(Email);
                 game.Keys("Tab");
                 game.Type(Password);
-                game.Keys("Return");
+                // Past the eye to "Se souvenir de moi", ticked with Return, then on to "Se connecter":
+                // only a remembered session is offered back at the next start.
+                game.Keys("Tab", "Tab", "Return", "Tab", "Return");
 
                 Assert.True(WaitFor(() => game.ErrorOutput.Contains("Loading Main Menu", StringComparison.Ordinal), 30),
                     "The game did not sign in: " + game.ErrorOutput);

@@ -38,11 +38,41 @@ public sealed class FirebaseDriver : FirebaseDriverBase, IPlayerToken
     /// <summary>The profile, filled in place by every profile answer.</summary>
     public UserInfo userInfo { get; } = new();
 
+    // Unset while the session may outlive this run; otherwise the refresh token held for this run only.
+    private string? refreshTokenOfThisRun;
+
+    /// <summary>
+    /// Whether the session outlives the game on this device. Not kept (a child who did not ask to be
+    /// remembered, maybe on a shared school computer), the refresh token stays in memory for this run
+    /// and the device's copy goes, so the next start asks to sign in again.
+    /// </summary>
+    public void KeepSessionOnDevice(bool keep)
+    {
+        if (keep == (refreshTokenOfThisRun == null))
+        {
+            return;
+        }
+        var current = refreshToken;
+        if (keep)
+        {
+            refreshTokenOfThisRun = null;
+            refreshToken = current;
+            return;
+        }
+        refreshToken = "";
+        refreshTokenOfThisRun = current;
+    }
+
     private string refreshToken
     {
-        get => global.World.Platform.Credentials.Read(RefreshTokenKey) ?? "";
+        get => refreshTokenOfThisRun ?? global.World.Platform.Credentials.Read(RefreshTokenKey) ?? "";
         set
         {
+            if (refreshTokenOfThisRun != null)
+            {
+                refreshTokenOfThisRun = value;
+                return;
+            }
             var stored = value.Length == 0
                 ? global.World.Platform.Credentials.Delete(RefreshTokenKey)
                 : global.World.Platform.Credentials.Write(RefreshTokenKey, value);

@@ -18,12 +18,10 @@ public sealed class SessionTests : ServedAccountTests
         Directory.Delete(computer, recursive: true);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void After_a_restart_the_kept_session_is_offered_back_by_its_e_mail(bool remember)
+    [Fact]
+    public void After_a_restart_the_kept_session_is_offered_back_by_its_e_mail()
     {
-        SignInOnce(remember);
+        SignInOnce(remember: true);
 
         using var next = new SignInGame(Server.Address, computer);
         Assert.True(next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, 10));
@@ -31,14 +29,31 @@ public sealed class SessionTests : ServedAccountTests
         var popup = next.Login.recoverSessionPopup!;
         Assert.Equal(Email, popup.ShownName);
         Assert.Contains(Email, popup.message!.Value);
-        Assert.Equal(remember ? Email : "", next.Form.Username.Text);
-        Assert.Equal(remember, next.Form.RememberUser.IsOn);
+        Assert.Equal(Email, next.Form.Username.Text);
+        Assert.True(next.Form.RememberUser.IsOn);
         Assert.Equal(popup.message.Value, SignInScene.ShownText(next.World));
 
         next.Click(popup.confirm!.SceneObject);
         Assert.True(next.RunUntilMainMenu());
         Assert.Equal(Email, Global.Of(next.World).USER?.email);
         Assert.Equal(Utils.UserStatus.LoggedIn, Global.Of(next.World).userStatus);
+    }
+
+    [Fact]
+    public void Not_remembered_the_session_ends_with_the_game_so_the_next_child_is_offered_nobody()
+    {
+        SignInOnce(remember: false);
+        Server.Requests.Clear();
+
+        using var next = new SignInGame(Server.Address, computer);
+        next.RunUntilReady();
+        next.Host.RunFor(1);
+
+        Assert.DoesNotContain("/refresh", Server.Requests);
+        Assert.False(next.Login.recoverSessionPopup!.SceneObject.ActiveSelf);
+        Assert.Equal("", next.Form.Username.Text);
+        Assert.False(next.Form.RememberUser.IsOn);
+        Assert.Equal(Utils.UserStatus.LoggedOut, Global.Of(next.World).userStatus);
     }
 
     [Fact]

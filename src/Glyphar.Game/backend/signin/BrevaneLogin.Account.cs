@@ -211,6 +211,9 @@ public sealed partial class BrevaneLogin
     private void RememberCredentials()
     {
         var preferences = World.Platform.Preferences;
+        // Not remembered, the session itself ends with this run too, or the next child at this computer
+        // would be offered this one's account.
+        Session.FirebaseDriver.KeepSessionOnDevice(form?.RememberUser.IsOn == true);
         if (form?.RememberUser.IsOn == true)
         {
             preferences.SetString(RecoverSessionName, form.Username.Text.Trim().Length > 0 ? form.Username.Text.Trim() : Global.USER?.email ?? "");
