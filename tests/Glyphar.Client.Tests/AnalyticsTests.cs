@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Glyphar.Common;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Backend;
 using Glyphar.Game.Core;
@@ -128,6 +129,38 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public async Task An_event_the_collector_received_is_not_sent_again_by_the_next_run_even_unanswered_when_the_game_closed()
+    {
+        var firstRun = true;
+        // The first run's collector takes the events in and has not answered when the game closes.
+        await using var server = await ScriptedServer.StartAsync((path, _) =>
+            (Volatile.Read(ref firstRun) && path.EndsWith(WirePaths.SendEvent, StringComparison.Ordinal) ? ScriptedServer.SilentStatus : 200, Accepted));
+        var folder = Directory.CreateTempSubdirectory("glyphar-client-device-").FullName;
+        try
+        {
+            using (var first = ReadyGame(server, folder))
+            {
+                first.Session.AnalyticsSendEvent(new AnalyticsData("mot_affiche", new AnalyticsParameter("mot", "lune")));
+                Assert.True(first.Host.RunUntil(() => EventNames(server).Contains("mot_affiche"), 30));
+                first.World.Platform.Device.Quit();
+            }
+            Volatile.Write(ref firstRun, false);
+
+            using var second = ReadyGame(server, folder);
+            // Only what could not leave waits: the run's last event, made as the game closed.
+            Assert.Equal(["fermeture_app"], second.Session.Analytics.analyticsBuffer.Select(e => e.action));
+            second.Session.OnAppOpened();
+
+            Assert.True(second.Host.RunUntil(() => EventNames(server).Contains("ouverture_app") && second.World.Platform.Http.RequestsInFlight == 0, 30));
+            Assert.Equal(["fermeture_app", "mot_affiche", "ouverture_app"], EventNames(server).Order());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task Only_a_signed_in_players_events_carry_a_user_id()
     {
         await using var server = await ScriptedServer.StartAsync((_, _) => (200, Accepted));
@@ -190,4 +223,6 @@ public sealed class AnalyticsTests
     }
 
     private static List<JsonNode> Events(ScriptedServer server) => [.. server.Bodies.Select(b => JsonNode.Parse(b)!)];
+
+    private static List<string> EventNames(ScriptedServer server) => [.. Events(server).Select(e => (string)e["event"]!)];
 }

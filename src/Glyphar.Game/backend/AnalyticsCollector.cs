@@ -8,7 +8,8 @@ namespace Glyphar.Game.Backend;
 /// <summary>
 /// Sends the game's analytics events through the backend driver, each stamped with its context.
 /// While the game is offline or the driver not ready, events are held back (on the device, so that a
-/// restart keeps them) and go out, oldest first, with the next event sent once connected.
+/// restart keeps them) and go out, oldest first, with the next event sent once connected. An event that
+/// has gone out is never sent again, answered or not.
 /// </summary>
 public sealed class AnalyticsCollector
 {
@@ -46,11 +47,7 @@ public sealed class AnalyticsCollector
 
     public void Send(AnalyticsData data)
     {
-        data.NameProject(global.config.CMSConfigName);
-        AddLanguage(data);
-        // Who and where are noted now, so that an event kept for later still names them.
-        AddIdentity(data);
-        Logger.Debug(LoggerChannels.ANALYTICS, data.ToString());
+        Stamp(data);
         if (IsConnected())
         {
             EmptyBuffer();
@@ -61,6 +58,17 @@ public sealed class AnalyticsCollector
         {
             outbox.Hold(data);
         }
+    }
+
+    /// <summary>
+    /// Keeps an event made as the game closes for the next run. A request started now would be
+    /// abandoned with the game, whether the collector had it or not: sent again at the next start it
+    /// might count twice, never sent it would be lost. Held, it goes once.
+    /// </summary>
+    public void HoldForNextRun(AnalyticsData data)
+    {
+        Stamp(data);
+        outbox.Hold(data);
     }
 
     public void EmptyBuffer()
@@ -103,10 +111,21 @@ public sealed class AnalyticsCollector
         AddIdentity(data);
         AddLanguage(data);
         var parameters = data.parameters.Select(p => new KeyValuePair<string, string>(p.parameterName, p.parameterValue)).ToList();
-        driver().AnalyticsLog(data.action, parameters, _ => outbox.Answered(data));
+        driver().AnalyticsLog(data.action, parameters);
+        // Out now: whatever becomes of the request, the driver's own retries are all it gets.
+        outbox.Left(data);
     }
 
     internal bool Offline => global.IsOffline();
+
+    private void Stamp(AnalyticsData data)
+    {
+        data.NameProject(global.config.CMSConfigName);
+        AddLanguage(data);
+        // Who and where are noted now, so that an event kept for later still names them.
+        AddIdentity(data);
+        Logger.Debug(LoggerChannels.ANALYTICS, data.ToString());
+    }
 
     private void AddIdentity(AnalyticsData data)
     {

@@ -6,10 +6,11 @@ using Glyphar.Game.Core;
 namespace Glyphar.Game.Backend;
 
 /// <summary>
-/// The events not yet delivered, kept in the device preferences so that a restart loses none: those
-/// held back while the game could not send, and those sent whose answer has not come (the last one
-/// of a run, "fermeture_app", is usually one). At most <see cref="Capacity"/> are kept; beyond that the
-/// oldest go, so a game offline for weeks does not fill the disk.
+/// The events that have not gone out yet, kept in the device preferences so that a restart loses none:
+/// those held back while the game could not send, and those on their way to the driver. An event handed
+/// to the driver is dropped from here at once: the collector may have it even when its answer never
+/// comes, and sending it again would count it twice. At most <see cref="Capacity"/> are kept; beyond
+/// that the oldest go, so a game offline for weeks does not fill the disk.
 /// </summary>
 public sealed class AnalyticsOutbox
 {
@@ -18,12 +19,12 @@ public sealed class AnalyticsOutbox
 
     private readonly PreferenceStore preferences;
     private readonly List<AnalyticsData> held = [];
-    private readonly List<AnalyticsData> unanswered = [];
+    private readonly List<AnalyticsData> leaving = [];
 
     public AnalyticsOutbox(PreferenceStore preferences)
     {
         this.preferences = preferences;
-        // What was out when the last run ended is held again: nothing says it arrived.
+        // What was still on its way when the last run ended never left: it is held again.
         held.AddRange(Read(preferences.GetString(PreferenceKey, "")));
     }
 
@@ -43,28 +44,29 @@ public sealed class AnalyticsOutbox
         return taken;
     }
 
+    /// <summary>The event is on its way to the driver; kept until it gets there.</summary>
     public void Sending(AnalyticsData data)
     {
-        unanswered.Add(data);
+        leaving.Add(data);
         Keep();
     }
 
-    /// <summary>The collector answered, or refused: either way it is not sent again.</summary>
-    public void Answered(AnalyticsData data)
+    /// <summary>The driver has the event: it is not sent again, whatever the collector answers.</summary>
+    public void Left(AnalyticsData data)
     {
-        unanswered.Remove(data);
+        leaving.Remove(data);
         Keep();
     }
 
     private void Keep()
     {
-        var all = unanswered.Concat(held).ToList();
+        var all = leaving.Concat(held).ToList();
         if (all.Count > Capacity)
         {
             var dropped = all.Count - Capacity;
             Logger.Warning(LoggerChannels.ANALYTICS, $"{dropped} analytics event(s) dropped: at most {Capacity} are kept while they cannot be sent.");
             held.RemoveRange(0, Math.Min(dropped, held.Count));
-            all = unanswered.Concat(held).ToList();
+            all = leaving.Concat(held).ToList();
         }
         // Written to disk with the game's own saves and as it closes: not on every event, which would
         // make the disk wait on each word answered.

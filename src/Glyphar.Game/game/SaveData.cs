@@ -3,7 +3,8 @@ namespace Glyphar.Game.GameFlow;
 /// <summary>
 /// The player's progress: every word's right-answer count, the spells' levels and unlocks, the best
 /// stars of every level of the five worlds, gold, the endless level's best score, the word list in use,
-/// the tutorials seen and the per-world records. Arrays follow the order of the lists they mirror.
+/// the tutorials seen and the per-world records. Arrays follow the order of the lists they mirror. A
+/// text or array left null is absent, and is saved as an empty one.
 /// </summary>
 public sealed class SaveData
 {

@@ -16,51 +16,28 @@ internal static class SaveRecordJson
     // Words keep their accents as they are: the record stays readable and as short as it can be.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    // Nothing written can stop a save: a text left null is written "" and an array left null [], and
+    // a record left null is written as an empty one, so that the entries after it keep their places.
     public static string Write(SaveData data) => Written(w =>
     {
         w.WriteStartObject();
-        Strings(w, "wordsAdvancement", data.wordsAdvancement);
-        Ints(w, "wordsAdvancementValue", data.wordsAdvancementValue);
-        Ints(w, "spellsLevel", data.spellsLevel);
-        w.WriteStartArray("spellsUnlocked");
-        foreach (var unlocked in data.spellsUnlocked)
-        {
-            w.WriteBooleanValue(unlocked);
-        }
-        w.WriteEndArray();
+        WriteArray(w, "wordsAdvancement", data.wordsAdvancement, (w, word) => w.WriteStringValue(word ?? ""));
+        WriteArray(w, "wordsAdvancementValue", data.wordsAdvancementValue, (w, count) => w.WriteNumberValue(count));
+        WriteArray(w, "spellsLevel", data.spellsLevel, (w, level) => w.WriteNumberValue(level));
+        WriteArray(w, "spellsUnlocked", data.spellsUnlocked, (w, unlocked) => w.WriteBooleanValue(unlocked));
         for (var world = 1; world <= SaveData.WorldCount; world++)
         {
-            Ints(w, StarsKey(world), data.GetLevelsStars(world)!);
+            WriteArray(w, StarsKey(world), data.GetLevelsStars(world), (w, stars) => w.WriteNumberValue(stars));
         }
         w.WriteNumber("golds", data.golds);
         w.WriteNumber("bestNbEnemiesKilled", data.bestNbEnemiesKilled);
         w.WriteBoolean("defaultListActive", data.defaultListActive);
-        w.WriteString("lastScenarioCode", data.lastScenarioCode);
+        w.WriteString("lastScenarioCode", data.lastScenarioCode ?? "");
         w.WriteBoolean("welcomeTutoDoOnce", data.welcomeTutoDoOnce);
         w.WriteBoolean("listTutoDoOnce", data.listTutoDoOnce);
         w.WriteBoolean("spellTutoDoOnce", data.spellTutoDoOnce);
         w.WriteBoolean("levelTutoDoOnce", data.levelTutoDoOnce);
-        w.WriteStartArray("worldsSaveData");
-        foreach (var world in data.worldsSaveData)
-        {
-            w.WriteStartObject();
-            w.WriteNumber("worldIndex", world.worldIndex);
-            w.WriteNumber("nbEnemiesKilled", world.nbEnemiesKilled);
-            w.WriteBoolean("completed", world.completed);
-            w.WriteStartArray("wordsList");
-            foreach (var word in world.wordsList)
-            {
-                w.WriteStartObject();
-                w.WriteString("word", word.word);
-                w.WriteNumber("nbGoodAnswers", word.nbGoodAnswers);
-                w.WriteNumber("nbTotalAnswers", word.nbTotalAnswers);
-                w.WriteNumber("worldMasteredIndex", word.worldMasteredIndex);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        WriteArray(w, "worldsSaveData", data.worldsSaveData, (w, world) => WriteWorld(w, world ?? new WorldSaveData()));
         w.WriteEndObject();
     });
 
@@ -142,22 +119,32 @@ internal static class SaveRecordJson
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private static void Strings(Utf8JsonWriter w, string name, string[] values)
+    private static void WriteWorld(Utf8JsonWriter w, WorldSaveData world)
     {
-        w.WriteStartArray(name);
-        foreach (var value in values)
-        {
-            w.WriteStringValue(value);
-        }
-        w.WriteEndArray();
+        w.WriteStartObject();
+        w.WriteNumber("worldIndex", world.worldIndex);
+        w.WriteNumber("nbEnemiesKilled", world.nbEnemiesKilled);
+        w.WriteBoolean("completed", world.completed);
+        WriteArray(w, "wordsList", world.wordsList, (w, word) => WriteWord(w, word ?? new WordSaveData()));
+        w.WriteEndObject();
     }
 
-    private static void Ints(Utf8JsonWriter w, string name, int[] values)
+    private static void WriteWord(Utf8JsonWriter w, WordSaveData word)
+    {
+        w.WriteStartObject();
+        w.WriteString("word", word.word ?? "");
+        w.WriteNumber("nbGoodAnswers", word.nbGoodAnswers);
+        w.WriteNumber("nbTotalAnswers", word.nbTotalAnswers);
+        w.WriteNumber("worldMasteredIndex", word.worldMasteredIndex);
+        w.WriteEndObject();
+    }
+
+    private static void WriteArray<T>(Utf8JsonWriter w, string name, IEnumerable<T>? values, Action<Utf8JsonWriter, T> write)
     {
         w.WriteStartArray(name);
-        foreach (var value in values)
+        foreach (var value in values ?? [])
         {
-            w.WriteNumberValue(value);
+            write(w, value);
         }
         w.WriteEndArray();
     }

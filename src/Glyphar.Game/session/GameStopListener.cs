@@ -6,8 +6,8 @@ namespace Glyphar.Game.Session;
 
 /// <summary>
 /// Reports the end of a run ("fermeture_app" with the session's length in seconds) as the game closes,
-/// however it is closed. The event is kept on the device until the collector answers, so that a game
-/// closing before the answer sends it again at its next start.
+/// however it is closed. The game cannot wait for a request as it closes, so the event is kept on the
+/// device and goes out once at the next start.
 /// </summary>
 public sealed class GameStopListener : Component
 {
@@ -21,6 +21,6 @@ public sealed class GameStopListener : Component
     {
         World.MakeCurrent();
         var seconds = World.Time.RealtimeSinceStartup.ToString("0.###", CultureInfo.InvariantCulture);
-        SessionServices.Of(World).Analytics.Send(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
+        SessionServices.Of(World).Analytics.HoldForNextRun(new AnalyticsData("fermeture_app", new AnalyticsParameter("duree_session", seconds)));
     }
 }

@@ -10,6 +10,9 @@ public sealed class SaveRecordsTests
     private const string KnownProgressJson =
         """{"wordsAdvancement":["école","chat"],"wordsAdvancementValue":[2,0],"spellsLevel":[1,0,3],"spellsUnlocked":[true,false,true],"world1_LevelsStars":[3,1,0],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[2],"golds":250,"bestNbEnemiesKilled":17,"defaultListActive":true,"lastScenarioCode":"ABC12","welcomeTutoDoOnce":true,"listTutoDoOnce":false,"spellTutoDoOnce":true,"levelTutoDoOnce":false,"worldsSaveData":[{"worldIndex":0,"nbEnemiesKilled":12,"completed":false,"wordsList":[{"word":"école","nbGoodAnswers":2,"nbTotalAnswers":3,"worldMasteredIndex":1},{"word":"chat","nbGoodAnswers":0,"nbTotalAnswers":1,"worldMasteredIndex":-1}]},{"worldIndex":1,"nbEnemiesKilled":0,"completed":true,"wordsList":[]}]}""";
 
+    private const string EmptyProgressJson =
+        """{"wordsAdvancement":[],"wordsAdvancementValue":[],"spellsLevel":[],"spellsUnlocked":[],"world1_LevelsStars":[],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[],"golds":0,"bestNbEnemiesKilled":0,"defaultListActive":false,"lastScenarioCode":"","welcomeTutoDoOnce":false,"listTutoDoOnce":false,"spellTutoDoOnce":false,"levelTutoDoOnce":false,"worldsSaveData":[]}""";
+
     private const string KnownMenuJson = """{"musicVolume":0.5,"soundVolume":1,"wordsVolume":0.25,"gameDifficulty":2,"autoGetLoot":true,"largeText":false,"highContrast":false}""";
 
     [Fact]
@@ -59,9 +62,45 @@ public sealed class SaveRecordsTests
         saves.Save(new SaveData());
 
         Assert.True(saves.HasSave());
-        Assert.Equal(
-            """{"wordsAdvancement":[],"wordsAdvancementValue":[],"spellsLevel":[],"spellsUnlocked":[],"world1_LevelsStars":[],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[],"golds":0,"bestNbEnemiesKilled":0,"defaultListActive":false,"lastScenarioCode":"","welcomeTutoDoOnce":false,"listTutoDoOnce":false,"spellTutoDoOnce":false,"levelTutoDoOnce":false,"worldsSaveData":[]}""",
-            host.World.Platform.Preferences.GetString("online_Glyphar2_SaveGame"));
+        Assert.Equal(EmptyProgressJson, host.World.Platform.Preferences.GetString("online_Glyphar2_SaveGame"));
+    }
+
+    public static TheoryData<string, Action<SaveData>, string, string> AbsentValues => new()
+    {
+        { "a text", d => d.lastScenarioCode = null!, "", "" },
+        { "an array of texts", d => d.wordsAdvancement = null!, "", "" },
+        { "a text in an array", d => d.wordsAdvancement = ["chat", null!], "\"wordsAdvancement\":[]", "\"wordsAdvancement\":[\"chat\",\"\"]" },
+        { "an array of counts", d => d.wordsAdvancementValue = null!, "", "" },
+        { "the spells' levels", d => d.spellsLevel = null!, "", "" },
+        { "an array of true or false", d => d.spellsUnlocked = null!, "", "" },
+        { "a world's stars", d => d.world3_LevelsStars = null!, "", "" },
+        { "the world records", d => d.worldsSaveData = null!, "", "" },
+        { "a world record", d => d.worldsSaveData = [null!], "\"worldsSaveData\":[]", "\"worldsSaveData\":[" + EmptyWorld + "]" },
+        { "a world's words", d => d.worldsSaveData = [new WorldSaveData { worldIndex = 2, wordsList = null! }], "\"worldsSaveData\":[]", "\"worldsSaveData\":[" + EmptyWorld.Replace("\"worldIndex\":0", "\"worldIndex\":2", StringComparison.Ordinal) + "]" },
+        { "a word record", d => d.worldsSaveData = [new WorldSaveData { wordsList = [null!] }], "\"worldsSaveData\":[]", "\"worldsSaveData\":[" + EmptyWorld.Replace("[]", "[" + EmptyWord + "]", StringComparison.Ordinal) + "]" },
+        { "a word's text", d => d.worldsSaveData = [new WorldSaveData { wordsList = [new WordSaveData { word = null!, nbTotalAnswers = 1 }] }], "\"worldsSaveData\":[]",
+            "\"worldsSaveData\":[" + EmptyWorld.Replace("[]", "[" + EmptyWord.Replace("\"nbTotalAnswers\":0", "\"nbTotalAnswers\":1", StringComparison.Ordinal) + "]", StringComparison.Ordinal) + "]" },
+    };
+
+    private const string EmptyWorld = """{"worldIndex":0,"nbEnemiesKilled":0,"completed":false,"wordsList":[]}""";
+
+    private const string EmptyWord = """{"word":"","nbGoodAnswers":0,"nbTotalAnswers":0,"worldMasteredIndex":-1}""";
+
+    [Theory]
+    [MemberData(nameof(AbsentValues))]
+    public void An_absent_value_is_saved_as_an_empty_text_or_array_and_reads_back_so(string kind, Action<SaveData> makeAbsent, string emptyPart, string writtenPart)
+    {
+        using var host = new HeadlessHost();
+        var saves = SaveManager.Of(host.World);
+        var data = new SaveData();
+        makeAbsent(data);
+
+        saves.Save(data);
+
+        Assert.True(emptyPart.Length == 0 || EmptyProgressJson.Contains(emptyPart, StringComparison.Ordinal), kind);
+        var expected = emptyPart.Length == 0 ? EmptyProgressJson : EmptyProgressJson.Replace(emptyPart, writtenPart, StringComparison.Ordinal);
+        Assert.Equal(expected, ReopenedDevice(host).GetString("online_Glyphar2_SaveGame"));
+        Assert.Equal(expected, SaveRecordJson.Write(saves.Load()!));
     }
 
     [Theory]
