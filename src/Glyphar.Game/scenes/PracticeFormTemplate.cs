@@ -82,7 +82,7 @@ internal static class PracticeFormTemplate
         var element = PanelLook.Place(frame, BackButtonName, at, size);
         PanelLook.Raised(element, size, PanelLook.ContinueButton);
         var button = PanelLook.Pressable(element);
-        PanelLook.Label(element.SceneObject, "Label", ContentRecords.MainMenuButton().GetText(frame.World), 26f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
+        PanelLook.Label(element.SceneObject, "Label", ContentRecords.MainMenuButton().GetText(frame.World), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
         return button;
     }
 
