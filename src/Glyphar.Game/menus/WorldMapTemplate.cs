@@ -166,7 +166,16 @@ public static class WorldMapTemplate
     {
         var page = UiBuilder.CreateElement(pages, $"World {world + 1}").SceneObject;
         var frame = PanelLook.Inset(page, "Frame", new Vector4(70f, 16f, 70f, 20f));
-        frame.SceneObject.AddComponent<Image>(i =>
+        // The square picture covers the frame at its own shape (round daisies stay round) and the frame
+        // cuts what overflows, so that it never spills onto the next page or the tab bar.
+        frame.SceneObject.AddComponent<RectMask>();
+        var picture = UiBuilder.CreateElement(frame.SceneObject, "Background").SceneObject;
+        picture.AddComponent<AspectRatioFitter>(f =>
+        {
+            f.Mode = AspectRatioMode.EnvelopeParent;
+            f.AspectRatio = 1f;
+        });
+        picture.AddComponent<Image>(i =>
         {
             i.Sprite = new Sprite(Backgrounds[world]);
             i.RaycastTarget = false;

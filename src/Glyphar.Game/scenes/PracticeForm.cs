@@ -6,7 +6,8 @@ namespace Glyphar.Game.Scenes;
 
 /// <summary>
 /// One form of the practice screen (landscape or portrait): its canvas, its answer panel, its marks,
-/// and the notice that says when the words cannot be heard, with its button that shows the word.
+/// the notice that says when the words cannot be heard, with its button that shows the word, and the
+/// button back to the main menu.
 /// </summary>
 internal sealed record PracticeForm(
     SceneObject Root,
@@ -17,4 +18,5 @@ internal sealed record PracticeForm(
     Text Progress,
     SceneObject Notice,
     Text NoticeText,
-    Button ShowWordButton);
+    Button ShowWordButton,
+    Button BackButton);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Content;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Presentation;
@@ -12,8 +13,8 @@ namespace Glyphar.Game.Scenes;
 /// Builds one form of the practice screen on its own canvas: the background, then a frame of the
 /// form's design size kept whole in the window, holding the header (title, words learned, one chip of
 /// marks per word of the list, the current word's chip coloured) and the answer panel, whose field
-/// shows the current word's marks at its right end. The chips show no words: they would give the
-/// spellings away.
+/// shows the current word's marks at its right end, and the button back to the main menu. The chips
+/// show no words: they would give the spellings away.
 /// </summary>
 internal static class PracticeFormTemplate
 {
@@ -22,6 +23,11 @@ internal static class PracticeFormTemplate
 
     public const string NoticeName = "Voice notice";
     public const string ShowWordName = "Show word";
+    public const string BackButtonName = "Main menu";
+
+    // In landscape the way back holds the header's left end, and the title and the notice start after it.
+    private const float LandscapeBackWidth = 200f;
+    private const float LandscapeHeaderLeft = 16f + LandscapeBackWidth + 16f;
 
     public static PracticeForm Build(
         World world, string name, AnswerPanelForm form, KeyboardLayout? layout, AnswerSheet answers, IReadOnlyList<string> words, int marksPerWord)
@@ -63,15 +69,30 @@ internal static class PracticeFormTemplate
             PanelLook.Label(tip.SceneObject, "Text", PracticeTexts.Tip().GetText(world), 28f, PanelLook.SoftInk);
         }
         var (notice, noticeText, showWord) = Notice(frame.SceneObject, wide, form.DesignSize);
-        return new PracticeForm(root, panel, chips, chipMarks, current, header, notice, noticeText, showWord);
+        var back = BackButton(frame.SceneObject, wide, form.DesignSize);
+        return new PracticeForm(root, panel, chips, chipMarks, current, header, notice, noticeText, showWord, back);
+    }
+
+    // A child with a mouse or a finger needs a way out as plain as Escape: in landscape at the header's
+    // left, in portrait under the tip, where the thumb rests and nothing else lies.
+    private static Button BackButton(SceneObject frame, bool wide, Vector2 designSize)
+    {
+        var size = wide ? new Vector2(LandscapeBackWidth, 80f) : new Vector2(240f, 70f);
+        var at = wide ? new Vector2(16f, 8f) : new Vector2(16f, designSize.Y - size.Y - 16f);
+        var element = PanelLook.Place(frame, BackButtonName, at, size);
+        PanelLook.Raised(element, size, PanelLook.ContinueButton);
+        var button = PanelLook.Pressable(element);
+        PanelLook.Label(element.SceneObject, "Label", ContentRecords.MainMenuButton().GetText(frame.World), 30f, PanelLook.Ink, inset: new Vector4(0f, 0f, 0f, 6f));
+        return button;
     }
 
     // Over the header, where a parent looks first: what keeps the words from being heard, and the
     // button that shows the word for a moment so the child can still play.
     private static (SceneObject Root, Text Message, Button ShowWord) Notice(SceneObject frame, bool wide, Vector2 designSize)
     {
-        var size = wide ? new Vector2(designSize.X - 32f, 90f) : new Vector2(designSize.X - 32f, 158f);
-        var notice = PanelLook.Place(frame, NoticeName, new Vector2(16f, 4f), size);
+        var left = wide ? LandscapeHeaderLeft : 16f;
+        var size = new Vector2(designSize.X - left - 16f, wide ? 90f : 158f);
+        var notice = PanelLook.Place(frame, NoticeName, new Vector2(left, 4f), size);
         PanelLook.Flat(notice, size, PanelLook.Card);
         var buttonSize = wide ? new Vector2(230f, 66f) : new Vector2(230f, 56f);
         var textInset = wide ? new Vector4(20f, 4f, buttonSize.X + 36f, 4f) : new Vector4(18f, 6f, 18f, buttonSize.Y + 12f);
@@ -87,9 +108,9 @@ internal static class PracticeFormTemplate
 
     private static Text LandscapeHeader(SceneObject frame)
     {
-        var title = PanelLook.Place(frame, "Title", new Vector2(24f, 8f), new Vector2(300f, 56f));
+        var title = PanelLook.Place(frame, "Title", new Vector2(LandscapeHeaderLeft, 8f), new Vector2(300f, 56f));
         PanelLook.Label(title.SceneObject, "Text", PracticeTexts.Title().GetText(frame.World), 46f, PanelLook.Ink, Alignment.MiddleLeft);
-        var progress = PanelLook.Place(frame, "Progress", new Vector2(24f, 60f), new Vector2(400f, 32f));
+        var progress = PanelLook.Place(frame, "Progress", new Vector2(LandscapeHeaderLeft, 60f), new Vector2(300f, 32f));
         return PanelLook.Label(progress.SceneObject, "Text", "", 24f, PanelLook.SoftInk, Alignment.MiddleLeft);
     }
 

@@ -89,6 +89,7 @@ public sealed class PracticeScreen : Component
         {
             form.Root.SetActive(form == current);
             form.ShowWordButton.OnClick.AddListener(ShowWordBriefly);
+            form.BackButton.OnClick.AddListener(Leave);
         }
         // Read once, so the notice shows the same strings every frame and costs nothing to draw. One
         // problem at a time fits the notice; the log has them all, and the next shows once it is mended.
@@ -134,7 +135,7 @@ public sealed class PracticeScreen : Component
         KeepFieldReady(panel);
     }
 
-    // Escape ends the practice: back to the main menu (the practice brought the game's services).
+    // Escape or the back button ends the practice: back to the main menu (the practice brought the game's services).
     private void Leave() => GameManager.In(World)?.LoadMainMenu();
 
     // No spells to cast here: after an accepted answer the next word comes as soon as the verdict is

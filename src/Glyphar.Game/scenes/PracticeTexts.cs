@@ -4,8 +4,8 @@ namespace Glyphar.Game.Scenes;
 
 /// <summary>
 /// The practice screen's notice when the words cannot be heard, from the content documents (item
-/// "practice" of "textes") with the shipped French texts as defaults. The notice speaks to the parent
-/// who set the game up: what is wrong and what to install or check.
+/// "practice" of "textes") with the shipped French texts as defaults. The notice says what is wrong and
+/// what to install or check; the child reads it with the parent, so it says "tu" as the whole game does.
 /// </summary>
 public static class PracticeTexts
 {
@@ -21,14 +21,14 @@ public static class PracticeTexts
     public static TextLoadData PreparingVoices() => Text("preparingVoices", "Les voix des mots se préparent…");
 
     public static TextLoadData NoSoundDevice() => Text("noSoundDevice",
-        "Aucune sortie son n'a été trouvée : les mots ne peuvent pas être entendus. Branchez un casque ou des haut-parleurs, vérifiez que le son n'est pas coupé, puis relancez le jeu.");
+        "Aucune sortie son n'a été trouvée : les mots ne peuvent pas être entendus. Branche un casque ou des haut-parleurs, vérifie que le son n'est pas coupé, puis relance le jeu.");
 
     public static TextLoadData NoSynthesiser() => Text("noSynthesiser",
-        "Les mots ne peuvent pas être lus à voix haute : la synthèse vocale espeak-ng n'est pas installée. Installez-la (sudo apt install espeak-ng), puis relancez le jeu.");
+        "Les mots ne peuvent pas être lus à voix haute : la synthèse vocale espeak-ng n'est pas installée. Installe-la (sudo apt install espeak-ng), puis relance le jeu.");
 
     /// <summary>{0} is the folder the voices are kept in.</summary>
     public static TextLoadData VoicesNotSaved() => Text("voicesNotSaved",
-        "Les voix des mots ne peuvent pas être enregistrées dans le dossier {0}. Vérifiez qu'il est accessible en écriture et que le disque n'est pas plein, puis relancez le jeu.");
+        "Les voix des mots ne peuvent pas être enregistrées dans le dossier {0}. Vérifie qu'il est accessible en écriture et que le disque n'est pas plein, puis relance le jeu.");
 
     public static TextLoadData WordWithoutVoice() => Text("wordWithoutVoice", "Ce mot n'a pas pu être lu à voix haute.");
 

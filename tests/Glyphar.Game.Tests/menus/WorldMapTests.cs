@@ -218,6 +218,24 @@ public sealed class WorldMapTests
         Assert.True(Inside(screen, panel), $"panel {panel} off {width}x{height}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Each_world_picture_keeps_its_square_shape_and_covers_its_page_in_either_orientation(int width, int height)
+    {
+        using var game = new MapGame(width: width, height: height);
+
+        foreach (var menu in game.Map.levelMenus)
+        {
+            var picture = menu.SceneObject.GetComponentsInChildren<Image>().Single(i => i.Sprite?.Art.StartsWith("background-", StringComparison.Ordinal) == true);
+            var drawn = picture.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+            var page = menu.SceneObject.FindChild("Frame")!.RequireComponent<RectTransform>().ScreenRect;
+            Assert.True(MathF.Abs(drawn.Width - drawn.Height) < 1f, $"{picture.Sprite!.Art} drawn {drawn.Width}x{drawn.Height} on {width}x{height}");
+            Assert.True(drawn.Min.X <= page.Min.X && drawn.Min.Y <= page.Min.Y && drawn.Max.X >= page.Max.X && drawn.Max.Y >= page.Max.Y,
+                $"{picture.Sprite.Art} {drawn} leaves part of its page {page} bare on {width}x{height}");
+        }
+    }
+
     [Fact]
     public void Every_map_text_is_the_shipped_french_text_and_has_an_english_twin()
     {

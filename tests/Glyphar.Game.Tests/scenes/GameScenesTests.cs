@@ -77,15 +77,28 @@ public sealed class GameScenesTests
     }
 
     [Theory]
-    [InlineData(GameScenes.SignIn)]
-    [InlineData(GameScenes.WorldMap)]
-    public void Escape_leaves_the_practice_dictation_for_the_main_menu(int cameFrom)
+    [InlineData(GameScenes.SignIn, 1280, 720, false)]
+    [InlineData(GameScenes.WorldMap, 1280, 720, false)]
+    [InlineData(GameScenes.SignIn, 1280, 720, true)]
+    [InlineData(GameScenes.WorldMap, 720, 1280, true)]
+    public void Escape_or_the_back_button_leaves_the_practice_dictation_for_the_main_menu(int cameFrom, int width, int height, bool byPointer)
     {
-        using var host = NewGame(cameFrom);
+        using var host = NewGame(cameFrom, width, height);
         host.World.Scenes.Load(GameScenes.Practice);
         host.RunFrames(3);
 
-        host.PressKey(Key.Escape);
+        if (byPointer)
+        {
+            var back = host.World.FindComponents<Button>().Single(b => b.SceneObject.ActiveInHierarchy && b.Name == PracticeFormTemplate.BackButtonName);
+            var rect = back.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+            Assert.True(rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height, $"the back button {rect} is off {width}x{height}");
+            Assert.Equal("Menu principal", back.SceneObject.GetComponentInChildren<Text>()!.Value);
+            host.Click(rect.Center);
+        }
+        else
+        {
+            host.PressKey(Key.Escape);
+        }
         host.RunFor(1);
 
         Assert.Equal(GameScenes.MainMenu, host.World.Scenes.CurrentIndex);

@@ -19,7 +19,7 @@ public sealed class PracticeVoiceNoticeTests
     }
 
     [Theory]
-    [InlineData(Breakage.NoSynthesiser, "la synthèse vocale espeak-ng n'est pas installée. Installez-la (sudo apt install espeak-ng)")]
+    [InlineData(Breakage.NoSynthesiser, "la synthèse vocale espeak-ng n'est pas installée. Installe-la (sudo apt install espeak-ng)")]
     [InlineData(Breakage.VoicesFolderUnwritable, "Les voix des mots ne peuvent pas être enregistrées dans le dossier ")]
     public void Without_voices_the_screen_says_what_to_mend_and_still_asks_the_word(Breakage breakage, string told)
     {
@@ -76,7 +76,7 @@ public sealed class PracticeVoiceNoticeTests
         practice.Game.Host.RunFrames(1);
 
         Assert.StartsWith("Aucune sortie son n'a été trouvée", practice.Notice);
-        Assert.Contains("Branchez un casque ou des haut-parleurs", practice.Notice);
+        Assert.Contains("Branche un casque ou des haut-parleurs", practice.Notice);
     }
 
     [Fact]
@@ -109,6 +109,21 @@ public sealed class PracticeVoiceNoticeTests
             Assert.Equal(record.defaultText, record.GetText(content.World, true));
             var english = Glyphar.Game.Core.JsonDataUtils.SearchIn(record.textLocation[..^2] + "en", document);
             Assert.False(string.IsNullOrWhiteSpace(english?.StringValue), record.textLocation + " has no English text");
+        }
+    }
+
+    [Fact]
+    public void Every_notice_speaks_to_the_child_as_the_rest_of_the_game_does()
+    {
+        using var content = ContentScope.Shipped();
+
+        foreach (var record in PracticeTexts.All())
+        {
+            var french = record.GetText(content.World, true);
+            // "vous", "votre" and the verbs said to "vous" (branchez, vérifiez) all give it away.
+            var formal = french.Split([' ', '(', ')', ',', '.', ':', '-', '\'', '\u00A0'], StringSplitOptions.RemoveEmptyEntries)
+                .Where(w => w.ToLowerInvariant() is "vous" or "votre" or "vos" || w.EndsWith("ez", StringComparison.OrdinalIgnoreCase));
+            Assert.True(!formal.Any(), $"{record.textLocation} says \"{string.Join(", ", formal)}\": {french}");
         }
     }
 
