@@ -9,7 +9,8 @@ namespace Glyphar.Game.Menus;
 
 /// <summary>
 /// The comic that tells a new player the story: the turret, the monsters, and the words that become
-/// spells. Each Next shows one more box, a page after another; one page fills the screen at a time. While it is open it holds the screen below it (and the keys), and Play closes it.
+/// spells. Each Next shows one more box, a page after another; in portrait one page fills the screen
+/// at a time. While it is open it holds the screen below it (and the keys), and Play closes it.
 /// </summary>
 public sealed class BdController : Component
 {
@@ -23,15 +24,13 @@ public sealed class BdController : Component
     public string changeMenuAudio = SoundNames.ChangeMenu;
     public List<BdBoxData> BdBoxs = [];
     public bool loadOnce;
+    public bool onlyShowOnePage;
 
     /// <summary>The screen's parts that would answer the same keys: they wait while the comic is open.</summary>
     public List<Component> heldBack = [];
 
     /// <summary>Seconds of real time between two boxes' loads.</summary>
     public double secondsBetweenBoxes = 0.5;
-
-    // The shape the boxes were laid out for; none before the comic first starts.
-    private bool? arrangedForPortrait;
 
     public bool IsShowing => comic is { ActiveSelf: true };
 
@@ -134,7 +133,7 @@ public sealed class BdController : Component
         {
             return;
         }
-        if (IsPortrait() != arrangedForPortrait)
+        if (IsPortrait() != onlyShowOnePage)
         {
             Arrange();
             UpdateShownPage();
@@ -170,22 +169,27 @@ public sealed class BdController : Component
 
     private bool IsPortrait() => World.Screen.Width < World.Screen.Height;
 
-    // One page at a time fills the book, its boxes read row by row: side by side in landscape, one
-    // under the other in portrait, so that no part of the screen waits empty for pages to come.
+    // Side by side in landscape; in portrait each page takes the whole width, one at a time.
     private void Arrange()
     {
-        arrangedForPortrait = IsPortrait();
-        foreach (var page in pages)
+        onlyShowOnePage = IsPortrait();
+        for (var p = 0; p < pages.Count; p++)
         {
-            page.ArrangeBoxes(inARow: !arrangedForPortrait.Value);
+            if (pages[p].Object?.GetComponent<RectTransform>() is not { } rt)
+            {
+                continue;
+            }
+            rt.AnchorMin = new Vector2(onlyShowOnePage ? 0f : (float)p / pages.Count, 0f);
+            rt.AnchorMax = new Vector2(onlyShowOnePage ? 1f : (float)(p + 1) / pages.Count, 1f);
         }
     }
 
+    // In portrait the page in view fills the screen alone; in landscape every page lies side by side.
     private void UpdateShownPage()
     {
         for (var i = 0; i < pages.Count; i++)
         {
-            pages[i].Object?.SetActive(i == curentPageIndex);
+            pages[i].Object?.SetActive(!onlyShowOnePage || i == curentPageIndex);
         }
     }
 

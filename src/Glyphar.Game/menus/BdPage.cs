@@ -1,6 +1,4 @@
-using System.Numerics;
 using Glyphar.Engine;
-using Glyphar.Engine.UI;
 
 namespace Glyphar.Game.Menus;
 
@@ -46,21 +44,6 @@ public sealed class BdPage
         if (currentStepIndex >= 0)
         {
             steps[currentStepIndex].SetActive(true);
-        }
-    }
-
-    /// <summary>Lays the boxes over the whole page in reading order: left to right in a row, or top to bottom.</summary>
-    public void ArrangeBoxes(bool inARow)
-    {
-        for (var b = 0; b < steps.Count; b++)
-        {
-            if (steps[b].GetComponent<RectTransform>() is not { } rt)
-            {
-                continue;
-            }
-            var (from, to) = ((float)b / steps.Count, (float)(b + 1) / steps.Count);
-            rt.AnchorMin = inARow ? new Vector2(from, 0f) : new Vector2(0f, from);
-            rt.AnchorMax = inARow ? new Vector2(to, 1f) : new Vector2(1f, to);
         }
     }
 

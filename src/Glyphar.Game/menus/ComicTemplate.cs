@@ -70,12 +70,17 @@ public static class ComicTemplate
         var story = Story();
         for (var p = 0; p < story.Length; p++)
         {
-            // The controller lays the boxes out for the screen's shape when the comic starts.
-            var pageObject = UiBuilder.CreateStretched(book, $"Page {p + 1}").SceneObject;
+            // The controller spreads the pages for the screen's shape when the comic starts.
+            var pageObject = UiBuilder.CreateElement(book, $"Page {p + 1}", rt =>
+            {
+                rt.Pivot = Vector2.Zero;
+                rt.SizeDelta = new Vector2(-16f, 0f);
+                rt.AnchoredPosition = new Vector2(8f, 0f);
+            }).SceneObject;
             var page = new BdPage { pageObj = pageObject };
             for (var b = 0; b < story[p].Length; b++)
             {
-                var box = BuildBox(pageObject, p, b, story[p][b]);
+                var box = BuildBox(pageObject, p, b, story[p].Length, story[p][b]);
                 page.steps.Add(box.SceneObject);
                 controller.BdBoxs.Add(box);
             }
@@ -89,14 +94,15 @@ public static class ComicTemplate
         return controller;
     }
 
-    private static BdBoxData BuildBox(SceneObject page, int pageIndex, int boxIndex, Box box)
+    private static BdBoxData BuildBox(SceneObject page, int pageIndex, int boxIndex, int boxCount, Box box)
     {
-        // A margin all round keeps the boxes apart whichever way they lie.
         var element = UiBuilder.CreateElement(page, $"Box {boxIndex + 1}", rt =>
         {
+            rt.AnchorMin = new Vector2(0f, (float)boxIndex / boxCount);
+            rt.AnchorMax = new Vector2(1f, (float)(boxIndex + 1) / boxCount);
             rt.Pivot = Vector2.Zero;
-            rt.SizeDelta = new Vector2(-16f, -16f);
-            rt.AnchoredPosition = new Vector2(8f, 8f);
+            rt.SizeDelta = new Vector2(0f, -16f);
+            rt.AnchoredPosition = new Vector2(0f, 8f);
         });
         element.SceneObject.AddComponent<Image>(i => { i.Color = MainMenuLook.ComicBoxFrame; i.RaycastTarget = false; });
         // The caption lies under the picture, so that it never covers the drawing.

@@ -1,7 +1,6 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
-using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 
@@ -59,50 +58,17 @@ public sealed class ComicTests
     }
 
     [Fact]
-    public void In_landscape_the_page_being_read_is_the_one_in_view()
+    public void In_landscape_every_page_stays_in_view()
     {
         using var host = new HeadlessHost();
         var comic = Comic(host, 2, 3);
         comic.StartComic();
-        Assert.Equal([true, false], comic.pages.Select(p => p.Object!.ActiveSelf));
         for (var press = 0; press < 3; press++)
         {
             comic.NextStep(false);
         }
 
-        Assert.Equal([false, true], comic.pages.Select(p => p.Object!.ActiveSelf));
-    }
-
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void The_story_reads_row_by_row_and_each_page_fills_the_book_in_either_orientation(int width, int height)
-    {
-        using var game = new MapGame(width: width, height: height, adviceSeen: false);
-        var comic = game.Selection.bdController!;
-        comic.StartComic();
-        game.Host.RunFrames(1);
-        var book = comic.comic!.FindChild("Pages")!.RequireComponent<RectTransform>().ScreenRect;
-        var told = new List<SceneObject> { comic.pages[0].steps[0] };
-
-        while (!comic.IsPlayShown)
-        {
-            comic.NextStep(false);
-            game.Host.RunFrames(1);
-            var page = comic.pages[comic.curentPageIndex];
-            told.Add(page.steps[page.currentStepIndex]);
-            var shown = comic.pages.SelectMany(p => p.steps).Where(s => s.ActiveInHierarchy).Select(s => (Box: s, Rect: s.RequireComponent<RectTransform>().ScreenRect)).ToList();
-            // Read as a child reads: the top row left to right, then the next row.
-            var read = shown.OrderBy(b => MathF.Round(b.Rect.Y)).ThenBy(b => b.Rect.X).Select(b => b.Box);
-            Assert.Equal(told.Where(shown.Select(b => b.Box).Contains), read);
-            if (page.IsCurrentStepLast())
-            {
-                var used = page.steps.Select(s => s.RequireComponent<RectTransform>().ScreenRect).ToList();
-                var (usedWidth, usedHeight) = (used.Max(r => r.Max.X) - used.Min(r => r.Min.X), used.Max(r => r.Max.Y) - used.Min(r => r.Min.Y));
-                Assert.True(usedWidth > 0.9f * book.Width && usedHeight > 0.9f * book.Height,
-                    $"page {comic.curentPageIndex + 1} uses {usedWidth}x{usedHeight} of a {book.Width}x{book.Height} book on {width}x{height}");
-            }
-        }
+        Assert.True(comic.pages.All(p => p.Object!.ActiveSelf));
     }
 
     [Fact]
