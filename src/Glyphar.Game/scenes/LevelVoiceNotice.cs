@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
@@ -18,6 +19,10 @@ public sealed class LevelVoiceNotice : Component
     public Text? message;
     public Button? showWordButton;
     public double wordShowSeconds = 3.0;
+
+    /// <summary>Room kept around the message, and the least height (the button's), in canvas units.</summary>
+    public float margin = 8f;
+    public float minHeight = 76f;
 
     private string noSoundDeviceText = "";
     private string wordWithoutVoiceText = "";
@@ -50,6 +55,31 @@ public sealed class LevelVoiceNotice : Component
         }
         notice?.SetActive(text.Length > 0);
         showWordButton?.SceneObject.SetActive(text.Length > 0 && text != shownWordText);
+        if (text.Length > 0)
+        {
+            Place();
+        }
+    }
+
+    // Just under what covers the top of the battle (the top bar, and the spell row on a tall screen),
+    // as tall as the message needs at this width.
+    private void Place()
+    {
+        if (notice?.GetComponent<RectTransform>() is not { } rect || ui?.layout is not { } layout)
+        {
+            return;
+        }
+        var scale = MathF.Max(rect.ScreenScale.Y, 0.0001f);
+        var top = (layout.PlayFieldScreenRect.Y - rect.ParentRect!.ScreenRect.Y) / scale + margin;
+        var height = MathF.Max(minHeight, (message?.DrawnHeight ?? 0f) + 2f * margin);
+        if (rect.AnchoredPosition.Y != top)
+        {
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, top);
+        }
+        if (rect.SizeDelta.Y != height)
+        {
+            rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+        }
     }
 
     private string TextFor(string word)

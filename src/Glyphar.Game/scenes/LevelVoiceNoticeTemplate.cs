@@ -5,14 +5,13 @@ using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Scenes;
 
-/// <summary>Builds the level's voice notice: a strip across the top of the battle, under the top bar and the spell row.</summary>
+/// <summary>Builds the level's voice notice: a strip across the top of the battle, placed by the notice itself under the top bar and the spell row.</summary>
 internal static class LevelVoiceNoticeTemplate
 {
     public const string NoticeName = "Voice notice";
     public const string ShowWordName = "Show word";
 
-    private const float Top = 152f;
-    private const float Height = 96f;
+    private const float Height = 76f;
     private static readonly Vector2 ButtonSize = new(220f, 60f);
 
     public static LevelVoiceNotice Build(LevelUiManager ui)
@@ -24,11 +23,11 @@ internal static class LevelVoiceNoticeTemplate
             rt.AnchorMin = Vector2.Zero;
             rt.AnchorMax = new Vector2(1f, 0f);
             rt.Pivot = new Vector2(0.5f, 0f);
-            rt.AnchoredPosition = new Vector2(0f, Top);
+            rt.AnchoredPosition = new Vector2(0f, LevelHudTemplate.ReferenceResolution.Y / 8f);
             rt.SizeDelta = new Vector2(-20f, Height);
         });
         PanelLook.Flat(notice, new Vector2(1000f, Height), PanelLook.Card);
-        var message = PanelLook.Label(notice.SceneObject, "Text", "", 18f, PanelLook.Ink, Alignment.MiddleLeft,
+        var message = PanelLook.Label(notice.SceneObject, "Text", "", 22f, PanelLook.Ink, Alignment.MiddleLeft,
             new Vector4(18f, 4f, ButtonSize.X + 32f, 4f));
         var button = UiBuilder.CreateElement(notice.SceneObject, ShowWordName, rt =>
         {
