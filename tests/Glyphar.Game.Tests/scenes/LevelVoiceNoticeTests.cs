@@ -23,6 +23,10 @@ public sealed class LevelVoiceNoticeTests
         Assert.StartsWith("Aucune sortie son n'a été trouvée", notice.Message);
         var button = notice.showWordButton!.SceneObject;
         Assert.True(button.ActiveInHierarchy);
+        // Over the battle, under the top bar and the spells, with room for the whole message.
+        var strip = notice.notice!.RequireComponent<RectTransform>().ScreenRect;
+        Assert.InRange(strip.Y - game.World.FindComponent<Glyphar.Game.Screens.LevelUiManager>()!.layout!.PlayFieldScreenRect.Y, 0f, 20f);
+        Assert.True(notice.message!.DrawnHeight <= notice.message.SceneObject.RequireComponent<RectTransform>().Rect.Height + 1f);
 
         var word = game.Panel.CurrentAnswer;
         game.Host.Click(button.RequireComponent<RectTransform>().ScreenRect.Center);
