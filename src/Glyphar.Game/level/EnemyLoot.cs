@@ -143,10 +143,13 @@ public sealed class EnemyLoot : FieldMember<EnemyLoot>
         initMove = false;
     }
 
-    // Under the answer panel the child could not reach it: it keeps drifting until it comes out.
+    // Under the answer panel or a tutorial bubble the child could not reach it: it keeps drifting until it comes out.
     private bool IsHiddenByInterface()
     {
-        return Level?.Screen?.PanelCovers(screenPos + new Vector2(0f, 50f)) == true;
+        var below = screenPos + new Vector2(0f, 50f);
+        var level = Level;
+        return level?.Screen?.PanelCovers(below) == true
+            || level?.LevelTutorialManager?.TutoActiveRectContainPoint(below) == true;
     }
 
     private Vector2 ScreenPosition() => World.MainCamera?.WorldToScreen(Transform.Position) ?? Vector2.Zero;

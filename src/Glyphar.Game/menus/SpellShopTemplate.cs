@@ -32,8 +32,11 @@ internal static class SpellShopTemplate
         var image = PanelLook.Place(panel, "Big card", new Vector2(30f, 80f), new Vector2(190f, 266f)).SceneObject.AddComponent<Image>(i => i.RaycastTarget = false);
         var backTitle = PanelLook.Label(PanelLook.Place(panel, "Back title", new Vector2(240f, 80f), new Vector2(430f, 40f)).SceneObject,
             "Text", "", 28f, PanelLook.Ink, Alignment.UpperLeft);
-        var description = PanelLook.Label(PanelLook.Place(panel, "Description", new Vector2(240f, 126f), new Vector2(430f, 220f)).SceneObject,
+        var description = PanelLook.Label(PanelLook.Place(panel, "Description", new Vector2(240f, 126f), new Vector2(430f, 140f)).SceneObject,
             "Text", "", 24f, PanelLook.SoftInk, Alignment.UpperLeft);
+        // A bought spell is not in the turret when a level begins: the child would look for it there.
+        PanelLook.Label(PanelLook.Place(panel, "Battle note", new Vector2(240f, 272f), new Vector2(430f, 74f)).SceneObject,
+            "Text", WorldMapRecords.BattleNote().GetText(canvas.World), 18f, PanelLook.Ink, Alignment.LowerLeft);
         var back = new Text[Spell.LevelCount];
         for (var l = 0; l < back.Length; l++)
         {

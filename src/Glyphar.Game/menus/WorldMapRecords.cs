@@ -29,6 +29,10 @@ public static class WorldMapRecords
     /// <summary>Says why the buy button cannot be pressed.</summary>
     public static TextLoadData NotEnoughGold() => Text("notEnoughGold", "Il te manque de l'or : gagne des îles pour en récolter !");
 
+    /// <summary>In the purchase panel: a level begins with the first spell only, the others come on bonus cards.</summary>
+    public static TextLoadData BattleNote() =>
+        Text("battleNote", "Chaque niveau commence avec ton premier sort. Les sorts débloqués te sont proposés sur les cartes bonus pendant la bataille.");
+
     public static TextLoadData CloseButton() => Text("closeButton", "Fermer");
 
     /// <summary>On a spell that has reached its last level and can no longer be bought.</summary>
@@ -49,7 +53,7 @@ public static class WorldMapRecords
     public static IEnumerable<TextLoadData> All() =>
     [
         MapTab(), ShopTab(), BestScore(), EndlessButton(), TitleLevelWord(), BackLevelWord(),
-        UpgradeButton(), UnlockButton(), NotEnoughGold(), CloseButton(), MaxLevel(), WelcomeTuto(), SpellTuto(), TutoOk(), TutoSkip(),
+        UpgradeButton(), UnlockButton(), NotEnoughGold(), BattleNote(), CloseButton(), MaxLevel(), WelcomeTuto(), SpellTuto(), TutoOk(), TutoSkip(),
     ];
 
     private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("worldMap", field, french);

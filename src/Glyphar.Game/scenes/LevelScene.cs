@@ -47,6 +47,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         var turret = BattleTemplates.Turret(world, settings);
         var answers = new AnswerSheet(words, data => AnalyticsEvents.Send(world, data), GameManager.In(world)?.LastLevelWorldName);
         var ui = BuildInterface(world, answers, turret);
+        LevelVoiceNoticeTemplate.Build(ui);
 
         var level = world.CreateObject("Level");
         var waves = level.AddComponent<WaveManager>(w =>

@@ -46,7 +46,7 @@ public sealed class FreezeSpell : DesignedSpell
         }
         var place = target != null
             ? (turret + target.Transform.Position) / 2f
-            : turret + direction * cast.Random.Range(5, 7);
+            : turret + direction * cast.Random.RangeInclusive(5, 7);
         cast.Create(freezeFragment, place).RequireComponent<FreezeOnTriggerEnter>()
             .Init(trapDuration, 0f, maxFreezeFragmentEnemies, maxFreezeFragmentDuration);
     }

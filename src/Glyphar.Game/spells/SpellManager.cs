@@ -93,8 +93,8 @@ public sealed class SpellManager : Component, ILevelSpells
         for (var draw = 0; draw < MaxPlaceDraws; draw++)
         {
             var screenPoint = new Vector2(
-                World.Random.Range(ScreenMargin, World.Screen.Width - ScreenMargin - 1),
-                World.Random.Range(ScreenMargin, World.Screen.Height - ScreenMargin - 1));
+                World.Random.RangeInclusive(ScreenMargin, World.Screen.Width - ScreenMargin - 1),
+                World.Random.RangeInclusive(ScreenMargin, World.Screen.Height - ScreenMargin - 1));
             if (screen?.PanelCovers(screenPoint) == true)
             {
                 continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
 
@@ -41,6 +42,34 @@ public sealed class LootTests
         Assert.True(ball.IsBeingCollected);
         Assert.True(game.Host.RunUntil(() => !ball.SceneObject.Exists, 5.0));
         Assert.Equal(enemy.xpAmount, game.Level.ExperienceManager.currentXp);
+    }
+
+    [Fact]
+    public void A_ball_under_a_shown_tutorial_bubble_keeps_drifting_until_the_bubble_closes()
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        game.Game.Manager.SetAutoGetLoot(false);
+        var tutorial = game.Level.LevelTutorialManager!;
+        // A first level's level-up bubble, which lets the battle run on; the kill bubble has had its turn.
+        tutorial.SetLevelTutoEnableOnce(false);
+        tutorial.tutos[(int)LevelTutoStep.Kill].SetEnableOnce(true);
+        tutorial.TryEnableTuto(LevelTutoStep.LevelUp, false);
+        var bubble = tutorial.tutos[(int)LevelTutoStep.LevelUp].SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        var camera = game.World.MainCamera!;
+        // The ball lies 50 pixels above the bubble's centre, near enough to the turret not to move.
+        var above = camera.ScreenToWorld(bubble.Center - new Vector2(0f, 50f));
+        var turret = game.Level.Turret!.Transform.Position;
+        var place = turret + Vector2.Normalize(above - turret) * MathF.Min(4.5f, Vector2.Distance(above, turret));
+        Assert.True(tutorial.TutoActiveRectContainPoint(camera.WorldToScreen(place) + new Vector2(0f, 50f)));
+
+        game.Spawn("goblin", place).Die(true);
+        game.Host.RunFrames(1);
+        var ball = game.World.FindComponents<EnemyLoot>().Single();
+        game.Host.RunFor(1.5);
+        Assert.True(ball.IsDrifting, "The ball stopped where the bubble hides it.");
+
+        tutorial.DisableAll();
+        Assert.True(game.Host.RunUntil(() => !ball.IsDrifting, 1.0));
     }
 
     [Fact]

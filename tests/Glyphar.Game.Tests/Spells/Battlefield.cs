@@ -23,9 +23,9 @@ internal sealed class Battlefield : IDisposable
 
     private readonly ContentScope content;
 
-    public Battlefield(int seed = 1, int turretHealth = 10)
+    public Battlefield(int seed = 1, int turretHealth = 10, int screenWidth = 1280, int screenHeight = 720)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, screenWidth, screenHeight);
         content = ContentScope.Shipped(World);
         Spells = SpellCatalogueLoader.LoadFrom(ContentDirectory);
         Bonuses = BonusCatalogueLoader.LoadFrom(ContentDirectory, Spells);

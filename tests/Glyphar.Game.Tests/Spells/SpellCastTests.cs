@@ -79,6 +79,27 @@ public sealed class SpellCastTests
     }
 
     [Fact]
+    public void A_freeze_trap_without_a_target_lands_up_to_seven_steps_from_the_turret()
+    {
+        using var field = new Battlefield();
+        field.BeginVolley();
+        var freeze = field.Spell<FreezeSpell>("freeze");
+        var distances = new List<float>();
+
+        for (var i = 0; i < 150; i++)
+        {
+            var before = field.World.FindComponents<FreezeOnTriggerEnter>().ToHashSet();
+            field.Cast(freeze, level: 3);
+            var trap = Assert.Single(field.World.FindComponents<FreezeOnTriggerEnter>(), t => !before.Contains(t));
+            distances.Add((trap.Transform.Position - field.Turret.Transform.Position).Length());
+        }
+
+        // The trap lies the bullet's direction (inside the unit disc) times 5, 6 or 7 away: only 7 passes 6.
+        Assert.All(distances, d => Assert.InRange(d, 0f, 7.0001f));
+        Assert.Contains(distances, d => d > 6.0001f);
+    }
+
+    [Fact]
     public void Lightning_freezes_its_target_and_neighbours_at_once_and_hurts_them_a_second_later()
     {
         using var field = new Battlefield();

@@ -158,6 +158,28 @@ public sealed class VolleyTests
         }
     }
 
+    [Fact]
+    public void Ground_spells_can_land_on_the_last_pixel_row_and_column_inside_the_margin()
+    {
+        // A screen just wide and tall enough for ten pixels inside the margin, so that every one comes out.
+        const int side = 2 * SpellManager.ScreenMargin + 10;
+        using var field = new Battlefield(screenWidth: side, screenHeight: side);
+        var camera = field.World.MainCamera!;
+        var columns = new SortedSet<int>();
+        var rows = new SortedSet<int>();
+
+        for (var i = 0; i < 300; i++)
+        {
+            var screen = camera.WorldToScreen(field.SpellManager.RandomSpellPosition(0f));
+            columns.Add((int)MathF.Round(screen.X));
+            rows.Add((int)MathF.Round(screen.Y));
+        }
+
+        var inside = Enumerable.Range(SpellManager.ScreenMargin, 10).ToArray();
+        Assert.Equal(inside, columns);
+        Assert.Equal(inside, rows);
+    }
+
     private static Func<bool> Begin(Battlefield field, Settling what)
     {
         switch (what)

@@ -1,4 +1,6 @@
 using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
+using Glyphar.Game.Menus;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Spells;
@@ -145,6 +147,36 @@ public sealed class SpellShopTests
         Assert.Equal(1, game.Stored.spellsLevel[ShopSpell]);
         game.Host.PressKey(Key.Escape);
         Assert.False(game.Selection.IsSpellMenuShown);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false, false)]
+    [InlineData(1280, 720, true, false)]
+    [InlineData(720, 1280, false, true)]
+    public void Every_spell_s_panel_says_how_a_bought_spell_comes_into_a_level_and_its_texts_fit(int width, int height, bool unlocked, bool large)
+    {
+        var save = Progress(0, unlocked, golds: 0);
+        Array.Fill(save.spellsUnlocked, unlocked);
+        using var game = new MapGame(save, width, height);
+        UiSystem.Of(game.World).Display.LargeText = large;
+        var note = WorldMapRecords.BattleNote().GetText(game.World);
+        Assert.Contains("premier sort", note);
+
+        foreach (var button in game.Shop.spellButtons)
+        {
+            game.Shop.EnableSpellAmeliorationPanel(button.Spell!);
+            game.Host.RunFrames(1);
+            var panel = game.Shop.spellAmeliorationPanel!;
+            var texts = SettingsPanel.Descendants(panel).Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<Text>())
+                .OfType<Text>().Where(t => t.Value.Length > 0).ToList();
+            Assert.Contains(texts, t => t.Value == note);
+            foreach (var text in texts.Where(t => t.Value == note || t == game.Shop.spellDescription))
+            {
+                var box = text.SceneObject.RequireComponent<RectTransform>().Rect.Height;
+                Assert.True(text.DrawnHeight <= box + 1f, $"\"{text.Value}\" needs {text.DrawnHeight} but has {box}");
+            }
+            game.Shop.DisableSpellAmeliorationPanel();
+        }
     }
 
     // The shop's second spell in a save where every spell is unlocked but it stands as given.
