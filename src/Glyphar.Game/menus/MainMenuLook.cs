@@ -17,4 +17,5 @@ internal static class MainMenuLook
 
     public static readonly Vector2 PlaySize = new(440f, 104f);
     public static readonly Vector2 ButtonSize = new(400f, 76f);
+    public static readonly Vector2 AccountSize = new(420f, 40f);
 }

@@ -36,6 +36,14 @@ public sealed partial class SettingsMenu
     public Action? openComic;
     public int currentPageIndex;
 
+    /// <summary>The card's title, which names the sub-panel shown.</summary>
+    public Text? titleText;
+
+    /// <summary>The title over the parameters: the settings' own, or in a level the pause's.</summary>
+    public TextLoadData parametersTitleData = SettingsTexts.Title();
+    public TextLoadData helpTitleData = SettingsTexts.Help();
+    public TextLoadData privacyTitleData = SettingsTexts.PrivacyButton();
+
     /// <summary>The confirmation of a language change, which Escape closes first.</summary>
     public LanguageSwitchModal? languageModal;
 
@@ -60,6 +68,7 @@ public sealed partial class SettingsMenu
         parametersMenuObject?.SetActive(true);
         helpMenuObject?.SetActive(false);
         privacyMenuObject?.SetActive(false);
+        ShowTitle(parametersTitleData);
         if (playSound)
         {
             HudSounds.Play(World, comingBack ? closeButtonAudio : clickButtonAudio);
@@ -73,6 +82,7 @@ public sealed partial class SettingsMenu
         privacyMenuObject?.SetActive(false);
         helpMenuObject?.SetActive(true);
         helpMenuHomeObject?.SetActive(true);
+        ShowTitle(helpTitleData);
         foreach (var page in helpPages)
         {
             page.SetActive(false);
@@ -107,6 +117,7 @@ public sealed partial class SettingsMenu
         parametersMenuObject?.SetActive(false);
         helpMenuObject?.SetActive(false);
         privacyMenuObject?.SetActive(true);
+        ShowTitle(privacyTitleData);
         if (privacyScroll != null)
         {
             privacyScroll.VerticalNormalizedPosition = 1f;
@@ -122,6 +133,14 @@ public sealed partial class SettingsMenu
         }
         HudSounds.Play(World, clickButtonAudio);
         openComic();
+    }
+
+    private void ShowTitle(TextLoadData title)
+    {
+        if (titleText != null)
+        {
+            titleText.Value = title.GetText(World);
+        }
     }
 
     private void InitHelpTexts()

@@ -40,8 +40,12 @@ public static class SettingsMenuTemplate
         var card = UiBuilder.CreateElement(panel, "Card", rt => rt.SizeDelta = size).SceneObject;
         card.AddComponent<Image>(i => i.Color = PanelLook.Card);
         var menu = panel.AddComponent<SettingsMenu>(m => m.card = card.RequireComponent<RectTransform>());
-        var title = inLevel ? HudTexts.PauseTitle() : SettingsTexts.Title();
-        SettingsLook.Label(card, "Title", title.GetText(parent.World), new Vector2(0f, 16f), new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
+        if (inLevel)
+        {
+            menu.parametersTitleData = HudTexts.PauseTitle();
+        }
+        menu.titleText = SettingsLook.Label(card, "Title", menu.parametersTitleData.GetText(parent.World), new Vector2(0f, 16f),
+            new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
 
         var parameters = PanelLook.Place(card, "Parameters", new Vector2(0f, SettingsLook.ContentTop), new Vector2(size.X, SettingsLook.BottomRowTop)).SceneObject;
         menu.parametersMenuObject = parameters;

@@ -1,3 +1,4 @@
+using Glyphar.Engine.Device;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
@@ -109,7 +110,7 @@ public sealed class MainMenuTests
         Assert.False(menu.Manager.newGameConfirmation.IsOpen);
         Assert.Equal(GameScenes.MainMenu, menu.Host.World.Scenes.CurrentIndex);
         menu.Host.PressKey(Key.Up);
-        Assert.Same(menu.Button("Connection"), UiSystem.Of(menu.Host.World).CurrentSelected);
+        Assert.Same(menu.Button("Quit"), UiSystem.Of(menu.Host.World).CurrentSelected);
     }
 
     [Fact]
@@ -134,6 +135,44 @@ public sealed class MainMenuTests
 
         Assert.StartsWith(MainMenuTexts.BuildVersion().defaultText + " ", menu.Manager.VersionText);
         Assert.Matches(@"\d+\.\d+", menu.Manager.VersionText);
+    }
+
+    [Fact]
+    public void The_menu_and_its_settings_show_one_and_the_same_version_line()
+    {
+        using var menu = new MenuGame();
+
+        Assert.Equal(menu.Manager.VersionText, menu.Manager.settingsMenu!.buildVersionTexts.Single().Value);
+    }
+
+    [Fact]
+    public void Quit_keeps_the_menu_s_settings_and_asks_the_device_to_close_the_game()
+    {
+        using var menu = new MenuGame();
+        menu.Game.SoundManager.SetMusicAudioVolume(0.1f);
+
+        menu.Press(menu.Button("Quit"));
+
+        Assert.True(((HeadlessDeviceServices)menu.Host.World.Platform.Device).QuitRequested);
+        Assert.Equal(0.1f, SaveManager.Of(menu.Host.World).LoadMenu()!.musicVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(false, "lea@ecole.fr", "", "Compte : lea@ecole.fr")]
+    [InlineData(false, "", "Léa", "Compte : Léa")]
+    [InlineData(true, "lea@ecole.fr", "", "Sans connexion")]
+    public void The_menu_says_whose_game_it_is(bool loggedOut, string email, string name, string shown)
+    {
+        using var menu = new MenuGame();
+        Assert.Equal(MainMenuTexts.Offline().defaultText, menu.Manager.AccountText);
+        var global = Global.Of(menu.Host.World);
+        global.USER = new UserInfo { uid = "u1", email = email, displayName = name };
+        global.userStatus = loggedOut ? Utils.UserStatus.LoggedOut : Utils.UserStatus.LoggedIn;
+
+        menu.Host.World.Scenes.Load(GameScenes.MainMenu);
+        menu.Host.RunFrames(2);
+
+        Assert.Equal(shown, menu.Manager.AccountText);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class SettingsMenuTests
         Assert.Equal(0.4f, menu.soundsSlider!.Value);
         Assert.Equal((int)GameDifficulty.Easy, menu.difficultyScroll!.CurrentPage);
         Assert.True(menu.toggleButton!.IsOn);
-        Assert.Equal($"Version {SettingsMenu.ApplicationVersion}", menu.buildVersionTexts[0].Value);
+        Assert.Equal($"{MainMenuTexts.BuildVersion().defaultText} {GameVersion.Number}", menu.buildVersionTexts[0].Value);
         SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.CloseName);
 
         Assert.False(menu.IsOpen);
@@ -180,6 +180,21 @@ public sealed class SettingsMenuTests
         Assert.True(menu.parametersMenuObject!.ActiveSelf);
         SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.PrivacyName);
         Assert.Equal(1f, menu.privacyScroll.VerticalNormalizedPosition);
+    }
+
+    [Fact]
+    public void The_card_s_title_names_the_panel_shown()
+    {
+        using var game = new MapGame();
+        var menu = Open(game);
+        Assert.Equal(SettingsTexts.Title().defaultText, menu.titleText!.Value);
+
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.HelpName);
+        Assert.Equal(SettingsTexts.Help().defaultText, menu.titleText.Value);
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsHelpTemplate.BackName);
+        Assert.Equal(SettingsTexts.Title().defaultText, menu.titleText.Value);
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.PrivacyName);
+        Assert.Equal(SettingsTexts.PrivacyButton().defaultText, menu.titleText.Value);
     }
 
     [Fact]
