@@ -92,7 +92,8 @@ public static class SettingsMenuTemplate
         menu.toggleButton.OnValueChanged.AddListener(menu.SetAutoGetLoot);
     }
 
-    // The label above, then one page per difficulty between an easier and a harder arrow.
+    // The label above, then one page per difficulty between an easier and a harder arrow, orange like
+    // the sliders' handles: the things that move a setting.
     private static HorizontalScrollSnap Difficulty(SceneObject parameters, Vector2 at, float width)
     {
         var row = PanelLook.Place(parameters, "Difficulty", at, new Vector2(width, 110f)).SceneObject;
@@ -107,8 +108,8 @@ public static class SettingsMenuTemplate
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
         var arrow = new Vector2(64f, 60f);
-        SettingsLook.Button(row, EasierName, new Vector2(0f, 50f), arrow, PanelLook.LayerKey, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
-        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 50f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
+        SettingsLook.Button(row, EasierName, new Vector2(0f, 50f), arrow, SettingsLook.Handle, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
+        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 50f), arrow, SettingsLook.Handle, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
         return scroll;
     }
 

@@ -1,3 +1,4 @@
+using Glyphar.Engine.Rendering;
 using Glyphar.Engine.Device;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
@@ -143,6 +144,21 @@ public sealed class MainMenuTests
         using var menu = new MenuGame();
 
         Assert.Equal(menu.Manager.VersionText, menu.Manager.settingsMenu!.buildVersionTexts.Single().Value);
+    }
+
+    [Fact]
+    public void In_high_contrast_the_version_stays_dark_on_a_light_column()
+    {
+        using var menu = new MenuGame();
+        var display = UiSystem.Of(menu.Host.World).Display;
+        display.HighContrast = true;
+        var column = menu.Manager.SceneObject.FindChild("Buttons")!.RequireComponent<Image>();
+
+        var panel = display.ImageColor(column.Color, column.Sprite != null);
+        var letters = display.TextColor(menu.Manager.buildVersionText!.Color);
+
+        Assert.Equal(Color.Black, letters with { A = 255 });
+        Assert.True(0.2126f * panel.R + 0.7152f * panel.G + 0.0722f * panel.B >= 0.6f * 255f, $"The column is drawn {panel}");
     }
 
     [Fact]
