@@ -107,10 +107,15 @@ public static class MainMenuTemplate
     // The game's name large over the meadow, and the turret holding off three monsters.
     private static void BuildHero(SceneObject hero)
     {
-        var title = WorldMapLook.At(hero, "Title", new Vector2(0.5f, 0.16f), new Vector2(680f, 130f));
+        var titleAt = new Vector2(0.5f, 0.16f);
+        var titleSize = new Vector2(680f, 130f);
+        var title = WorldMapLook.At(hero, "Title", titleAt, titleSize);
         PanelLook.Label(title.SceneObject, "Shadow", MainMenuTexts.Title().GetText(hero.World), 120f, MainMenuLook.TitleShadow, inset: new Vector4(6f, 6f, 0f, 0f));
         PanelLook.Label(title.SceneObject, "Name", MainMenuTexts.Title().GetText(hero.World), 120f, MainMenuLook.Title, inset: new Vector4(0f, 0f, 6f, 6f));
-        var subtitle = WorldMapLook.At(hero, "Subtitle", new Vector2(0.5f, 0.31f), new Vector2(620f, 60f));
+        // Hung a fixed distance under the name rather than at a share of the picture's height, which in
+        // portrait is too short to leave room for the name's descenders.
+        var subtitle = WorldMapLook.At(hero, "Subtitle", titleAt, new Vector2(620f, 60f));
+        subtitle.AnchoredPosition = new Vector2(0f, titleSize.Y / 2f + 24f + subtitle.SizeDelta.Y / 2f);
         PanelLook.Flat(subtitle, subtitle.SizeDelta, PanelLook.Card);
         PanelLook.Label(subtitle.SceneObject, "Text", MainMenuTexts.Subtitle().GetText(hero.World), 32f, PanelLook.Ink);
         Picture(hero, "glow", new Vector2(0.5f, 0.64f), new Vector2(330f, 330f), new Color(255, 236, 170, 200));

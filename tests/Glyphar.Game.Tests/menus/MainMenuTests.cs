@@ -161,6 +161,22 @@ public sealed class MainMenuTests
         Assert.True(0.2126f * panel.R + 0.7152f * panel.G + 0.0722f * panel.B >= 0.6f * 255f, $"The column is drawn {panel}");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_tagline_s_card_stays_clear_of_the_game_s_name_and_its_descenders(int width, int height)
+    {
+        using var menu = new MenuGame(width: width, height: height);
+        var hero = menu.Manager.SceneObject.FindChild("Hero")!;
+        var name = hero.FindChild("Name")!.RequireComponent<Text>();
+        var tagline = hero.FindChild("Subtitle")!.RequireComponent<RectTransform>().ScreenRect;
+
+        var box = name.RectTransform.ScreenRect;
+        var scale = box.Height / name.RectTransform.Rect.Height;
+        var lettersBottom = box.Center.Y + name.DrawnHeight * scale / 2f;
+        Assert.True(lettersBottom <= tagline.Y, $"{width}x{height}: the name's letters end at {lettersBottom}, the tagline's card starts at {tagline.Y}");
+    }
+
     [Fact]
     public void Quit_keeps_the_menu_s_settings_and_asks_the_device_to_close_the_game()
     {
@@ -259,9 +275,9 @@ public sealed class MainMenuTests
 
     private sealed class MenuGame : IDisposable
     {
-        public MenuGame(SaveData? save = null, SaveMenuData? settings = null)
+        public MenuGame(SaveData? save = null, SaveMenuData? settings = null, int width = 1280, int height = 720)
         {
-            Host = new HeadlessHost();
+            Host = new HeadlessHost(width: width, height: height);
             GameScenes.Install(Host.World, ContentScope.ShippedDocuments(), new PracticeSetup(Practice.ContentDirectory));
             Host.World.Scenes.Load(GameScenes.MainMenu);
             Host.RunFrames(2);
