@@ -4,6 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 
@@ -15,6 +16,9 @@ public sealed partial class SettingsMenu
     public SceneObject? helpMenuHomeObject;
     public SceneObject? privacyMenuObject;
     public ScrollRect? privacyScroll;
+
+    /// <summary>The thumb that shows the privacy text goes on below.</summary>
+    public ScrollIndicator? privacyScrollIndicator;
     public SceneObject[] helpPages = [];
 
     /// <summary>The pages with their buttons and page number, hidden on the help home.</summary>

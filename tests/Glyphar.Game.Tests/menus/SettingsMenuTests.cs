@@ -182,6 +182,30 @@ public sealed class SettingsMenuTests
         Assert.Equal(1f, menu.privacyScroll.VerticalNormalizedPosition);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_privacy_text_opens_on_whole_lines_and_a_thumb_shows_how_much_more_follows(int width, int height)
+    {
+        using var game = new MapGame(width: width, height: height);
+        var menu = Open(game);
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.PrivacyName);
+        game.Host.RunFrames(2);
+
+        var view = menu.privacyScroll!.RectTransform.Rect.Height - 2f * SettingsLook.TextMargin;
+        var lines = view / UiSystem.Of(game.World).TextMeasurer.LineHeight(menu.privacyText!.FontSize);
+        Assert.True(MathF.Abs(lines - MathF.Round(lines)) < 0.01f, $"{width}x{height}: the box shows {lines} lines");
+        var indicator = menu.privacyScrollIndicator!;
+        Assert.True(indicator.Shown);
+        var rail = indicator.track!.Rect.Height;
+        Assert.Equal(0f, indicator.thumb!.AnchoredPosition.Y);
+        Assert.True(indicator.thumb.Rect.Height < rail / 2f);
+
+        menu.privacyScroll.VerticalNormalizedPosition = 0f;
+        game.Host.RunFrames(1);
+        Assert.Equal(rail, indicator.thumb.AnchoredPosition.Y + indicator.thumb.Rect.Height, 1);
+    }
+
     [Fact]
     public void The_card_s_title_names_the_panel_shown()
     {
