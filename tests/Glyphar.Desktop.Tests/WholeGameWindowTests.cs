@@ -40,6 +40,7 @@ public sealed class WholeGameWindowTests : IDisposable
             var menu = PlayOffline(game, screens);
             Assert.Null(menu.Button("Main menu screen/Buttons/List/New game"));
             Shot(game, "main-menu");
+            menu = ShowTheSettings(game, screens);
             Click(game, menu.Button("Main menu screen/Buttons/List/Play")!.Value);
 
             var comic = screens.WaitFor(s => s.Scene == 2 && s.Button("Comic/Story/Next") != null, 30, "The story");
@@ -91,6 +92,12 @@ public sealed class WholeGameWindowTests : IDisposable
         Assert.True(stored.world1_LevelsStars[0] > 0, "no stars kept for the first island");
         Assert.Contains(stored.spellsLevel, level => level >= 1);
 
+        // The next start is drawn with larger letters and high contrast, from the sign-in screen on.
+        var saves = new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(new DataPaths(data))));
+        var settings = saves.LoadMenu()!;
+        (settings.largeText, settings.highContrast) = (true, true);
+        saves.SaveMenu(settings);
+
         using (var again = Start(data, out var screens))
         {
             var menu = PlayOffline(again, screens);
@@ -103,6 +110,22 @@ public sealed class WholeGameWindowTests : IDisposable
             Shot(again, "map-at-the-next-start");
             Assert.Equal(0, again.Stop().ExitCode);
         }
+    }
+
+    // The settings and their privacy text, then the menu again.
+    private ScreenReportFile.Screen ShowTheSettings(GameProcess game, ScreenReportFile screens)
+    {
+        const string card = "Main menu screen/Settings panel/Card/";
+        Click(game, screens.Last()!.Button("Main menu screen/Buttons/List/Settings")!.Value);
+        var settings = screens.WaitFor(s => s.Button(card + "Parameters/Privacy") != null, 10, "The settings");
+        Shot(game, "settings");
+        Click(game, settings.Button(card + "Parameters/Privacy")!.Value);
+        var privacy = screens.WaitFor(s => s.Button(card + "Privacy/Back") != null, 10, "The privacy text");
+        Shot(game, "settings-privacy");
+        Click(game, privacy.Button(card + "Privacy/Back")!.Value);
+        settings = screens.WaitFor(s => s.Button(card + "Parameters/Privacy") != null, 10, "The settings again");
+        Click(game, settings.Button(card + "Close settings")!.Value);
+        return screens.WaitFor(s => s.Button(card + "Close settings") == null && s.Button("Main menu screen/Buttons/List/Play") != null, 10, "The menu again");
     }
 
     private static GameProcess Start(string data, out ScreenReportFile screens)

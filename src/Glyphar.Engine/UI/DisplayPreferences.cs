@@ -19,6 +19,18 @@ public sealed class DisplayPreferences
     // How dark a see-through image is at least in high contrast.
     private const byte VeilAlpha = 170;
 
+    // A light colour is at most this much farther from white in high contrast...
+    private const float LightDeepen = 4f;
+
+    // ...and no darker than this, so that the dark letters standing on it stay dark on light.
+    private const float LightFloor = 0.6f;
+
+    // A dark text this colourful (its strongest channel less its weakest) keeps its colour: a link.
+    private const int ColourfulSpread = 90;
+
+    // How light a colourful dark text is at most, so that it reads on white as well as black does.
+    private const float ColourfulCeiling = 0.25f;
+
     public bool LargeText { get; set; }
 
     public bool HighContrast { get; set; }
@@ -32,20 +44,36 @@ public sealed class DisplayPreferences
     /// <summary>Width of that frame in reference pixels.</summary>
     public float FocusWidth => HighContrast ? 6f : 4f;
 
-    /// <summary>A text's colour as drawn: in high contrast, black for dark texts and white for light ones.</summary>
+    /// <summary>
+    /// A text's colour as drawn: in high contrast, black for dark texts and white for light ones, except
+    /// a colourful dark one (a link, a marked letter), which keeps its colour, darkened, so that it still
+    /// stands apart from the plain text around it.
+    /// </summary>
     public Color TextColor(Color color)
     {
         if (!HighContrast)
         {
             return color;
         }
-        var shade = Luminance(color) < 0.6f ? Color.Black : Color.White;
-        return shade with { A = color.A };
+        var luminance = Luminance(color);
+        if (luminance >= LightFloor)
+        {
+            return Color.White with { A = color.A };
+        }
+        var spread = Math.Max(color.R, Math.Max(color.G, color.B)) - Math.Min(color.R, Math.Min(color.G, color.B));
+        if (spread < ColourfulSpread)
+        {
+            return Color.Black with { A = color.A };
+        }
+        var darken = Math.Min(1f, ColourfulCeiling / luminance);
+        return new Color(Scale(color.R, darken), Scale(color.G, darken), Scale(color.B, darken), color.A);
     }
 
     /// <summary>
-    /// An image's own colour as drawn: in high contrast, farther from grey; a see-through plain one (a
-    /// veil, a shadow) turns dark, so that what stands over it stands out. Pictures keep their alpha.
+    /// An image's own colour as drawn: in high contrast, a light one deepens away from white (a slider's
+    /// track, a beige button on a white card), as far as dark letters still read on it; a darker one
+    /// moves farther from grey; a see-through plain one (a veil, a shadow) turns dark, so that what
+    /// stands over it stands out. Pictures keep their alpha.
     /// </summary>
     public Color ImageColor(Color color, bool picture)
     {
@@ -57,8 +85,18 @@ public sealed class DisplayPreferences
         {
             return new Color(0, 0, 0, Math.Max(color.A, VeilAlpha));
         }
+        var luminance = Luminance(color);
+        if (luminance >= LightFloor)
+        {
+            var deepen = luminance >= 1f ? LightDeepen : Math.Min(LightDeepen, (1f - LightFloor) / (1f - luminance));
+            return new Color(Deepen(color.R, deepen), Deepen(color.G, deepen), Deepen(color.B, deepen), color.A);
+        }
         return new Color(Stretch(color.R), Stretch(color.G), Stretch(color.B), color.A);
     }
+
+    private static byte Deepen(byte channel, float by) => (byte)Math.Clamp(MathF.Round(255f - (255f - channel) * by), 0f, 255f);
+
+    private static byte Scale(byte channel, float by) => (byte)MathF.Round(channel * by);
 
     private static byte Stretch(byte channel) => (byte)Math.Clamp(MathF.Round(128f + (channel - 128f) * ContrastStretch), 0f, 255f);
 

@@ -8,8 +8,9 @@ namespace Glyphar.Game.Content;
 /// <summary>
 /// One value the content team can change without a new release: where it lives in the content store
 /// (a document and a tree location) and the designers' default for when the store has nothing there.
-/// The first read is cached, so hot paths read it for free; a forced read looks again. A read names the
-/// game it reads for: its content documents and its chosen language are that game's.
+/// The first read is cached, so hot paths read it for free; a forced read looks again, and so does a
+/// screen text read after the language changed, since records such as the spells' outlive the scenes.
+/// A read names the game it reads for: its content documents and its chosen language are that game's.
 /// </summary>
 public sealed class TextLoadData
 {
@@ -34,6 +35,9 @@ public sealed class TextLoadData
     /// <summary>The cached value; null until the first read.</summary>
     public string? text;
 
+    // The language the cached screen text was read in.
+    private LocaleKey.Language textLanguage;
+
     public TextLoadData()
     {
     }
@@ -54,11 +58,12 @@ public sealed class TextLoadData
     /// mistake to fix in the store rather than hide behind the default; the cache keeps what it held.</exception>
     public string GetText(World world, bool forceLoad = false)
     {
-        if (text != null && !forceLoad)
+        // A tuning number reads the same in every language, so only a screen text asks which one is chosen.
+        var language = localeKeys.Count > 0 ? LanguageOf(world) : LocaleKey.Language.French;
+        if (text != null && !forceLoad && (localeKeys.Count == 0 || language == textLanguage))
         {
             return text;
         }
-        var language = LanguageOf(world);
         var location = Utils.GetTreeLocationWithLocale(language, localeKeys, textLocation, false);
         var document = ContentStore.In(world)?.GetData(dataLocation);
         DataValue? found;
@@ -81,6 +86,7 @@ public sealed class TextLoadData
                 $"Content value \"{location}\" of document \"{dataLocation}\" is {Describe(found)}, " +
                 "not a text: numbers and switches must be stored as texts (\"0.75\", \"true\").");
         }
+        textLanguage = language;
         return text;
     }
 

@@ -23,10 +23,27 @@ public sealed class MainMenuSaveManager : Component
         game.SoundManager.SetWordAudioVolume(data.wordsVolume);
         game.gameDifficulty = (GameDifficulty)data.gameDifficulty;
         game.autoGetLoot = data.autoGetLoot;
-        var display = UiSystem.Of(World).Display;
+        ApplyDisplay(World, data);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws every screen as the stored settings ask (larger letters, high contrast) from the first one
+    /// on, the sign-in screen included; without a record the display stays as it is.
+    /// </summary>
+    public static void ApplyStoredDisplay(World world)
+    {
+        if (SaveManager.Of(world).LoadMenu() is { } data)
+        {
+            ApplyDisplay(world, data);
+        }
+    }
+
+    private static void ApplyDisplay(World world, SaveMenuData data)
+    {
+        var display = UiSystem.Of(world).Display;
         display.LargeText = data.largeText;
         display.HighContrast = data.highContrast;
-        return true;
     }
 
     /// <summary>The settings as they are now in <paramref name="world"/>'s game, over the stored record; every scene saves them this way.</summary>

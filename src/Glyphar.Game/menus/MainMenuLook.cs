@@ -8,7 +8,8 @@ internal static class MainMenuLook
 {
     public static readonly Color Title = new(120, 58, 30);
     public static readonly Color TitleShadow = new(255, 214, 150);
-    public static readonly Color Column = new(255, 244, 223, 235);
+    // Opaque, so that high contrast keeps it light under the version's dark letters instead of veiling it.
+    public static readonly Color Column = new(255, 244, 223);
     public static readonly Color NewGame = new(255, 205, 190);
     public static readonly Color Quiet = new(255, 228, 186);
     public static readonly Color Erase = new(240, 120, 100);
@@ -17,4 +18,5 @@ internal static class MainMenuLook
 
     public static readonly Vector2 PlaySize = new(440f, 104f);
     public static readonly Vector2 ButtonSize = new(400f, 76f);
+    public static readonly Vector2 AccountSize = new(420f, 40f);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
@@ -15,7 +16,7 @@ namespace Glyphar.Game.Menus;
 
 /// <summary>
 /// The first screen after sign-in: play on (or start), start again from nothing, sign in or out, the
-/// settings. It restores the player's settings as it opens and keeps them whenever it leaves.
+/// settings, leave the game; it says whose game it is. It restores the player's settings as it opens and keeps them whenever it leaves.
 /// </summary>
 public sealed class MainMenuManager : Component, IMainMenuManager
 {
@@ -28,6 +29,7 @@ public sealed class MainMenuManager : Component, IMainMenuManager
     public TextLoadData connectButtonTextData = MainMenuTexts.Connect();
     public TextLoadData disconnectButtonTextData = MainMenuTexts.Disconnect();
     public Text? buildVersionText;
+    public Text? accountText;
     public SettingsMenu? settingsMenu;
     public MainMenuSaveManager? saveManager;
     public NewGameConfirmation? newGameConfirmation;
@@ -43,6 +45,8 @@ public sealed class MainMenuManager : Component, IMainMenuManager
     public List<Button> buttons = [];
 
     public string VersionText => buildVersionText?.Value ?? "";
+
+    public string AccountText => accountText?.Value ?? "";
 
     public static MainMenuManager? In(World world) => world.FindComponent<MainMenuManager>();
 
@@ -117,6 +121,14 @@ public sealed class MainMenuManager : Component, IMainMenuManager
         SessionServices.Of(global.World).Disconnect();
     }
 
+    /// <summary>Keeps the menu's settings and leaves the game, as closing the window would.</summary>
+    public void Quit()
+    {
+        PlayClicSound();
+        saveManager?.SaveMenuData();
+        World.Platform.Device.Quit();
+    }
+
     /// <summary>Opens the settings on the values in use (the panel plays its own click), or closes them.</summary>
     public void SetActiveSettingsMenu(bool active)
     {
@@ -150,12 +162,16 @@ public sealed class MainMenuManager : Component, IMainMenuManager
         }
         if (buildVersionText != null)
         {
-            buildVersionText.Value = $"{MainMenuTexts.BuildVersion().GetText(World)} {ApplicationVersion()}";
+            buildVersionText.Value = GameVersion.Line(World);
         }
         newGameButton?.SetActive(HasSave());
         if (bvConnectionButtonText != null)
         {
             bvConnectionButtonText.Value = (Global.Of(World).IsLoggedOut() ? connectButtonTextData : disconnectButtonTextData).GetText(World);
+        }
+        if (accountText != null)
+        {
+            accountText.Value = WhoIsPlaying();
         }
         settingsMenu?.InitMenu();
         GameManager.In(World)?.SetActiveLoadingScreen(false);
@@ -200,5 +216,16 @@ public sealed class MainMenuManager : Component, IMainMenuManager
 
     private bool HasSave() => SaveManager.Of(World).HasSave();
 
-    private static string ApplicationVersion() => typeof(MainMenuManager).Assembly.GetName().Version?.ToString() ?? "";
+    // The account's e-mail, or its name for a pupil signed in without one; offline, says so.
+    private string WhoIsPlaying()
+    {
+        var global = Global.Of(World);
+        var user = global.USER;
+        if (global.IsLoggedOut() || user == null || !user.IsReal())
+        {
+            return MainMenuTexts.Offline().GetText(World);
+        }
+        var name = user.email.Length > 0 ? user.email : user.displayName;
+        return string.Format(CultureInfo.InvariantCulture, MainMenuTexts.SignedInAs().GetText(World), name);
+    }
 }

@@ -11,8 +11,8 @@ namespace Glyphar.Game.Menus;
 
 /// <summary>
 /// Builds the main menu's screen: the meadow with the turret and its monsters under the game's name,
-/// and the column of buttons (play, new game, practice, settings, sign in or out), the version in a
-/// corner and the question that guards a new game, all wired to one main-menu manager.
+/// and the column of buttons (play, new game, practice, settings, sign in or out, quit), the version and
+/// the account in the corners and the question that guards a new game, all wired to one main-menu manager.
 /// </summary>
 public static class MainMenuTemplate
 {
@@ -61,6 +61,8 @@ public static class MainMenuTemplate
         settings.OnClick.AddListener(() => manager.SetActiveSettingsMenu(true));
         var connection = MenuButton(list.SceneObject, "Connection", "", MainMenuLook.ButtonSize, MainMenuLook.Quiet, 30f);
         connection.OnClick.AddListener(manager.ConnectionBV);
+        var quit = MenuButton(list.SceneObject, "Quit", MainMenuTexts.Quit().GetText(world), MainMenuLook.ButtonSize, MainMenuLook.Quiet, 30f);
+        quit.OnClick.AddListener(manager.Quit);
 
         var version = UiBuilder.CreateElement(root, "Version", rt =>
         {
@@ -76,23 +78,44 @@ public static class MainMenuTemplate
             t.Alignment = Alignment.LowerRight;
         });
 
-        manager.buttons = [play, newGame, practice, settings, connection];
+        manager.buttons = [play, newGame, practice, settings, connection, quit];
         manager.newGameButton = newGame.SceneObject;
         manager.bvConnectionButtonText = connection.SceneObject.FindChild("Label")!.RequireComponent<Text>();
         manager.buildVersionText = version;
+        manager.accountText = BuildAccountTag(root);
         manager.newGameConfirmation = BuildConfirmation(root, manager);
         // Last, so that the panel opens over everything the menu shows.
         manager.settingsMenu = SettingsMenuTemplate.Build(root, inLevel: false);
         return manager;
     }
 
+    // Whose game it is, on a card in the top corner over the meadow, where it reads in both orientations.
+    private static Text BuildAccountTag(SceneObject root)
+    {
+        var tag = UiBuilder.CreateElement(root, "Account", rt =>
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.Zero;
+            rt.Pivot = Vector2.Zero;
+            rt.AnchoredPosition = new Vector2(16f, 12f);
+            rt.SizeDelta = MainMenuLook.AccountSize;
+        });
+        PanelLook.Flat(tag, tag.SizeDelta, MainMenuLook.Column);
+        return PanelLook.Label(tag.SceneObject, "Text", "", 22f, PanelLook.Ink, Alignment.MiddleLeft, new Vector4(14f, 0f, 14f, 0f));
+    }
+
     // The game's name large over the meadow, and the turret holding off three monsters.
     private static void BuildHero(SceneObject hero)
     {
-        var title = WorldMapLook.At(hero, "Title", new Vector2(0.5f, 0.16f), new Vector2(680f, 130f));
+        var titleAt = new Vector2(0.5f, 0.16f);
+        var titleSize = new Vector2(680f, 130f);
+        var title = WorldMapLook.At(hero, "Title", titleAt, titleSize);
         PanelLook.Label(title.SceneObject, "Shadow", MainMenuTexts.Title().GetText(hero.World), 120f, MainMenuLook.TitleShadow, inset: new Vector4(6f, 6f, 0f, 0f));
         PanelLook.Label(title.SceneObject, "Name", MainMenuTexts.Title().GetText(hero.World), 120f, MainMenuLook.Title, inset: new Vector4(0f, 0f, 6f, 6f));
-        var subtitle = WorldMapLook.At(hero, "Subtitle", new Vector2(0.5f, 0.31f), new Vector2(620f, 60f));
+        // Hung a fixed distance under the name rather than at a share of the picture's height, which in
+        // portrait is too short to leave room for the name's descenders.
+        var subtitle = WorldMapLook.At(hero, "Subtitle", titleAt, new Vector2(620f, 60f));
+        subtitle.AnchoredPosition = new Vector2(0f, titleSize.Y / 2f + 24f + subtitle.SizeDelta.Y / 2f);
         PanelLook.Flat(subtitle, subtitle.SizeDelta, PanelLook.Card);
         PanelLook.Label(subtitle.SceneObject, "Text", MainMenuTexts.Subtitle().GetText(hero.World), 32f, PanelLook.Ink);
         Picture(hero, "glow", new Vector2(0.5f, 0.64f), new Vector2(330f, 330f), new Color(255, 236, 170, 200));

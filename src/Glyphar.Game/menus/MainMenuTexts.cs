@@ -26,6 +26,14 @@ public static class MainMenuTexts
     /// <summary>Before the application's version, in the corner of the menu.</summary>
     public static TextLoadData BuildVersion() => Text("buildVersion", "Version de développement");
 
+    public static TextLoadData Quit() => Text("quit", "Quitter");
+
+    /// <summary>Whose game it is; {0} is the account's e-mail.</summary>
+    public static TextLoadData SignedInAs() => Text("signedInAs", "Compte : {0}");
+
+    /// <summary>In place of the account when the child plays without one.</summary>
+    public static TextLoadData Offline() => Text("offline", "Sans connexion");
+
     public static TextLoadData ConfirmTitle() => Text("confirmTitle", "Recommencer à zéro ?");
 
     public static TextLoadData ConfirmText() => Text("confirmText",
@@ -46,7 +54,7 @@ public static class MainMenuTexts
 
     public static IEnumerable<TextLoadData> All() =>
     [
-        Title(), Subtitle(), Play(), NewGame(), Settings(), Connect(), Disconnect(), BuildVersion(),
+        Title(), Subtitle(), Play(), NewGame(), Settings(), Connect(), Disconnect(), BuildVersion(), Quit(), SignedInAs(), Offline(),
         ConfirmTitle(), ConfirmText(), ConfirmKeep(), ConfirmErase(), ComicPrevious(), ComicNext(), ComicPlay(),
     ];
 

@@ -15,6 +15,8 @@ public static class SettingsHelpTemplate
     public const string NextName = "Next page";
     public const string PreviousName = "Previous page";
 
+    private const float PageTextSize = 30f;
+
     public static void Build(SceneObject card, SettingsMenu menu, Vector2 area)
     {
         var help = PanelLook.Place(card, "Help", new Vector2(0f, SettingsLook.ContentTop), area).SceneObject;
@@ -66,15 +68,18 @@ public static class SettingsHelpTemplate
     }
 
     private static Text PageText(SceneObject page) =>
-        PanelLook.Label(page, "Text", "", 30f, PanelLook.Ink, Alignment.UpperLeft,
+        PanelLook.Label(page, "Text", "", PageTextSize, PanelLook.Ink, Alignment.UpperLeft,
             new Vector4(SettingsLook.TextMargin, SettingsLook.TextMargin, SettingsLook.TextMargin, SettingsLook.TextMargin));
 
-    // The privacy text scrolls in its box: by dragging, the wheel or the arrow keys.
+    // The privacy text scrolls in its box: by dragging, the wheel or the arrow keys. The box holds whole
+    // lines, so that it opens on a line end, and a thumb on its edge tells that there is more below.
     private static void Privacy(SceneObject card, SettingsMenu menu, Vector2 area)
     {
         var privacy = PanelLook.Place(card, "Privacy", new Vector2(0f, SettingsLook.ContentTop), area).SceneObject;
         menu.privacyMenuObject = privacy;
-        var viewSize = new Vector2(area.X - 64f, area.Y - 100f);
+        var line = UiSystem.Of(card.World).TextMeasurer.LineHeight(PageTextSize);
+        var lines = MathF.Floor((area.Y - 100f - 2f * SettingsLook.TextMargin) / line);
+        var viewSize = new Vector2(area.X - 64f, lines * line + 2f * SettingsLook.TextMargin);
         var view = PanelLook.Place(privacy, "Text view", new Vector2(32f, 0f), viewSize);
         // Plain boxes: the rounded art is drawn for keys and small cards and swells at this size.
         view.SceneObject.AddComponent<Image>(i => i.Color = SettingsLook.Box);
@@ -88,6 +93,11 @@ public static class SettingsHelpTemplate
         content.SceneObject.AddComponent<Image>(i => i.Color = Color.Transparent);
         menu.privacyText = PageText(content.SceneObject);
         menu.privacyScroll = view.SceneObject.AddComponent<ScrollRect>(s => s.Content = content);
+        var track = PanelLook.Place(view.SceneObject, "Scroll bar", new Vector2(viewSize.X - 14f, 6f), new Vector2(8f, viewSize.Y - 12f));
+        track.SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (SettingsLook.Track, false));
+        var thumb = PanelLook.Place(track.SceneObject, "Thumb", Vector2.Zero, new Vector2(8f, 40f));
+        thumb.SceneObject.AddComponent<Image>(i => (i.Color, i.RaycastTarget) = (SettingsLook.Handle, false));
+        menu.privacyScrollIndicator = privacy.AddComponent<ScrollIndicator>(i => (i.scroll, i.track, i.thumb) = (menu.privacyScroll, track, thumb));
         var size = new Vector2(Math.Min(460f, area.X - 64f), SettingsLook.ButtonHeight);
         SettingsLook.Button(privacy, BackName, new Vector2((area.X - size.X) / 2f, area.Y - size.Y - 8f), size, PanelLook.ContinueButton,
             SettingsTexts.Back().GetText(card.World), () => menu.OpenParametersMenu(true));

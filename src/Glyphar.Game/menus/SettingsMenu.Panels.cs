@@ -4,6 +4,7 @@ using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Menus;
 
@@ -15,6 +16,9 @@ public sealed partial class SettingsMenu
     public SceneObject? helpMenuHomeObject;
     public SceneObject? privacyMenuObject;
     public ScrollRect? privacyScroll;
+
+    /// <summary>The thumb that shows the privacy text goes on below.</summary>
+    public ScrollIndicator? privacyScrollIndicator;
     public SceneObject[] helpPages = [];
 
     /// <summary>The pages with their buttons and page number, hidden on the help home.</summary>
@@ -35,6 +39,14 @@ public sealed partial class SettingsMenu
     /// <summary>Opens the comic; set by the screen that has one.</summary>
     public Action? openComic;
     public int currentPageIndex;
+
+    /// <summary>The card's title, which names the sub-panel shown.</summary>
+    public Text? titleText;
+
+    /// <summary>The title over the parameters: the settings' own, or in a level the pause's.</summary>
+    public TextLoadData parametersTitleData = SettingsTexts.Title();
+    public TextLoadData helpTitleData = SettingsTexts.Help();
+    public TextLoadData privacyTitleData = SettingsTexts.PrivacyButton();
 
     /// <summary>The confirmation of a language change, which Escape closes first.</summary>
     public LanguageSwitchModal? languageModal;
@@ -60,6 +72,7 @@ public sealed partial class SettingsMenu
         parametersMenuObject?.SetActive(true);
         helpMenuObject?.SetActive(false);
         privacyMenuObject?.SetActive(false);
+        ShowTitle(parametersTitleData);
         if (playSound)
         {
             HudSounds.Play(World, comingBack ? closeButtonAudio : clickButtonAudio);
@@ -73,6 +86,7 @@ public sealed partial class SettingsMenu
         privacyMenuObject?.SetActive(false);
         helpMenuObject?.SetActive(true);
         helpMenuHomeObject?.SetActive(true);
+        ShowTitle(helpTitleData);
         foreach (var page in helpPages)
         {
             page.SetActive(false);
@@ -107,6 +121,7 @@ public sealed partial class SettingsMenu
         parametersMenuObject?.SetActive(false);
         helpMenuObject?.SetActive(false);
         privacyMenuObject?.SetActive(true);
+        ShowTitle(privacyTitleData);
         if (privacyScroll != null)
         {
             privacyScroll.VerticalNormalizedPosition = 1f;
@@ -122,6 +137,14 @@ public sealed partial class SettingsMenu
         }
         HudSounds.Play(World, clickButtonAudio);
         openComic();
+    }
+
+    private void ShowTitle(TextLoadData title)
+    {
+        if (titleText != null)
+        {
+            titleText.Value = title.GetText(World);
+        }
     }
 
     private void InitHelpTexts()

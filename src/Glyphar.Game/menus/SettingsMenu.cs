@@ -47,12 +47,6 @@ public sealed partial class SettingsMenu : Component
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
-    /// <summary>The version the panel shows, from the game's assembly.</summary>
-    public static string ApplicationVersion =>
-        typeof(SettingsMenu).Assembly.GetName().Version is { } version
-            ? version.ToString(3)
-            : "0.0.0";
-
     private GameManager? Game => GameManager.In(World);
 
     private LevelManager? Level => LevelManager.In(World);
@@ -77,7 +71,7 @@ public sealed partial class SettingsMenu : Component
         highContrastToggle?.SetIsOnWithoutNotify(display.HighContrast);
         foreach (var text in buildVersionTexts)
         {
-            text.Value = string.Format(CultureInfo.InvariantCulture, SettingsTexts.Version().GetText(World), ApplicationVersion);
+            text.Value = GameVersion.Line(World);
         }
         InitHelpTexts();
     }

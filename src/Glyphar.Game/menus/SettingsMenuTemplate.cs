@@ -40,8 +40,12 @@ public static class SettingsMenuTemplate
         var card = UiBuilder.CreateElement(panel, "Card", rt => rt.SizeDelta = size).SceneObject;
         card.AddComponent<Image>(i => i.Color = PanelLook.Card);
         var menu = panel.AddComponent<SettingsMenu>(m => m.card = card.RequireComponent<RectTransform>());
-        var title = inLevel ? HudTexts.PauseTitle() : SettingsTexts.Title();
-        SettingsLook.Label(card, "Title", title.GetText(parent.World), new Vector2(0f, 16f), new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
+        if (inLevel)
+        {
+            menu.parametersTitleData = HudTexts.PauseTitle();
+        }
+        menu.titleText = SettingsLook.Label(card, "Title", menu.parametersTitleData.GetText(parent.World), new Vector2(0f, 16f),
+            new Vector2(size.X, 64f), Alignment.MiddleCenter, 44f);
 
         var parameters = PanelLook.Place(card, "Parameters", new Vector2(0f, SettingsLook.ContentTop), new Vector2(size.X, SettingsLook.BottomRowTop)).SceneObject;
         menu.parametersMenuObject = parameters;
@@ -88,7 +92,8 @@ public static class SettingsMenuTemplate
         menu.toggleButton.OnValueChanged.AddListener(menu.SetAutoGetLoot);
     }
 
-    // The label above, then one page per difficulty between an easier and a harder arrow.
+    // The label above, then one page per difficulty between an easier and a harder arrow, orange like
+    // the sliders' handles: the things that move a setting.
     private static HorizontalScrollSnap Difficulty(SceneObject parameters, Vector2 at, float width)
     {
         var row = PanelLook.Place(parameters, "Difficulty", at, new Vector2(width, 110f)).SceneObject;
@@ -103,8 +108,8 @@ public static class SettingsMenuTemplate
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
         var arrow = new Vector2(64f, 60f);
-        SettingsLook.Button(row, EasierName, new Vector2(0f, 50f), arrow, PanelLook.LayerKey, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
-        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 50f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
+        SettingsLook.Button(row, EasierName, new Vector2(0f, 50f), arrow, SettingsLook.Handle, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
+        SettingsLook.Button(row, HarderName, new Vector2(width - arrow.X, 50f), arrow, SettingsLook.Handle, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));
         return scroll;
     }
 

@@ -41,9 +41,6 @@ public static class SettingsTexts
 
     public static TextLoadData PrivacyButton() => Text("privacyButton", "Confidentialité");
 
-    /// <summary>The version line; {0} is the version number.</summary>
-    public static TextLoadData Version() => Text("version", "Version {0}");
-
     public static TextLoadData HowToPlay() => Text("howToPlay", "Comment jouer");
 
     public static TextLoadData Comic() => Text("comic", "Revoir l'histoire");
@@ -79,7 +76,7 @@ public static class SettingsTexts
     public static IEnumerable<TextLoadData> All() =>
     [
         Title(), CloseButton(), Music(), Sounds(), Words(), Difficulty(), AutoLoot(), LargeText(), HighContrast(),
-        Language(), French(), English(), Help(), Privacy(), PrivacyButton(), Version(), HowToPlay(), Comic(), Back(),
+        Language(), French(), English(), Help(), Privacy(), PrivacyButton(), HowToPlay(), Comic(), Back(),
         Next(), Previous(), HelpPage1(), HelpPage2(), HelpPage3(), ToEnglish(), ToFrench(), Yes(), No(),
     ];
 

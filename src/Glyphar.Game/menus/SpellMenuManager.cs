@@ -93,10 +93,10 @@ public sealed class SpellMenuManager : Component
             spellImage.Sprite = new Sprite(spell.bigCard);
         }
         SetText(spellTitleBack, spell.Title(World));
-        var word = defaultTextBeforeBackDescription.GetText(World);
+        var before = defaultTextBeforeBackDescription.GetText(World);
         for (var i = 0; i < spellDescriptionsBack.Length && i < Spell.LevelCount; i++)
         {
-            SetText(spellDescriptionsBack[i], $"{word} {i + 1}: {LevelText(spell, i)}");
+            SetText(spellDescriptionsBack[i], $"{string.Format(CultureInfo.InvariantCulture, before, i + 1)} {LevelText(spell, i)}");
         }
         SetText(spellTitle, $"{spell.Title(World)} {defaultTextBetweenNameAndLevel.GetText(World)} {shownLevel}");
         SetText(spellPrice, ameliorationPrice.ToString(CultureInfo.InvariantCulture));

@@ -19,8 +19,11 @@ public static class WorldMapRecords
     /// <summary>Between a spell's name and its level in the purchase panel's title.</summary>
     public static TextLoadData TitleLevelWord() => Text("titleLevelWord", "- NIVEAU");
 
-    /// <summary>Before each level number on the back of a spell's card.</summary>
-    public static TextLoadData BackLevelWord() => Text("backLevelWord", "Niveau");
+    /// <summary>
+    /// Before what each level adds on the back of a spell's card; {0} is the level number. The colon is
+    /// part of the text, since French puts a space before it and English does not.
+    /// </summary>
+    public static TextLoadData BackLevelWord() => Text("backLevelWord", "Niveau {0} :");
 
     public static TextLoadData UpgradeButton() => Text("upgradeButton", "Améliorer");
 

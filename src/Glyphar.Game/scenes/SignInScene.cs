@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Game.Backend.SignIn;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Presentation;
 
 namespace Glyphar.Game.Scenes;
@@ -18,6 +19,7 @@ public sealed class SignInScene : ISceneBuilder
     public void Build(World world)
     {
         ClientSetup.EnsureInstalled(world);
+        MainMenuSaveManager.ApplyStoredDisplay(world);
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
         var form = SignInFormTemplate.Build(world);
         var recover = RecoverSessionPopup.Create(world);

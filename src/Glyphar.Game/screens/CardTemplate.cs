@@ -21,6 +21,8 @@ public static class CardTemplate
 
     public sealed record Parts(BonusCard Card, Button Button);
 
+    private const float TextMargin = 30f;
+
     private static readonly AnimatorController Controller = new AnimatorController("Card")
         .State(BonusCard.NormalTrigger, Tween.Scale(Vector2.One, 0.12f))
         .State(BonusCard.HighlightedTrigger, Tween.Scale(new Vector2(1.08f), 0.12f))
@@ -42,10 +44,12 @@ public static class CardTemplate
         var button = PanelLook.Pressable(card);
         UiBuilder.CreateStretched(card.SceneObject, "Frame").SceneObject
             .AddComponent<Image>(i => (i.Sprite, i.RaycastTarget) = (new Sprite(HudArt.BonusCard), false));
-        var picture = PanelLook.Place(card.SceneObject, "Picture", new Vector2(45f, 24f), new Vector2(180f, 180f))
+        var picture = PanelLook.Place(card.SceneObject, "Picture", new Vector2((Size.X - 130f) / 2f, 28f), new Vector2(130f, 130f))
             .SceneObject.AddComponent<Image>(i => i.RaycastTarget = false);
-        var title = Text(card.SceneObject, "Title", new Vector2(16f, 212f), new Vector2(Size.X - 32f, 44f), 30f, PanelLook.Ink);
-        var description = Text(card.SceneObject, "Description", new Vector2(18f, 258f), new Vector2(Size.X - 36f, 92f), 20f, PanelLook.SoftInk);
+        // The words keep clear of the gold border, which ends 21 pixels in from the sides and 24 up from the
+        // bottom: a title of up to two lines, a description of up to five.
+        var title = Text(card.SceneObject, "Title", new Vector2(TextMargin, 162f), new Vector2(Size.X - 2f * TextMargin, 54f), 22f, PanelLook.Ink);
+        var description = Text(card.SceneObject, "Description", new Vector2(TextMargin, 218f), new Vector2(Size.X - 2f * TextMargin, 112f), 18f, PanelLook.SoftInk);
         description.Wrap = true;
         var animator = card.SceneObject.AddComponent<Animator>(a =>
         {

@@ -74,6 +74,48 @@ public sealed class DisplayPreferencesTests
         Assert.Equal(new Color(74, 44, 32), scene.Ui.DrawList.Items.ToArray()[3].Color);
     }
 
+    [Theory]
+    [InlineData(236, 224, 204)] // a slider's track
+    [InlineData(150, 214, 120)] // a slider's fill, a green button
+    [InlineData(255, 228, 186)] // a beige button
+    [InlineData(255, 181, 71)] // a slider's handle, an orange button
+    public void In_high_contrast_a_light_colour_stands_out_from_a_white_card_and_dark_letters_still_read_on_it(int r, int g, int b)
+    {
+        var display = new DisplayPreferences { HighContrast = true };
+        var card = display.ImageColor(new Color(255, 253, 248), picture: true);
+        var drawn = display.ImageColor(new Color((byte)r, (byte)g, (byte)b), picture: true);
+        var ink = display.TextColor(new Color(74, 44, 32));
+
+        Assert.True(Contrast(drawn, card) >= 2f, $"{drawn} on {card}: {Contrast(drawn, card):0.00}");
+        Assert.True(Contrast(ink, drawn) >= 7f, $"{ink} on {drawn}: {Contrast(ink, drawn):0.00}");
+        Assert.True(Contrast(card, new Color(255, 255, 255)) < 1.1f);
+    }
+
+    [Fact]
+    public void In_high_contrast_a_link_keeps_its_colour_and_reads_on_white_like_black_text()
+    {
+        var display = new DisplayPreferences { HighContrast = true };
+        var link = display.TextColor(new Color(40, 96, 176));
+
+        Assert.True(link.B > link.R + 60 && link.B > link.G + 30, link.ToString());
+        Assert.True(Contrast(link, new Color(255, 255, 255)) >= 7f, $"{Contrast(link, new Color(255, 255, 255)):0.00}");
+    }
+
+    // The contrast ratio of two opaque colours, from their relative luminances.
+    private static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (RelativeLuminance(a), RelativeLuminance(b));
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    private static float RelativeLuminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(byte channel)
+    {
+        var v = channel / 255f;
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
     [Fact]
     public void A_control_reached_with_tab_or_selected_by_its_screen_gets_a_frame_and_one_pressed_with_the_pointer_does_not()
     {

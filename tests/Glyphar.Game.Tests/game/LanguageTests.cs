@@ -8,6 +8,7 @@ using Glyphar.Game.Menus;
 using Glyphar.Game.Scenes;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Session;
+using Glyphar.Game.Spells;
 using Glyphar.Game.Tests.Backend;
 using Glyphar.Game.Tests.Scenes;
 
@@ -49,6 +50,41 @@ public sealed class LanguageTests
         Choose(content.World, "English");
 
         Assert.Equal("Tes sorts", HudTexts.SpellListTitle().GetText(content.World));
+    }
+
+    [Fact]
+    public void A_screen_text_kept_from_before_a_language_change_is_read_again_in_the_new_language()
+    {
+        using var content = ContentScope.Shipped();
+        var kept = SpellContentRecords.SpellTitle("rocks");
+        Assert.Equal("Pluie de rochers", kept.GetText(content.World));
+
+        Choose(content.World, "English");
+        Assert.Equal("Rock Rain", kept.GetText(content.World));
+        Choose(content.World, "French");
+        Assert.Equal("Pluie de rochers", kept.GetText(content.World));
+    }
+
+    [Fact]
+    public void After_the_language_change_the_spells_kept_across_scenes_speak_the_new_language()
+    {
+        using var game = new SignInGame(server: null);
+        game.RunUntilReady();
+        game.Login.PlayWithoutConnection();
+        Assert.True(game.RunUntilMainMenu());
+        var spells = SpellCatalogue.In(game.World)!.Spells;
+        var french = spells.Select(s => s.Title(game.World)).ToList();
+
+        SessionServices.Of(game.World).LanguageChange(LocaleKey.Language.English);
+        game.Host.RunFrames(2);
+        game.RunUntilReady();
+        game.Login.PlayWithoutConnection();
+        Assert.True(game.RunUntilMainMenu());
+
+        var english = SpellCatalogue.In(game.World)!.Spells.Select(s => s.Title(game.World)).ToList();
+        Assert.Contains("Pluie de rochers", french);
+        Assert.Contains("Rock Rain", english);
+        Assert.Empty(english.Intersect(french));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class LanguageSwitchTests
     {
         var french = ShownInEveryPanel("French");
         var english = ShownInEveryPanel("English");
-        string[] alike = ["Français", "English", "Pause", $"Version {SettingsMenu.ApplicationVersion}"];
+        string[] alike = ["Français", "English", "Pause"];
 
         Assert.Contains("Settings", english);
         Assert.Contains("Réglages", french);

@@ -1,3 +1,5 @@
+using Glyphar.Engine.Rendering;
+using Glyphar.Engine.Device;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
@@ -109,7 +111,7 @@ public sealed class MainMenuTests
         Assert.False(menu.Manager.newGameConfirmation.IsOpen);
         Assert.Equal(GameScenes.MainMenu, menu.Host.World.Scenes.CurrentIndex);
         menu.Host.PressKey(Key.Up);
-        Assert.Same(menu.Button("Connection"), UiSystem.Of(menu.Host.World).CurrentSelected);
+        Assert.Same(menu.Button("Quit"), UiSystem.Of(menu.Host.World).CurrentSelected);
     }
 
     [Fact]
@@ -134,6 +136,75 @@ public sealed class MainMenuTests
 
         Assert.StartsWith(MainMenuTexts.BuildVersion().defaultText + " ", menu.Manager.VersionText);
         Assert.Matches(@"\d+\.\d+", menu.Manager.VersionText);
+    }
+
+    [Fact]
+    public void The_menu_and_its_settings_show_one_and_the_same_version_line()
+    {
+        using var menu = new MenuGame();
+
+        Assert.Equal(menu.Manager.VersionText, menu.Manager.settingsMenu!.buildVersionTexts.Single().Value);
+    }
+
+    [Fact]
+    public void In_high_contrast_the_version_stays_dark_on_a_light_column()
+    {
+        using var menu = new MenuGame();
+        var display = UiSystem.Of(menu.Host.World).Display;
+        display.HighContrast = true;
+        var column = menu.Manager.SceneObject.FindChild("Buttons")!.RequireComponent<Image>();
+
+        var panel = display.ImageColor(column.Color, column.Sprite != null);
+        var letters = display.TextColor(menu.Manager.buildVersionText!.Color);
+
+        Assert.Equal(Color.Black, letters with { A = 255 });
+        Assert.True(0.2126f * panel.R + 0.7152f * panel.G + 0.0722f * panel.B >= 0.6f * 255f, $"The column is drawn {panel}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_tagline_s_card_stays_clear_of_the_game_s_name_and_its_descenders(int width, int height)
+    {
+        using var menu = new MenuGame(width: width, height: height);
+        var hero = menu.Manager.SceneObject.FindChild("Hero")!;
+        var name = hero.FindChild("Name")!.RequireComponent<Text>();
+        var tagline = hero.FindChild("Subtitle")!.RequireComponent<RectTransform>().ScreenRect;
+
+        var box = name.RectTransform.ScreenRect;
+        var scale = box.Height / name.RectTransform.Rect.Height;
+        var lettersBottom = box.Center.Y + name.DrawnHeight * scale / 2f;
+        Assert.True(lettersBottom <= tagline.Y, $"{width}x{height}: the name's letters end at {lettersBottom}, the tagline's card starts at {tagline.Y}");
+    }
+
+    [Fact]
+    public void Quit_keeps_the_menu_s_settings_and_asks_the_device_to_close_the_game()
+    {
+        using var menu = new MenuGame();
+        menu.Game.SoundManager.SetMusicAudioVolume(0.1f);
+
+        menu.Press(menu.Button("Quit"));
+
+        Assert.True(((HeadlessDeviceServices)menu.Host.World.Platform.Device).QuitRequested);
+        Assert.Equal(0.1f, SaveManager.Of(menu.Host.World).LoadMenu()!.musicVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(false, "lea@ecole.fr", "", "Compte : lea@ecole.fr")]
+    [InlineData(false, "", "Léa", "Compte : Léa")]
+    [InlineData(true, "lea@ecole.fr", "", "Sans connexion")]
+    public void The_menu_says_whose_game_it_is(bool loggedOut, string email, string name, string shown)
+    {
+        using var menu = new MenuGame();
+        Assert.Equal(MainMenuTexts.Offline().defaultText, menu.Manager.AccountText);
+        var global = Global.Of(menu.Host.World);
+        global.USER = new UserInfo { uid = "u1", email = email, displayName = name };
+        global.userStatus = loggedOut ? Utils.UserStatus.LoggedOut : Utils.UserStatus.LoggedIn;
+
+        menu.Host.World.Scenes.Load(GameScenes.MainMenu);
+        menu.Host.RunFrames(2);
+
+        Assert.Equal(shown, menu.Manager.AccountText);
     }
 
     [Theory]
@@ -204,9 +275,9 @@ public sealed class MainMenuTests
 
     private sealed class MenuGame : IDisposable
     {
-        public MenuGame(SaveData? save = null, SaveMenuData? settings = null)
+        public MenuGame(SaveData? save = null, SaveMenuData? settings = null, int width = 1280, int height = 720)
         {
-            Host = new HeadlessHost();
+            Host = new HeadlessHost(width: width, height: height);
             GameScenes.Install(Host.World, ContentScope.ShippedDocuments(), new PracticeSetup(Practice.ContentDirectory));
             Host.World.Scenes.Load(GameScenes.MainMenu);
             Host.RunFrames(2);

@@ -31,7 +31,7 @@ public sealed class SettingsMenuTests
         Assert.Equal(0.4f, menu.soundsSlider!.Value);
         Assert.Equal((int)GameDifficulty.Easy, menu.difficultyScroll!.CurrentPage);
         Assert.True(menu.toggleButton!.IsOn);
-        Assert.Equal($"Version {SettingsMenu.ApplicationVersion}", menu.buildVersionTexts[0].Value);
+        Assert.Equal($"{MainMenuTexts.BuildVersion().defaultText} {GameVersion.Number}", menu.buildVersionTexts[0].Value);
         SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.CloseName);
 
         Assert.False(menu.IsOpen);
@@ -180,6 +180,45 @@ public sealed class SettingsMenuTests
         Assert.True(menu.parametersMenuObject!.ActiveSelf);
         SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.PrivacyName);
         Assert.Equal(1f, menu.privacyScroll.VerticalNormalizedPosition);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_privacy_text_opens_on_whole_lines_and_a_thumb_shows_how_much_more_follows(int width, int height)
+    {
+        using var game = new MapGame(width: width, height: height);
+        var menu = Open(game);
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.PrivacyName);
+        game.Host.RunFrames(2);
+
+        var view = menu.privacyScroll!.RectTransform.Rect.Height - 2f * SettingsLook.TextMargin;
+        var lines = view / UiSystem.Of(game.World).TextMeasurer.LineHeight(menu.privacyText!.FontSize);
+        Assert.True(MathF.Abs(lines - MathF.Round(lines)) < 0.01f, $"{width}x{height}: the box shows {lines} lines");
+        var indicator = menu.privacyScrollIndicator!;
+        Assert.True(indicator.Shown);
+        var rail = indicator.track!.Rect.Height;
+        Assert.Equal(0f, indicator.thumb!.AnchoredPosition.Y);
+        Assert.True(indicator.thumb.Rect.Height < rail / 2f);
+
+        menu.privacyScroll.VerticalNormalizedPosition = 0f;
+        game.Host.RunFrames(1);
+        Assert.Equal(rail, indicator.thumb.AnchoredPosition.Y + indicator.thumb.Rect.Height, 1);
+    }
+
+    [Fact]
+    public void The_card_s_title_names_the_panel_shown()
+    {
+        using var game = new MapGame();
+        var menu = Open(game);
+        Assert.Equal(SettingsTexts.Title().defaultText, menu.titleText!.Value);
+
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.HelpName);
+        Assert.Equal(SettingsTexts.Help().defaultText, menu.titleText.Value);
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsHelpTemplate.BackName);
+        Assert.Equal(SettingsTexts.Title().defaultText, menu.titleText.Value);
+        SettingsPanel.Press(game.Host, menu.SceneObject, SettingsMenuTemplate.PrivacyName);
+        Assert.Equal(SettingsTexts.PrivacyButton().defaultText, menu.titleText.Value);
     }
 
     [Fact]

@@ -49,6 +49,34 @@ public sealed class SettingsRestartTests
         }
     }
 
+    [Fact]
+    public void Larger_letters_and_contrast_are_there_from_the_sign_in_screen_after_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("glyphar-settings-");
+        try
+        {
+            using (var host = Start(folder.FullName, GameScenes.MainMenu))
+            {
+                var display = UiSystem.Of(host.World).Display;
+                display.LargeText = true;
+                display.HighContrast = true;
+                MainMenuSaveManager.WriteMenuData(host.World);
+            }
+
+            using var again = new HeadlessHost(dataDirectory: folder.FullName);
+            GameScenes.Install(again.World, ContentScope.ShippedDocuments(), new PracticeSetup(Practice.ContentDirectory));
+            again.World.Scenes.Load(GameScenes.SignIn);
+            again.RunFrames(2);
+
+            Assert.Equal(GameScenes.SignIn, again.World.Scenes.CurrentIndex);
+            Assert.True(UiSystem.Of(again.World).Display is { LargeText: true, HighContrast: true });
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static HeadlessHost Start(string folder, int scene)
     {
         var host = new HeadlessHost(dataDirectory: folder);

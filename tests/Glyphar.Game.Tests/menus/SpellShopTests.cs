@@ -32,7 +32,7 @@ public sealed class SpellShopTests
         Assert.Equal(buyWord, game.Shop.spellButtonTitle!.Value);
         string[] levelTexts = [spell.Description(game.World), spell.Level1Text(game.World), spell.Level2Text(game.World), spell.Level3Text(game.World)];
         Assert.Equal(levelTexts[descriptionLevel], game.Shop.spellDescription!.Value);
-        Assert.Equal(levelTexts.Select((t, i) => $"Niveau {i + 1}: {t}"), game.Shop.spellDescriptionsBack.Select(t => t.Value));
+        Assert.Equal(levelTexts.Select((t, i) => $"Niveau {i + 1} : {t}"), game.Shop.spellDescriptionsBack.Select(t => t.Value));
         Assert.True(game.Shop.CanBuy);
         Assert.False(game.Shop.notEnoughGoldSign!.ActiveSelf);
     }
