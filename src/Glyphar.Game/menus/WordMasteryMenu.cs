@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
@@ -16,7 +15,6 @@ namespace Glyphar.Game.Menus;
 public sealed class WordMasteryMenu : Component
 {
     /// <summary>French order, so that "école" comes among the e's; exact ties in code-point order.</summary>
-    private static readonly StringComparer Alphabetical = StringComparer.Create(CultureInfo.GetCultureInfo("fr-FR"), ignoreCase: false);
 
     public SceneObject? masterContainer;
     public SceneObject? progressContainer;
@@ -129,7 +127,7 @@ public sealed class WordMasteryMenu : Component
     private static void Sort(List<(string Word, int Value)> words) =>
         words.Sort((a, b) =>
         {
-            var order = Alphabetical.Compare(a.Word, b.Word);
+            var order = FrenchCollation.Alphabetical.Compare(a.Word, b.Word);
             return order != 0 ? order : string.CompareOrdinal(a.Word, b.Word);
         });
 
