@@ -21,9 +21,6 @@ public static class ListEditorRecords
     /// <summary>The name of a list whose title was left empty, shown in the empty title field.</summary>
     public static TextLoadData DefaultTitle() => Text("defaultTitle", "Ma liste de mots");
 
-    /// <summary>After the name of a list of the educational service.</summary>
-    public static TextLoadData ServiceListSuffix() => Text("serviceListSuffix", " (liste Brevane)");
-
     /// <summary>After the name of a list someone else made.</summary>
     public static TextLoadData ImportedListSuffix() => Text("importedListSuffix", " (liste importée)");
 
@@ -78,7 +75,7 @@ public static class ListEditorRecords
 
     public static IEnumerable<TextLoadData> All() =>
     [
-        MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ServiceListSuffix(), ImportedListSuffix(),
+        MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ImportedListSuffix(),
         SaveButton(), PlayButton(), DeleteButton(), CloseButton(), CancelButton(), WordsTitle(), AddWordPlaceholder(),
         KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), CodeUnreachable(), EmptyListError(),
         ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(),
