@@ -73,12 +73,15 @@ public static class ListEditorRecords
     /// <summary>Where the suggestions show, while nothing is typed.</summary>
     public static TextLoadData SuggestionsHint() => Text("suggestionsHint", "Écris le début d'un mot, puis touche le mot à ajouter à ta liste.");
 
+    /// <summary>Where the suggestions go, when no word to add begins like what is typed.</summary>
+    public static TextLoadData NoWordFound() => Text("noWordFound", "Aucun mot à ajouter ne commence comme ça.");
+
     public static IEnumerable<TextLoadData> All() =>
     [
         MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ImportedListSuffix(),
         SaveButton(), PlayButton(), DeleteButton(), CloseButton(), CancelButton(), WordsTitle(), AddWordPlaceholder(),
         KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), CodeUnreachable(), EmptyListError(),
-        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(),
+        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(), NoWordFound(),
     ];
 
     private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("listEditor", field, french);
