@@ -97,6 +97,36 @@ public sealed class AddWordMenuTests
     }
 
     [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, false)]
+    [InlineData(720, 1280, true)]
+    public void The_no_word_message_is_drawn_whole_where_the_suggestions_go_above_the_keyboard(int width, int height, bool keyboardShown)
+    {
+        using var game = new ListEditorGame(width, height);
+        game.Edit(game.NewList());
+        var finder = game.Finder(game.Editor);
+        finder.SetActiveKeyboard(keyboardShown);
+
+        game.Field(game.Editor).Text = "xqz";
+        game.Map.Host.RunFrames(2);
+
+        var message = finder.noWordFound!.RequireComponent<RectTransform>();
+        var text = finder.noWordFound.RequireComponent<Text>();
+        Assert.True(text.DrawnHeight <= message.Rect.Height, $"the message needs {text.DrawnHeight} but has {message.Rect.Height}");
+        // The text starts at the top of its box: its first lines are what must show.
+        var scale = message.ScreenRect.Height / message.Rect.Height;
+        var drawn = message.ScreenRect with { Height = text.DrawnHeight * scale };
+        var place = finder.suggestions!.RequireComponent<RectTransform>().ScreenRect;
+        Assert.True(drawn.X >= place.X && drawn.Right <= place.Right && drawn.Y >= place.Y && drawn.Bottom <= place.Bottom,
+            $"the message {drawn} is not within the suggestions' place {place}");
+        if (keyboardShown)
+        {
+            Assert.True(drawn.Bottom <= finder.keyboard!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Y, "the message hides behind the keyboard");
+        }
+    }
+
+    [Theory]
     [InlineData("fore3t", "forêt")]
     [InlineData("e1l", "él")]
     [InlineData("ec1", "eç")]
