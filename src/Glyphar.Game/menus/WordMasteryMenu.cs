@@ -14,8 +14,6 @@ namespace Glyphar.Game.Menus;
 /// </summary>
 public sealed class WordMasteryMenu : Component
 {
-    /// <summary>French order, so that "école" comes among the e's; exact ties in code-point order.</summary>
-
     public SceneObject? masterContainer;
     public SceneObject? progressContainer;
     public Template? wordPrefab;
@@ -124,6 +122,7 @@ public sealed class WordMasteryMenu : Component
         }
     }
 
+    // French order, so that "école" comes among the e's; exact ties in code-point order.
     private static void Sort(List<(string Word, int Value)> words) =>
         words.Sort((a, b) =>
         {
