@@ -32,6 +32,9 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
     /// <summary>Shown while something is typed: the suggestions.</summary>
     public SceneObject? suggestions;
 
+    /// <summary>Said where the suggestions go when no word can be offered for what is typed.</summary>
+    public SceneObject? noWordFound;
+
     /// <summary>Told when the game's keyboard shows or hides, so the screen makes room for it.</summary>
     public Action<bool>? keyboardShown;
 
@@ -72,16 +75,18 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
     public void ToggleKeyboard() => SetActiveKeyboard(!IsKeyboardShown);
 
     /// <summary>
-    /// Offers the catalogue words that begin with <paramref name="typed"/>, in catalogue order, except the
-    /// words already in the list; an empty field shows the list's words instead.
+    /// Offers the catalogue words that begin like <paramref name="typed"/>, accents and capitals aside, in
+    /// catalogue order, except the words already in the list, and says so when there is none to offer;
+    /// an empty field shows the list's words instead.
     /// </summary>
     public void Search(string typed)
     {
         var searching = typed.Length > 0;
         listWords?.SetActive(!searching);
         suggestions?.SetActive(searching);
-        var matches = searching && WordManager.In(World) is { } words ? words.WordData.isCornerPresentInList(typed) : [];
+        var matches = searching && WordManager.In(World) is { } words ? words.WordData.WordsBeginningLike(typed) : [];
         var shown = Math.Min(matches.Count, defaultNbWordObjects);
+        var offered = 0;
         for (var i = 0; i < shown; i++)
         {
             var row = Row(i);
@@ -90,12 +95,15 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
                 break;
             }
             row.Show(matches[i], World.Services.Require<WordManager>().WordProgression, AddWord);
-            row.SceneObject.SetActive(list?.IsInList(matches[i]) != true);
+            var offer = list?.IsInList(matches[i]) != true;
+            row.SceneObject.SetActive(offer);
+            offered += offer ? 1 : 0;
         }
         for (var i = shown; i < rows.Count; i++)
         {
             rows[i].SceneObject.SetActive(false);
         }
+        noWordFound?.SetActive(searching && offered == 0);
         if (suggestionsScroll != null)
         {
             suggestionsScroll.VerticalNormalizedPosition = 1f;
@@ -188,6 +196,16 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
         }
         StopRoutine(focusRequest);
         focusRequest = StartRoutine(FieldFocus.AfterOneFrame(wordInput));
+    }
+
+    // The game's keyboard turns "e" then "1" into "é" while it shows, as in a level; put away, it no
+    // longer looks at the field, so the field asks it to, as long as the keyboard types into this field.
+    protected override void Update()
+    {
+        if (keyboard is { SceneObject.ActiveInHierarchy: false, enableSpecialCharacters: true } putAway && putAway.addWordMenu == this)
+        {
+            putAway.PickVariantByDigit(CurrentInput);
+        }
     }
 
     // Rows are made the first time that many suggestions are shown, then reused; never more than the most shown.

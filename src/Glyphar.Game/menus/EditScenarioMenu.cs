@@ -25,7 +25,8 @@ public sealed class EditScenarioMenu : Component
     public TextLoadData minWordsNbWarningTextData1 = ListEditorRecords.MinWordsWarningStart();
     public TextLoadData minWordsNbWarningTextData2 = ListEditorRecords.MinWordsWarningEnd();
     public TextLoadData defautTitle = ListEditorRecords.DefaultTitle();
-    public TextLoadData bvListName = ListEditorRecords.ServiceListSuffix();
+    /// <summary>The mark of the educational service's lists: the same words as in the class lists' viewer.</summary>
+    public TextLoadData bvListName = WordMenuTexts.PublishedSuffix();
     public TextLoadData importListName = ListEditorRecords.ImportedListSuffix();
 
     /// <summary>The editable title; absent in the viewer.</summary>
@@ -302,7 +303,7 @@ public sealed class EditScenarioMenu : Component
     {
         if (list.author is "squidex" or "brevane")
         {
-            return bvListName.GetText(World);
+            return " " + bvListName.GetText(World);
         }
         var global = Global.Of(World);
         var signedIn = WordServices.IsSignedIn(World);

@@ -105,6 +105,9 @@ public static class EditScenarioTemplate
         menu.addWordMenu.suggestionsContent = suggestions.Content;
         menu.addWordMenu.suggestionsScroll = suggestions.Scroll;
         menu.addWordMenu.suggestions = suggestionsView.SceneObject;
+        menu.addWordMenu.noWordFound = PanelLook.Label(suggestionsView.SceneObject, "No word found", ListEditorRecords.NoWordFound().GetText(root.World),
+            28f, PanelLook.SoftInk, Alignment.UpperCenter, new Vector4(20f, 20f, 20f, 0f)).SceneObject;
+        menu.addWordMenu.noWordFound.SetActive(false);
         menu.addWordMenu.listWords = landscape ? null : listWords;
         RectTransform[] aboveKeyboard = hint != null ? [suggestionsView, hint] : [suggestionsView, wordsView];
         var keyboardHeight = (landscape ? WideKeys : TallKeys).Height(keyboard?.LetterRows.Count ?? 0) + 12f;

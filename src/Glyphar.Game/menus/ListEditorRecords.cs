@@ -21,9 +21,6 @@ public static class ListEditorRecords
     /// <summary>The name of a list whose title was left empty, shown in the empty title field.</summary>
     public static TextLoadData DefaultTitle() => Text("defaultTitle", "Ma liste de mots");
 
-    /// <summary>After the name of a list of the educational service.</summary>
-    public static TextLoadData ServiceListSuffix() => Text("serviceListSuffix", " (liste Brevane)");
-
     /// <summary>After the name of a list someone else made.</summary>
     public static TextLoadData ImportedListSuffix() => Text("importedListSuffix", " (liste importée)");
 
@@ -76,12 +73,15 @@ public static class ListEditorRecords
     /// <summary>Where the suggestions show, while nothing is typed.</summary>
     public static TextLoadData SuggestionsHint() => Text("suggestionsHint", "Écris le début d'un mot, puis touche le mot à ajouter à ta liste.");
 
+    /// <summary>Where the suggestions go, when no word to add begins like what is typed.</summary>
+    public static TextLoadData NoWordFound() => Text("noWordFound", "Aucun mot à ajouter ne commence comme ça.");
+
     public static IEnumerable<TextLoadData> All() =>
     [
-        MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ServiceListSuffix(), ImportedListSuffix(),
+        MinWordsWarningStart(), MinWordsWarningEnd(), DefaultTitle(), ImportedListSuffix(),
         SaveButton(), PlayButton(), DeleteButton(), CloseButton(), CancelButton(), WordsTitle(), AddWordPlaceholder(),
         KeyboardButton(), CodePlaceholder(), PasteButton(), LoadButton(), CodeTitle(), CodeError(), CodeUnreachable(), EmptyListError(),
-        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(),
+        ListAdded(), DeleteQuestion(), DeleteYes(), DeleteNo(), SuggestionsHint(), NoWordFound(),
     ];
 
     private static TextLoadData Text(string field, string french) => ContentRecords.ScreenText("listEditor", field, french);

@@ -304,11 +304,28 @@ public sealed class MyListMenu : Component
         while (true)
         {
             yield return Wait.RealSeconds(reloadListsTime);
-            if (IsShown && ExpectedListCount != myListsObjects.Count + (IsHeaderShown ? 1 : 0))
+            if (IsShown && !ShowsTheCollection())
             {
                 Refresh();
             }
         }
+    }
+
+    // The lists themselves are compared, not their number: with the default list put away, a list that
+    // arrives takes the default list's place, and a list fetched again under a new name is a new object.
+    private bool ShowsTheCollection()
+    {
+        if (Words is not { } words)
+        {
+            return true;
+        }
+        var shown = new HashSet<CodeListDataObject?>(myListsObjects.Select(r => r.Data), ReferenceEqualityComparer.Instance);
+        if (IsHeaderShown && chosenList?.Data is { } chosen)
+        {
+            shown.Add(chosen);
+        }
+        var lists = MyListCollection.Lists(words);
+        return lists.Count == shown.Count && lists.All(shown.Contains);
     }
 
     private void Refresh()

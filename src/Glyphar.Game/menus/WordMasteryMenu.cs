@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
@@ -15,9 +14,6 @@ namespace Glyphar.Game.Menus;
 /// </summary>
 public sealed class WordMasteryMenu : Component
 {
-    /// <summary>French order, so that "école" comes among the e's; exact ties in code-point order.</summary>
-    private static readonly StringComparer Alphabetical = StringComparer.Create(CultureInfo.GetCultureInfo("fr-FR"), ignoreCase: false);
-
     public SceneObject? masterContainer;
     public SceneObject? progressContainer;
     public Template? wordPrefab;
@@ -126,10 +122,11 @@ public sealed class WordMasteryMenu : Component
         }
     }
 
+    // French order, so that "école" comes among the e's; exact ties in code-point order.
     private static void Sort(List<(string Word, int Value)> words) =>
         words.Sort((a, b) =>
         {
-            var order = Alphabetical.Compare(a.Word, b.Word);
+            var order = FrenchCollation.Alphabetical.Compare(a.Word, b.Word);
             return order != 0 ? order : string.CompareOrdinal(a.Word, b.Word);
         });
 

@@ -118,7 +118,7 @@ public sealed class EndWorldMenu : Component
         results.OrderByDescending(w => w.worldMasteredIndex)
             .ThenByDescending(w => w.nbGoodAnswers)
             .ThenByDescending(w => w.nbTotalAnswers)
-            .ThenBy(w => w.word, StringComparer.Ordinal);
+            .ThenBy(w => w.word, FrenchCollation.Alphabetical);
 
     protected override void Update()
     {

@@ -98,6 +98,7 @@ public class CodeListLoader
             return;
         }
         codeListData.AddCodeList(code, list, forcedload);
+        myWordListsManager?.ListArrived(code);
     }
 
     private void Refuse(string code, string body)

@@ -215,6 +215,18 @@ public partial class MyWordListsManager
         }
     }
 
+    /// <summary>
+    /// A list came from the services: when it is one of the collection, the list menus show it, or its
+    /// new name and words when it was fetched again.
+    /// </summary>
+    internal void ListArrived(string code)
+    {
+        if (myListsId.Contains(code))
+        {
+            ListsChanged?.Invoke();
+        }
+    }
+
     // A name on one line, of a length the services keep, and each word once: a word typed twice by a
     // child is simply kept once.
     private bool Tidy(CodeListDataObject list)

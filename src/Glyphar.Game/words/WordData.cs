@@ -70,6 +70,15 @@ public sealed class WordData
         return matches;
     }
 
+    /// <summary>
+    /// The catalogue words that begin like <paramref name="typed"/> once accents and capitals are set
+    /// aside, in catalogue order: a child typing "elephant" or "chat" is looking for "éléphant" and
+    /// "château" too. The accents make the first letters of a word sit in different runs, so every word
+    /// is looked at.
+    /// </summary>
+    public List<string> WordsBeginningLike(string typed) =>
+        typed.Length == 0 ? [] : [.. wordDataObjects.Select(entry => entry.word).Where(word => FrenchCollation.BeginsLike(word, typed))];
+
     public bool isWordPresentInList(string word) => isCornerPresentInList(word).Contains(word, StringComparer.Ordinal);
 
     private WordDataObject? FindByWord(string word) =>

@@ -34,7 +34,7 @@ public sealed class ListScreensTests
 
         Assert.Equal(HouseList, create.codeInputField.Text);
         Assert.Equal(["maison", "porte", "fenêtre"], create.editor!.Rows.Take(3).Select(r => r.Word));
-        Assert.StartsWith("La maison (", create.editor.titleInput!.CurrentInput);
+        Assert.Equal("La maison (liste de l'école)", create.editor.titleInput!.CurrentInput);
         Assert.True(create.editor.titleInput.input!.ReadOnly);
         Assert.False(create.addWordArea!.ActiveSelf);
         Assert.True(create.buttons!.ActiveSelf);

@@ -198,6 +198,36 @@ public sealed class PlayerListsTests
         Assert.Equal(["chat", "chien"], game.Manager.GetCodeList(list.code)!.words);
     }
 
+    [Fact]
+    public async Task A_list_of_the_collection_renamed_elsewhere_is_announced_once_its_new_name_has_arrived()
+    {
+        await using var server = await LoopbackServices.StartAsync();
+        await server.CreateUserAsync("teacher@example.org");
+        await server.CreateUserAsync("pupil@example.org");
+        using var teacher = SignedIn(server, "teacher@example.org");
+        var list = NewList(teacher, "Automne", "feuille", "pluie");
+        Assert.True(teacher.Manager.MyWordListsManager.UploadList(list));
+        teacher.RunUntil(() => !teacher.Manager.MyWordListsManager.IsBusy, "the upload got no answer");
+        using var pupil = SignedIn(server, "pupil@example.org");
+        var lists = pupil.Manager.MyWordListsManager;
+        pupil.Manager.LoadCodeList(list.code, false);
+        pupil.RunUntil(() => !pupil.Manager.IsCodeListLoading, "the shared list did not arrive");
+        lists.AddList(pupil.Manager.GetCodeList(list.code)!);
+        pupil.RunUntil(() => !lists.IsBusy && !pupil.Manager.IsCodeListLoading, "the collection was not written");
+
+        list.name = "Les saisons";
+        Assert.True(teacher.Manager.MyWordListsManager.UploadList(list));
+        teacher.RunUntil(() => !teacher.Manager.MyWordListsManager.IsBusy, "the renaming got no answer");
+        // What a list menu would show each time it is told the collection changed.
+        var announced = new List<string?>();
+        lists.ListsChanged += () => announced.Add(pupil.Manager.GetCodeList(list.code)?.name);
+        lists.Init();
+        pupil.RunUntil(() => !lists.IsBusy && !pupil.Manager.IsCodeListLoading, "the collection was not fetched again");
+
+        Assert.Equal("Les saisons", pupil.Manager.GetCodeList(list.code)!.name);
+        Assert.Equal("Les saisons", announced[^1]);
+    }
+
     private static WordsGame SignedIn(LoopbackServices server, string email)
     {
         var game = new WordsGame(server.Address);

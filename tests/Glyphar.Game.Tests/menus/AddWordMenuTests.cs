@@ -38,7 +38,7 @@ public sealed class AddWordMenuTests
         game.Press(game.Field(game.Editor));
         game.Map.Host.TypeText("chai");
         Assert.Equal("chai", game.Field(game.Editor).Text);
-        Assert.Empty(game.Suggested(game.Editor));
+        Assert.Equal(["chaîne"], game.Suggested(game.Editor));
         game.Field(game.Editor).Text = "cham";
         game.Map.Host.RunFrames(1);
         Assert.Equal(["chambre", "chameau", "chamois", "champ"], game.Suggested(game.Editor)[..4]);
@@ -52,6 +52,98 @@ public sealed class AddWordMenuTests
         game.Field(game.Editor).Text = "cham";
         game.Map.Host.RunFrames(1);
         Assert.Equal(["chambre", "chamois", "champ"], game.Suggested(game.Editor)[..3]);
+    }
+
+    [Theory]
+    [InlineData("elephant", new[] { "éléphant", "éléphanteau" })]
+    [InlineData("chat", new[] { "chat", "chaton", "châtaigne", "château" })]
+    [InlineData("oeu", new[] { "œuf", "œufs", "œuvre" })]
+    [InlineData("ETE", new[] { "éteindre", "éternuer", "été" })]
+    [InlineData("paris", new[] { "Paris" })]
+    public void Words_are_found_whatever_accents_and_capitals_the_child_typed_or_left_out(string typed, string[] expected)
+    {
+        using var game = new ListEditorGame();
+        game.Edit(game.NewList());
+
+        game.Press(game.Field(game.Editor));
+        game.Map.Host.TypeText(typed);
+
+        Assert.Equal(expected, game.Suggested(game.Editor));
+        Assert.False(game.Finder(game.Editor).noWordFound!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("fr", "xqz", "Aucun mot à ajouter ne commence comme ça.")]
+    [InlineData("en", "xqz", "No word to add starts like that.")]
+    [InlineData("fr", "foret", "Aucun mot à ajouter ne commence comme ça.")]
+    public void When_no_word_can_be_offered_the_finder_says_so_until_one_can(string language, string typed, string message)
+    {
+        using var game = new ListEditorGame(language: language == "fr" ? "French" : "English");
+        // "forêt" is already in the list: it cannot be offered again.
+        game.Edit(game.NewList("forêt"));
+        var finder = game.Finder(game.Editor);
+        Assert.False(finder.noWordFound!.ActiveInHierarchy);
+
+        game.Press(game.Field(game.Editor));
+        game.Map.Host.TypeText(typed);
+
+        Assert.Empty(game.Suggested(game.Editor));
+        Assert.True(finder.noWordFound.ActiveInHierarchy);
+        Assert.Equal(message, finder.noWordFound.RequireComponent<Text>().Value);
+        game.Field(game.Editor).Text = "for";
+        Assert.False(finder.noWordFound.ActiveInHierarchy);
+        game.Field(game.Editor).Text = "";
+        Assert.False(finder.noWordFound.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, false)]
+    [InlineData(720, 1280, true)]
+    public void The_no_word_message_is_drawn_whole_where_the_suggestions_go_above_the_keyboard(int width, int height, bool keyboardShown)
+    {
+        using var game = new ListEditorGame(width, height);
+        game.Edit(game.NewList());
+        var finder = game.Finder(game.Editor);
+        finder.SetActiveKeyboard(keyboardShown);
+
+        game.Field(game.Editor).Text = "xqz";
+        game.Map.Host.RunFrames(2);
+
+        var message = finder.noWordFound!.RequireComponent<RectTransform>();
+        var text = finder.noWordFound.RequireComponent<Text>();
+        Assert.True(text.DrawnHeight <= message.Rect.Height, $"the message needs {text.DrawnHeight} but has {message.Rect.Height}");
+        // The text starts at the top of its box: its first lines are what must show.
+        var scale = message.ScreenRect.Height / message.Rect.Height;
+        var drawn = message.ScreenRect with { Height = text.DrawnHeight * scale };
+        var place = finder.suggestions!.RequireComponent<RectTransform>().ScreenRect;
+        Assert.True(drawn.X >= place.X && drawn.Right <= place.Right && drawn.Y >= place.Y && drawn.Bottom <= place.Bottom,
+            $"the message {drawn} is not within the suggestions' place {place}");
+        if (keyboardShown)
+        {
+            Assert.True(drawn.Bottom <= finder.keyboard!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Y, "the message hides behind the keyboard");
+        }
+    }
+
+    [Theory]
+    [InlineData("fore3t", "forêt")]
+    [InlineData("e1l", "él")]
+    [InlineData("ec1", "eç")]
+    [InlineData("e7", "e")]
+    [InlineData("r3", "r3")]
+    public void A_digit_typed_right_after_a_vowel_or_c_picks_its_accent_as_in_a_level_with_the_games_keyboard_put_away(string typed, string expected)
+    {
+        using var game = new ListEditorGame();
+        game.Edit(game.NewList());
+        Assert.False(game.Finder(game.Editor).IsKeyboardShown);
+
+        game.Press(game.Field(game.Editor));
+        game.Map.Host.TypeText(typed);
+        game.Map.Host.RunFrames(1);
+
+        Assert.Equal(expected, game.Field(game.Editor).Text);
+        Assert.False(game.Finder(game.Editor).IsKeyboardShown);
     }
 
     [Fact]

@@ -75,8 +75,8 @@ public sealed class ListEditorTests
 
     [Theory]
     [InlineData("", "", "Les saisons")]
-    [InlineData("brevane", "", "Les saisons (liste Brevane)")]
-    [InlineData("squidex", "", "Les saisons (liste Brevane)")]
+    [InlineData("brevane", "", "Les saisons (liste de l'école)")]
+    [InlineData("squidex", "", "Les saisons (liste de l'école)")]
     [InlineData("uid-of-a-teacher", "", "Les saisons (liste importée)")]
     [InlineData("", "Ma liste de mots", "")]
     public void The_title_marks_the_lists_of_the_service_and_of_others(string author, string name, string title)
@@ -119,7 +119,7 @@ public sealed class ListEditorTests
         game.Viewer.InitScenarioMenu(list, updateName: true);
         game.Map.Host.RunFrames(2);
 
-        Assert.Equal("La maison (liste Brevane)", game.Viewer.titleText!.Value);
+        Assert.Equal("La maison (liste de l'école)", game.Viewer.titleText!.Value);
         Assert.All(game.Viewer.Rows, r => Assert.Null(r.deleteButton));
         game.Press(game.Viewer, EditScenarioTemplate.PlayName);
         Assert.Equal(FiveWords, game.Words.CurrentSelectedWordsList);

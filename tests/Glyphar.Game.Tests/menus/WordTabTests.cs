@@ -318,6 +318,41 @@ public sealed class WordTabTests
     }
 
     [Fact]
+    public void With_the_default_list_put_away_a_list_of_the_account_that_arrives_takes_its_place_at_the_next_check()
+    {
+        using var game = new MapGame(new SaveData { defaultListActive = false });
+        var myLists = OpenMyLists(game);
+        var words = WordManager.In(game.World)!;
+        // Nothing else to play yet: the default list is offered all the same.
+        Assert.Same(words.MyWordListsManager.DefaultList, myLists.Rows.Single().Data);
+
+        words.MyWordListsManager.myListsId.Add("K7M3XA");
+        var arrived = new CodeListDataObject { code = "K7M3XA", name = "Les saisons", wordsId = [], words = ["lune"], timeStamp = 5 };
+        words.codeListLoader.codeListData.AddCodeList("K7M3XA", arrived, false);
+        game.Host.RunFor(myLists.reloadListsTime + 0.1);
+
+        Assert.Equal([arrived], myLists.Rows.Select(r => r.Data));
+    }
+
+    [Fact]
+    public void A_list_of_the_account_fetched_again_under_a_new_name_shows_that_name_at_the_next_check()
+    {
+        using var game = new MapGame(Played());
+        var words = WordManager.In(game.World)!;
+        words.MyWordListsManager.myListsId.Add("K7M3XA");
+        words.codeListLoader.codeListData.AddCodeList("K7M3XA", new CodeListDataObject { code = "K7M3XA", name = "Automne", words = ["feuille"], timeStamp = 5 }, false);
+        var myLists = OpenMyLists(game);
+        Assert.Equal(["Les mots de tous les jours", "Automne"], myLists.Rows.Select(r => r.nameText!.Value));
+
+        var renamed = new CodeListDataObject { code = "K7M3XA", name = "Les saisons", words = ["feuille", "neige"], timeStamp = 5 };
+        words.codeListLoader.codeListData.AddCodeList("K7M3XA", renamed, true);
+        game.Host.RunFor(myLists.reloadListsTime + 0.1);
+
+        Assert.Equal(["Les mots de tous les jours", "Les saisons"], myLists.Rows.Select(r => r.nameText!.Value));
+        Assert.Same(renamed, myLists.Rows[1].Data);
+    }
+
+    [Fact]
     public void Signed_out_the_warning_shows_and_its_button_asks_for_the_sign_in()
     {
         using var game = new MapGame();

@@ -87,6 +87,19 @@ public sealed class EndWorldMenuTests
     }
 
     [Fact]
+    public void Words_with_the_same_results_come_in_the_order_of_a_french_dictionary()
+    {
+        using var level = new LevelHud();
+        var record = new WorldSaveData
+        {
+            wordsList = [.. new[] { "zèbre", "Zoé", "école", "Arbre", "étoile", "arbre", "eau", "île", "igloo" }.Select(w => Word(w, 1, 2, -1))],
+        };
+        var menu = Open(level, record, 1, "Forêt");
+
+        Assert.Equal(["arbre", "Arbre", "eau", "école", "étoile", "igloo", "île", "zèbre", "Zoé"], menu.wordObjects.Select(r => r.wordText!.Value));
+    }
+
+    [Fact]
     public void Continue_turns_from_the_summary_to_the_words_within_two_seconds_of_real_time_while_the_battle_is_stopped()
     {
         using var level = new LevelHud();

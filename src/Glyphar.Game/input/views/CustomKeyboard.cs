@@ -145,17 +145,11 @@ public sealed class CustomKeyboard : Component
             HideAllSpecialTouches();
             return;
         }
-        var last = currentInput[^1];
-        if (last is >= '1' and <= '9')
+        if (PickVariantByDigit(currentInput))
         {
-            // The digit picks a variant of the letter right before it and of no other: in a field emptied
-            // since the row showed, or after a letter without accents, a digit is just a digit.
-            if (currentInput.Length >= 2 && SpecialTouchesFor(currentInput[^2]) is { } letterRow)
-            {
-                letterRow.ShortcutInput(last - '0');
-            }
             return;
         }
+        var last = currentInput[^1];
         if (KeyboardLayout.AccentedBaseLetters.Contains(last) && SpecialTouchesFor(last) is { } row)
         {
             if (!row.SceneObject.ActiveSelf)
@@ -168,6 +162,26 @@ public sealed class CustomKeyboard : Component
         }
         HideAllSpecialTouches();
         lastSpecialTouchesEnable = null;
+    }
+
+    /// <summary>
+    /// When <paramref name="text"/> ends with a digit 1 to 9, the digit picks the variant of that rank of
+    /// the letter right before it, in every target; true when the text ended with a digit. The keyboard
+    /// does it each frame while it shows; a screen whose keyboard is put away asks for it.
+    /// </summary>
+    public bool PickVariantByDigit(string text)
+    {
+        if (text.Length == 0 || text[^1] is not (>= '1' and <= '9'))
+        {
+            return false;
+        }
+        // The digit picks a variant of the letter right before it and of no other: in a field emptied
+        // since the row showed, or after a letter without accents, a digit is just a digit.
+        if (text.Length >= 2 && SpecialTouchesFor(text[^2]) is { } letterRow)
+        {
+            letterRow.ShortcutInput(text[^1] - '0');
+        }
+        return true;
     }
 
     private void HideAllSpecialTouches()
