@@ -25,6 +25,7 @@ public sealed class ListEditorWindowTests
     {
         var missing = GameProcess.MissingPrerequisite();
         Skip.If(missing != null, missing);
+        KeyboardLayout.AddFrenchKeys();
         var content = Path.Combine(AtlasBuilderTests.RepositoryRoot(), "content");
         CodeListDataObject? list = null;
         SKBitmap? shot = null;

@@ -28,6 +28,7 @@ public sealed class WholeGameWindowTests : IDisposable
     {
         var missing = GameProcess.MissingPrerequisite();
         Skip.If(missing != null, missing);
+        KeyboardLayout.AddFrenchKeys();
         var data = Path.Combine(folder, "data");
         // The one setting the player has made: the monsters' gold is picked up without tapping it, so
         // that the keyboard alone plays the level.
