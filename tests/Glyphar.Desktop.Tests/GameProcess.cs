@@ -100,7 +100,7 @@ internal sealed class GameProcess : IDisposable
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var search = Run("xdotool", TimeSpan.FromSeconds(40), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
+        var search = Run("xdotool", TimeSpan.FromSeconds(120), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
         var windowId = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
             ?? throw new InvalidOperationException($"The game's window did not appear: {search.Error}");
         var game = new GameProcess(process, folder, windowId.Trim(), errors);

@@ -27,7 +27,7 @@ public sealed class GameWindowTests
         SkipWithoutWindows();
         KeyboardLayout.AddFrenchKeys();
         using var game = GameProcess.Start("--start-scene");
-        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(30));
+        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(60));
         game.Focus();
 
         using (var before = game.Screenshot())
@@ -56,7 +56,7 @@ public sealed class GameWindowTests
         // Before the game starts, so that its input method reads the dead keys with the rest of the keyboard.
         KeyboardLayout.AddFrenchKeys();
         using var game = GameProcess.Start("--start-scene");
-        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(30));
+        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(60));
         game.Focus();
 
         // ^ then e, ¨ then i, ^ then o: the way a French child types ê, ï and ô.

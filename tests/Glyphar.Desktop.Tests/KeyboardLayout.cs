@@ -27,8 +27,7 @@ internal static partial class KeyboardLayout
     /// <summary>Puts the French letters and dead keys on free keys of the display, where they are missing.</summary>
     public static void AddFrenchKeys()
     {
-        var display = XOpenDisplay(null);
-        Assert.True(display != IntPtr.Zero, "The X display does not answer.");
+        var display = Open();
         try
         {
             XDisplayKeycodes(display, out var first, out var last);
@@ -70,6 +69,26 @@ internal static partial class KeyboardLayout
         }
     }
 
+    // Right after a game closes its windows, the server may turn a new connection away for a moment.
+    private static IntPtr Open()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (true)
+        {
+            var display = XOpenDisplay(null);
+            if (display != IntPtr.Zero)
+            {
+                return display;
+            }
+            var error = Marshal.GetLastPInvokeError();
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new InvalidOperationException($"The X display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer (error {error}).");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
     // A key with nothing on it, or only what no test presses: the multimedia keys, F13 and beyond.
     private static bool IsSpare(ReadOnlySpan<ulong> keysyms)
     {
@@ -83,7 +102,7 @@ internal static partial class KeyboardLayout
         return true;
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
