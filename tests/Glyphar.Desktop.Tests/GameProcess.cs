@@ -223,10 +223,9 @@ internal sealed class GameProcess : IDisposable
     public void Focus() => Run("xdotool", TimeSpan.FromSeconds(10), "windowfocus", "--sync", WindowId);
 
     /// <summary>
-    /// Types as a person would, one character every 150 ms. xdotool types a letter the keyboard layout
-    /// lacks (é, ç, ê on a US layout) by remapping a spare key for about a quarter of the delay; the
-    /// game must read the key before the mapping is undone, and under a loaded software renderer a
-    /// 25 ms window (--delay 100) is now and then too short.
+    /// Types as a person would, one character every 150 ms. A letter the keyboard lacks is typed by
+    /// lending it a spare key for a moment, which a busy game may read too late: a test that types
+    /// accents first puts them on the keyboard (<see cref="KeyboardLayout.AddFrenchKeys"/>).
     /// </summary>
     public void Type(string text) => Run("xdotool", TimeSpan.FromSeconds(30), "type", "--delay", "150", text);
 
