@@ -39,26 +39,42 @@ internal sealed class DriverFolder(string folder)
     public IReadOnlyList<string> Signals(string name) =>
         Lines(TestDriver.SignalsFile).Where(l => l.StartsWith(name + "\t", StringComparison.Ordinal)).ToArray();
 
+    /// <summary>The frames the game has presented so far, 0 before its first.</summary>
+    public long FramesPresented() =>
+        long.TryParse(Text(TestDriver.FramesFile).Trim(), System.Globalization.CultureInfo.InvariantCulture, out var count) ? count : 0;
+
     /// <summary>
-    /// Waits for the game's first signal named <paramref name="name"/> and returns it; <paramref name="gone"/>
-    /// says why there is no point waiting any more (the game ended), or null.
+    /// Waits for the game's signal named <paramref name="name"/> given for the <paramref name="count"/>th
+    /// time and returns it; <paramref name="gone"/> says why there is no point waiting any more (the game
+    /// ended), or null.
     /// </summary>
-    public string WaitForSignal(string name, TimeSpan limit, Func<string?> gone)
+    public string WaitForSignal(string name, int count, TimeSpan limit, Func<string?> gone)
+    {
+        WaitUntil(() => Signals(name).Count >= count, limit, gone,
+            () => $"The game gave no {name} signal number {count} within {limit.TotalSeconds} s; its signals so far: " + string.Join(" | ", Lines(TestDriver.SignalsFile)));
+        return Signals(name)[count - 1];
+    }
+
+    /// <summary>Waits for <paramref name="more"/> frames after those presented now.</summary>
+    public void WaitForFrames(int more, TimeSpan limit, Func<string?> gone)
+    {
+        var until = FramesPresented() + more;
+        WaitUntil(() => FramesPresented() >= until, limit, gone,
+            () => $"The game presented {FramesPresented()} frames, not {until}, within {limit.TotalSeconds} s");
+    }
+
+    /// <summary>Waits until <paramref name="done"/>, polling briefly; throws with <paramref name="failure"/> at the limit or when <paramref name="gone"/> says why.</summary>
+    public static void WaitUntil(Func<bool> done, TimeSpan limit, Func<string?> gone, Func<string> failure)
     {
         var deadline = DateTime.UtcNow + limit;
-        while (true)
+        while (!done())
         {
-            if (Signals(name) is [var first, ..])
-            {
-                return first;
-            }
             var why = gone();
             if (why != null || DateTime.UtcNow > deadline)
             {
-                throw new TimeoutException($"The game gave no {name} signal within {limit.TotalSeconds} s{(why == null ? "" : ": " + why)}; its signals so far: "
-                    + string.Join(" | ", Lines(TestDriver.SignalsFile)));
+                throw new TimeoutException(failure() + (why == null ? "" : ": " + why));
             }
-            Thread.Sleep(50);
+            Thread.Sleep(20);
         }
     }
 }

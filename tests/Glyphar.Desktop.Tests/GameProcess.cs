@@ -20,6 +20,9 @@ internal sealed class GameProcess : IDisposable
     // A first start makes the words' voices and rasterises the art: slow on a machine busy with other work.
     private static readonly TimeSpan ReadyLimit = TimeSpan.FromSeconds(120);
 
+    // A few frames take milliseconds on a quiet machine; a loaded one may stall the game for seconds.
+    private static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(60);
+
     private GameProcess(Process process, string folder, string windowId, StringBuilder errorOutput)
     {
         this.process = process;
@@ -56,7 +59,7 @@ internal sealed class GameProcess : IDisposable
         {
             return "no graphical display: " + problem;
         }
-        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick"), ("setxkbmap", "x11-xkb-utils") })
+        foreach (var (tool, package) in new[] { ("xdotool", "xdotool"), ("import", "imagemagick") })
         {
             if (!OnPath(tool))
             {
@@ -97,7 +100,7 @@ internal sealed class GameProcess : IDisposable
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var search = Run("xdotool", TimeSpan.FromSeconds(40), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
+        var search = Run("xdotool", TimeSpan.FromSeconds(120), "search", "--sync", "--all", "--pid", process.Id.ToString(), "--name", "^Glyphar$");
         var windowId = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()
             ?? throw new InvalidOperationException($"The game's window did not appear: {search.Error}");
         var game = new GameProcess(process, folder, windowId.Trim(), errors);
@@ -116,8 +119,30 @@ internal sealed class GameProcess : IDisposable
     private static DriverFolder DriverIn(string folder) => new(Path.Combine(folder, "driver"));
 
     /// <summary>Waits for the game's first signal of that name (see <see cref="DriverFolder.Signals"/>); throws if the game ends first.</summary>
-    public string WaitForSignal(string name, TimeSpan limit) =>
-        Driver.WaitForSignal(name, limit, () => process.HasExited ? $"it ended with code {process.ExitCode}: {ErrorOutput}" : null);
+    public string WaitForSignal(string name, TimeSpan limit) => WaitForSignal(name, 1, limit);
+
+    /// <summary>Waits for the <paramref name="count"/>th signal of that name; throws if the game ends first.</summary>
+    public string WaitForSignal(string name, int count, TimeSpan limit) => Driver.WaitForSignal(name, count, limit, Ended);
+
+    /// <summary>
+    /// Waits until the game has drawn a few frames more than now: the keys sent and the window changes
+    /// made before the call have then been seen, and a screenshot shows what followed from them.
+    /// </summary>
+    public void WaitForFrames(int more = 3) => Driver.WaitForFrames(more, FrameLimit, Ended);
+
+    /// <summary>Waits until <paramref name="done"/> holds; throws with <paramref name="what"/> at the limit or if the game ends first.</summary>
+    public void WaitUntil(Func<bool> done, TimeSpan limit, string what) =>
+        DriverFolder.WaitUntil(done, limit, Ended, () => $"{what} within {limit.TotalSeconds} s");
+
+    /// <summary>Waits until the level report says the level is ready to start, then for a frame drawn after it.</summary>
+    public void WaitForLevelReady(TimeSpan limit)
+    {
+        WaitUntil(() => Driver.Lines(TestDriver.LevelFile).Any(l => l.StartsWith("state=Ready\t", StringComparison.Ordinal)), limit,
+            "The level did not become ready; its reports: " + string.Join(" | ", Driver.Lines(TestDriver.LevelFile).TakeLast(3)));
+        WaitForFrames();
+    }
+
+    private string? Ended() => process.HasExited ? $"it ended with code {process.ExitCode}: {ErrorOutput}" : null;
 
     /// <summary>
     /// Runs the game to its end (for the command lines that never open the window) in a temporary
@@ -198,20 +223,22 @@ internal sealed class GameProcess : IDisposable
     public void Focus() => Run("xdotool", TimeSpan.FromSeconds(10), "windowfocus", "--sync", WindowId);
 
     /// <summary>
-    /// Types as a person would, one character every 150 ms. xdotool types a letter the keyboard layout
-    /// lacks (é, ç, ê on a US layout) by remapping a spare key for about a quarter of the delay; the
-    /// game must read the key before the mapping is undone, and under a loaded software renderer a
-    /// 25 ms window (--delay 100) is now and then too short.
+    /// Types as a person would, one character every 150 ms. A letter the keyboard lacks is typed by
+    /// lending it a spare key for a moment, which a busy game may read too late: a test that types
+    /// accents first puts them on the keyboard (<see cref="KeyboardLayout.AddFrenchKeys"/>).
     /// </summary>
     public void Type(string text) => Run("xdotool", TimeSpan.FromSeconds(30), "type", "--delay", "150", text);
 
     /// <summary>Presses keys by their X names, e.g. "dead_circumflex", "e".</summary>
     public void Keys(params string[] keys) => Run("xdotool", TimeSpan.FromSeconds(30), ["key", "--delay", "150", .. keys]);
 
-    /// <summary>Asks the game to close as the desktop would (SIGTERM), and returns the answer box's text.</summary>
+    /// <summary>
+    /// Asks the game to close as the desktop would (SIGTERM), once it has seen every key sent before, and
+    /// returns the answer box's text.
+    /// </summary>
     public (int ExitCode, string Field) Stop()
     {
-        Thread.Sleep(400);
+        WaitForFrames();
         Run("kill", TimeSpan.FromSeconds(5), "-TERM", process.Id.ToString());
         if (!process.WaitForExit(20_000))
         {

@@ -25,8 +25,9 @@ public sealed class GameWindowTests
     public void Accented_words_typed_on_the_keyboard_reach_the_answer_box_exactly()
     {
         SkipWithoutWindows();
+        KeyboardLayout.AddFrenchKeys();
         using var game = GameProcess.Start("--start-scene");
-        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(30));
+        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(60));
         game.Focus();
 
         using (var before = game.Screenshot())
@@ -37,6 +38,7 @@ public sealed class GameWindowTests
         }
 
         game.Type("élève garçon forêt");
+        game.WaitForFrames();
 
         using (var after = game.Screenshot())
         {
@@ -51,22 +53,16 @@ public sealed class GameWindowTests
     public void Dead_keys_of_a_French_keyboard_compose_accented_letters()
     {
         SkipWithoutWindows();
-        GameProcess.Run("setxkbmap", TimeSpan.FromSeconds(10), "fr");
-        try
-        {
-            using var game = GameProcess.Start("--start-scene");
-            game.WaitForSignal("field-focused", TimeSpan.FromSeconds(30));
-            game.Focus();
+        // Before the game starts, so that its input method reads the dead keys with the rest of the keyboard.
+        KeyboardLayout.AddFrenchKeys();
+        using var game = GameProcess.Start("--start-scene");
+        game.WaitForSignal("field-focused", TimeSpan.FromSeconds(60));
+        game.Focus();
 
-            // ^ then e, ¨ then i, ^ then o: the way a French child types ê, ï and ô.
-            game.Keys("dead_circumflex", "e", "dead_diaeresis", "i", "dead_circumflex", "o");
+        // ^ then e, ¨ then i, ^ then o: the way a French child types ê, ï and ô.
+        game.Keys("dead_circumflex", "e", "dead_diaeresis", "i", "dead_circumflex", "o");
 
-            Assert.Equal("êïô", game.Stop().Field);
-        }
-        finally
-        {
-            GameProcess.Run("setxkbmap", TimeSpan.FromSeconds(10), "us");
-        }
+        Assert.Equal("êïô", game.Stop().Field);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class LevelHudWindowTests
         Skip.If(missing != null, missing);
         using var level = LevelInWindow.Start(width, height);
         level.WaitFor(r => r.State == "Ready");
+        level.Game.WaitForFrames();
 
         using (var ready = level.Game.Screenshot())
         {
@@ -37,7 +38,7 @@ public sealed class LevelHudWindowTests
         }
 
         var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0);
-        Thread.Sleep(500);
+        level.Game.WaitForFrames();
         using var playing = level.Game.Screenshot();
         Assert.Null(Find(playing, StartGreen, new SKRectI(width / 2 - 40, height - 120, width / 2 + 40, height - 60), tolerance: 6));
         Assert.NotNull(Find(playing, new SKColor(255, 255, 255), new SKRectI(0, height / 2, width, height), tolerance: 2));
@@ -49,13 +50,14 @@ public sealed class LevelHudWindowTests
     {
         var missing = GameProcess.MissingPrerequisite();
         Skip.If(missing != null, missing);
+        KeyboardLayout.AddFrenchKeys();
         using var level = LevelInWindow.Start(1280, 720);
         var ready = level.WaitFor(r => r.State == "Ready");
         level.Click(new SKPointI(640, 720 - 160));
         // A monster on the field first, so that the spells have someone to hit. The first level spaces its
         // monsters so that the shortest word's monster may reach the turret before the next one comes,
         // so one is all the test can count on.
-        var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0 && r.Alive >= 1, seconds: 30);
+        var asked = level.WaitFor(r => r.State == "EnemiesWave" && r.Word.Length > 0 && r.Alive >= 1, seconds: 60);
 
         level.Game.Focus();
         // A letter the X keyboard cannot type makes a wrong answer: the next word is tried then.
@@ -67,10 +69,10 @@ public sealed class LevelHudWindowTests
             level.WaitFor(r => r.State == "SpellsAction", after: seen);
             level.PressReturn();
             var word = asked.Word;
-            asked = level.WaitFor(r => r.Good == 1 || (r.State == "EnemiesWave" && r.Word != word), seconds: 30, after: seen);
+            asked = level.WaitFor(r => r.Good == 1 || (r.State == "EnemiesWave" && r.Word != word), seconds: 60, after: seen);
         }
 
-        var hit = level.WaitFor(r => r.Good == 1 && (r.Killed > 0 || r.Hurt > 0), seconds: 20);
+        var hit = level.WaitFor(r => r.Good == 1 && (r.Killed > 0 || r.Hurt > 0), seconds: 60);
         Assert.Equal(1, hit.Good);
         Assert.True(hit.Killed + hit.Hurt > 0);
         Assert.Equal("Ready", ready.State);
@@ -126,7 +128,7 @@ public sealed class LevelHudWindowTests
         }
 
         /// <summary>The latest report line that fits, among those after the first <paramref name="after"/>.</summary>
-        public Report WaitFor(Func<Report, bool> fits, double seconds = 20, int after = 0)
+        public Report WaitFor(Func<Report, bool> fits, double seconds = 60, int after = 0)
         {
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
             var lines = Array.Empty<string>();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace Glyphar.Desktop.Tests;
@@ -24,19 +23,8 @@ public sealed class LevelWindowTests : IDisposable
         var turretAt = new SKPointI(width / 2, (int)(height * turretShare) - 14);
 
         // The level opens once the words' voices are ready, which takes a moment the first time.
-        var watch = Stopwatch.StartNew();
-        SKBitmap shot;
-        while (true)
-        {
-            shot = game.Screenshot();
-            if (Near(shot.GetPixel(turretAt.X, turretAt.Y), ScreenshotChecks.TurretViolet) || watch.Elapsed > TimeSpan.FromSeconds(60))
-            {
-                break;
-            }
-            shot.Dispose();
-            Thread.Sleep(500);
-        }
-        using (shot)
+        game.WaitForLevelReady(TimeSpan.FromSeconds(120));
+        using (var shot = game.Screenshot())
         {
             Assert.True(Near(shot.GetPixel(turretAt.X, turretAt.Y), ScreenshotChecks.TurretViolet), $"No turret at {turretAt}: {shot.GetPixel(turretAt.X, turretAt.Y)}.");
             Assert.True(ScreenshotChecks.DistinctColours(shot) > 300, "The window looks blank.");

@@ -25,6 +25,7 @@ public sealed class ListEditorWindowTests
     {
         var missing = GameProcess.MissingPrerequisite();
         Skip.If(missing != null, missing);
+        KeyboardLayout.AddFrenchKeys();
         var content = Path.Combine(AtlasBuilderTests.RepositoryRoot(), "content");
         CodeListDataObject? list = null;
         SKBitmap? shot = null;
@@ -62,7 +63,8 @@ public sealed class ListEditorWindowTests
             {
                 host.RunFrame();
             }
-            Frames(host, 20);
+            typing.Wait();
+            FramesUntil(host, () => editor.addWordMenu.CurrentInput == "forê");
             Assert.Equal("forê", editor.addWordMenu.CurrentInput);
             shot = Save(WorldRendererTests.ScreenshotOfOwnWindow(), $"list-editor-{width}x{height}-typing.png");
             var submit = Task.Run(() => GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "key", "Return"));
@@ -70,7 +72,8 @@ public sealed class ListEditorWindowTests
             {
                 host.RunFrame();
             }
-            Frames(host, 10);
+            submit.Wait();
+            FramesUntil(host, () => list!.words!.Contains("forêt"));
             editor.addWordMenu.SetActiveKeyboard(false);
             Frames(host, 5);
             Save(WorldRendererTests.ScreenshotOfOwnWindow(), $"list-editor-{width}x{height}.png").Dispose();
@@ -108,6 +111,17 @@ public sealed class ListEditorWindowTests
         {
             host.RunFrame();
         }
+    }
+
+    // The window's events reach the host at its next frames; a loaded machine may take a while to deliver them.
+    private static void FramesUntil(DesktopHost host, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            host.RunFrame();
+        }
+        Frames(host, 2);
     }
 
     private static string OwnWindow() =>

@@ -24,20 +24,23 @@ public sealed class PracticeWindowTests
         var folder = Directory.CreateTempSubdirectory("glyphar-practice-window-").FullName;
         try
         {
+            KeyboardLayout.AddFrenchKeys();
             using var game = GameProcess.StartDictating(
                 ["élève"],
                 new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = Path.Combine(folder, "data") },
                 "--practice", "--size", $"{Width}x{Height}");
             game.Focus();
             var keys = KeyCentres();
-            WaitForFirstQuestion(Path.Combine(folder, "data"));
+            // The first word is asked once its voice is made, which under load takes a few seconds;
+            // letters typed before that would be wiped by the question.
+            WaitForQuestion(game, 1);
 
             game.Type("élève");
             PressReturn();
             Assert.Equal("élève\tGoodAnswer\tBravo ! Tu as bien écrit «\u00A0élève\u00A0»", WaitForVerdict(game.Driver, 1));
 
             PressReturn();
-            Thread.Sleep(500);
+            WaitForQuestion(game, 2);
             // é is e, then its accent key; è likewise.
             foreach (var key in new[] { "e", "é", "l", "e", "è", "v", "e" })
             {
@@ -47,12 +50,12 @@ public sealed class PracticeWindowTests
             Assert.Equal("élève\tGoodAnswer\tBravo ! Tu as bien écrit «\u00A0élève\u00A0»", WaitForVerdict(game.Driver, 2));
 
             PressReturn();
-            Thread.Sleep(500);
+            WaitForQuestion(game, 3);
             game.Type("eleve");
             PressReturn();
             Assert.Equal("élève\tWrongAnswer\tOups ! Il fallait écrire «\u00A0élève\u00A0»", WaitForVerdict(game.Driver, 3));
 
-            Thread.Sleep(300);
+            game.WaitForFrames();
             using var shot = game.Screenshot();
             var field = keys[AnswerPanelTemplate.FieldName];
             var coral = shot.GetPixel((int)field.X, (int)field.Y);
@@ -100,23 +103,12 @@ public sealed class PracticeWindowTests
     private static void PressReturn() =>
         GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "keydown", "Return", "sleep", "0.1", "keyup", "Return", "sleep", "0.2");
 
-    // The first word is asked once its voice is made; letters typed before that would be wiped by the
-    // new question. Under load the synthesiser can take a few seconds; without it the word comes unvoiced.
-    private static void WaitForFirstQuestion(string dataDirectory)
-    {
-        var voices = Path.Combine(dataDirectory, "voices");
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (DateTime.UtcNow < deadline
-            && !(Directory.Exists(voices) && Directory.EnumerateFiles(voices, "*.wav", SearchOption.AllDirectories).Any()))
-        {
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(1000);
-    }
+    private static void WaitForQuestion(GameProcess game, int count) =>
+        Assert.Equal("word=élève", game.WaitForSignal("question-asked", count, TimeSpan.FromSeconds(120)).Split('\t')[2]);
 
     private static string WaitForVerdict(DriverFolder driver, int count)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         string[] lines = [];
         while (DateTime.UtcNow < deadline)
         {
@@ -127,6 +119,6 @@ public sealed class PracticeWindowTests
             }
             Thread.Sleep(100);
         }
-        throw new TimeoutException($"Verdict {count} did not come within 20 s; verdicts so far: {string.Join(" | ", lines)}");
+        throw new TimeoutException($"Verdict {count} did not come within 60 s; verdicts so far: {string.Join(" | ", lines)}");
     }
 }

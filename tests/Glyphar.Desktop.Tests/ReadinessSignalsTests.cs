@@ -1,5 +1,6 @@
 using Glyphar.Desktop.Driver;
 using Glyphar.Engine.Hosting;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Scenes;
 
@@ -56,5 +57,47 @@ public sealed class ReadinessSignalsTests : IDisposable
         var field = host.World.FindComponent<InputField>()!.SceneObject;
         var focused = Assert.Single(driver.Signals("field-focused"));
         Assert.Equal("field=" + ScreenReport.PathOf(field), focused.Split('\t')[2]);
+    }
+
+    [Fact]
+    public void Each_word_the_practice_screen_asks_is_signalled_once_its_field_takes_letters_and_not_again_during_its_verdict()
+    {
+        using var host = new HeadlessHost();
+        var signals = new ReadinessSignals(host.World, driver.PathOf(TestDriver.SignalsFile));
+        host.LoadScene(0, new PracticeScene(new PracticeSetup(ContentLocator.Find()) { Words = ["chat"] }));
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                host.RunFrames(1);
+                signals.FramePresented();
+            }
+        }
+
+        Frames(5);
+        Assert.Equal("word=chat", Assert.Single(driver.Signals("question-asked")).Split('\t')[2]);
+        host.TypeText("chien");
+        host.PressKey(Key.Return);
+        Frames(5);
+        Assert.Single(driver.Signals("question-asked"));
+
+        host.PressKey(Key.Return);
+        Frames(5);
+        Assert.Equal(2, driver.Signals("question-asked").Count);
+    }
+
+    [Fact]
+    public void The_frame_count_is_kept_whole_after_every_frame()
+    {
+        var counter = new FrameCounter(driver.PathOf(TestDriver.FramesFile));
+
+        Assert.Equal(0, driver.FramesPresented());
+        for (var frame = 0; frame < 3; frame++)
+        {
+            counter.FramePresented();
+        }
+
+        Assert.Equal(3, driver.FramesPresented());
+        Assert.Equal([TestDriver.FramesFile], Directory.GetFiles(driver.Folder).Select(Path.GetFileName));
     }
 }

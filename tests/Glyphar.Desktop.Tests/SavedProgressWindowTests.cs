@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Glyphar.Desktop.Driver;
 using Glyphar.Engine.Prefs;
 using Glyphar.Game.GameFlow;
-using SkiaSharp;
 
 namespace Glyphar.Desktop.Tests;
 
@@ -36,7 +34,8 @@ public sealed class SavedProgressWindowTests : IDisposable
 
         using (var game = GameProcess.Start(new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data }, "--level", "1-1"))
         {
-            WaitForTheTurret(game);
+            // The level opens once the words' voices are ready, which takes a moment the first time.
+            game.WaitForLevelReady(TimeSpan.FromSeconds(120));
             Assert.Equal(0, game.Stop().ExitCode);
             lines = game.Driver.Lines(TestDriver.ProgressFile);
         }
@@ -49,24 +48,5 @@ public sealed class SavedProgressWindowTests : IDisposable
         // Opening and closing the game lost nothing of the record.
         var stored = new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(paths))).Load()!;
         Assert.Equal((275, 3, 14), (stored.golds, stored.world1_LevelsStars[0], stored.worldsSaveData[0].nbEnemiesKilled));
-    }
-
-    // The level opens once the words' voices are ready, which takes a moment the first time.
-    private static void WaitForTheTurret(GameProcess game)
-    {
-        var turretAt = new SKPointI(640, (int)(720 * 0.4) - 14);
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            using var shot = game.Screenshot();
-            var pixel = shot.GetPixel(turretAt.X, turretAt.Y);
-            var turret = ScreenshotChecks.TurretViolet;
-            if (Math.Abs(pixel.Red - turret.Red) + Math.Abs(pixel.Green - turret.Green) + Math.Abs(pixel.Blue - turret.Blue) <= 90)
-            {
-                return;
-            }
-            Thread.Sleep(500);
-        }
-        Assert.Fail("The level did not open within a minute.");
     }
 }

@@ -47,18 +47,30 @@ internal sealed class ScreenReportFile(DriverFolder driver)
     /// <summary>Waits for a screen that fits, not loading; throws with the last one seen.</summary>
     public Screen WaitFor(Func<Screen, bool> fits, double seconds, string what)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
-        Screen? last = null;
-        while (DateTime.UtcNow < deadline)
+        if (Find(fits, seconds) is { } found)
         {
-            last = Last();
-            if (last is { Loading: false } && fits(last))
+            return found;
+        }
+        var last = Last();
+        throw new TimeoutException($"{what} never showed within {seconds} s; the last screen was scene {last?.Scene} with buttons "
+            + string.Join(", ", last?.Buttons.Select(b => b.Path) ?? []));
+    }
+
+    /// <summary>Waits for a screen that fits, not loading; null when none came within <paramref name="seconds"/>.</summary>
+    public Screen? Find(Func<Screen, bool> fits, double seconds)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        while (true)
+        {
+            if (Last() is { Loading: false } last && fits(last))
             {
                 return last;
             }
-            Thread.Sleep(100);
+            if (DateTime.UtcNow > deadline)
+            {
+                return null;
+            }
+            Thread.Sleep(50);
         }
-        throw new TimeoutException($"{what} never showed; the last screen was scene {last?.Scene} with buttons "
-            + string.Join(", ", last?.Buttons.Select(b => b.Path) ?? []));
     }
 }

@@ -23,22 +23,24 @@ public sealed class SignInWindowTests
         var environment = new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data };
         try
         {
+            KeyboardLayout.AddFrenchKeys();
             using (var game = GameProcess.Start(environment, "--size", "1280x720"))
             {
                 // The loading screen covers the form while the configuration and the content come in.
-                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Hiding loading screen.", StringComparison.Ordinal), 30), game.ErrorOutput);
+                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Hiding loading screen.", StringComparison.Ordinal), 60), game.ErrorOutput);
+                game.WaitForFrames();
                 using (var shot = game.Screenshot())
                 {
                     Assert.Equal((1280, 720), (shot.Width, shot.Height));
                     Assert.True(Share(shot, new SKColor(255, 244, 223)) > 0.3, "The sign-in screen's background is not there.");
                     Assert.True(Share(shot, new SKColor(150, 214, 120)) > 0.005, "The sign-in button is not there.");
                 }
-                Assert.True(WaitFor(() => File.Exists(Path.Combine(data, "services", "glyphar.db")), 30), "The game's services did not start.");
+                Assert.True(WaitFor(() => File.Exists(Path.Combine(data, "services", "glyphar.db")), 60), "The game's services did not start.");
                 var made = GameProcess.Run("dotnet", TimeSpan.FromSeconds(60), Path.Combine(AppContext.BaseDirectory, "Glyphar.Services.dll"),
                     "admin", "create-user", "--email", Email, "--password", Password, "--data", Path.Combine(data, "services"));
                 Assert.True(made.ExitCode == 0, "admin create-user failed: " + made.Error);
                 // The form takes keys once the content is in and the loading screen is down.
-                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Hiding loading screen.", StringComparison.Ordinal), 30), game.ErrorOutput);
+                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Hiding loading screen.", StringComparison.Ordinal), 60), game.ErrorOutput);
 
                 game.Focus();
                 game.Keys("Tab");
@@ -49,15 +51,15 @@ public sealed class SignInWindowTests
                 // only a remembered session is offered back at the next start.
                 game.Keys("Tab", "Tab", "Return", "Tab", "Return");
 
-                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Loading Main Menu", StringComparison.Ordinal), 30),
+                Assert.True(WaitFor(() => game.ErrorOutput.Contains("Loading Main Menu", StringComparison.Ordinal), 60),
                     "The game did not sign in: " + game.ErrorOutput);
                 Assert.Contains("signing in", game.ErrorOutput);
                 Assert.DoesNotContain(Password, game.ErrorOutput);
                 Assert.Equal(0, game.Stop().ExitCode);
 
                 using var next = GameProcess.Start(environment, "--size", "1280x720");
-                Assert.True(WaitFor(() => next.ErrorOutput.Contains("backend driver ready", StringComparison.Ordinal), 30), next.ErrorOutput);
-                Thread.Sleep(1500);
+                // The offer comes once the kept session has been read and the services have answered.
+                new ScreenReportFile(next.Driver).WaitFor(s => s.Texts.Any(t => t.Value.StartsWith("Content de te revoir", StringComparison.Ordinal)), 120, "The offer to continue the session");
                 var (exit, shown) = next.Stop();
 
                 Assert.Equal(0, exit);

@@ -28,6 +28,7 @@ public sealed class WholeGameWindowTests : IDisposable
     {
         var missing = GameProcess.MissingPrerequisite();
         Skip.If(missing != null, missing);
+        KeyboardLayout.AddFrenchKeys();
         var data = Path.Combine(folder, "data");
         // The one setting the player has made: the monsters' gold is picked up without tapping it, so
         // that the keyboard alone plays the level.
@@ -43,38 +44,38 @@ public sealed class WholeGameWindowTests : IDisposable
             menu = ShowTheSettings(game, screens);
             Click(game, menu.Button("Main menu screen/Buttons/List/Play")!.Value);
 
-            var comic = screens.WaitFor(s => s.Scene == 2 && s.Button("Comic/Story/Next") != null, 30, "The story");
+            var comic = screens.WaitFor(s => s.Scene == 2 && s.Button("Comic/Story/Next") != null, 120, "The story");
             Shot(game, "comic-first-box");
             game.Focus();
             for (var box = 0; box < 5; box++)
             {
                 game.Keys("Return");
             }
-            comic = screens.WaitFor(s => s.Button("Comic/Story/Play") != null, 10, "The story's last box");
+            comic = screens.WaitFor(s => s.Button("Comic/Story/Play") != null, 60, "The story's last box");
             Shot(game, "comic-last-box");
             Click(game, comic.Button("Comic/Story/Play")!.Value);
 
-            var welcome = screens.WaitFor(s => s.Button(MapScreen + "Welcome advice/Bubble/Ok") != null, 10, "The map's welcome");
+            var welcome = screens.WaitFor(s => s.Button(MapScreen + "Welcome advice/Bubble/Ok") != null, 60, "The map's welcome");
             Shot(game, "map-welcome");
             Click(game, welcome.Button(MapScreen + "Welcome advice/Bubble/Ok")!.Value);
-            var map = screens.WaitFor(s => s.Button(MapScreen + "Welcome advice") == null && s.Button(FirstWorld + "Island 1") != null, 10, "The map");
+            var map = screens.WaitFor(s => s.Button(MapScreen + "Welcome advice") == null && s.Button(FirstWorld + "Island 1") != null, 60, "The map");
             Assert.Null(map.Button(FirstWorld + "Island 2"));
             Shot(game, "world-map");
             Click(game, map.Button(FirstWorld + "Island 1")!.Value);
 
             // The island asks which words to write; the list the game comes with is one press away.
             const string chooserPlay = MapScreen + "List chooser/List/Rows/List row/Buttons/Play";
-            var chooser = screens.WaitFor(s => s.Button(chooserPlay) != null, 10, "The list chooser");
+            var chooser = screens.WaitFor(s => s.Button(chooserPlay) != null, 60, "The list chooser");
             Shot(game, "list-chooser");
             Click(game, chooser.Button(chooserPlay)!.Value);
 
             PlayToVictory(game, screens);
-            var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 30, "The end screen");
+            var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 120, "The end screen");
             Shot(game, "end-screen");
             foreach (var coin in end.Buttons.Where(b => b.Path.EndsWith("/Collect", StringComparison.Ordinal)))
             {
                 Click(game, coin);
-                Thread.Sleep(300);
+                game.WaitForFrames();
             }
             Shot(game, "end-screen-coins");
             var back = LeaveTheEndScreen(game, screens);
@@ -104,7 +105,7 @@ public sealed class WholeGameWindowTests : IDisposable
             Assert.NotNull(menu.Button("Main menu screen/Buttons/List/New game"));
             Shot(again, "main-menu-with-a-save");
             Click(again, menu.Button("Main menu screen/Buttons/List/Play")!.Value);
-            var map = screens.WaitFor(s => s.Scene == 2 && s.Button(FirstWorld + "Island 2") != null, 30, "The map kept");
+            var map = screens.WaitFor(s => s.Scene == 2 && s.Button(FirstWorld + "Island 2") != null, 120, "The map kept");
             Assert.Null(map.Button("Comic/Story/Next"));
             Assert.Equal(goldAfterPurchase.ToString(System.Globalization.CultureInfo.InvariantCulture), map.Text(MapScreen + "Tab bar/Gold/Amount"));
             Shot(again, "map-at-the-next-start");
@@ -138,26 +139,24 @@ public sealed class WholeGameWindowTests : IDisposable
     // The sign-in screen, "play offline" (pressed again until the form takes the pointer) and its popup.
     private ScreenReportFile.Screen PlayOffline(GameProcess game, ScreenReportFile screens)
     {
-        var form = screens.WaitFor(s => s.Scene == 0 && s.Button("Sign-in form/Frame/Fields/Play offline") != null, 60, "The sign-in form");
-        Thread.Sleep(1000);
+        var form = screens.WaitFor(s => s.Scene == 0 && s.Button("Sign-in form/Frame/Fields/Play offline") != null, 120, "The sign-in form");
         Shot(game, "sign-in");
         ScreenReportFile.Screen? popup = null;
-        for (var tries = 0; tries < 20 && popup == null; tries++)
+        for (var tries = 0; tries < 10 && popup == null; tries++)
         {
             Click(game, form.Button("Sign-in form/Frame/Fields/Play offline")!.Value);
-            Thread.Sleep(400);
-            popup = screens.Last() is { } s && s.Buttons.Count(b => b.Path.StartsWith("Playing offline popup/Card/", StringComparison.Ordinal)) == 2 ? s : null;
+            popup = screens.Find(s => s.Buttons.Count(b => b.Path.StartsWith("Playing offline popup/Card/", StringComparison.Ordinal)) == 2, 10);
         }
         Assert.NotNull(popup);
         Shot(game, "play-offline-popup");
         Click(game, popup!.Buttons.Where(b => b.Path.StartsWith("Playing offline popup/Card/", StringComparison.Ordinal)).MaxBy(b => b.X));
-        return screens.WaitFor(s => s.Scene == 1 && s.Button("Main menu screen/Buttons/List/Play") != null, 30, "The main menu");
+        return screens.WaitFor(s => s.Scene == 1 && s.Button("Main menu screen/Buttons/List/Play") != null, 120, "The main menu");
     }
 
     // Types every word asked until the level ends: Return starts it and reads the advice and verdicts.
     private void PlayToVictory(GameProcess game, ScreenReportFile screens)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(170);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(300);
         var typedAt = -1;
         var readyShot = false;
         var playingShot = false;
@@ -170,9 +169,10 @@ public sealed class WholeGameWindowTests : IDisposable
             var lines = game.Driver.Lines(TestDriver.LevelFile);
             if (lines.Length == 0)
             {
-                Thread.Sleep(200);
+                Thread.Sleep(50);
                 continue;
             }
+            var news = ReportsSoFar(game);
             var fields = lines[^1].Split('\t').Select(f => f.Split('=', 2)).ToDictionary(f => f[0], f => f.Length > 1 ? f[1] : "");
             var (state, word) = (fields["state"], fields["word"]);
             if (state == "End")
@@ -226,10 +226,10 @@ public sealed class WholeGameWindowTests : IDisposable
                 game.Keys(stuck ? "1" : "Return");
                 stuckAt = lines.Length;
             }
-            Thread.Sleep(300);
+            WaitForNews(game, news);
         }
         File.Copy(game.Driver.PathOf(TestDriver.LevelFile), Path.Combine(shots, "level-report.txt"), overwrite: true);
-        throw new TimeoutException("The level did not end within 170 s: " + string.Join(" | ", game.Driver.Lines(TestDriver.LevelFile).TakeLast(3)));
+        throw new TimeoutException("The level did not end within 300 s: " + string.Join(" | ", game.Driver.Lines(TestDriver.LevelFile).TakeLast(3)));
     }
 
     // The end screen's own way out: on to the results, then back to the map.
@@ -244,13 +244,14 @@ public sealed class WholeGameWindowTests : IDisposable
             }
             var next = shown.Buttons.Where(b => b.Path.EndsWith("/World map", StringComparison.Ordinal) || b.Path.EndsWith("/Continue", StringComparison.Ordinal))
                 .OrderBy(b => b.Path.EndsWith("/World map", StringComparison.Ordinal) ? 0 : 1).Cast<(string, int, int)?>().FirstOrDefault();
+            var news = ReportsSoFar(game);
             if (next != null)
             {
                 Click(game, next.Value);
             }
-            Thread.Sleep(1500);
+            WaitForNews(game, news);
         }
-        return screens.WaitFor(s => s.Scene == 2 && s.Button(FirstWorld + "Island 1") != null, 30, "The map after the level");
+        return screens.WaitFor(s => s.Scene == 2 && s.Button(FirstWorld + "Island 1") != null, 120, "The map after the level");
     }
 
     // The shop: its advice, the first spell's card, the upgrade bought; returns the gold left.
@@ -259,13 +260,13 @@ public sealed class WholeGameWindowTests : IDisposable
         var map = screens.Last()!;
         var goldBefore = int.Parse(map.Text(MapScreen + "Tab bar/Gold/Amount")!, System.Globalization.CultureInfo.InvariantCulture);
         Click(game, map.Button(MapScreen + "Tab bar/Shop tab")!.Value);
-        var advice = screens.WaitFor(s => s.Button(MapScreen + "Spell advice/Bubble/Ok") != null, 10, "The shop's advice");
+        var advice = screens.WaitFor(s => s.Button(MapScreen + "Spell advice/Bubble/Ok") != null, 60, "The shop's advice");
         Click(game, advice.Button(MapScreen + "Spell advice/Bubble/Ok")!.Value);
-        var shop = screens.WaitFor(s => s.Button(MapScreen + "Spell advice") == null && s.Buttons.Any(b => b.Path.Contains("/Spell ", StringComparison.Ordinal)), 10, "The shop");
+        var shop = screens.WaitFor(s => s.Button(MapScreen + "Spell advice") == null && s.Buttons.Any(b => b.Path.Contains("/Spell ", StringComparison.Ordinal)), 60, "The shop");
         Shot(game, "spell-shop");
         var card = shop.Buttons.First(b => b.Path.Contains("/Spell ", StringComparison.Ordinal));
         Click(game, card);
-        var panel = screens.WaitFor(s => s.Button(MapScreen + "Spell purchase/Panel/Buy") != null, 10, "The purchase panel with gold enough");
+        var panel = screens.WaitFor(s => s.Button(MapScreen + "Spell purchase/Panel/Buy") != null, 60, "The purchase panel with gold enough");
         Shot(game, "spell-purchase");
         // The first card is the turret's own spell, owned from the start: its panel offers the upgrade.
         // A press that only closes the panel opens the card again.
@@ -273,8 +274,9 @@ public sealed class WholeGameWindowTests : IDisposable
         var after = panel;
         for (var press = 0; press < 4 && after.Text(MapScreen + "Tab bar/Gold/Amount") == gold; press++)
         {
+            var news = ReportsSoFar(game);
             Click(game, after.Button(MapScreen + "Spell purchase/Panel/Buy") ?? card);
-            Thread.Sleep(1200);
+            WaitForNews(game, news);
             after = screens.Last()!;
         }
         Shot(game, "spell-bought");
@@ -291,15 +293,38 @@ public sealed class WholeGameWindowTests : IDisposable
     private void Shot(GameProcess game, string name)
     {
         shotCount++;
-        Thread.Sleep(400);
+        game.WaitForFrames();
         Save(game, $"{shotCount:D2}-{name}-landscape.png");
         // From the screen's top, or the window would be cut at the screen's bottom edge.
         GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowmove", game.WindowId, "0", "0");
         GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowsize", game.WindowId, "720", "1280");
-        Thread.Sleep(900);
+        game.WaitForFrames(TurnFrames);
         Save(game, $"{shotCount:D2}-{name}-portrait.png");
         GameProcess.Run("xdotool", TimeSpan.FromSeconds(10), "windowsize", game.WindowId, "1280", "720");
-        Thread.Sleep(900);
+        game.WaitForFrames(TurnFrames);
+    }
+
+    // The size reaches the game at its next read of the window's events; the frame after lays the screen
+    // out again and the one after that draws it.
+    private const int TurnFrames = 5;
+
+    // How many lines the level and screen reports have now.
+    private static (int Level, int Screens) ReportsSoFar(GameProcess game) =>
+        (game.Driver.Lines(TestDriver.LevelFile).Length, game.Driver.Lines(TestDriver.ScreensFile).Length);
+
+    /// <summary>
+    /// Waits until the game reports something new after a press (a level line, a new screen), and for the
+    /// frames that draw it; a press the game has not taken shows nothing new, and after a while the
+    /// caller looks again and presses again.
+    /// </summary>
+    private static void WaitForNews(GameProcess game, (int Level, int Screens) before)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (ReportsSoFar(game) == before && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        game.WaitForFrames();
     }
 
     private void Save(GameProcess game, string file)

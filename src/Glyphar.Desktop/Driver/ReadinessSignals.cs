@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Glyphar.Engine;
 using Glyphar.Engine.UI;
+using Glyphar.Game.Input;
+using Glyphar.Game.Input.Views;
 
 namespace Glyphar.Desktop.Driver;
 
@@ -9,7 +11,8 @@ namespace Glyphar.Desktop.Driver;
 /// The moments a test waits for instead of guessing how long the game takes, told by the game itself
 /// after the frame that shows them is on screen, one line each with the Unix time in milliseconds:
 /// <c>first-frame</c> (the window's first frame), <c>scene-ready scene=N</c> (a scene built, laid out and
-/// not covered by the loading screen) and <c>field-focused field=PATH</c> (a text field took the keyboard).
+/// not covered by the loading screen), <c>field-focused field=PATH</c> (a text field took the keyboard) and
+/// <c>question-asked word=W</c> (an answer panel asks a word and takes letters for it, once per question).
 /// </summary>
 internal sealed class ReadinessSignals
 {
@@ -20,6 +23,7 @@ internal sealed class ReadinessSignals
     private int? sceneLoading;
     private int framesSinceLoad;
     private InputField? focusedField;
+    private AnswerSheet? askingSheet;
 
     public ReadinessSignals(World world, string path)
     {
@@ -53,6 +57,30 @@ internal sealed class ReadinessSignals
             if (focused != null)
             {
                 Signal("field-focused", "field=" + ScreenReport.PathOf(focused.SceneObject));
+            }
+        }
+        SignalNewQuestion();
+    }
+
+    // A question is asked when the panel on screen has its word and an editable field; letters typed
+    // before then would be wiped by it. The verdict between two questions ends the one before.
+    private void SignalNewQuestion()
+    {
+        AnswerSheet? asking = null;
+        foreach (var panel in world.FindComponents<WordsInput>())
+        {
+            if (panel.SceneObject.ActiveInHierarchy && panel.answers is { Phase: AnswerPhase.Asked } sheet
+                && sheet.CurrentAnswer.Length > 0 && panel.answerInputField is { ReadOnly: false })
+            {
+                asking = sheet;
+            }
+        }
+        if (asking != askingSheet)
+        {
+            askingSheet = asking;
+            if (asking != null)
+            {
+                Signal("question-asked", "word=" + asking.CurrentAnswer);
             }
         }
     }

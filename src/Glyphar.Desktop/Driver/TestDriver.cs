@@ -21,6 +21,9 @@ internal sealed class TestDriver
     /// <summary>The readiness signals so far (<see cref="ReadinessSignals"/>), replaced whole at each new one.</summary>
     public const string SignalsFile = "signals.txt";
 
+    /// <summary>The number of frames presented so far (<see cref="FrameCounter"/>), replaced whole after each one.</summary>
+    public const string FramesFile = "frames.txt";
+
     /// <summary>A block appended each time what the window shows changes (<see cref="ScreenReport"/>).</summary>
     public const string ScreensFile = "screens.txt";
 
@@ -66,6 +69,7 @@ internal sealed class TestDriver
         ScreenReport.Install(host.World, PathOf(ScreensFile));
         LevelReport.Install(host.World, PathOf(LevelFile));
         host.FramePresented += new ReadinessSignals(host.World, PathOf(SignalsFile)).FramePresented;
+        host.FramePresented += new FrameCounter(PathOf(FramesFile)).FramePresented;
     }
 
     public void VerdictShown(string line) => Append(PathOf(VerdictsFile), line + "\n");
