@@ -259,8 +259,26 @@ internal sealed class GameProcess : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>Runs a tool to the end; xdotool reads accented text in the locale, so it gets a UTF-8 one.</summary>
+    /// <summary>
+    /// Runs a tool to the end; xdotool reads accented text in the locale, so it gets a UTF-8 one. A busy
+    /// X server now and then turns a new connection away for a moment: the tool is then run again,
+    /// within the same limit.
+    /// </summary>
     public static (int ExitCode, string Output, string Error) Run(string tool, TimeSpan limit, params string[] arguments)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            var result = RunOnce(tool, limit, arguments);
+            if (!result.Error.Contains("Can't open display", StringComparison.Ordinal) || DateTime.UtcNow > deadline)
+            {
+                return result;
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    private static (int ExitCode, string Output, string Error) RunOnce(string tool, TimeSpan limit, string[] arguments)
     {
         var start = new ProcessStartInfo(tool)
         {
