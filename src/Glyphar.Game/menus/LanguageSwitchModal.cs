@@ -19,8 +19,6 @@ public sealed class LanguageSwitchModal : Component
     public string clickButtonAudio = SoundNames.ClickButton;
     public string closeButtonAudio = SoundNames.CloseButton;
 
-    private SceneObject? scopeBefore;
-
     public bool IsOpen => SceneObject.ActiveSelf;
 
     public void Show(LocaleKey.Language language)
@@ -45,23 +43,5 @@ public sealed class LanguageSwitchModal : Component
     {
         HudSounds.Play(World, closeButtonAudio);
         SceneObject.SetActive(false);
-    }
-
-    // While it asks, the keyboard stays on its two buttons.
-    protected override void OnEnable()
-    {
-        var ui = UiSystem.Of(World);
-        scopeBefore = ui.NavigationScope;
-        ui.NavigationScope = SceneObject;
-        ui.SetSelected(null);
-    }
-
-    protected override void OnDisable()
-    {
-        var ui = UiSystem.Of(World);
-        if (ui.NavigationScope == SceneObject)
-        {
-            ui.NavigationScope = scopeBefore;
-        }
     }
 }

@@ -40,6 +40,8 @@ public static class LanguageSwitchTemplate
         var box = UiBuilder.CreateElement(modal, "Box", rt => rt.SizeDelta = size).SceneObject;
         box.AddComponent<Image>(i => i.Color = PanelLook.Card);
         var question = SettingsLook.Label(box, "Question", "", new Vector2(24f, 24f), new Vector2(size.X - 48f, 150f), Alignment.MiddleCenter, 32f);
+        // While it asks, the keyboard stays on its two buttons.
+        modal.AddComponent<KeyboardScope>();
         var component = modal.AddComponent<LanguageSwitchModal>(m => m.question = question);
         var buttonSize = new Vector2((size.X - 72f) / 2f, SettingsLook.ButtonHeight);
         component.okButton = SettingsLook.Button(box, OkName, new Vector2(24f, size.Y - 100f), buttonSize, PanelLook.ValidateKey,

@@ -43,7 +43,6 @@ public sealed partial class SettingsMenu : Component
     public float wordsValueAtStart = -1f;
     public int difficultyAtStart = -1;
 
-    private SceneObject? scopeBefore;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -176,20 +175,11 @@ public sealed partial class SettingsMenu : Component
             difficultyAtStart = (int)game.GameDifficulty;
         }
         FitCard();
-        var ui = UiSystem.Of(World);
-        scopeBefore = ui.NavigationScope;
-        ui.NavigationScope = SceneObject;
-        ui.SetSelected(null);
     }
 
     protected override void OnDisable()
     {
         closedAtFrame = World.Time.FrameCount;
-        var ui = UiSystem.Of(World);
-        if (ui.NavigationScope == SceneObject)
-        {
-            ui.NavigationScope = scopeBefore;
-        }
     }
 
     // The card keeps its design on every screen the game is made for; a smaller window gets it smaller, whole.

@@ -39,6 +39,7 @@ public static class SettingsMenuTemplate
         var size = SettingsLook.CardSize(landscape, inLevel);
         var card = UiBuilder.CreateElement(panel, "Card", rt => rt.SizeDelta = size).SceneObject;
         card.AddComponent<Image>(i => i.Color = PanelLook.Card);
+        panel.AddComponent<KeyboardScope>();
         var menu = panel.AddComponent<SettingsMenu>(m => m.card = card.RequireComponent<RectTransform>());
         if (inLevel)
         {

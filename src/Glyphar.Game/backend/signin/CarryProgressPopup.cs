@@ -31,7 +31,7 @@ public sealed class CarryProgressPopup : Component
         });
         popup.yes!.OnClick.AddListener(() => popup.Answer(true));
         popup.no!.OnClick.AddListener(() => popup.Answer(false));
-        parts.Root.AddComponent<PopupKeyboardScope>();
+        parts.Root.AddComponent<KeyboardScope>();
         parts.Root.SetActive(false);
         return popup;
     }

@@ -29,7 +29,7 @@ public sealed class PlayingOfflinePopup : Component
         });
         popup.ok!.OnClick.AddListener(popup.Confirm);
         popup.back!.OnClick.AddListener(popup.Hide);
-        parts.Root.AddComponent<PopupKeyboardScope>();
+        parts.Root.AddComponent<KeyboardScope>();
         parts.Root.SetActive(false);
         return popup;
     }

@@ -36,7 +36,7 @@ public sealed class RecoverSessionPopup : Component
         });
         popup.confirm!.OnClick.AddListener(popup.Confirm);
         popup.cancel!.OnClick.AddListener(popup.Cancel);
-        parts.Root.AddComponent<PopupKeyboardScope>();
+        parts.Root.AddComponent<KeyboardScope>();
         parts.Root.SetActive(false);
         return popup;
     }

@@ -1,13 +1,11 @@
-using Glyphar.Engine;
-using Glyphar.Engine.UI;
-
-namespace Glyphar.Game.Backend.SignIn;
+namespace Glyphar.Engine.UI;
 
 /// <summary>
-/// While a popup of the sign-in screen shows, Tab goes only through its buttons, as its veil keeps the
-/// pointer; the control framed behind it loses its frame, so Return cannot reach past the question.
+/// While its object shows (a popup, a question, a settings panel), Tab, the arrows and Return stay on
+/// its own controls, as its veil keeps the pointer; the control framed behind it loses its frame, so
+/// Return cannot reach past it. Hidden, it gives the keyboard back to the scope it took it from.
 /// </summary>
-public sealed class PopupKeyboardScope : Component
+public sealed class KeyboardScope : Component
 {
     private SceneObject? scopeBefore;
 
