@@ -9,8 +9,8 @@ namespace Glyphar.Game.Menus;
 
 /// <summary>
 /// The comic that tells a new player the story: the turret, the monsters, and the words that become
-/// spells. Each Next shows one more box, a page after another; in portrait one page fills the screen
-/// at a time. While it is open it holds the screen below it (and the keys), and Play closes it.
+/// spells. Each Next shows one more box, a page after another, read row by row; in portrait one page
+/// fills the screen at a time. While it is open it holds the screen below it (and the keys), and Play closes it.
 /// </summary>
 public sealed class BdController : Component
 {
@@ -31,6 +31,8 @@ public sealed class BdController : Component
 
     /// <summary>Seconds of real time between two boxes' loads.</summary>
     public double secondsBetweenBoxes = 0.5;
+
+    private const float StripGap = 16f;
 
     public bool IsShowing => comic is { ActiveSelf: true };
 
@@ -169,22 +171,39 @@ public sealed class BdController : Component
 
     private bool IsPortrait() => World.Screen.Width < World.Screen.Height;
 
-    // Side by side in landscape; in portrait each page takes the whole width, one at a time.
+    // Read row by row in both shapes: in landscape the pages are rows, one under the other, with their
+    // boxes side by side; in portrait a page fills the screen alone, its boxes one under the other.
     private void Arrange()
     {
         onlyShowOnePage = IsPortrait();
         for (var p = 0; p < pages.Count; p++)
         {
-            if (pages[p].Object?.GetComponent<RectTransform>() is not { } rt)
+            Place(pages[p].Object, onlyShowOnePage ? 0 : p, onlyShowOnePage ? 1 : pages.Count, across: false);
+            var steps = pages[p].steps;
+            for (var b = 0; b < steps.Count; b++)
             {
-                continue;
+                Place(steps[b], b, steps.Count, across: !onlyShowOnePage);
             }
-            rt.AnchorMin = new Vector2(onlyShowOnePage ? 0f : (float)p / pages.Count, 0f);
-            rt.AnchorMax = new Vector2(onlyShowOnePage ? 1f : (float)(p + 1) / pages.Count, 1f);
         }
     }
 
-    // In portrait the page in view fills the screen alone; in landscape every page lies side by side.
+    // One of `count` equal strips of its parent, left to right when `across`, else top to bottom, with a
+    // gap between strips.
+    private static void Place(SceneObject? part, int index, int count, bool across)
+    {
+        if (part?.GetComponent<RectTransform>() is not { } rt)
+        {
+            return;
+        }
+        float start = (float)index / count, end = (float)(index + 1) / count;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchorMin = across ? new Vector2(start, 0f) : new Vector2(0f, start);
+        rt.AnchorMax = across ? new Vector2(end, 1f) : new Vector2(1f, end);
+        rt.SizeDelta = across ? new Vector2(-StripGap, 0f) : new Vector2(0f, -StripGap);
+        rt.AnchoredPosition = across ? new Vector2(StripGap / 2f, 0f) : new Vector2(0f, StripGap / 2f);
+    }
+
+    // In portrait the page in view fills the screen alone; in landscape every page stays in view.
     private void UpdateShownPage()
     {
         for (var i = 0; i < pages.Count; i++)

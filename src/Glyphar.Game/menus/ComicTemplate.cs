@@ -38,15 +38,13 @@ public static class ComicTemplate
                 [new("turret", 0.5f, 0.38f, 100f, 124f), new("enemy-slime-prairie", 0.14f, 0.52f, 80f, 80f),
                  new("enemy-goblin-prairie", 0.86f, 0.5f, 90f, 90f), new("enemy-bat-prairie", 0.78f, 0.16f, 76f, 76f),
                  new("enemy-golem-prairie", 0.2f, 0.18f, 84f, 84f)]),
-        ],
-        [
             new("ui-box-150", Sky, "La tour a besoin de toi : écoute bien le mot qu'elle te dit…",
                 [new("turret", 0.3f, 0.4f, 110f, 136f), new("ui-speaker", 0.66f, 0.36f, 110f, 110f, PanelLook.ListenButton),
                  new("fx-bonus-mark", 0.84f, 0.18f, 50f, 50f)]),
-            new("ui-box-150", Sky, "… et écris-le au clavier, lettre après lettre, sans oublier les accents.",
-                [new("comic-child", 0.5f, 0.4f, 230f, 200f)]),
         ],
         [
+            new("ui-box-150", Sky, "… et écris-le au clavier, lettre après lettre, sans oublier les accents.",
+                [new("comic-child", 0.5f, 0.4f, 230f, 200f)]),
             new("background-prairie", Color.White, "Chaque mot bien écrit devient un sort qui repousse les monstres !",
                 [new("turret", 0.22f, 0.4f, 100f, 124f), new("fx-fireball", 0.5f, 0.3f, 70f, 70f), new("fx-lightning", 0.72f, 0.24f, 60f, 110f),
                  new("fx-impact", 0.8f, 0.46f, 90f, 90f), new("enemy-goblin-prairie", 0.8f, 0.46f, 80f, 80f)]),
@@ -70,17 +68,12 @@ public static class ComicTemplate
         var story = Story();
         for (var p = 0; p < story.Length; p++)
         {
-            // The controller spreads the pages for the screen's shape when the comic starts.
-            var pageObject = UiBuilder.CreateElement(book, $"Page {p + 1}", rt =>
-            {
-                rt.Pivot = Vector2.Zero;
-                rt.SizeDelta = new Vector2(-16f, 0f);
-                rt.AnchoredPosition = new Vector2(8f, 0f);
-            }).SceneObject;
+            // The controller lays the pages and their boxes out for the screen's shape when the comic starts.
+            var pageObject = UiBuilder.CreateElement(book, $"Page {p + 1}").SceneObject;
             var page = new BdPage { pageObj = pageObject };
             for (var b = 0; b < story[p].Length; b++)
             {
-                var box = BuildBox(pageObject, p, b, story[p].Length, story[p][b]);
+                var box = BuildBox(pageObject, p, b, story[p][b]);
                 page.steps.Add(box.SceneObject);
                 controller.BdBoxs.Add(box);
             }
@@ -94,16 +87,9 @@ public static class ComicTemplate
         return controller;
     }
 
-    private static BdBoxData BuildBox(SceneObject page, int pageIndex, int boxIndex, int boxCount, Box box)
+    private static BdBoxData BuildBox(SceneObject page, int pageIndex, int boxIndex, Box box)
     {
-        var element = UiBuilder.CreateElement(page, $"Box {boxIndex + 1}", rt =>
-        {
-            rt.AnchorMin = new Vector2(0f, (float)boxIndex / boxCount);
-            rt.AnchorMax = new Vector2(1f, (float)(boxIndex + 1) / boxCount);
-            rt.Pivot = Vector2.Zero;
-            rt.SizeDelta = new Vector2(0f, -16f);
-            rt.AnchoredPosition = new Vector2(0f, 8f);
-        });
+        var element = UiBuilder.CreateElement(page, $"Box {boxIndex + 1}");
         element.SceneObject.AddComponent<Image>(i => { i.Color = MainMenuLook.ComicBoxFrame; i.RaycastTarget = false; });
         // The caption lies under the picture, so that it never covers the drawing.
         var picture = PanelLook.Inset(element.SceneObject, "Picture", new Vector4(6f, 6f, 6f, CaptionHeight + 6f));

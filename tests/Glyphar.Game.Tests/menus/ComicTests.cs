@@ -1,6 +1,7 @@
 using Glyphar.Engine;
 using Glyphar.Engine.Hosting;
 using Glyphar.Engine.Input;
+using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Menus;
 
@@ -93,6 +94,37 @@ public sealed class ComicTests
         Assert.Equal(0, below.Returns);
         host.PressKey(Key.Return);
         Assert.Equal(1, below.Returns);
+    }
+
+    // Read as a page is read, left to right and then row by row, the boxes tell the story in its order.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_story_s_boxes_read_row_by_row_in_both_shapes(int width, int height)
+    {
+        using var host = new HeadlessHost(width, height);
+        using var content = Tests.GameFlow.ContentScope.Shipped(host.World);
+        var comic = ComicTemplate.Build(host.World);
+        comic.StartComic();
+        host.RunFrames(2);
+
+        var previous = (Rect?)null;
+        for (var page = 0; page < comic.pages.Count; page++)
+        {
+            comic.curentPageIndex = page;
+            foreach (var box in comic.pages[page].steps)
+            {
+                var rect = box.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.True(rect.Width > 100 && rect.Height > 100, $"{box.Name} of page {page + 1} is {rect.Width}x{rect.Height}");
+                if (previous is { } before && !(width < height && box == comic.pages[page].steps[0]))
+                {
+                    var sameRow = Math.Abs(rect.Y - before.Y) < 1f;
+                    Assert.True(sameRow ? rect.X >= before.X + before.Width - 1f : rect.Y >= before.Y + before.Height - 1f,
+                        $"{box.Name} of page {page + 1} at ({rect.X}, {rect.Y}) does not follow the box before, at ({before.X}, {before.Y})");
+                }
+                previous = rect;
+            }
+        }
     }
 
     [Theory]
