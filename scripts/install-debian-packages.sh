@@ -2,11 +2,14 @@
 # Installs the Debian packages given as arguments when some are missing, with sudo when not root.
 set -euo pipefail
 
+# One look-up for every package: a start with nothing missing should not pay for one dpkg-query each.
+declare -A installed=()
+while read -r package status; do
+    [ "$status" = "installed" ] && installed[$package]=1
+done < <(dpkg-query -W -f='${Package} ${db:Status-Status}\n' "$@" 2>/dev/null || true)
 missing=()
 for package in "$@"; do
-    if ! dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed"; then
-        missing+=("$package")
-    fi
+    [ -n "${installed[$package]:-}" ] || missing+=("$package")
 done
 [ ${#missing[@]} -eq 0 ] && exit 0
 
