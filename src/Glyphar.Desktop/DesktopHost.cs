@@ -32,6 +32,9 @@ internal sealed class DesktopHost : IDisposable
     // How often the keyboard is read while a frame waits for its turn.
     private const double PollSeconds = 0.002;
 
+    // A still picture is drawn again this often all the same, in case the window system lost it.
+    private const double StillRedrawSeconds = 0.5;
+
     private readonly DesktopOptions options;
     private readonly string contentDirectory;
     private readonly string dataDirectory;
@@ -47,6 +50,8 @@ internal sealed class DesktopHost : IDisposable
     private bool sceneLoaded;
     private double lastFrameStart = -1;
     private bool open;
+    private ulong shownPicture;
+    private double shownAt = double.NegativeInfinity;
 
     /// <param name="dataDirectory">Where preferences and credentials live; the user's data folder when null.</param>
     public DesktopHost(DesktopOptions options, string contentDirectory, string? dataDirectory = null)
@@ -78,8 +83,14 @@ internal sealed class DesktopHost : IDisposable
 
     public World World { get; }
 
-    /// <summary>Raised after each frame is on screen (the test driver's signals follow it).</summary>
+    /// <summary>
+    /// Raised after each frame once its picture is on screen, drawn anew or still there from a frame
+    /// before (the test driver's signals follow it).
+    /// </summary>
     public event Action? FramePresented;
+
+    /// <summary>The frames drawn so far: a frame whose picture is already on screen is not drawn again.</summary>
+    public long DrawnFrames { get; private set; }
 
     /// <summary>The texts the font must be able to draw besides the content's (titles built in code).</summary>
     public List<string> KnownTexts { get; } = [];
@@ -149,8 +160,8 @@ internal sealed class DesktopHost : IDisposable
             sceneLoaded = false;
             ReleaseLoadingGarbage();
         }
-        Draw();
-        // Drawing ended with Raylib reading the window's events: hand them to the next frame at once.
+        DrawIfChanged(now);
+        // Drawing, or the frame's own read when it did not draw, took in the window's events: hand them to the next frame at once.
         input.Feed(World.Input);
         WaitForNextFrame(now);
     }
@@ -186,14 +197,43 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Draws the frame the world is in: the world through its camera, then the interface over it.</summary>
     public void Draw()
     {
+        renderer!.Collect(World);
+        Present();
+    }
+
+    // On a software renderer drawing a still menu sixty times a second costs over two cores: a frame
+    // that would draw the picture already on screen only reads the window's events.
+    private void DrawIfChanged(double now)
+    {
+        var picture = new PictureSignature();
+        picture.Add(World.Screen.Width);
+        picture.Add(World.Screen.Height);
+        picture.Add(Background());
+        picture.Add(renderer!.Collect(World));
+        picture.Add(uiRenderer!.Signature(ui!.DrawList));
+        if (picture.Value == shownPicture && now - shownAt < StillRedrawSeconds)
+        {
+            Raylib.PollInputEvents();
+            FramePresented?.Invoke();
+            return;
+        }
+        shownPicture = picture.Value;
+        shownAt = now;
+        Present();
+    }
+
+    private void Present()
+    {
         Raylib.BeginDrawing();
-        var background = World.MainCamera?.Background ?? new Glyphar.Engine.Rendering.Color(0, 0, 0);
-        Raylib.ClearBackground(WorldRenderer.ToRaylib(background));
-        renderer!.Draw(World);
+        Raylib.ClearBackground(WorldRenderer.ToRaylib(Background()));
+        renderer!.DrawCollected();
         uiRenderer!.Draw(ui!.DrawList, World.Screen.Width, World.Screen.Height);
         Raylib.EndDrawing();
+        DrawnFrames++;
         FramePresented?.Invoke();
     }
+
+    private Glyphar.Engine.Rendering.Color Background() => World.MainCamera?.Background ?? new Glyphar.Engine.Rendering.Color(0, 0, 0);
 
     /// <summary>Saves the preferences, silences the sound and closes the window.</summary>
     public void Dispose()

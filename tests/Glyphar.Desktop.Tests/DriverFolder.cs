@@ -40,8 +40,14 @@ internal sealed class DriverFolder(string folder)
         Lines(TestDriver.SignalsFile).Where(l => l.StartsWith(name + "\t", StringComparison.Ordinal)).ToArray();
 
     /// <summary>The frames the game has presented so far, 0 before its first.</summary>
-    public long FramesPresented() =>
-        long.TryParse(Text(TestDriver.FramesFile).Trim(), System.Globalization.CultureInfo.InvariantCulture, out var count) ? count : 0;
+    public long FramesPresented() => FrameCount(0);
+
+    /// <summary>The frames the game drew anew; a still picture stays on screen without being drawn again.</summary>
+    public long FramesDrawn() => FrameCount(1);
+
+    private long FrameCount(int line) =>
+        Text(TestDriver.FramesFile).Split('\n') is var lines && lines.Length > line
+        && long.TryParse(lines[line].Trim(), System.Globalization.CultureInfo.InvariantCulture, out var count) ? count : 0;
 
     /// <summary>
     /// Waits for the game's signal named <paramref name="name"/> given for the <paramref name="count"/>th

@@ -89,7 +89,7 @@ public sealed class ReadinessSignalsTests : IDisposable
     [Fact]
     public void The_frame_count_is_kept_whole_after_every_frame()
     {
-        var counter = new FrameCounter(driver.PathOf(TestDriver.FramesFile));
+        var counter = new FrameCounter(driver.PathOf(TestDriver.FramesFile), () => 2);
 
         Assert.Equal(0, driver.FramesPresented());
         for (var frame = 0; frame < 3; frame++)
@@ -98,6 +98,7 @@ public sealed class ReadinessSignalsTests : IDisposable
         }
 
         Assert.Equal(3, driver.FramesPresented());
+        Assert.Equal(2, driver.FramesDrawn());
         Assert.Equal([TestDriver.FramesFile], Directory.GetFiles(driver.Folder).Select(Path.GetFileName));
     }
 }

@@ -41,6 +41,7 @@ public sealed class WholeGameWindowTests : IDisposable
             var menu = PlayOffline(game, screens);
             Assert.Null(menu.Button("Main menu screen/Buttons/List/New game"));
             Shot(game, "main-menu");
+            AStillMenuIsNotDrawnAgainEachFrame(game);
             menu = ShowTheSettings(game, screens);
             Click(game, menu.Button("Main menu screen/Buttons/List/Play")!.Value);
 
@@ -111,6 +112,18 @@ public sealed class WholeGameWindowTests : IDisposable
             Shot(again, "map-at-the-next-start");
             Assert.Equal(0, again.Stop().ExitCode);
         }
+    }
+
+    // The game still runs sixty frames a second, but a picture already on screen is not drawn again.
+    private static void AStillMenuIsNotDrawnAgainEachFrame(GameProcess game)
+    {
+        game.WaitForFrames(30);
+        var drawnBefore = game.Driver.FramesDrawn();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        game.WaitForFrames(120);
+        var drawn = game.Driver.FramesDrawn() - drawnBefore;
+        var seconds = clock.Elapsed.TotalSeconds;
+        Assert.True(drawn < 10 * seconds, $"The still main menu was drawn {drawn} times in {seconds:0.0} s.");
     }
 
     // The settings and their privacy text, then the menu again.

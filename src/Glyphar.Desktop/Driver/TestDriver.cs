@@ -69,7 +69,7 @@ internal sealed class TestDriver
         ScreenReport.Install(host.World, PathOf(ScreensFile));
         LevelReport.Install(host.World, PathOf(LevelFile));
         host.FramePresented += new ReadinessSignals(host.World, PathOf(SignalsFile)).FramePresented;
-        host.FramePresented += new FrameCounter(PathOf(FramesFile)).FramePresented;
+        host.FramePresented += new FrameCounter(PathOf(FramesFile), () => host.DrawnFrames).FramePresented;
     }
 
     public void VerdictShown(string line) => Append(PathOf(VerdictsFile), line + "\n");

@@ -53,6 +53,34 @@ internal sealed class UiRenderer(ArtAtlas atlas, GameFont font)
         }
     }
 
+    /// <summary>The fingerprint of what <see cref="Draw"/> would put on screen for this list.</summary>
+    public ulong Signature(UiDrawList list)
+    {
+        var signature = new PictureSignature();
+        foreach (ref readonly var item in list.Items)
+        {
+            signature.Add((int)item.Kind);
+            Sign(ref signature, item.Rect);
+            Sign(ref signature, item.Clip);
+            signature.Add(item.Color);
+            // A downloaded picture may replace the one drawn under the same name.
+            signature.Add(item.Sprite is { } sprite ? atlas.Find(sprite.Art) : atlas.White);
+            signature.Add(item.UvMin);
+            signature.Add(item.UvMax);
+            signature.Add(item.Text);
+            signature.Add(item.FontSize);
+        }
+        return signature.Value;
+    }
+
+    private static void Sign(ref PictureSignature signature, Rect rect)
+    {
+        signature.Add(rect.X);
+        signature.Add(rect.Y);
+        signature.Add(rect.Width);
+        signature.Add(rect.Height);
+    }
+
     private static bool SetScissor(Rect clip, Rect screen, bool active)
     {
         var covers = clip.X <= screen.X && clip.Y <= screen.Y && clip.Right >= screen.Right && clip.Bottom >= screen.Bottom;

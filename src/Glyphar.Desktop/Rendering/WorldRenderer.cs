@@ -19,14 +19,81 @@ internal sealed class WorldRenderer(ArtAtlas atlas, FontLibrary fonts)
     private readonly DrawList shapes = new();
     private readonly DrawList texts = new();
 
+    private Camera? camera;
+
+    /// <summary>Draws what the world shows now through its main camera.</summary>
     public void Draw(World world)
     {
-        var camera = world.MainCamera;
-        if (camera == null || !camera.IsLive)
+        Collect(world);
+        DrawCollected();
+    }
+
+    /// <summary>
+    /// Gathers what the world shows now, in drawing order, and returns its fingerprint;
+    /// <see cref="DrawCollected"/> then draws it, or the frame is left as it is when nothing changed.
+    /// </summary>
+    public ulong Collect(World world)
+    {
+        ClearCollected();
+        var signature = new PictureSignature();
+        camera = world.MainCamera is { IsLive: true } live ? live : null;
+        if (camera == null)
+        {
+            return signature.Value;
+        }
+        Collect(world.Renderables);
+        signature.Add(camera.UnitsPerPixel);
+        signature.Add(camera.Transform.Position);
+        foreach (ref var item in sprites.Items)
+        {
+            var sprite = (SpriteRenderer)item.Renderable;
+            signature.Add(item.Region);
+            Sign(ref signature, sprite.Transform);
+            signature.Add(sprite.Size);
+            signature.Add(sprite.Sprite!.Pivot);
+            signature.Add(sprite.FlipX);
+            signature.Add(sprite.FlipY);
+            signature.Add(sprite.Tint);
+        }
+        foreach (ref var item in shapes.Items)
+        {
+            switch (item.Renderable)
+            {
+                case BarRenderer bar:
+                    Sign(ref signature, bar.Transform);
+                    signature.Add(bar.Size);
+                    signature.Add(bar.Offset);
+                    signature.Add(bar.Fill);
+                    signature.Add(bar.Background);
+                    signature.Add(bar.Tint);
+                    break;
+                case ShapeRenderer shape:
+                    Sign(ref signature, shape.Transform);
+                    signature.Add((int)shape.Shape);
+                    signature.Add(shape.Size);
+                    signature.Add(shape.Thickness);
+                    signature.Add(shape.Tint);
+                    break;
+            }
+        }
+        foreach (ref var item in texts.Items)
+        {
+            var text = (TextRenderer)item.Renderable;
+            Sign(ref signature, text.Transform);
+            signature.Add(text.Text);
+            signature.Add(text.FontSize);
+            signature.Add(text.Tint);
+        }
+        return signature.Value;
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered: all sprites, then all bars and shapes, then all texts.</summary>
+    public void DrawCollected()
+    {
+        if (camera == null)
         {
             return;
         }
-        Collect(world.Renderables);
         foreach (ref var item in sprites.Items)
         {
             DrawSprite(camera, (SpriteRenderer)item.Renderable, item.Region);
@@ -47,6 +114,19 @@ internal sealed class WorldRenderer(ArtAtlas atlas, FontLibrary fonts)
         {
             DrawText(camera, (TextRenderer)item.Renderable);
         }
+        ClearCollected();
+    }
+
+    private static void Sign(ref PictureSignature signature, Glyphar.Engine.Transform transform)
+    {
+        signature.Add(transform.Position);
+        signature.Add(transform.LossyScale);
+        signature.Add(transform.Rotation);
+    }
+
+    // Drops the references so that destroyed objects are not kept alive by the renderer.
+    private void ClearCollected()
+    {
         sprites.Clear();
         shapes.Clear();
         texts.Clear();
