@@ -16,7 +16,6 @@ public sealed partial class World
     // In the order the components became live: Update, LateUpdate and FixedUpdate run in this order.
     private readonly SlotList<Component> live = new(static c => c.LiveSlot, static (c, slot) => c.LiveSlot = slot);
     private readonly Dictionary<Type, SlotList<Component>> liveByKind = [];
-    private readonly List<Component> phaseBuffer = [];
     private readonly List<Component> toStart = [];
     private readonly List<Component> startBuffer = [];
     private readonly List<Component> batchedAwakes = [];
@@ -230,13 +229,15 @@ public sealed partial class World
 
     private void RunPhase(Phase phase)
     {
-        // The components live when the phase began; one switched on during it waits for the next.
-        phaseBuffer.Clear();
-        phaseBuffer.AddRange(live.Compacted());
-        foreach (var c in phaseBuffer)
+        // The components live when the phase began, walked in place by slot: one switched on during the
+        // phase is added past that end and waits for the next; one switched off leaves a hole. No copy:
+        // a crowded battle would pay for one of every live component, every phase of every frame.
+        live.Compact();
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
         {
             // A component enabled during this frame gets its updates once it has started.
-            if (!c.IsLive || !c.Started)
+            if (live[i] is not { IsLive: true, Started: true } c)
             {
                 continue;
             }

@@ -44,6 +44,7 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     public string defeatMenuMusic = SoundNames.DefeatMusic;
 
     private readonly List<EnemyController> enemies = [];
+    private readonly List<EnemyController> liveEnemies = [];
     private LevelState currentState = LevelState.None;
     private LevelState stateBeforePause = LevelState.None;
     private LevelSettings? levelSettings;
@@ -96,13 +97,20 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     /// <summary>The turret's volley is over and the field has settled: the panel is to ask the next word.</summary>
     public event Action? NextWordWanted;
 
-    public void AddEnemy(EnemyController enemy) => enemies.Add(enemy);
+    /// <summary>The enemies spawned in this level that may still be alive, in spawn order: the dead leave it within a frame.</summary>
+    public IReadOnlyList<EnemyController> LiveEnemies => liveEnemies;
+
+    public void AddEnemy(EnemyController enemy)
+    {
+        enemies.Add(enemy);
+        liveEnemies.Add(enemy);
+    }
 
     /// <summary>Live enemies on the battlefield.</summary>
     public int AliveEnemiesCount()
     {
         var count = 0;
-        foreach (var enemy in enemies)
+        foreach (var enemy in liveEnemies)
         {
             if (IsAlive(enemy))
             {
@@ -114,14 +122,21 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
 
     public void UpdateEnemiesMovements()
     {
-        // By index and without a copy: this runs every frame, and moving never adds to the list.
-        for (var i = 0; i < enemies.Count; i++)
+        // By index and without a copy: this runs every frame, and moving never adds to the list. The dead
+        // leave the walked list on the way, in order: a long level would otherwise walk every enemy it
+        // ever spawned, every frame.
+        var kept = 0;
+        for (var i = 0; i < liveEnemies.Count; i++)
         {
-            if (IsAlive(enemies[i]))
+            var enemy = liveEnemies[i];
+            if (!IsAlive(enemy))
             {
-                enemies[i].UpdateMovement();
+                continue;
             }
+            enemy.UpdateMovement();
+            liveEnemies[kept++] = enemy;
         }
+        liveEnemies.RemoveRange(kept, liveEnemies.Count - kept);
     }
 
     public void SetWordDifficulty(float value) => wordDifficulty = value;

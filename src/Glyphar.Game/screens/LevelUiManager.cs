@@ -30,6 +30,9 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
     public SceneObject? enemyIndicatorParent;
     public Template? enemyIndicatorPrefab;
     public readonly List<OffScreenEnemyIndicator> enemyIndicatorObjects = [];
+    private readonly List<OffScreenEnemyIndicator> arrowsInPlay = [];
+    private readonly HashSet<EnemyController> followedEnemies = [];
+    private readonly List<OffScreenEnemyIndicator> freeArrows = [];
 
     public EndLevelMenu? endLevelMenu;
     public EndWorldMenu? endWorldMenu;
@@ -205,17 +208,44 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
         {
             return;
         }
+        SortArrows();
         // By index: walking the list through its interface would box an enumerator every frame.
-        var enemies = level.Enemies;
+        var enemies = level.LiveEnemies;
+        var nextFree = 0;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (!OffScreenEnemyIndicator.IsAlive(enemy) || IsFollowed(enemy) || IsSeen(enemy))
+            if (!OffScreenEnemyIndicator.IsAlive(enemy) || followedEnemies.Contains(enemy) || IsSeen(enemy))
             {
                 continue;
             }
-            var arrow = FreeArrow() ?? MakeArrow();
-            arrow?.Init(enemy);
+            var arrow = nextFree < freeArrows.Count ? freeArrows[nextFree++] : MakeArrow();
+            if (arrow != null)
+            {
+                arrow.Init(enemy);
+                followedEnemies.Add(enemy);
+            }
+        }
+    }
+
+    // Once a frame, so that each enemy costs one look-up however many arrows were ever made: an arrow
+    // removed because its enemy came into view is gone for good and leaves the arrows in play; one whose
+    // enemy died unseen is free for the next.
+    private void SortArrows()
+    {
+        arrowsInPlay.RemoveAll(static arrow => !arrow.SceneObject.Exists);
+        followedEnemies.Clear();
+        freeArrows.Clear();
+        foreach (var arrow in arrowsInPlay)
+        {
+            if (arrow.FollowsLiveEnemy)
+            {
+                followedEnemies.Add(arrow.CurrentEnemy!);
+            }
+            else
+            {
+                freeArrows.Add(arrow);
+            }
         }
     }
 
@@ -277,31 +307,6 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
         }
     }
 
-    private bool IsFollowed(EnemyController enemy)
-    {
-        foreach (var arrow in enemyIndicatorObjects)
-        {
-            if (arrow.SceneObject.Exists && ReferenceEquals(arrow.CurrentEnemy, enemy))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    // An arrow removed because its enemy came into view is gone for good; one whose enemy died unseen is free.
-    private OffScreenEnemyIndicator? FreeArrow()
-    {
-        foreach (var arrow in enemyIndicatorObjects)
-        {
-            if (arrow.SceneObject.Exists && !arrow.FollowsLiveEnemy)
-            {
-                return arrow;
-            }
-        }
-        return null;
-    }
-
     private OffScreenEnemyIndicator? MakeArrow()
     {
         if (enemyIndicatorPrefab == null)
@@ -312,6 +317,7 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
         var arrow = made.RequireComponent<OffScreenEnemyIndicator>();
         arrow.layout = layout;
         enemyIndicatorObjects.Add(arrow);
+        arrowsInPlay.Add(arrow);
         return arrow;
     }
 

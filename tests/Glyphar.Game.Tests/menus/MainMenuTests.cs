@@ -242,7 +242,7 @@ public sealed class MainMenuTests
     {
         using var content = ContentScope.Shipped();
         var document = content.Documents.GetData(ContentRecords.TextsDocument);
-        var story = Enumerable.Range(1, 3).SelectMany(page => Enumerable.Range(1, 2).Select(box => MainMenuTexts.ComicBox(page, box, "")));
+        var story = Enumerable.Range(1, 2).SelectMany(page => Enumerable.Range(1, 3).Select(box => MainMenuTexts.ComicBox(page, box, "")));
 
         foreach (var record in MainMenuTexts.All())
         {
