@@ -63,7 +63,7 @@ internal sealed class DesktopHost : IDisposable
         var mainThread = new MainThreadQueue();
         // Raylib reports every step at start-up; only its warnings matter to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        audio = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds);
+        audio = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds, options.Silent);
         var device = new DesktopDeviceServices(DeviceIdentity.LoadOrCreate(paths.DeviceIdFile), RequestQuit, () => open && Raylib.WindowShouldClose());
         Platform = new PlatformServices(
             mainThread,

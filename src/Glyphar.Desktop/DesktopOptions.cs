@@ -17,6 +17,12 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     /// <summary>Also print the diagnostic lines a player does not need (which credential store is used).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>
+    /// Open no sound device and play nothing, on purpose, as the headless host does: nothing says the
+    /// words cannot be heard. For window tests and benchmarks on machines without sound.
+    /// </summary>
+    public bool Silent { get; init; }
+
     /// <summary>The services to use (a school's server), without a final "/"; null starts them inside the game.</summary>
     public string? Server { get; init; }
 
@@ -34,7 +40,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--test-driver FOLDER] [--check-content] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--silent] [--test-driver FOLDER] [--check-content] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
           --practice           open the practice screen instead of the sign-in screen
           --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
@@ -43,6 +49,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
           --server URL         use the Glyphar services at URL (a school's server, e.g. http://glyphar.school.example:8080)
                                instead of starting them inside the game
           --verbose            also print diagnostic lines, such as where the sign-in is kept
+          --silent             for window tests and benchmarks: open no sound device and play nothing, without
+                               telling that the words cannot be heard (without it, a computer with no sound
+                               device says so and a level pauses at each word it cannot read aloud)
           --test-driver FOLDER for window tests and benchmarks: read the practice words from FOLDER and write
                                the readiness signals and the reports there (see the read-me)
           --check-content      check every file of the content folder and quit without a window: print each problem
@@ -63,6 +72,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
         var firstScene = GameScenes.SignIn;
         var verbose = false;
         var checkContent = false;
+        var silent = false;
         string? server = null;
         LevelChoice? level = null;
         string? testDriver = null;
@@ -101,6 +111,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                 case "--verbose":
                     verbose = true;
                     break;
+                case "--silent":
+                    silent = true;
+                    break;
                 case "--check-content":
                     checkContent = true;
                     break;
@@ -126,7 +139,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                     return (null, $"unknown argument \"{args[i]}\".");
             }
         }
-        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Server = server, Level = level, TestDriverFolder = testDriver, CheckContentAsked = checkContent }, null);
+        return (new DesktopOptions(width, height, firstScene) { Verbose = verbose, Silent = silent, Server = server, Level = level, TestDriverFolder = testDriver, CheckContentAsked = checkContent }, null);
     }
 
     private static string? ServerUrl(string text) =>

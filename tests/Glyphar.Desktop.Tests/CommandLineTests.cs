@@ -48,6 +48,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "1-1", "--silent" }, true)]
+    [InlineData(new[] { "--level", "1-1" }, false)]
+    public void Silent_is_asked_for_and_never_the_default(string[] arguments, bool silent)
+    {
+        var (options, error) = DesktopOptions.Parse(arguments);
+
+        Assert.Null(error);
+        Assert.Equal(silent, options!.Silent);
+    }
+
+    [Theory]
     [InlineData("1-1", 1, 1)]
     [InlineData("5-10", 5, 10)]
     [InlineData("endless", LevelCatalogue.EndlessWorldIndex, LevelCatalogue.EndlessLevelIndex)]

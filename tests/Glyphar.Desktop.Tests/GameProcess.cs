@@ -69,15 +69,24 @@ internal sealed class GameProcess : IDisposable
         return null;
     }
 
+    // A test's game is silent on purpose (--silent), as the headless host is, so that what it checks
+    // does not depend on whether the machine has a sound device; a machine without one would otherwise
+    // pause every level at its first word. Only a test that plays as a player would asks for the
+    // machine's own sound.
+
     public static GameProcess Start(params string[] arguments) => Start(new Dictionary<string, string>(), arguments);
 
     /// <summary>Starts the game with extra environment variables (its data folder, its content).</summary>
     public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(environment, practiceWords: null, [.. arguments, "--silent"]);
+
+    /// <summary>Starts the game on the machine's own sound, or the lack of it: a level then pauses at each word it cannot read aloud.</summary>
+    public static GameProcess StartWithTheMachinesSound(IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         Start(environment, practiceWords: null, arguments);
 
     /// <summary>Starts the game with its practice screen dictating <paramref name="words"/> instead of the default list.</summary>
     public static GameProcess StartDictating(IReadOnlyList<string> words, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
-        Start(environment, words, arguments);
+        Start(environment, words, [.. arguments, "--silent"]);
 
     /// <summary>Starts the game and returns once its window shows its first scene ready.</summary>
     private static GameProcess Start(IReadOnlyDictionary<string, string> environment, IReadOnlyList<string>? practiceWords, string[] arguments)

@@ -5,8 +5,9 @@ using Glyphar.Engine.Audio;
 namespace Glyphar.Desktop.Tests;
 
 /// <summary>
-/// Sound through Raylib on whatever this machine has: a real device (a PulseAudio null sink will do)
-/// or none, in which case the game must run silently with playbacks that still last their length.
+/// Sound through Raylib on whatever this machine has: a real device (a PulseAudio null sink will do),
+/// on which a sound plays for its length, or none, on which nothing plays and the game is told so; and
+/// the silence asked for by window tests, which opens no device and lasts as a real sound would.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RaylibAudioTests
@@ -15,7 +16,7 @@ public sealed class RaylibAudioTests
     [InlineData(AudioSourceKind.Effects)]
     [InlineData(AudioSourceKind.Voice)]
     [InlineData(AudioSourceKind.Music)]
-    public void A_sound_plays_pauses_resumes_and_ends_with_or_without_a_sound_device(AudioSourceKind kind)
+    public void A_sound_plays_pauses_resumes_and_ends_on_a_sound_device_and_never_plays_without_one(AudioSourceKind kind)
     {
         using var log = Glyphar.Engine.Debug.StartCapture();
         var clock = Stopwatch.StartNew();
@@ -25,6 +26,34 @@ public sealed class RaylibAudioTests
 
         var playback = backend.Play(clip, kind, volume: 0.2f, pitch: 1f, loop: false);
 
+        Assert.Equal(backend.Output == AudioOutput.Missing, log.Contains(RaylibAudioBackend.NoDeviceMessage));
+        if (backend.Output == AudioOutput.Missing)
+        {
+            Assert.False(playback.IsPlaying, "A sound without a device says it is heard.");
+            return;
+        }
+        Assert.Equal(AudioOutput.Device, backend.Output);
+        PlaysPausesResumesAndEnds(backend, playback);
+    }
+
+    [Theory]
+    [InlineData(AudioSourceKind.Voice)]
+    [InlineData(AudioSourceKind.Music)]
+    public void Asked_to_be_silent_it_opens_no_device_and_a_sound_lasts_as_if_heard(AudioSourceKind kind)
+    {
+        using var log = Glyphar.Engine.Debug.StartCapture();
+        var clock = Stopwatch.StartNew();
+        using var backend = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds, silent: true);
+
+        var playback = backend.Play(AudioClip.FromBytes("la", Wav(seconds: 0.4)), kind, volume: 0.2f, pitch: 1f, loop: false);
+
+        Assert.Equal(AudioOutput.Silent, backend.Output);
+        Assert.False(log.Contains(RaylibAudioBackend.NoDeviceMessage));
+        PlaysPausesResumesAndEnds(backend, playback);
+    }
+
+    private static void PlaysPausesResumesAndEnds(RaylibAudioBackend backend, IAudioPlayback playback)
+    {
         Assert.True(playback.IsPlaying);
         playback.Pause();
         Assert.False(playback.IsPlaying);
@@ -32,14 +61,16 @@ public sealed class RaylibAudioTests
         Assert.True(playback.IsPlaying);
         var ended = SpinUntil(backend, () => !playback.IsPlaying, TimeSpan.FromSeconds(5));
         Assert.True(ended, "The playback did not end.");
-        Assert.Equal(!backend.IsDeviceReady, log.Contains(RaylibAudioBackend.NoDeviceMessage));
     }
 
-    [Fact]
-    public void A_stopped_or_looping_sound_behaves_as_asked()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stopped_or_looping_sound_behaves_as_asked(bool silent)
     {
         var clock = Stopwatch.StartNew();
-        using var backend = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds);
+        using var backend = new RaylibAudioBackend(() => clock.Elapsed.TotalSeconds, silent);
+        Skip.If(backend.Output == AudioOutput.Missing, "No sound device here: nothing plays at all.");
         var clip = AudioClip.FromBytes("la", Wav(seconds: 0.15));
 
         var looping = backend.Play(clip, AudioSourceKind.Effects, 0.2f, 1f, loop: true);

@@ -70,7 +70,10 @@ public sealed class WholeGameWindowTests : IDisposable
             Shot(game, "list-chooser");
             Click(game, chooser.Button(chooserPlay)!.Value);
 
-            PlayToVictory(game, screens);
+            var pausedForSound = PlayToVictory(game, screens);
+            // A computer without a sound device cannot read the words aloud: the level must have said so.
+            Assert.True(pausedForSound || !game.ErrorOutput.Contains(Audio.RaylibAudioBackend.NoDeviceMessage, StringComparison.Ordinal),
+                "Without a sound device the level never paused to say that the word cannot be heard.");
             var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 120, "The end screen");
             Shot(game, "end-screen");
             foreach (var coin in end.Buttons.Where(b => b.Path.EndsWith("/Collect", StringComparison.Ordinal)))
@@ -144,7 +147,8 @@ public sealed class WholeGameWindowTests : IDisposable
 
     private static GameProcess Start(string data, out ScreenReportFile screens)
     {
-        var game = GameProcess.Start(new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data }, "--size", "1280x720");
+        // As a new player would have it: with this machine's sound device, or without one.
+        var game = GameProcess.StartWithTheMachinesSound(new Dictionary<string, string> { ["GLYPHAR_DATA_DIR"] = data }, "--size", "1280x720");
         screens = new ScreenReportFile(game.Driver);
         return game;
     }
@@ -167,7 +171,8 @@ public sealed class WholeGameWindowTests : IDisposable
     }
 
     // Types every word asked until the level ends: Return starts it and reads the advice and verdicts.
-    private void PlayToVictory(GameProcess game, ScreenReportFile screens)
+    // True when the level paused because a word could not be heard.
+    private bool PlayToVictory(GameProcess game, ScreenReportFile screens)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(300);
         var typedAt = -1;
@@ -190,7 +195,7 @@ public sealed class WholeGameWindowTests : IDisposable
             var (state, word) = (fields["state"], fields["word"]);
             if (state == "End")
             {
-                return;
+                return soundShot;
             }
             var shown = screens.Last();
             var resume = shown?.Buttons.FirstOrDefault(b => b.Path.EndsWith("/Resume", StringComparison.Ordinal));

@@ -6,7 +6,7 @@ namespace Glyphar.Desktop.Audio;
 /// <summary>
 /// Keeps the ALSA library from printing its diagnostics to the terminal. On a machine without a sound
 /// card it writes forty lines of "cannot find card" while Raylib looks for a device; the game already
-/// says it runs silently, in one line.
+/// says there is no sound device, in one line.
 /// </summary>
 internal static unsafe partial class AlsaMessages
 {

@@ -6,36 +6,49 @@ namespace Glyphar.Desktop.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device. Effects and voices are uploaded whole, music is streamed from
-/// its encoded bytes. Without a sound device the game still runs, silently, on the engine's timed
-/// null output, so waiting for a voice to end behaves the same.
+/// its encoded bytes. Without a sound device the game still runs, but nothing it plays is heard and
+/// says so (<see cref="AudioOutput.Missing"/>), so a level tells the child the word cannot be heard.
+/// Asked to be silent, it opens no device and plays on the engine's timed silent output, as the
+/// headless host does.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    public const string NoDeviceMessage = "No sound device: the game runs silently.";
+    public const string NoDeviceMessage = "No sound device: the words cannot be heard.";
 
     private readonly List<RaylibPlayback> playing = [];
-    private readonly NullAudioBackend silent;
 
-    /// <param name="clock">Real seconds since start, for the silent fallback's timing.</param>
-    public RaylibAudioBackend(Func<double> clock)
+    // What plays when the device cannot: silently, as if heard, when silence was asked for; otherwise
+    // over before it starts, since nothing is heard.
+    private readonly NullAudioBackend fallback;
+
+    /// <param name="clock">Real seconds since start, for the silent output's timing.</param>
+    /// <param name="silent">Play nothing on purpose, without opening the sound device.</param>
+    public RaylibAudioBackend(Func<double> clock, bool silent = false)
     {
-        silent = new NullAudioBackend(clock);
-        AlsaMessages.Silence();
-        Raylib.InitAudioDevice();
-        IsDeviceReady = Raylib.IsAudioDeviceReady();
-        if (!IsDeviceReady)
+        if (silent)
         {
-            Debug.LogWarning(NoDeviceMessage);
+            Output = AudioOutput.Silent;
         }
+        else
+        {
+            AlsaMessages.Silence();
+            Raylib.InitAudioDevice();
+            Output = Raylib.IsAudioDeviceReady() ? AudioOutput.Device : AudioOutput.Missing;
+            if (Output == AudioOutput.Missing)
+            {
+                Debug.LogWarning(NoDeviceMessage);
+            }
+        }
+        fallback = new NullAudioBackend(clock, silent ? AudioOutput.Silent : AudioOutput.Missing);
     }
 
-    public bool IsDeviceReady { get; }
+    public AudioOutput Output { get; }
 
     public IAudioPlayback Play(AudioClip clip, AudioSourceKind kind, float volume, float pitch, bool loop)
     {
-        if (!IsDeviceReady || !clip.IsLoaded)
+        if (Output != AudioOutput.Device || !clip.IsLoaded)
         {
-            return silent.Play(clip, kind, volume, pitch, loop);
+            return fallback.Play(clip, kind, volume, pitch, loop);
         }
         try
         {
@@ -47,8 +60,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         catch (Exception e)
         {
-            Debug.LogError($"Cannot play \"{clip.Name}\": {e.Message} It is skipped, silently.");
-            return silent.Play(clip, kind, volume, pitch, loop);
+            Debug.LogError($"Cannot play \"{clip.Name}\": {e.Message} It is skipped.");
+            return fallback.Play(clip, kind, volume, pitch, loop);
         }
     }
 
@@ -74,7 +87,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             p.Release();
         }
         playing.Clear();
-        if (IsDeviceReady)
+        if (Output == AudioOutput.Device)
         {
             Raylib.CloseAudioDevice();
         }

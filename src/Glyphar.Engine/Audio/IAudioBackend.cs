@@ -4,16 +4,17 @@ namespace Glyphar.Engine.Audio;
 /// Sound output as a host provides it. <see cref="AudioSource"/> is its only caller, always on the main
 /// thread, and it only ever passes loaded clips.
 /// <para>
-/// A backend must never throw from these calls and must keep the game's view of time honest: when the
-/// sound device is missing (<see cref="IsDeviceReady"/> false) a playback still reports
-/// <see cref="IAudioPlayback.IsPlaying"/> for the clip's duration, as <see cref="NullAudioBackend"/> does,
-/// because game logic waits for a voice to finish and treats a voice that does not play as an error.
+/// A backend must never throw from these calls and must be honest about what is heard, because game
+/// logic treats a voice that does not play as an error the child must be told of: a playback reports
+/// <see cref="IAudioPlayback.IsPlaying"/> only while it is heard, or while it would be on a host that is
+/// <see cref="AudioOutput.Silent"/> on purpose; where the device is <see cref="AudioOutput.Missing"/>, or a
+/// sound fails to start on it, the playback is over from the start.
 /// </para>
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>True when sound actually reaches a device.</summary>
-    bool IsDeviceReady { get; }
+    /// <summary>Whether sound reaches a device, is silent on purpose, or finds no device.</summary>
+    AudioOutput Output { get; }
 
     /// <summary>
     /// Starts playing <paramref name="clip"/> from its beginning. <paramref name="volume"/> is 0 to 1

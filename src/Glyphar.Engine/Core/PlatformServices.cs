@@ -34,17 +34,19 @@ public sealed class PlatformServices(
     public IDeviceServices Device { get; } = device;
 
     /// <summary>
-    /// Services for the headless host: silent audio timed on <paramref name="clock"/>, a real HTTP client
+    /// Services for the headless host: audio without a device (<paramref name="audio"/>: silent on purpose
+    /// unless a test plays a computer without sound) timed on <paramref name="clock"/>, a real HTTP client
     /// completing on <paramref name="mainThread"/>, preferences and credentials as files in
     /// <paramref name="dataDirectory"/> (never the user's keyring), and recording device services.
     /// </summary>
     /// <param name="clock">Real seconds since start on the host's clock (unscaled: sound ignores the time scale).</param>
-    public static PlatformServices CreateHeadless(string dataDirectory, Func<double> clock, MainThreadQueue mainThread)
+    public static PlatformServices CreateHeadless(string dataDirectory, Func<double> clock, MainThreadQueue mainThread,
+        AudioOutput audio = AudioOutput.Silent)
     {
         var paths = new DataPaths(dataDirectory);
         return new PlatformServices(
             mainThread,
-            new NullAudioBackend(clock),
+            new NullAudioBackend(clock, audio),
             new HttpService(mainThread),
             PreferenceStore.Open(paths),
             new FileCredentialStore(paths.CredentialsFile),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Glyphar.Engine.Audio;
 using Glyphar.Engine.Input;
 
 namespace Glyphar.Engine.Hosting;
@@ -7,7 +8,8 @@ namespace Glyphar.Engine.Hosting;
 /// <summary>
 /// Runs a world with no window and no sound device on a virtual clock of exactly one frame length per
 /// frame (1/60 s unless told otherwise) and seeded randomness, so that every test sees the same game.
-/// Input is injected as a player would give it.
+/// Input is injected as a player would give it. Sound is silent on purpose, as if heard, unless the
+/// host is told to play a computer whose sound device is missing.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -20,8 +22,9 @@ public sealed class HeadlessHost : IDisposable
     /// Virtual length of every frame. The battle's fixed step stays 1/60 s whatever it is, so a level
     /// plays out the same at 30 or 144 frames a second.
     /// </param>
+    /// <param name="audio"><see cref="AudioOutput.Silent"/>, or <see cref="AudioOutput.Missing"/> for a computer without sound.</param>
     public HeadlessHost(int seed = 1, int width = 1280, int height = 720, string? dataDirectory = null,
-        double frameSeconds = DefaultFrameSeconds)
+        double frameSeconds = DefaultFrameSeconds, AudioOutput audio = AudioOutput.Silent)
     {
         if (!(frameSeconds > 0.0))
         {
@@ -31,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
         ownsDataDirectory = dataDirectory == null;
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("glyphar-test-").FullName;
         // Sound and the device clocks follow the virtual real-time clock, which exists once the world does.
-        var platform = PlatformServices.CreateHeadless(this.dataDirectory, () => World!.Time.UnscaledTime, new MainThreadQueue());
+        var platform = PlatformServices.CreateHeadless(this.dataDirectory, () => World!.Time.UnscaledTime, new MainThreadQueue(), audio);
         World = new World(platform, new SeededRandom(seed));
         World.Screen.Resize(width, height);
     }

@@ -27,23 +27,13 @@ public sealed class MainMenuSaveManager : Component
         return true;
     }
 
-    /// <summary>
-    /// Draws every screen as the stored settings ask (larger letters, high contrast) from the first one
-    /// on, the sign-in screen included; without a record the display stays as it is.
-    /// </summary>
-    public static void ApplyStoredDisplay(World world)
-    {
-        if (SaveManager.Of(world).LoadMenu() is { } data)
-        {
-            ApplyDisplay(world, data);
-        }
-    }
-
+    // The record's display is the player's; the computer keeps a copy for its next sign-in screen.
     private static void ApplyDisplay(World world, SaveMenuData data)
     {
         var display = UiSystem.Of(world).Display;
         display.LargeText = data.largeText;
         display.HighContrast = data.highContrast;
+        DeviceDisplay.Remember(world);
     }
 
     /// <summary>The settings as they are now in <paramref name="world"/>'s game, over the stored record; every scene saves them this way.</summary>
@@ -64,5 +54,6 @@ public sealed class MainMenuSaveManager : Component
         data.largeText = display.LargeText;
         data.highContrast = display.HighContrast;
         saves.SaveMenu(data);
+        DeviceDisplay.Remember(world);
     }
 }

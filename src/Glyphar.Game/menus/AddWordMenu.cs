@@ -199,12 +199,13 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
     }
 
     // The game's keyboard turns "e" then "1" into "é" while it shows, as in a level; put away, it no
-    // longer looks at the field, so the field asks it to, as long as the keyboard types into this field.
+    // longer looks at the field, so this screen asks it to, for the field it types into: the word or
+    // the list's title, whichever the child touched last.
     protected override void Update()
     {
-        if (keyboard is { SceneObject.ActiveInHierarchy: false, enableSpecialCharacters: true } putAway && putAway.addWordMenu == this)
+        if (keyboard is { SceneObject.ActiveInHierarchy: false, enableSpecialCharacters: true } putAway)
         {
-            putAway.PickVariantByDigit(CurrentInput);
+            putAway.PickVariantByDigit(putAway.TargetText);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Engine.Audio;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input;
 using Glyphar.Game.Screens;
@@ -88,7 +89,7 @@ public sealed class LevelVoiceNotice : Component
         {
             return shownWordText;
         }
-        if (!World.Platform.Audio.IsDeviceReady)
+        if (World.Platform.Audio.Output == AudioOutput.Missing)
         {
             return noSoundDeviceText;
         }

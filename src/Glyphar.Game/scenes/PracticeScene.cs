@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphar.Engine;
+using Glyphar.Engine.Audio;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
@@ -82,7 +83,7 @@ public sealed class PracticeScene(PracticeSetup setup) : ISceneBuilder
             [.. library.Singles.Select(s => new AudioNameAndFile(s.Key, s.Value))],
             [.. library.Variants.Select(v => new AudioNameAndFiles(v.Key, v.Value))],
             library.DefaultClip).Register(world);
-        var problems = PracticeVoiceCheck.Problems(world, data, setup.VoiceExecutable, world.Platform.Audio.IsDeviceReady);
+        var problems = PracticeVoiceCheck.Problems(world, data, setup.VoiceExecutable, world.Platform.Audio.Output == AudioOutput.Missing);
         foreach (var problem in problems)
         {
             Debug.LogWarning($"Practice: {problem}");

@@ -10,7 +10,7 @@ namespace Glyphar.Game.Scenes;
 /// </summary>
 internal static class PracticeVoiceCheck
 {
-    public static List<string> Problems(World world, string dataDirectory, string executable, bool soundDevice)
+    public static List<string> Problems(World world, string dataDirectory, string executable, bool soundDeviceMissing)
     {
         var problems = new List<string>();
         if (!SynthesiserFound(executable))
@@ -23,7 +23,7 @@ internal static class PracticeVoiceCheck
             // Replaced rather than formatted: a brace in a content text cannot break the screen.
             problems.Add(PracticeTexts.VoicesNotSaved().GetText(world).Replace("{0}", voices, StringComparison.Ordinal));
         }
-        if (!soundDevice)
+        if (soundDeviceMissing)
         {
             problems.Add(PracticeTexts.NoSoundDevice().GetText(world));
         }

@@ -19,7 +19,8 @@ public sealed class SignInScene : ISceneBuilder
     public void Build(World world)
     {
         ClientSetup.EnsureInstalled(world);
-        MainMenuSaveManager.ApplyStoredDisplay(world);
+        // Before anyone signs in, whose settings cannot be read yet: the display last used here.
+        DeviceDisplay.Restore(world);
         world.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = PanelLook.Background);
         var form = SignInFormTemplate.Build(world);
         var recover = RecoverSessionPopup.Create(world);

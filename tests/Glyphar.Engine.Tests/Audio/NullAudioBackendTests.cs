@@ -74,6 +74,24 @@ public class NullAudioBackendTests
         var recorded = Assert.Single(backend.Playbacks);
         Assert.Same(clip, recorded.Clip);
         Assert.Equal((AudioSourceKind.Music, 0.3f, true), (recorded.Kind, recorded.Volume, recorded.Loop));
-        Assert.False(backend.IsDeviceReady);
+        Assert.Equal(AudioOutput.Silent, backend.Output);
+    }
+
+    [Theory]
+    [InlineData(AudioSourceKind.Voice, false)]
+    [InlineData(AudioSourceKind.Music, true)]
+    public void Without_a_sound_device_a_playback_is_recorded_but_over_before_it_starts(AudioSourceKind kind, bool loop)
+    {
+        var backend = new NullAudioBackend(() => now, AudioOutput.Missing);
+        var clip = Tone(2f);
+
+        var playback = backend.Play(clip, kind, 1f, 1f, loop);
+
+        Assert.Equal(AudioOutput.Missing, backend.Output);
+        Assert.False(playback.IsPlaying);
+        playback.Pause();
+        playback.Resume();
+        Assert.False(playback.IsPlaying);
+        Assert.Same(clip, Assert.Single(backend.Playbacks).Clip);
     }
 }

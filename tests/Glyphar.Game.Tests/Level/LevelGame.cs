@@ -29,10 +29,11 @@ internal sealed class LevelGame : IDisposable
 
     /// <summary>Opens <paramref name="choice"/> through the launch scene, as the desktop's --level does.</summary>
     /// <param name="dataDirectory">A data folder the test owns, to start again on what an earlier game saved; null for a fresh one.</param>
+    /// <param name="audio">Silent on purpose, or <see cref="AudioOutput.Missing"/> for a computer without sound.</param>
     public LevelGame(LevelChoice choice, Spell? initSpell = null, int seed = 1, bool autoGetLoot = true, bool tutorialDone = true,
-        string? dataDirectory = null)
+        string? dataDirectory = null, AudioOutput audio = AudioOutput.Silent)
     {
-        Game = Prepare(seed, initSpell, autoGetLoot, dataDirectory);
+        Game = Prepare(seed, initSpell, autoGetLoot, dataDirectory, audio);
         World.Scenes.Register(LaunchScene, new LevelLaunchScene(ContentDirectory, choice));
         World.Scenes.Load(LaunchScene);
         WaitUntilReady(tutorialDone);
@@ -42,7 +43,7 @@ internal sealed class LevelGame : IDisposable
     public LevelGame(Func<LevelCatalogue, LevelSettings> settings, Spell? initSpell = null, int seed = 1, bool infinite = false,
         GameDifficulty difficulty = GameDifficulty.Medium)
     {
-        Game = Prepare(seed, initSpell, autoGetLoot: true, dataDirectory: null);
+        Game = Prepare(seed, initSpell, autoGetLoot: true, dataDirectory: null, AudioOutput.Silent);
         var words = WordManager.In(World)!;
         var list = DefaultWordList.LoadFrom(ContentDirectory);
         words.SetCurrentScenarioWordsSelected([.. list.Words], list.Name);
@@ -187,9 +188,9 @@ internal sealed class LevelGame : IDisposable
         return enemy;
     }
 
-    private GameWorld Prepare(int seed, Spell? initSpell, bool autoGetLoot, string? dataDirectory)
+    private GameWorld Prepare(int seed, Spell? initSpell, bool autoGetLoot, string? dataDirectory, AudioOutput audio)
     {
-        var game = new GameWorld(seed, dataDirectory: dataDirectory);
+        var game = new GameWorld(seed, dataDirectory: dataDirectory, audio: audio);
         var words = WordManager.In(game.World)!;
         words.wordData = ShippedCatalogue.Data;
         // Every word of the default list has a short voice, so none pauses the level for want of one.

@@ -17,9 +17,10 @@ namespace Glyphar.Game.Tests.GameFlow;
 internal sealed class GameWorld : IDisposable
 {
     /// <param name="dataDirectory">A data folder the test owns, to start a game again on what an earlier one saved; null for a fresh one.</param>
-    public GameWorld(int seed = 1, AudioClip? menuMusic = null, string? dataDirectory = null)
+    /// <param name="audio">Silent on purpose, or <see cref="AudioOutput.Missing"/> for a computer without sound.</param>
+    public GameWorld(int seed = 1, AudioClip? menuMusic = null, string? dataDirectory = null, AudioOutput audio = AudioOutput.Silent)
     {
-        Host = new HeadlessHost(seed, dataDirectory: dataDirectory);
+        Host = new HeadlessHost(seed, dataDirectory: dataDirectory, audio: audio);
         ContentStore.Use(World, ContentScope.ShippedDocuments());
         Analytics = new RecordingAnalyticsSender(World);
         MainMenu = new MainMenuScene(menuMusic);

@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Engine.Audio;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Input.Views;
@@ -15,9 +16,10 @@ internal sealed class Practice : IDisposable
 
     public Practice(
         int width = 1280, int height = 720, IReadOnlyList<string>? words = null, string? contentDirectory = null, bool withSound = false,
-        string? voiceExecutable = null, Action<string>? prepareDataFolder = null, string? dataDirectory = null)
+        string? voiceExecutable = null, Action<string>? prepareDataFolder = null, string? dataDirectory = null,
+        AudioOutput audio = AudioOutput.Silent)
     {
-        Game = new GameWorld(dataDirectory: dataDirectory);
+        Game = new GameWorld(dataDirectory: dataDirectory, audio: audio);
         Game.World.Screen.Resize(width, height);
         prepareDataFolder?.Invoke(Game.Host.DataDirectory);
         Game.World.Scenes.Register(SceneIndex, new PracticeScene(new PracticeSetup(contentDirectory ?? ContentDirectory)

@@ -1,3 +1,4 @@
+using Glyphar.Engine.Audio;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
 using Glyphar.Game.Core;
@@ -33,7 +34,7 @@ public sealed class PracticeVoiceNoticeTests
         Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 15));
         practice.Game.Host.RunFrames(1);
 
-        // The headless host has no sound output either: that comes next, once this is mended.
+        // The headless host is silent on purpose: nothing to mend there.
         Assert.Contains(told, practice.Notice);
         Assert.DoesNotContain("Aucune sortie son", practice.Notice);
         if (breakage == Breakage.VoicesFolderUnwritable)
@@ -71,7 +72,7 @@ public sealed class PracticeVoiceNoticeTests
     public void With_voices_made_but_no_sound_output_the_screen_says_to_plug_in_headphones_or_speakers()
     {
         Skip.IfNot(PracticeVoiceCheck.SynthesiserFound("espeak-ng"), "espeak-ng is not installed (./test.sh installs it)");
-        using var practice = new Practice(words: ["garçon"], withSound: true);
+        using var practice = new Practice(words: ["garçon"], withSound: true, audio: AudioOutput.Missing);
         Assert.True(practice.Game.Host.RunUntil(() => practice.Word == "garçon", timeoutSeconds: 30));
         practice.Game.Host.RunFrames(1);
 
