@@ -199,13 +199,12 @@ public sealed class AddWordMenu : Component, IKeyboardTextTarget
     }
 
     // The game's keyboard turns "e" then "1" into "é" while it shows, as in a level; put away, it no
-    // longer looks at the field, so this screen asks it to, for the field it types into: the word or
-    // the list's title, whichever the child touched last.
+    // longer looks at the field, so the field asks it to, as long as the keyboard types into this field.
     protected override void Update()
     {
-        if (keyboard is { SceneObject.ActiveInHierarchy: false, enableSpecialCharacters: true } putAway)
+        if (keyboard is { SceneObject.ActiveInHierarchy: false, enableSpecialCharacters: true } putAway && putAway.addWordMenu == this)
         {
-            putAway.PickVariantByDigit(putAway.TargetText);
+            putAway.PickVariantByDigit(CurrentInput);
         }
     }
 

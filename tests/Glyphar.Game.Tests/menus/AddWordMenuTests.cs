@@ -146,26 +146,6 @@ public sealed class AddWordMenuTests
         Assert.False(game.Finder(game.Editor).IsKeyboardShown);
     }
 
-    [Theory]
-    [InlineData("Noe4l", "Noël")]
-    [InlineData("Fore3t 2", "Forêt 2")]
-    [InlineData("E1te1", "Été")]
-    [InlineData("Liste 3", "Liste 3")]
-    public void The_title_composes_a_letter_and_its_digit_as_the_word_field_does_with_the_games_keyboard_put_away(string typed, string expected)
-    {
-        using var game = new ListEditorGame();
-        game.Edit(game.NewList());
-        var title = game.Editor.titleInput!;
-
-        game.Press(title.input!);
-        game.Map.Host.TypeText(typed);
-        game.Map.Host.RunFrames(1);
-
-        Assert.Equal(expected, title.CurrentInput);
-        Assert.Equal("", game.Field(game.Editor).Text);
-        Assert.False(game.Finder(game.Editor).IsKeyboardShown);
-    }
-
     [Fact]
     public void In_a_tall_screen_the_suggestions_take_the_place_of_the_list_while_something_is_typed()
     {

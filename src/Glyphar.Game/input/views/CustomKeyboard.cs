@@ -43,9 +43,6 @@ public sealed class CustomKeyboard : Component
     /// <summary>The target field's text, as read this frame.</summary>
     public string currentInput = "";
 
-    /// <summary>The text of the field the keys type into (the first target set); empty when none is.</summary>
-    public string TargetText => wordsInput?.CurrentInput ?? addWordMenu?.CurrentInput ?? customInputField?.CurrentInput ?? "";
-
     /// <summary>Types into every target, then drops the capitals or numbers layer: they last one key.</summary>
     public void InputText(string text)
     {
@@ -138,7 +135,7 @@ public sealed class CustomKeyboard : Component
     // digit typed on the real keyboard right after the letter works as a shortcut.
     protected override void Update()
     {
-        currentInput = TargetText;
+        currentInput = wordsInput?.CurrentInput ?? addWordMenu?.CurrentInput ?? customInputField?.CurrentInput ?? "";
         if (!enableSpecialCharacters)
         {
             return;
