@@ -80,6 +80,30 @@ public sealed class EndLevelMenuTests
         Assert.Contains(level.Game.Manager.CurrentState, OnTheWayToTheMap);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void At_the_keyboard_return_presses_the_way_on_framed_with_tab_or_else_continue(int tabs, bool playsAgain)
+    {
+        using var level = new LevelHud(1280, 720, "chat", "maison");
+        level.Started();
+        AnswerOnce(level, false);
+        Win(level);
+        Assert.True(level.Ui.endLevelMenu!.ButtonsInteractable);
+
+        for (var i = 0; i < tabs; i++)
+        {
+            level.Game.Host.PressKey(Key.Tab);
+        }
+        level.Game.Host.PressKey(Key.Return);
+
+        // Continue, the first way on, and the world map both lead to the map; play again loads the level anew.
+        Assert.Equal(playsAgain, level.Game.Manager.currentLevelRestart);
+        Assert.Equal(!playsAgain, OnTheWayToTheMap.Contains(level.Game.Manager.CurrentState));
+    }
+
     [Fact]
     public void At_the_keyboard_the_difficulty_offered_after_defeats_turns_with_the_arrows_and_return_confirms_it_before_anything_behind()
     {
