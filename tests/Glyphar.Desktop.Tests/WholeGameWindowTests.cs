@@ -6,7 +6,7 @@ namespace Glyphar.Desktop.Tests;
 
 /// <summary>
 /// The whole game in a real window, as a new player meets it: the sign-in screen played offline, the
-/// main menu, the story, the world map, world 1 level 1 typed to victory, the end screen and its coins,
+/// main menu, the story, the world map, world 1 level 1 typed to victory (the treasures picked up with Return), the end screen and its coins taken with Return,
 /// the map with the stars won and the next island open, an upgrade bought in the shop; then a second
 /// start that finds the same progress. Every screen is saved in landscape and in portrait (the window
 /// is turned for a moment) into the test run's output folder, screenshots/whole-game/, for a person to look at.
@@ -30,10 +30,10 @@ public sealed class WholeGameWindowTests : IDisposable
         Skip.If(missing != null, missing);
         KeyboardLayout.AddFrenchKeys();
         var data = Path.Combine(folder, "data");
-        // The one setting the player has made: the monsters' gold is picked up without tapping it, so
-        // that the keyboard alone plays the level.
+        // The player has set the volumes; the monsters' treasures are still picked up by hand, which the
+        // keyboard alone does with Return.
         new SaveManager(new DevicePlayerPrefs(PreferenceStore.Open(new DataPaths(data)))).SaveMenu(
-            new SaveMenuData { musicVolume = 0.25f, soundVolume = 0.5f, wordsVolume = 0.75f, gameDifficulty = (int)GameDifficulty.Medium, autoGetLoot = true });
+            new SaveMenuData { musicVolume = 0.25f, soundVolume = 0.5f, wordsVolume = 0.75f, gameDifficulty = (int)GameDifficulty.Medium, autoGetLoot = false });
         int goldAfterPurchase;
 
         using (var game = Start(data, out var screens))
@@ -76,11 +76,7 @@ public sealed class WholeGameWindowTests : IDisposable
                 "Without a sound device the level never paused to say that the word cannot be heard.");
             var end = screens.WaitFor(s => s.Scene == 3 && s.Buttons.Any(b => b.Path.EndsWith("/Continue", StringComparison.Ordinal) || b.Path.EndsWith("/Collect", StringComparison.Ordinal)), 120, "The end screen");
             Shot(game, "end-screen");
-            foreach (var coin in end.Buttons.Where(b => b.Path.EndsWith("/Collect", StringComparison.Ordinal)))
-            {
-                Click(game, coin);
-                game.WaitForFrames();
-            }
+            TakeTheCoinsWithReturn(game, screens);
             Shot(game, "end-screen-coins");
             var back = LeaveTheEndScreen(game, screens);
 
@@ -239,7 +235,8 @@ public sealed class WholeGameWindowTests : IDisposable
             }
             else if (state == "SpellsAction")
             {
-                // A verdict waits for Return; a level-up's two cards for 1 (the first card) or Return.
+                // A verdict waits for Return, and so does the loot the volley waits for; a level-up's two
+                // cards for 1 (the first card) or Return.
                 stuck = lines.Length == stuckAt && !stuck;
                 game.Keys(stuck ? "1" : "Return");
                 stuckAt = lines.Length;
@@ -248,6 +245,27 @@ public sealed class WholeGameWindowTests : IDisposable
         }
         File.Copy(game.Driver.PathOf(TestDriver.LevelFile), Path.Combine(shots, "level-report.txt"), overwrite: true);
         throw new TimeoutException("The level did not end within 300 s: " + string.Join(" | ", game.Driver.Lines(TestDriver.LevelFile).TakeLast(3)));
+    }
+
+    // Return reads the closing advice, then takes every coin at once; it is pressed no more once
+    // neither is left, or it would leave the screen.
+    private static void TakeTheCoinsWithReturn(GameProcess game, ScreenReportFile screens)
+    {
+        game.Focus();
+        for (var press = 0; press < 10; press++)
+        {
+            var shown = screens.Last()!;
+            var left = shown.Buttons.Any(b => b.Path.EndsWith("/Collect", StringComparison.Ordinal)
+                || (b.Path.Contains("Level tutorial", StringComparison.Ordinal) && b.Path.EndsWith("/Ok", StringComparison.Ordinal)));
+            if (!left)
+            {
+                return;
+            }
+            var news = ReportsSoFar(game);
+            game.Keys("Return");
+            WaitForNews(game, news);
+        }
+        throw new TimeoutException("Return did not take the end screen's coins: " + string.Join(", ", screens.Last()!.Buttons.Select(b => b.Path)));
     }
 
     // The end screen's own way out: on to the results, then back to the map.

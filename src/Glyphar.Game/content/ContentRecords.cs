@@ -65,9 +65,9 @@ public static class ContentRecords
 
     public static TextLoadData WrongAnswerButtonFeedback() => Verdict("wrongAnswerButton", "Mot suivant");
 
-    /// <summary>Replaces the verdict while the spells fly and the gold can be picked up.</summary>
+    /// <summary>Replaces the verdict while the spells fly: it says how to pick up what the monsters drop.</summary>
     public static TextLoadData GetGoldsFeedback() =>
-        Verdict("getGolds", "Tes sorts sont lancés ! Ramasse l'or des monstres.");
+        Verdict("getGolds", "Tes sorts sont lancés ! Un trésor ? Touche-le ou appuie sur Entrée.");
 
     /// <summary>Title of the sign-in screen, shown while it is still a plain screen.</summary>
     public static TextLoadData PracticeButton() => Screen("practiceButton", "Dictée d'entraînement");

@@ -8,7 +8,8 @@ namespace Glyphar.Game.Level;
 /// <summary>
 /// What a killed enemy drops: an experience ball that flies to the experience bar, or a bonus that flies
 /// to the turret and opens the bonus menu. It drifts towards the turret, then waits to be touched
-/// (or is collected at once when the player chose so). While it lies on the field the volley waits.
+/// (or is collected at once when the player chose so). While it lies on the field the volley waits, so
+/// a child at the keyboard picks it up with Return (<see cref="PickUpAll"/>).
 /// </summary>
 public sealed class EnemyLoot : FieldMember<EnemyLoot>
 {
@@ -79,6 +80,27 @@ public sealed class EnemyLoot : FieldMember<EnemyLoot>
         }
     }
 
+    /// <summary>
+    /// The loot key: every loot lying on the field flies off, drifting ones too (the drift only keeps a
+    /// loot from the pointer until it is out from under the interface, and a key needs no pointer). Never
+    /// while the pointer could not pick loot up either: the level paused, a bonus menu open, game time
+    /// frozen.
+    /// </summary>
+    public static void PickUpAll(World world)
+    {
+        if (world.Time.TimeScale == 0f || !CanBePickedUp(LevelManager.In(world)))
+        {
+            return;
+        }
+        foreach (var loot in FieldRoster<EnemyLoot>.Of(world).Present())
+        {
+            if (!loot.canMove)
+            {
+                loot.GetLoot();
+            }
+        }
+    }
+
     protected override void Awake() => SceneObject.Category = Category;
 
     protected override void FixedUpdate()
@@ -100,8 +122,7 @@ public sealed class EnemyLoot : FieldMember<EnemyLoot>
             Fly(position);
             return;
         }
-        var level = Level;
-        if (level == null || level.CurrentState == LevelState.Pause || (level.Screen?.isBonusMenuEnable ?? false))
+        if (!CanBePickedUp(Level))
         {
             return;
         }
@@ -151,6 +172,9 @@ public sealed class EnemyLoot : FieldMember<EnemyLoot>
         return level?.Screen?.PanelCovers(below) == true
             || level?.LevelTutorialManager?.TutoActiveRectContainPoint(below) == true;
     }
+
+    private static bool CanBePickedUp(LevelManager? level) =>
+        level != null && level.CurrentState != LevelState.Pause && !(level.Screen?.isBonusMenuEnable ?? false);
 
     private Vector2 ScreenPosition() => World.MainCamera?.WorldToScreen(Transform.Position) ?? Vector2.Zero;
 }

@@ -26,6 +26,9 @@ public sealed class FieldRoster<T> where T : FieldMember<T>
         }
     }
 
+    /// <summary>The ones on the field now, in the order they came; a copy, so the caller may change the field meanwhile.</summary>
+    public IReadOnlyList<T> Present() => [.. present.Where(member => member.SceneObject.Exists)];
+
     /// <summary>The roster of <paramref name="world"/>; an empty one is made the first time it is needed.</summary>
     public static FieldRoster<T> Of(World world) => world.Services.GetOrAdd(() => new FieldRoster<T>());
 

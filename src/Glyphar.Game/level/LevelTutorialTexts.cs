@@ -15,12 +15,12 @@ public static class LevelTutorialTexts
         Tuto("difficulty", "Choisis ta difficulté : plus c'est facile, plus les monstres marchent lentement."),
         Tuto("startWave", "Les monstres arrivent ! Ils avancent pendant que tu écris : écoute bien le mot et écris-le."),
         Tuto("answer", "Bravo ! Chaque mot bien écrit lance tous les sorts de ta tour sur les monstres."),
-        Tuto("kill", "Un monstre a laissé tomber un trésor ! Touche-le pour le ramasser."),
+        Tuto("kill", "Un trésor est tombé ! Touche-le ou appuie sur Entrée pour le ramasser."),
         Tuto("levelUp", "Ta tour gagne un niveau ! Choisis une carte pour la rendre plus forte."),
         Tuto("end1", "Voici tes résultats : les étoiles montrent la vie qui reste à ta tour."),
         Tuto("end2", "Chaque mot a ses marques : écris-le juste deux fois et il est maîtrisé."),
         Tuto("endMobile", "Voici tes résultats ! Un mot écrit juste deux fois est maîtrisé et rapporte de l'or."),
-        Tuto("end3", "Touche la pièce de chaque mot maîtrisé pour gagner son or, puis continue !"),
+        Tuto("end3", "Touche les pièces des mots maîtrisés ou appuie sur Entrée, puis continue !"),
     ];
 
     public static TextLoadData OkButton() => Tuto("okButton", "D'accord");

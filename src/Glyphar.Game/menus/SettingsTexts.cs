@@ -22,7 +22,7 @@ public static class SettingsTexts
 
     public static TextLoadData Difficulty() => Text("difficulty", "Difficulté");
 
-    public static TextLoadData AutoLoot() => Text("autoLoot", "Ramasser l'or tout seul");
+    public static TextLoadData AutoLoot() => Text("autoLoot", "Ramassage automatique");
 
     public static TextLoadData LargeText() => Text("largeText", "Grandes lettres");
 
@@ -56,7 +56,7 @@ public static class SettingsTexts
         "lance tous les sorts de ta tour.");
 
     public static TextLoadData HelpPage2() => Text("helpPage2",
-        "Ramasse l'or et les boules d'expérience des monstres vaincus./nÀ chaque niveau gagné, choisis une carte " +
+        "Ramasse les trésors des monstres vaincus : touche-les ou appuie sur Entrée./nÀ chaque niveau gagné, choisis une carte " +
         "pour rendre ta tour plus forte.");
 
     public static TextLoadData HelpPage3() => Text("helpPage3",

@@ -1,4 +1,5 @@
 using Glyphar.Engine;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Sounds;
@@ -8,6 +9,7 @@ namespace Glyphar.Game.Screens;
 /// <summary>
 /// Offered after repeated defeats: one page per difficulty, starting on the current one. Opening it
 /// forgets the defeats in a row, so it is not offered again at once; confirming keeps the chosen page.
+/// At the keyboard the arrows turn the pages and Return confirms (the end panel passes it on).
 /// </summary>
 public sealed class DifficultyPanel : Component
 {
@@ -46,4 +48,18 @@ public sealed class DifficultyPanel : Component
     }
 
     protected override void Awake() => difficultyScroll?.OnPageChanged.AddListener(SelectDifficulty);
+
+    protected override void Update()
+    {
+        if (difficultyScroll == null)
+        {
+            return;
+        }
+        var input = World.Input;
+        var step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
+        if (step != 0)
+        {
+            difficultyScroll.GoToPage(difficultyScroll.CurrentPage + step);
+        }
+    }
 }

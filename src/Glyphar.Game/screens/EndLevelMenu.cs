@@ -14,7 +14,8 @@ namespace Glyphar.Game.Screens;
 /// a restart or a departure from the pause menu. It reveals the stars of a victory one by one, counts
 /// up the level's kills, gold and right answers, shows one row per word with its marks, and lets the
 /// child collect a coin for every word mastered in the level; the ways on stay locked until every coin
-/// is collected. After repeated defeats it also offers an easier difficulty.
+/// is collected. After repeated defeats it also offers an easier difficulty. A child at the keyboard
+/// takes every coin at once with Return, then leaves with it (<see cref="PressReturn"/>).
 /// </summary>
 public sealed partial class EndLevelMenu : Component
 {
@@ -190,6 +191,40 @@ public sealed partial class EndLevelMenu : Component
         }
     }
 
+    /// <summary>Every coin still to collect flies to the gold counter, as if each row's button was tapped.</summary>
+    public void TakeAllCoins()
+    {
+        foreach (var row in wordObjects.ToArray())
+        {
+            if (row.CanCollect)
+            {
+                row.ValidateMastery();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Return on the panel: the difficulty offered over a defeat is taken as shown; else every coin still
+    /// waiting is taken at once, the rows far down the list too; else the way on framed with Tab is
+    /// pressed, or the first one shown (continue, or play again in the endless forms).
+    /// </summary>
+    public void PressReturn()
+    {
+        if (difficultyPanel is { SceneObject.ActiveInHierarchy: true } difficulty)
+        {
+            difficulty.SaveDifficulty();
+            return;
+        }
+        if (masteryToValidated > 0)
+        {
+            TakeAllCoins();
+            return;
+        }
+        var shown = WaysOn().Where(b => b.SceneObject.ActiveInHierarchy && b.IsInteractable()).ToList();
+        var pressed = UiSystem.Of(World).FramedSelection is Button framed && shown.Contains(framed) ? framed : shown.FirstOrDefault();
+        pressed?.OnClick.Invoke();
+    }
+
     /// <summary>Shows the player's gold now.</summary>
     public void RefreshGolds()
     {
@@ -286,14 +321,15 @@ public sealed partial class EndLevelMenu : Component
 
     private void SetButtonsInteractable(bool interactable)
     {
-        foreach (var button in new[] { continueButton, restartButton, homeButton, InfiniteRestartButton, InfiniteHomeButton })
+        foreach (var button in WaysOn())
         {
-            if (button != null)
-            {
-                button.Interactable = interactable;
-            }
+            button.Interactable = interactable;
         }
     }
+
+    // In the order Return prefers them when none is framed.
+    private IEnumerable<Button> WaysOn() =>
+        new[] { continueButton, InfiniteRestartButton, InfiniteHomeButton, restartButton, homeButton }.OfType<Button>();
 
     private void Send(AnalyticsData data) => AnalyticsEvents.Send(World, data);
 }

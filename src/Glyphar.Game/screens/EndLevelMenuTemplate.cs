@@ -29,6 +29,8 @@ public static class EndLevelMenuTemplate
         var size = landscape ? new Vector2(1180f, 660f) : new Vector2(680f, 1180f);
         var (menu, card) = MenuLook.Modal(root, LevelMenusTemplate.EndLevelName, size);
         var end = menu.AddComponent<EndLevelMenu>();
+        // Tab goes through the panel's own coins and ways on, not the HUD behind it.
+        menu.AddComponent<KeyboardScope>();
         var column = landscape ? new Vector2(560f, 0f) : new Vector2(size.X, 0f);
         var results = PanelLook.Place(card, "Results", Vector2.Zero, new Vector2(column.X, 470f)).SceneObject;
         end.title = MenuLook.Title(results, "");

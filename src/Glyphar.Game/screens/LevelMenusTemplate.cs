@@ -68,6 +68,7 @@ public static class LevelMenusTemplate
         }
         var scroll = viewport.SceneObject.AddComponent<HorizontalScrollSnap>(s => s.Content = content);
         var panel = menu.AddComponent<DifficultyPanel>(p => p.difficultyScroll = scroll);
+        menu.AddComponent<KeyboardScope>();
         var arrow = new Vector2(80f, 80f);
         MenuLook.Button(card, "Easier", new Vector2(40f, 140f), arrow, PanelLook.LayerKey, "<", () => scroll.GoToPage(scroll.CurrentPage - 1));
         MenuLook.Button(card, "Harder", new Vector2(size.X - 120f, 140f), arrow, PanelLook.LayerKey, ">", () => scroll.GoToPage(scroll.CurrentPage + 1));

@@ -287,23 +287,38 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
 
     private void AskNextWord() => currentWordInput?.InitQuestion(0f);
 
-    // Return presses "D'accord" on a tutorial bubble the child must read (one that holds the game, or
-    // any before the start), else the start button: a child at a computer need not reach for the mouse.
-    // A bubble shown beside the wave leaves Return to the answer.
+    // Return, so that a child at a computer never needs the mouse. It presses "D'accord" on a tutorial
+    // bubble the child must read (one that holds the game, any before the start, any over the end
+    // panel), else the start button; during the volley it picks up the loot the battle waits for; on
+    // the end panel it takes the coins and then goes on. A bubble shown beside the wave leaves Return
+    // to the answer.
     protected override void Update()
     {
         if ((!World.Input.GetKeyDown(Key.Return) && !World.Input.GetKeyDown(Key.KeypadEnter)) || settingsMenu?.settingsMenu is { HoldsKeys: true })
         {
             return;
         }
+        var tutorial = Level?.LevelTutorialManager;
+        if (endLevelMenu is { SceneObject.ActiveInHierarchy: true } end)
+        {
+            if (tutorial?.CloseNewest() != true)
+            {
+                end.PressReturn();
+            }
+            return;
+        }
         var starting = startWaveButton is { ActiveInHierarchy: true };
-        if ((starting || World.Time.TimeScale == 0f) && Level?.LevelTutorialManager is { } tutorial && tutorial.CloseNewest())
+        if ((starting || World.Time.TimeScale == 0f) && tutorial is { } bubbles && bubbles.CloseNewest())
         {
             return;
         }
         if (starting)
         {
             Level?.StartWave();
+        }
+        else if (Level is { CurrentState: LevelState.SpellsAction })
+        {
+            EnemyLoot.PickUpAll(World);
         }
     }
 

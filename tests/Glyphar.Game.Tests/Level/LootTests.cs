@@ -1,7 +1,10 @@
 using System.Numerics;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
+using Glyphar.Game.Input;
 using Glyphar.Game.Level;
+using Glyphar.Game.Screens;
 
 namespace Glyphar.Game.Tests.Level;
 
@@ -88,6 +91,58 @@ public sealed class LootTests
         var ball = game.World.FindComponents<EnemyLoot>().Single();
         game.Host.MovePointer(game.World.MainCamera!.WorldToScreen(ball.Transform.Position));
         Assert.True(game.Host.RunUntil(() => game.Level.CurrentState == LevelState.EnemiesWave, 5.0));
+    }
+
+    [Fact]
+    public void At_the_keyboard_return_picks_up_the_loot_the_volley_waits_for_and_the_battle_goes_on()
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        game.Game.Manager.SetAutoGetLoot(false);
+        var panel = game.Panel;
+        Assert.True(game.Host.RunUntil(() => panel.answers!.Phase == AnswerPhase.Asked && panel.IsLive, 5.0));
+        game.Host.RunFrames(2);
+        var word = panel.CurrentAnswer;
+        game.Host.TypeText(word);
+        game.Host.PressKey(Key.Return);
+        game.Host.PressKey(Key.Return);
+        Assert.Equal(AnswerPhase.Rewarding, panel.answers!.Phase);
+        // The volley's spell has found a goblin.
+        var enemy = game.Spawn("goblin", new Vector2(8f, 5f));
+        enemy.Die(true);
+        game.Host.RunFor(5.0);
+        var ball = game.World.FindComponents<EnemyLoot>().Single();
+        Assert.False(ball.IsBeingCollected);
+        Assert.Equal(LevelState.SpellsAction, game.Level.CurrentState);
+
+        game.Host.PressKey(Key.Return);
+
+        Assert.True(ball.IsBeingCollected);
+        Assert.True(game.Host.RunUntil(() => game.Level.CurrentState == LevelState.EnemiesWave && panel.answers.Phase == AnswerPhase.Asked, 5.0));
+        Assert.Equal(enemy.xpAmount, game.Level.ExperienceManager!.currentXp);
+    }
+
+    [Fact]
+    public void Return_picks_up_nothing_while_a_bonus_menu_is_open_and_then_every_ball_even_drifting_ones()
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        game.Game.Manager.SetAutoGetLoot(false);
+        game.Level.AnswerQuestion(true);
+        var screen = LevelUiManager.In(game.World)!;
+        screen.EnableBonusMenu(false);
+        game.Spawn("goblin", new Vector2(8f, 5f)).Die(true);
+        game.Host.RunFrames(1);
+        var held = game.World.FindComponents<EnemyLoot>().Single();
+
+        game.Host.PressKey(Key.Return);
+        Assert.False(held.IsBeingCollected);
+
+        screen.bonusMenu!.QuitMenuInstant();
+        game.Spawn("goblin", new Vector2(-8f, 5f)).Die(true);
+        game.Host.RunFrames(1);
+        var drifting = game.World.FindComponents<EnemyLoot>().Single(l => l != held);
+        Assert.True(drifting.IsDrifting);
+        game.Host.PressKey(Key.Return);
+        Assert.True(drifting.IsBeingCollected && held.IsBeingCollected);
     }
 
     [Fact]

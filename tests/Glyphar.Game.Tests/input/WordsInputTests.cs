@@ -175,12 +175,12 @@ public sealed class WordsInputTests
         panel.Click(panel.Find(AnswerPanelTemplate.ContinueName));
 
         Assert.Equal(["AnswerQuestion(True)", "GoodAnswer"], panel.Listener.Calls);
-        Assert.Equal("Tes sorts sont lancés ! Ramasse l'or des monstres.", panel.VerdictText);
+        Assert.Equal("Tes sorts sont lancés ! Un trésor ? Touche-le ou appuie sur Entrée.", panel.VerdictText);
         Assert.False(panel.Find(AnswerPanelTemplate.ContinueName).ActiveSelf);
         panel.PressEnter();
         panel.Game.RunFor(2);
         Assert.True(panel.Panel.IsVerdictShown);
-        Assert.Equal("Tes sorts sont lancés ! Ramasse l'or des monstres.", panel.VerdictText);
+        Assert.Equal("Tes sorts sont lancés ! Un trésor ? Touche-le ou appuie sur Entrée.", panel.VerdictText);
         Assert.Equal(["AnswerQuestion(True)", "GoodAnswer"], panel.Listener.Calls);
 
         panel.Panel.InitQuestion(0f);
@@ -190,7 +190,7 @@ public sealed class WordsInputTests
     }
 
     [Fact]
-    public void Once_an_accepted_verdict_is_closed_the_child_sees_the_call_to_pick_up_the_gold()
+    public void Once_an_accepted_verdict_is_closed_the_child_sees_how_to_pick_up_the_treasures()
     {
         using var panel = new AnswerPanel("forêt").Started();
         panel.Type("forêt");
@@ -199,10 +199,10 @@ public sealed class WordsInputTests
         panel.PressEnter();
         panel.Game.Host.RunFrames(1);
 
-        const string gold = "Tes sorts sont lancés ! Ramasse l'or des monstres.";
-        Assert.Equal(gold, panel.VerdictText);
+        const string treasures = "Tes sorts sont lancés ! Un trésor ? Touche-le ou appuie sur Entrée.";
+        Assert.Equal(treasures, panel.VerdictText);
         Assert.True(panel.Panel.answerFeedbackText!.SceneObject.ActiveInHierarchy);
-        Assert.Contains(gold, string.Join(" ", DrawnTexts(panel)));
+        Assert.Contains(treasures, string.Join(" ", DrawnTexts(panel)));
         Assert.False(panel.Find(AnswerPanelTemplate.ContinueName).ActiveInHierarchy);
     }
 

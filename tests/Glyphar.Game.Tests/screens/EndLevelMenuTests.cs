@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Content;
+using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input.Views;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
@@ -13,6 +14,9 @@ namespace Glyphar.Game.Tests.Screens;
 /// <summary>The end-of-level panel after a real dictation: its word rows, mastery coins, counters, locks and the level's word results.</summary>
 public sealed class EndLevelMenuTests
 {
+    // The world map is asked for: it opens as soon as the word lists are ready.
+    private static readonly GameState[] OnTheWayToTheMap = [GameState.LoadGame, GameState.LevelSelection];
+
     [Fact]
     public void Three_words_mastered_with_two_stars_give_three_coins_of_fifteen_gold_and_unlock_the_ways_on_with_the_third()
     {
@@ -47,6 +51,78 @@ public sealed class EndLevelMenuTests
         Assert.True(end.ButtonsInteractable);
         Assert.Equal((purse + 45).ToString(), end.goldsText!.Value);
         Assert.Equal(3, level.Game.Analytics.Named("mot_maitrise").Count());
+    }
+
+    [Fact]
+    public void At_the_keyboard_return_takes_every_coin_at_once_even_below_the_fold_and_the_next_return_goes_on()
+    {
+        string[] words = ["chat", "maison", "école", "forêt", "pomme", "livre", "table", "porte"];
+        using var level = new LevelHud(1280, 720, words);
+        var end = level.Ui.endLevelMenu!;
+        var progression = WordManager.In(level.World)!.WordProgression;
+        Play(level, () => words.All(w => progression.GetWordAdvancement(w) >= 2));
+        Win(level);
+        var gold = level.Game.Manager.currencyManager!;
+        var purse = gold.CurrencyAmount;
+        Assert.Equal(words.Length, end.masteryToValidated);
+        var list = end.container!.Parent!.RequireComponent<RectTransform>().ScreenRect;
+        Assert.Contains(end.wordObjects, row => row.wordMasteryButton!.SceneObject.RequireComponent<RectTransform>().ScreenRect.Min.Y >= list.Max.Y);
+
+        level.Game.Host.PressKey(Key.Return);
+
+        Assert.Equal(0, end.masteryToValidated);
+        Assert.DoesNotContain(end.wordObjects, row => row.CanCollect);
+        Assert.True(end.ButtonsInteractable);
+        Assert.True(level.Game.Host.RunUntil(() => gold.CurrencyAmount == purse + words.Length * end.GoldByCoin, 10.0));
+        Assert.DoesNotContain(level.Game.Manager.CurrentState, OnTheWayToTheMap);
+
+        level.Game.Host.PressKey(Key.Return);
+        Assert.Contains(level.Game.Manager.CurrentState, OnTheWayToTheMap);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void At_the_keyboard_return_presses_the_way_on_framed_with_tab_or_else_continue(int tabs, bool playsAgain)
+    {
+        using var level = new LevelHud(1280, 720, "chat", "maison");
+        level.Started();
+        AnswerOnce(level, false);
+        Win(level);
+        Assert.True(level.Ui.endLevelMenu!.ButtonsInteractable);
+
+        for (var i = 0; i < tabs; i++)
+        {
+            level.Game.Host.PressKey(Key.Tab);
+        }
+        level.Game.Host.PressKey(Key.Return);
+
+        // Continue, the first way on, and the world map both lead to the map; play again loads the level anew.
+        Assert.Equal(playsAgain, level.Game.Manager.currentLevelRestart);
+        Assert.Equal(!playsAgain, OnTheWayToTheMap.Contains(level.Game.Manager.CurrentState));
+    }
+
+    [Fact]
+    public void At_the_keyboard_the_difficulty_offered_after_defeats_turns_with_the_arrows_and_return_confirms_it_before_anything_behind()
+    {
+        using var level = new LevelHud();
+        level.Game.Manager.SetDifficulty(GameDifficulty.Medium);
+        level.Game.Manager.IncreaseConsecutiveDefeat(1);
+        level.Started();
+        level.Level.GameOver();
+        level.RunFor(LevelManager.EndScreenDelaySeconds + 0.2);
+        var panel = level.Ui.endLevelMenu!.difficultyPanel!;
+        Assert.True(panel.SceneObject.ActiveSelf);
+
+        level.Game.Host.PressKey(Key.Left);
+        level.Game.Host.PressKey(Key.Return);
+
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(GameDifficulty.Easy, level.Game.Manager.GameDifficulty);
+        Assert.True(level.Ui.endLevelMenu.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(level.Game.Manager.CurrentState, OnTheWayToTheMap);
     }
 
     [Theory]

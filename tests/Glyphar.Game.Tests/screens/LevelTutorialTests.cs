@@ -197,6 +197,52 @@ public sealed class LevelTutorialTests
     }
 
     [Fact]
+    public void At_the_keyboard_the_first_return_closes_the_first_loot_s_bubble_and_the_next_picks_the_loot_up()
+    {
+        using var level = new LevelGame(new LevelChoice(1, 1), autoGetLoot: false, tutorialDone: false);
+        var tutorial = level.Level.LevelTutorialManager!;
+        tutorial.DisableStep(LevelTutoStep.Start);
+        tutorial.DisableStep(LevelTutoStep.Difficulty);
+        level.Level.StartWave();
+        Assert.True(level.Host.RunUntil(() => level.Level.CurrentState == LevelState.EnemiesWave, 5.0));
+        level.Level.AnswerQuestion(true);
+        level.Spawn("goblin", new Vector2(5f, 3f)).Die(true);
+        level.Host.RunFrames(1);
+        var ball = level.World.FindComponents<EnemyLoot>().Single();
+        Assert.True(tutorial.tutos[(int)LevelTutoStep.Kill].IsEnable);
+
+        level.Host.PressKey(Key.Return);
+        Assert.False(tutorial.IsTutoOpen());
+        Assert.False(ball.IsBeingCollected);
+
+        level.Host.PressKey(Key.Return);
+        Assert.True(ball.IsBeingCollected);
+    }
+
+    [Fact]
+    public void At_the_keyboard_return_on_the_end_panel_reads_the_closing_bubbles_before_it_goes_on()
+    {
+        using var level = new LevelGame(new LevelChoice(1, 1), tutorialDone: false);
+        var tutorial = level.Level.LevelTutorialManager!;
+        tutorial.DisableStep(LevelTutoStep.Start);
+        tutorial.DisableStep(LevelTutoStep.Difficulty);
+        level.Level.GameOver();
+        Assert.True(level.Host.RunUntil(() => tutorial.tutos[(int)LevelTutoStep.End1].IsEnable, LevelManager.EndScreenDelaySeconds + 1.0));
+
+        foreach (var step in new[] { LevelTutoStep.End1, LevelTutoStep.End2, LevelTutoStep.End3 })
+        {
+            Assert.True(tutorial.tutos[(int)step].IsEnable, $"{step} is not shown.");
+            level.Host.PressKey(Key.Return);
+            Assert.False(tutorial.tutos[(int)step].IsEnable);
+            Assert.Equal(GameState.Level, level.Game.Manager.CurrentState);
+        }
+        Assert.True(tutorial.GetLevelTutoEnableOnce());
+
+        level.Host.PressKey(Key.Return);
+        Assert.NotEqual(GameState.Level, level.Game.Manager.CurrentState);
+    }
+
+    [Fact]
     public void A_tutorial_completed_in_a_level_stays_completed_when_the_level_starts_again()
     {
         using var level = new LevelGame(new LevelChoice(1, 1), tutorialDone: false);
