@@ -5,6 +5,7 @@ using Glyphar.Services.ContentStore;
 using Glyphar.Services.Documents;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Events;
+using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
@@ -48,8 +49,11 @@ public static class ServicesApp
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
         builder.Services.AddPublisherContent(options);
+        builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 
         var app = builder.Build();
+        // First, so that everything after sees the pupil's address rather than the proxy's.
+        app.UseTrustedProxies(options.TrustedProxies);
         app.UseErrorAnswers();
         // After the error answers, so that a refused token is answered in their shape.
         app.UseAuthentication();
@@ -63,6 +67,7 @@ public static class ServicesApp
         app.MapConfigurationEndpoints();
         app.MapContentStoreEndpoints();
         app.MapAccountPages();
+        app.MapHealthChecks(Routes.Health).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
         return app;
     }
 
