@@ -123,22 +123,9 @@ public sealed class NginxProxy : IDisposable
                 location / {
                     proxy_pass http://127.0.0.1:{{upstream.Port}};
                     proxy_bind {{OwnAddress}};
-                    include {{SiteSnippet()}};
+                    include {{Path.Combine(Deploy.Folder, "nginx", "glyphar-proxy.conf")}};
                 }
             }
         }
         """;
-
-    private static string SiteSnippet()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var snippet = Path.Combine(dir.FullName, "deploy", "nginx", "glyphar-proxy.conf");
-            if (File.Exists(snippet))
-            {
-                return snippet;
-            }
-        }
-        throw new FileNotFoundException("deploy/nginx/glyphar-proxy.conf was not found above the tests.");
-    }
 }
