@@ -7,7 +7,7 @@ namespace Glyphar.Services;
 /// Where the word lists, the catalogue, the voices, the configuration and the content store take what
 /// they serve, and how they say where they are.
 /// </summary>
-public sealed class PublisherContentOptions
+public sealed record PublisherContentOptions
 {
     /// <summary>The game's content folder (catalogue, published lists, content documents, pictures); empty means found.</summary>
     public string ContentFolder { get; init; } = "";
