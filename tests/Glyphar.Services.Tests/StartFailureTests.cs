@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Glyphar.Services.Storage;
 using Npgsql;
 
@@ -65,6 +67,25 @@ public sealed class StartFailureTests
             {
                 Directory.Delete(folder, recursive: true);
             }
+        }
+    }
+
+    [Fact]
+    public async Task On_a_port_already_taken_the_services_say_so_in_one_line()
+    {
+        using var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var folder = Directory.CreateTempSubdirectory("glyphar-port-test-").FullName;
+        try
+        {
+            var (exitCode, output) = await ServerProcess.RunToExitAsync(
+                ["--urls", $"http://127.0.0.1:{((IPEndPoint)taken.LocalEndpoint).Port}", "--data", folder], NoDatabaseVariable);
+
+            AssertOneLine(exitCode, output, "address already in use");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 
