@@ -6,9 +6,9 @@ namespace Glyphar.Services.Http;
 
 /// <summary>
 /// Behind a reverse proxy every request comes from the proxy's address, so the per-address limits
-/// would count a whole school as one pupil. The proxy names the pupil's address in X-Forwarded-For;
-/// that header is believed only from the proxies named in the settings, since anyone else could write
-/// any address in it.
+/// would count a whole school as one pupil. The proxy names the pupil's address in X-Forwarded-For
+/// (and the scheme the pupil used in X-Forwarded-Proto); these are believed only from the proxies named
+/// in the settings, since anyone else could write any address in them.
 /// </summary>
 public static class TrustedProxies
 {
@@ -35,7 +35,7 @@ public static class TrustedProxies
         return true;
     }
 
-    /// <summary>Takes the caller's address from X-Forwarded-For when the request came through a trusted proxy.</summary>
+    /// <summary>Takes the caller's address and scheme from the proxy's headers when the request came through a trusted proxy.</summary>
     public static void UseTrustedProxies(this WebApplication app, string trusted)
     {
         if (!TryParse(trusted, out var proxies) || proxies.Count == 0)
@@ -44,7 +44,8 @@ public static class TrustedProxies
         }
         var forwarded = new ForwardedHeadersOptions
         {
-            ForwardedHeaders = ForwardedHeaders.XForwardedFor,
+            // The scheme too, so that behind a proxy that answers in HTTPS a request knows it is secure.
+            ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto,
             // Walk back through the chain while each hop is a trusted proxy; the first other is the caller.
             ForwardLimit = null,
         };
