@@ -7,14 +7,14 @@ namespace Glyphar.Services;
 /// Where the word lists, the catalogue, the voices, the configuration and the content store take what
 /// they serve, and how they say where they are.
 /// </summary>
-public sealed class PublisherContentOptions
+public sealed record PublisherContentOptions
 {
     /// <summary>The game's content folder (catalogue, published lists, content documents, pictures); empty means found.</summary>
     public string ContentFolder { get; init; } = "";
 
     /// <summary>
     /// The address players reach this server at, as written into the configuration and the voice links
-    /// (for a server behind a proxy). Empty means the address each request came to.
+    /// (for a server behind a proxy). Empty means the address it listens on.
     /// </summary>
     public string PublicAddress { get; init; } = "";
 
@@ -46,6 +46,6 @@ public sealed class PublisherContentOptions
             }
         }
         throw new DirectoryNotFoundException(
-            $"The game's content folder (with words/words.json) was not found above {AppContext.BaseDirectory}; set GLYPHAR_CONTENT to it.");
+            $"The game's content folder (with words/words.json) was not found above {AppContext.BaseDirectory}; set GLYPHAR_CONTENT or --content to it.");
     }
 }

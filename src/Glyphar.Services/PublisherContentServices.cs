@@ -3,6 +3,7 @@ using Glyphar.Services.ContentStore;
 using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Voices;
+using Microsoft.AspNetCore.Hosting.Server;
 
 namespace Glyphar.Services;
 
@@ -20,7 +21,7 @@ public static class PublisherContentServices
         var folder = publisher.ResolveContentFolder();
         var catalogue = WordCatalogue.Load(Path.Combine(folder, "words", "words.json"));
         var voiceFolder = publisher.Voices.Folder.Length > 0 ? publisher.Voices.Folder : Path.Combine(options.DataFolder, "voices");
-        services.AddSingleton(new PublisherContent(folder, catalogue, publisher.PublicAddress));
+        services.AddSingleton(provider => new PublisherContent(folder, catalogue, publisher.PublicAddress, provider.GetRequiredService<IServer>()));
         services.AddSingleton(publisher.Voices);
         services.AddSingleton(new VoiceStore(publisher.Voices, voiceFolder));
         services.AddSingleton(publisher.ContentStore);

@@ -50,6 +50,9 @@ public static class Routes
     public const string ContentDocument = WirePaths.ContentDocuments + "{app}/{name}";
     public const string ContentPicture = "api/assets/{app}/{id}";
 
+    /// <summary>200 "Healthy" while the services and their database answer, 503 otherwise.</summary>
+    public const string Health = "/healthz";
+
     public const string PageStyleSheet = "/auth/glyphar.css";
     public const string FrenchSignUp = WirePaths.FrenchSignUpPage;
     public const string FrenchReset = WirePaths.FrenchForgotPasswordPage;

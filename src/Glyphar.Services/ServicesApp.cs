@@ -5,6 +5,7 @@ using Glyphar.Services.ContentStore;
 using Glyphar.Services.Documents;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Events;
+using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
@@ -38,6 +39,11 @@ public static class ServicesApp
         {
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
         }
+        // A start that fails (a seeded list that cannot be written, a port taken) reaches the caller as
+        // its exception, and the standalone server tells it in one line: the host's own report of it, a
+        // stack trace or three, would only bury that line. Once started, the host's failures are logged.
+        var started = false;
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", level => level >= LogLevel.Warning && (started || level < LogLevel.Error));
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         // Made by a factory so that the container disposes it (and its connection pool) with the app.
@@ -48,8 +54,12 @@ public static class ServicesApp
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
         builder.Services.AddPublisherContent(options);
+        builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStarted.Register(() => started = true);
+        // First, so that everything after sees the pupil's address rather than the proxy's.
+        app.UseTrustedProxies(options.TrustedProxies);
         app.UseErrorAnswers();
         // After the error answers, so that a refused token is answered in their shape.
         app.UseAuthentication();
@@ -63,6 +73,7 @@ public static class ServicesApp
         app.MapConfigurationEndpoints();
         app.MapContentStoreEndpoints();
         app.MapAccountPages();
+        app.MapHealthChecks(Routes.Health).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
         return app;
     }
 

@@ -1,48 +1,61 @@
-using System.Globalization;
-using Glyphar.Services.ContentStore;
-using Glyphar.Services.Voices;
-
 namespace Glyphar.Services;
 
 /// <summary>
-/// The one place a standalone server and the administrator command take their options from. Later
-/// sources win: appsettings.json beside the program, ASPNETCORE_URLS, the GLYPHAR_ environment
-/// variables, the command line. The environment keeps a database password or the content store's
-/// secret out of the process list.
+/// The one place a standalone server and the administrator command take their options from, bound
+/// onto <see cref="ServicesOptions"/> through the framework's configuration. Later sources win: an
+/// appsettings.json in the data folder, ASPNETCORE_URLS, the GLYPHAR_ environment variables, the command
+/// line. The environment keeps a database password or the content store's secret out of the process
+/// list. Every wrong value is told in a line of its own; an unknown key in the file or on the command
+/// line is wrong too, but not in the environment, which other programs share.
 /// </summary>
 public static class ServicesConfiguration
 {
     public const string EnvironmentPrefix = "GLYPHAR_";
 
-    public static ServicesOptions Read(CommandLine commandLine) => ToOptions(new ConfigurationBuilder()
-        .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
-        .AddEnvironmentVariables("ASPNETCORE_")
-        .AddEnvironmentVariables(EnvironmentPrefix)
-        .AddInMemoryCollection(commandLine.Settings)
-        .Build());
+    public const string SettingsFile = "appsettings.json";
 
-    public static ServicesOptions ToOptions(IConfiguration configuration)
+    public static ServicesOptions Read(CommandLine commandLine)
     {
-        var settings = configuration.Get<ServerSettings>() ?? new ServerSettings();
-        var defaults = new ServicesOptions();
-        return new ServicesOptions
-        {
-            Urls = settings.Urls ?? defaults.Urls,
-            DataFolder = settings.Data ?? defaults.DataFolder,
-            Database = settings.Database ?? defaults.Database,
-            EventRetention = settings.EventRetentionDays == null ? defaults.EventRetention : TimeSpan.FromDays(Days(settings.EventRetentionDays)),
-            Publisher = new PublisherContentOptions
-            {
-                ContentFolder = settings.Content ?? "",
-                PublicAddress = settings.PublicAddress ?? "",
-                Voices = new VoiceOptions { Folder = settings.Voices ?? "" },
-                ContentStore = new ContentStoreOptions { ClientSecret = settings.ContentClientSecret ?? "" },
-            },
-        };
+        var arguments = new ConfigurationBuilder().AddInMemoryCollection(commandLine.Settings).Build();
+        var environment = new ConfigurationBuilder()
+            .AddInMemoryCollection(Environment.GetEnvironmentVariable("ASPNETCORE_URLS") is { } urls
+                ? [KeyValuePair.Create(nameof(ServicesOptions.Urls), (string?)urls)]
+                : [])
+            .AddEnvironmentVariables(EnvironmentPrefix)
+            .AddInMemoryCollection(ShortSettings.FromEnvironment(Environment.GetEnvironmentVariable).ToList())
+            .Build();
+        var dataFolder = new ConfigurationBuilder().AddConfiguration(environment).AddConfiguration(arguments).Build()[ServicesOptions.DataKey]
+            ?? new ServicesOptions().DataFolder;
+        return Bind(ReadFile(Path.Combine(Path.GetFullPath(dataFolder), SettingsFile)), environment, arguments);
     }
 
-    private static int Days(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var days) && days > 0
-            ? days
-            : throw new ArgumentException($"\"--event-retention-days\" needs a whole number of days above 0, not \"{text}\".");
+    /// <summary>The options the three sources make, lowest first; an <see cref="ArgumentException"/> with a line per wrong value.</summary>
+    public static ServicesOptions Bind(IConfiguration file, IConfiguration environment, IConfiguration arguments)
+    {
+        // The environment's unknown keys are not looked at, so GLYPHAR_PUBLIC_ADDRESS seen as the key
+        // "PUBLIC_ADDRESS" is no trouble; its short name has put it under its own key above.
+        var all = new ConfigurationBuilder().AddConfiguration(file).AddConfiguration(environment).AddConfiguration(arguments).Build();
+        var wrong = OptionsCheck.UnknownKeys(file, "in " + SettingsFile)
+            .Concat(file[ServicesOptions.DataKey] != null ? [$"\"{ServicesOptions.DataKey}\" cannot be set in {SettingsFile}, which is read from the data folder."] : [])
+            .Concat(OptionsCheck.UnknownKeys(arguments, "on the command line"))
+            .Concat(OptionsCheck.WrongValues(all))
+            .ToList();
+        if (wrong.Count > 0)
+        {
+            throw new ArgumentException(string.Join(Environment.NewLine, wrong));
+        }
+        return all.Get<ServicesOptions>() ?? new ServicesOptions();
+    }
+
+    private static IConfiguration ReadFile(string path)
+    {
+        try
+        {
+            return new ConfigurationBuilder().AddJsonFile(path, optional: true).Build();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ArgumentException($"{path} is not a JSON object of settings: {e.InnerException?.Message ?? e.Message}");
+        }
+    }
 }

@@ -2,20 +2,32 @@ namespace Glyphar.Services;
 
 /// <summary>
 /// How one instance of the services runs: where it listens, where it keeps its files, which database it
-/// uses, and the limits it applies. Everything has a default that suits a family's own computer.
+/// uses, and the limits it applies. Everything has a default that suits a family's own computer. Each
+/// property with a setter of a plain type is a setting a school may configure under its name
+/// (<see cref="OptionsCheck"/>); a number or a duration must be above 0 unless it carries a [Range].
 /// </summary>
 public sealed record ServicesOptions
 {
+    /// <summary>The configuration key of <see cref="DataFolder"/>, as short as its option "--data".</summary>
+    public const string DataKey = "Data";
+
     /// <summary>Where to listen; port 0 takes a free port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:8080";
 
     /// <summary>The folder for the SQLite file and anything else kept on disk.</summary>
+    [ConfigurationKeyName(DataKey)]
     public string DataFolder { get; init; } = DefaultDataFolder();
 
     /// <summary>A PostgreSQL connection string; empty means SQLite in the data folder.</summary>
     public string Database { get; init; } = "";
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// The reverse proxies whose X-Forwarded-For is believed, as addresses or networks separated by
+    /// commas ("127.0.0.1, 10.0.0.0/8"); empty believes no one, and each request's own address counts.
+    /// </summary>
+    public string TrustedProxies { get; init; } = "";
 
     /// <summary>No request body may be larger; endpoints may allow less.</summary>
     public int MaxRequestBytes { get; init; } = 1024 * 1024;

@@ -38,6 +38,8 @@ public sealed partial class AdminCommandTests
     [InlineData("no-such-task")]
     [InlineData("create-user --email")]
     [InlineData("create-user --emial lea@example.org")]
+    [InlineData("create-user --email lea@example.org --event-retention-days soon")]
+    [InlineData("create-user --email lea@example.org --LoginWindow soon")]
     public async Task A_bad_command_line_prints_the_usage_and_changes_nothing(string arguments)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-admin-test-").FullName;

@@ -23,6 +23,45 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Starts the services with these options and these variables added to the environment.</summary>
     public static async Task<ServerProcess> StartAsync(IEnumerable<string> arguments, IReadOnlyDictionary<string, string> environment)
     {
+        var process = Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        // A generous bound for a start that went wrong, so the test fails instead of hanging.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (await process.StandardOutput.ReadLineAsync(limit.Token) is { } line)
+        {
+            if (line.StartsWith(ListeningLine, StringComparison.Ordinal))
+            {
+                // Keep reading so a full pipe never blocks the server.
+                _ = process.StandardOutput.ReadToEndAsync();
+                return new ServerProcess(process, line[ListeningLine.Length..].Trim());
+            }
+        }
+        throw new InvalidOperationException($"The services exited with {process.ExitCode} before listening.");
+    }
+
+    /// <summary>Runs the services when they are expected to stop by themselves: their exit code and all they printed.</summary>
+    public static async Task<(int ExitCode, string Output)> RunToExitAsync(IEnumerable<string> arguments, IReadOnlyDictionary<string, string> environment)
+    {
+        using var process = Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("dotnet did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        // A generous bound for services that started after all, so the test fails instead of hanging.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("The services did not stop by themselves.");
+        }
+        return (process.ExitCode, await output + await error);
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string> environment)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -39,21 +78,7 @@ public sealed class ServerProcess : IDisposable
         {
             start.Environment[name] = value;
         }
-        var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        // A generous bound for a start that went wrong, so the test fails instead of hanging.
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        while (await process.StandardOutput.ReadLineAsync(limit.Token) is { } line)
-        {
-            if (line.StartsWith(ListeningLine, StringComparison.Ordinal))
-            {
-                // Keep reading so a full pipe never blocks the server.
-                _ = process.StandardOutput.ReadToEndAsync();
-                return new ServerProcess(process, line[ListeningLine.Length..].Trim());
-            }
-        }
-        throw new InvalidOperationException($"The services exited with {process.ExitCode} before listening.");
+        return start;
     }
 
     /// <summary>Ends the process at once, as a power switch or the OOM killer would: no clean shutdown.</summary>

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Glyphar.Services.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Glyphar.Services.Tests;
 
@@ -24,6 +25,7 @@ public sealed class TestServer : IAsyncDisposable
         this.database = database;
         this.ownsData = ownsData;
         Options = options;
+        app.Services.GetRequiredService<ILoggerFactory>().AddProvider(Log);
         Address = ServicesApp.Address(app);
         Client = new HttpClient { BaseAddress = new Uri(Address) };
     }
@@ -33,6 +35,9 @@ public sealed class TestServer : IAsyncDisposable
     public HttpClient Client { get; }
 
     public ServicesOptions Options { get; }
+
+    /// <summary>The errors this server has logged.</summary>
+    public TestLog Log { get; } = new();
 
     public IServiceProvider Services => app.Services;
 

@@ -50,6 +50,7 @@ public sealed class WireRouteTests
         ("POST", "/en/auth/sign-up"),
         ("GET", "/en/auth/forgot-password"),
         ("POST", "/en/auth/forgot-password"),
+        ("GET", "/healthz"),
     ];
 
     [Fact]

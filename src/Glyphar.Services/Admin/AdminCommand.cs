@@ -5,7 +5,7 @@ namespace Glyphar.Services.Admin;
 
 /// <summary>
 /// "Glyphar.Services admin TASK --option value …": account chores on the same data folder or database
-/// as the server, with the server running or not. Exit status 0 done, 1 refused, 2 bad command line.
+/// as the server, with the server running or not. Exit status 0 done, 1 refused, 2 bad command line, 3 the data folder or database cannot be used.
 /// </summary>
 public static class AdminCommand
 {
@@ -25,9 +25,11 @@ public static class AdminCommand
             return 2;
         }
         CommandLine options;
+        ServicesOptions services;
         try
         {
-            options = new CommandLine(args[1..], [.. CommandLine.ServerOptions, .. task.Options]);
+            options = new CommandLine(args[1..], task.Options);
+            services = ServicesConfiguration.Read(options);
         }
         catch (ArgumentException e)
         {
@@ -35,8 +37,16 @@ public static class AdminCommand
             error.WriteLine("Usage: Glyphar.Services admin " + task.Usage + " [--data FOLDER] [--database POSTGRES-CONNECTION]");
             return 2;
         }
-        var services = ServicesConfiguration.Read(options);
-        var store = await ServicesApp.OpenStoreAsync(services);
+        Storage.IStore store;
+        try
+        {
+            store = await ServicesApp.OpenStoreAsync(services);
+        }
+        catch (Exception e) when (StartFailure.IsOfTheMachine(e))
+        {
+            error.WriteLine(StartFailure.Describe(e));
+            return StartFailure.ExitCode;
+        }
         try
         {
             return await task.Run(new AdminContext(options, services, store, input, output));

@@ -28,7 +28,7 @@ public static class ConfigurationEndpoints
             throw new ApiException(StatusCodes.Status404NotFound, "not-found",
                 $"There is no configuration for \"{environment}\"; there is one for {string.Join(", ", Environments)}.");
         }
-        var server = content.BaseAddressOf(context.Request);
+        var server = content.BaseAddress;
         var perLanguage = PageLanguage.All.ToDictionary(language => language.Code, language => new GameConfiguration.Localized(
             // Each environment keeps its players' saves apart from the others'.
             environment == "prod" ? "glyphar" : "glyphar-" + environment,

@@ -39,6 +39,10 @@ public static class ErrorAnswers
                     ? WriteAsync(context, failure.StatusCode, "too-large", "The request body is too large.")
                     : WriteAsync(context, failure.StatusCode, "bad-request", "The request could not be read."));
             }
+            catch (Exception) when (context.RequestAborted.IsCancellationRequested)
+            {
+                // The caller went away mid-request: nobody is left to answer, and nothing of ours failed.
+            }
         });
         app.UseStatusCodePages(pages => pages.HttpContext.Response.HasStarted
             ? Task.CompletedTask

@@ -47,6 +47,10 @@ public static class JsonBody
         {
             throw ApiException.BadRequest("invalid-json", "The request body holds a text with a broken character (a lone surrogate).");
         }
+        if (HoldsNul(body))
+        {
+            throw ApiException.BadRequest("invalid-argument", "The request body holds a text with a NUL character.");
+        }
         return body;
     }
 
@@ -87,6 +91,16 @@ public static class JsonBody
                 break;
         }
     }
+
+    // JSON may spell a NUL as \u0000, and PostgreSQL refuses it in a text (SQLite keeps it): refused
+    // here, in every member name and text, so that both stores answer alike.
+    private static bool HoldsNul(JsonNode? node) => node switch
+    {
+        JsonObject members => members.Any(member => member.Key.Contains('\0') || HoldsNul(member.Value)),
+        JsonArray items => items.Any(HoldsNul),
+        JsonValue value when value.GetValueKind() == JsonValueKind.String => value.GetValue<string>().Contains('\0'),
+        _ => false,
+    };
 
     public static string RequiredString(this JsonObject body, string member)
     {

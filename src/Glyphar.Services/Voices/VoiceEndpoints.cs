@@ -27,7 +27,7 @@ public static class VoiceEndpoints
             loggers.CreateLogger(typeof(VoiceEndpoints)).LogError("No voice could be made: {Problem}", problem);
             throw new ApiException(StatusCodes.Status503ServiceUnavailable, "unavailable", "The voice could not be made now.");
         }
-        return TypedResults.Ok(new JsonArray(true, content.AddressOf(context.Request, Routes.VoiceFiles + name)));
+        return TypedResults.Ok(new JsonArray(true, content.AddressOf(Routes.VoiceFiles + name)));
     }
 
     private static PhysicalFileHttpResult GetFile(string name, VoiceStore voices) =>

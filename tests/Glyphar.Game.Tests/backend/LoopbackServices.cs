@@ -51,9 +51,6 @@ internal sealed class LoopbackServices : IAsyncDisposable
             QuietLogs = true,
             Publisher = new PublisherContentOptions { ContentFolder = Path.Combine(RepositoryPaths.Root, "content") },
         };
-        var services = await ServicesApp.CreateAsync(adjust?.Invoke(options) ?? options);
-        await services.StartAsync();
-
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         builder.Logging.ClearProviders();
@@ -61,6 +58,15 @@ internal sealed class LoopbackServices : IAsyncDisposable
         LoopbackServices? self = null;
         gateway.Run(context => self!.PassAsync(context));
         await gateway.StartAsync();
+
+        // The game reaches the services through the gateway, as players through a school's proxy: the
+        // gateway's is the public address that the configuration and the links name.
+        var adjusted = adjust?.Invoke(options) ?? options;
+        var services = await ServicesApp.CreateAsync(adjusted with
+        {
+            Publisher = adjusted.Publisher with { PublicAddress = ServicesApp.Address(gateway) },
+        });
+        await services.StartAsync();
         self = new LoopbackServices(services, gateway, folder);
         return self;
     }
