@@ -113,6 +113,19 @@ public sealed class EndWorldMenu : Component
         Level?.LevelSelectionMenu();
     }
 
+    /// <summary>Return: from the summary to the words, then from the words to the world map.</summary>
+    public void PressReturn()
+    {
+        if (panelB is { ActiveSelf: true })
+        {
+            ExitLevel();
+        }
+        else if (panelA is { ActiveSelf: true })
+        {
+            Continue();
+        }
+    }
+
     /// <summary>The order of panel B: mastered here first, then by right answers, then by answers, then alphabetically.</summary>
     public static IEnumerable<WordSaveData> Sorted(IEnumerable<WordSaveData> results) =>
         results.OrderByDescending(w => w.worldMasteredIndex)

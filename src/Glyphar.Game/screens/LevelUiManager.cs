@@ -290,8 +290,8 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
     // Return, so that a child at a computer never needs the mouse. It presses "D'accord" on a tutorial
     // bubble the child must read (one that holds the game, any before the start, any over the end
     // panel), else the start button; during the volley it picks up the loot the battle waits for; on
-    // the end panel it takes the coins and then goes on. A bubble shown beside the wave leaves Return
-    // to the answer.
+    // the end panel it takes the coins and then goes on; on the end of a world it turns its two pages.
+    // A bubble shown beside the wave leaves Return to the answer.
     protected override void Update()
     {
         if ((!World.Input.GetKeyDown(Key.Return) && !World.Input.GetKeyDown(Key.KeypadEnter)) || settingsMenu?.settingsMenu is { HoldsKeys: true })
@@ -299,6 +299,11 @@ public sealed partial class LevelUiManager : Component, ILevelEndChoices, ILevel
             return;
         }
         var tutorial = Level?.LevelTutorialManager;
+        if (endWorldMenu is { SceneObject.ActiveInHierarchy: true } worldEnd)
+        {
+            worldEnd.PressReturn();
+            return;
+        }
         if (endLevelMenu is { SceneObject.ActiveInHierarchy: true } end)
         {
             if (tutorial?.CloseNewest() != true)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphar.Engine.Input;
 using Glyphar.Engine.UI;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Screens;
@@ -114,6 +115,27 @@ public sealed class EndWorldMenuTests
         Assert.False(menu.panelA.ActiveSelf);
         Assert.True(menu.panelB.ActiveSelf);
         Assert.Equal(1f, menu.canvasGroup!.Alpha);
+    }
+
+    [Fact]
+    public void Return_turns_to_the_words_and_then_leaves_for_the_world_map()
+    {
+        using var level = new LevelHud();
+        level.World.Time.TimeScale = 0f;
+        level.Level.EndWorldMenu();
+        var menu = level.Ui.endWorldMenu!;
+        level.RunFor(0.5);
+
+        level.Game.Host.PressKey(Key.Return);
+        level.RunFor(2.0);
+        Assert.False(menu.panelA!.ActiveSelf);
+        Assert.True(menu.panelB!.ActiveSelf);
+
+        level.Game.Host.PressKey(Key.Return);
+        level.RunFor(0.5);
+        // Leaving for the map puts both pages away.
+        Assert.False(menu.panelA.ActiveSelf);
+        Assert.False(menu.panelB.ActiveSelf);
     }
 
     [Fact]
