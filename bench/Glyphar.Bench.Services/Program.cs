@@ -17,7 +17,7 @@ var clients = int.Parse(Argument("--clients") ?? "200");
 var seconds = int.Parse(Argument("--seconds") ?? "10");
 var pool = Argument("--pool");
 // A player may keep only so many documents: the clients' documents are shared among a few players.
-const int Players = 8;
+const int Players = 16;
 var paced = double.Parse(Argument("--paced") ?? "10", System.Globalization.CultureInfo.InvariantCulture);
 Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of its own 10 KB document; {seconds} s measured after 3 s of warm-up.");
 Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");

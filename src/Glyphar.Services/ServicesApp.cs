@@ -5,6 +5,7 @@ using Glyphar.Services.ContentStore;
 using Glyphar.Services.Documents;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Events;
+using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
@@ -44,6 +45,8 @@ public static class ServicesApp
         builder.Services.AddSingleton<IStore>(_ => store);
         builder.Services.AddSingleton<HousekeepingService>();
         builder.Services.AddHostedService(services => services.GetRequiredService<HousekeepingService>());
+        builder.Services.AddRequestLimits(options);
+        builder.Services.AddAccountPages(options);
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
@@ -51,6 +54,7 @@ public static class ServicesApp
 
         var app = builder.Build();
         app.UseErrorAnswers();
+        app.UseRateLimiter();
         // After the error answers, so that a refused token is answered in their shape.
         app.UseAuthentication();
         app.UseAuthorization();
