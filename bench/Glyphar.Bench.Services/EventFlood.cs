@@ -12,9 +12,10 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Glyphar.Bench.Services;
 
 /// <summary>
-/// How much disk a stranger's flood of "/sendevent" costs: the biggest event the collector takes, sent
-/// from one address without an account, and the growth of the SQLite file (or of PostgreSQL's events
-/// table) it leaves, per 10,000 events accepted and per 10,000 sent.
+/// How much disk a stranger's flood of "/sendevent" costs: the biggest event the collector takes, each
+/// with a client id of its own, sent from one address without an account, and the growth of the SQLite
+/// file (or of PostgreSQL's events table) it leaves, per 10,000 events accepted and per 10,000 sent;
+/// once with the limits as shipped, once with the per-address limits lifted (the event's size alone).
 /// </summary>
 public static class EventFlood
 {
@@ -24,26 +25,32 @@ public static class EventFlood
     {
         Console.WriteLine($"{events} of the biggest event the collector accepts, {Senders} senders on one address, no account.");
         Console.WriteLine();
-        Console.WriteLine("| store | request bytes | accepted | refused | stored bytes per 10,000 accepted | stored bytes per 10,000 sent |");
-        Console.WriteLine("|---|---|---|---|---|---|");
-        await MeasureAsync("SQLite", "", events);
-        if (postgres.Length > 0)
+        Console.WriteLine("| store | limits | request bytes | accepted | refused | stored per 10,000 accepted | stored per 10,000 sent |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (var lifted in new[] { false, true })
         {
-            await using var database = await BenchDatabase.CreateAsync(postgres);
-            await MeasureAsync("PostgreSQL", database.ConnectionString, events);
+            await MeasureAsync("SQLite", "", events, lifted);
+            if (postgres.Length > 0)
+            {
+                await using var database = await BenchDatabase.CreateAsync(postgres);
+                await MeasureAsync("PostgreSQL", database.ConnectionString, events, lifted);
+            }
         }
     }
 
-    private static async Task MeasureAsync(string name, string database, int events)
+    private static async Task MeasureAsync(string name, string database, int events, bool lifted)
     {
         var folder = Directory.CreateTempSubdirectory("glyphar-bench-events-").FullName;
         try
         {
             var options = new ServicesOptions { Urls = "http://127.0.0.1:0", DataFolder = folder, Database = database, QuietLogs = true };
+            if (lifted)
+            {
+                options = options with { EventsPerAddressPerMinute = int.MaxValue, EventBytesPerAddressPerDay = int.MaxValue };
+            }
             await using var app = await ServicesApp.CreateAsync(options);
             await app.StartAsync();
             var store = app.Services.GetRequiredService<IStore>();
-            var body = WorstEvent();
             var before = await StoredBytesAsync(store, options);
             using var http = new HttpClient { BaseAddress = new Uri(ServicesApp.Address(app)) };
             var next = 0;
@@ -52,6 +59,7 @@ public static class EventFlood
             {
                 while (Interlocked.Increment(ref next) <= events)
                 {
+                    var body = WorstEvent();
                     using var answer = await http.PostAsync(Routes.SendEvent, new StringContent(body, Encoding.UTF8, "application/json"));
                     if (answer.StatusCode == HttpStatusCode.OK)
                     {
@@ -61,7 +69,8 @@ public static class EventFlood
             }));
             var growth = await StoredBytesAsync(store, options) - before;
             var perAccepted = accepted == 0 ? "-" : Megabytes(growth * 10_000.0 / accepted);
-            Console.WriteLine($"| {name} | {Encoding.UTF8.GetByteCount(body):N0} | {accepted} | {events - accepted} | {perAccepted} | {Megabytes(growth * 10_000.0 / events)} |");
+            var limits = lifted ? "per-address ones lifted" : "as shipped";
+            Console.WriteLine($"| {name} | {limits} | {Encoding.UTF8.GetByteCount(WorstEvent()):N0} | {accepted} | {events - accepted} | {perAccepted} | {Megabytes(growth * 10_000.0 / events)} |");
             await app.StopAsync();
         }
         finally
@@ -72,15 +81,25 @@ public static class EventFlood
     }
 
     /// <summary>
-    /// As many parameters as an event may carry, each value as long as allowed and made of "&lt;", which
-    /// an escaping JSON writer stores as six bytes.
+    /// Parameters as long as allowed, made of "&lt;" (six bytes each to an escaping JSON writer), until
+    /// they fill the bytes an event's parameters may take; a client id of its own, as a stranger would.
     /// </summary>
     private static string WorstEvent()
     {
         var parameters = new JsonObject();
+        var room = GameEvent.MaxParameterBytes - "{}".Length;
         for (var i = 0; i < GameEvent.MaxParameters; i++)
         {
-            parameters[$"p{i}"] = new string('<', GameEvent.MaxValueLength);
+            var name = $"p{i}";
+            // "name":"value", and the comma before every member but the first.
+            var framing = name.Length + 5 + (i > 0 ? 1 : 0);
+            var length = Math.Min(GameEvent.MaxValueLength, room - framing);
+            if (length <= 0)
+            {
+                break;
+            }
+            parameters[name] = new string('<', length);
+            room -= framing + length;
         }
         return new JsonObject { ["client_id"] = Guid.NewGuid().ToString(), ["event"] = "inondation", ["params"] = parameters }
             .ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });

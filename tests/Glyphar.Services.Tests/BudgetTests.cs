@@ -91,27 +91,16 @@ public sealed class BudgetTests
             404, 429, "too-many-requests", null),
         ["token refreshes from one address a minute"] = new(
             o => o with { RefreshesPerAddressPerMinute = Allowed },
-            async server =>
-            {
-                var token = (await Session.SignUpAsync(server)).RefreshToken;
-                return async _ =>
-                {
-                    var answer = await server.PostAsync("/refresh", new JsonObject { ["refreshToken"] = token });
-                    token = answer.Status == 200 ? answer.Member("refresh_token") : token;
-                    return answer;
-                };
-            },
-            200, 429, "too-many-requests", "SELECT COUNT(*) FROM refresh_tokens"),
+            RefreshChain, 200, 429, "too-many-requests", "SELECT COUNT(*) FROM refresh_tokens"),
+        ["token refreshes from one address a day"] = new(
+            o => o with { RefreshesPerAddressPerDay = Allowed },
+            RefreshChain, 200, 429, "too-many-requests", "SELECT COUNT(*) FROM refresh_tokens"),
         ["content-store tokens for one address a minute"] = new(
             o => o with { ContentTokensPerAddressPerMinute = Allowed },
-            async server =>
-            {
-                var access = server.Get<ContentAccess>();
-                var secret = await access.SecretAsync();
-                return _ => server.PostFormAsync(Routes.ContentToken, ("client_id", access.QualifiedClientId), ("client_secret", secret),
-                    ("grant_type", "client_credentials"), ("scope", ContentAccess.Scope));
-            },
-            200, 429, "too-many-requests", "SELECT COUNT(*) FROM content_tokens"),
+            ContentTokens, 200, 429, "too-many-requests", "SELECT COUNT(*) FROM content_tokens"),
+        ["content-store tokens for one address a day"] = new(
+            o => o with { ContentTokensPerAddressPerDay = Allowed },
+            ContentTokens, 200, 429, "too-many-requests", "SELECT COUNT(*) FROM content_tokens"),
     };
 
     public static IEnumerable<object[]> BudgetNames => StoreKinds.Cross(Budgets.Keys.Select(name => new object[] { name }));
@@ -142,6 +131,27 @@ public sealed class BudgetTests
     }
 
     private const string ListByCode = "/apiFunctionsApp/exercisers/scenario/bvexerciservocabulary/";
+
+    /// <summary>A signed-in player's refreshes, each with the token the last one gave.</summary>
+    private static async Task<Func<int, Task<Answer>>> RefreshChain(TestServer server)
+    {
+        var token = (await Session.SignUpAsync(server)).RefreshToken;
+        return async _ =>
+        {
+            var answer = await server.PostAsync("/refresh", new JsonObject { ["refreshToken"] = token });
+            token = answer.Status == 200 ? answer.Member("refresh_token") : token;
+            return answer;
+        };
+    }
+
+    /// <summary>Content-store tokens asked for with the game's credentials.</summary>
+    private static async Task<Func<int, Task<Answer>>> ContentTokens(TestServer server)
+    {
+        var access = server.Get<ContentAccess>();
+        var secret = await access.SecretAsync();
+        return _ => server.PostFormAsync(Routes.ContentToken, ("client_id", access.QualifiedClientId), ("client_secret", secret),
+            ("grant_type", "client_credentials"), ("scope", ContentAccess.Scope));
+    }
 
     /// <summary>Tries that need nothing prepared.</summary>
     private static Func<TestServer, Task<Func<int, Task<Answer>>>> Tries(Func<TestServer, int, Task<Answer>> attempt) =>

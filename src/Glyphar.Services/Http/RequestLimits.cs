@@ -23,20 +23,27 @@ public static class RequestLimits
         {
             limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limits.OnRejected = (rejected, _) => new ValueTask(Refuse(rejected));
-            limits.AddPolicy(Events, context => PerAddress(context, options.EventsPerAddressPerMinute, TimeSpan.FromMinutes(1)));
-            limits.AddPolicy(ListLookups, context => PerAddress(context, options.ListLookupsPerAddressPerMinute, TimeSpan.FromMinutes(1)));
-            limits.AddPolicy(Refreshes, context => PerAddress(context, options.RefreshesPerAddressPerMinute, TimeSpan.FromMinutes(1)));
-            limits.AddPolicy(ContentTokens, context => PerAddress(context, options.ContentTokensPerAddressPerMinute, TimeSpan.FromMinutes(1)));
+            limits.AddPolicy(Events, context => PerAddress(context, (options.EventsPerAddressPerMinute, TimeSpan.FromMinutes(1))));
+            limits.AddPolicy(ListLookups, context => PerAddress(context, (options.ListLookupsPerAddressPerMinute, TimeSpan.FromMinutes(1))));
+            // A school's morning may come all at once; a day's worth bounds the tokens kept.
+            limits.AddPolicy(Refreshes, context => PerAddress(context,
+                (options.RefreshesPerAddressPerMinute, TimeSpan.FromMinutes(1)), (options.RefreshesPerAddressPerDay, TimeSpan.FromDays(1))));
+            limits.AddPolicy(ContentTokens, context => PerAddress(context,
+                (options.ContentTokensPerAddressPerMinute, TimeSpan.FromMinutes(1)), (options.ContentTokensPerAddressPerDay, TimeSpan.FromDays(1))));
         });
 
-    /// <summary>At most <paramref name="permits"/> requests from the sender's address in each window.</summary>
-    public static RateLimitPartition<string> PerAddress(HttpContext context, int permits, TimeSpan window) =>
-        RateLimitPartition.GetFixedWindowLimiter(ClientAddress.Of(context), _ => new FixedWindowRateLimiterOptions
-        {
-            PermitLimit = permits,
-            Window = window,
-            QueueLimit = 0,
-        });
+    /// <summary>At most so many requests from the sender's address in each window of each given length.</summary>
+    public static RateLimitPartition<string> PerAddress(HttpContext context, params (int Permits, TimeSpan Window)[] windows) =>
+        RateLimitPartition.Get(ClientAddress.Of(context), _ => windows.Length == 1
+            ? FixedWindow(windows[0])
+            : RateLimiter.CreateChained([.. windows.Select(FixedWindow)]));
+
+    private static RateLimiter FixedWindow((int Permits, TimeSpan Window) window) => new FixedWindowRateLimiter(new FixedWindowRateLimiterOptions
+    {
+        PermitLimit = window.Permits,
+        Window = window.Window,
+        QueueLimit = 0,
+    });
 
     /// <summary>Tells the refused sender when to try again, when the limiter knows.</summary>
     public static void SetRetryAfter(OnRejectedContext rejected)

@@ -20,5 +20,5 @@ internal sealed class SignUpLimit(ServicesOptions options) : IRateLimiterPolicy<
     };
 
     public RateLimitPartition<string> GetPartition(HttpContext context) =>
-        RequestLimits.PerAddress(context, options.SignUpsPerAddressPerDay, TimeSpan.FromDays(1));
+        RequestLimits.PerAddress(context, (options.SignUpsPerAddressPerDay, TimeSpan.FromDays(1)));
 }
