@@ -9,10 +9,11 @@ namespace Glyphar.Services.Events;
 
 /// <summary>
 /// One analytics event as the game sends it: the installation's id, the event's name and its text
-/// parameters. Sizes are bounded so that the collector cannot be used as free storage: the game's
-/// biggest event (a failed list fetch with the answer's text) stores under 1 KB.
+/// parameters. Sizes are bounded so that the collector cannot be used as free storage; the game's own
+/// events take a few hundred bytes.
 /// </summary>
-public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary<string, string> Parameters)
+/// <param name="ParametersJson">The parameters as stored: compact JSON.</param>
+public sealed record GameEvent(string ClientId, string Name, string ParametersJson)
 {
     public const int MaxClientIdLength = 128;
     public const int MaxNameLength = 100;
@@ -31,9 +32,6 @@ public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary
     // Texts are stored as they are, accents, "<", "&" or "+" included: the stored form is read by
     // programs, never put in a page as it is, so the HTML-safe escapes would only grow it sixfold.
     private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
-    /// <summary>The parameters as stored.</summary>
-    public string ParametersJson { get; private init; } = "{}";
 
     /// <summary>What the event takes as stored, counted against the sender's daily allowance.</summary>
     public int StoredBytes => Encoding.UTF8.GetByteCount(ClientId) + Encoding.UTF8.GetByteCount(Name) + Encoding.UTF8.GetByteCount(ParametersJson);
@@ -79,7 +77,7 @@ public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary
         {
             throw ApiException.TooLarge($"An event's parameters may take at most {MaxParameterBytes} bytes together.");
         }
-        return new GameEvent(clientId, name, parameters) { ParametersJson = stored };
+        return new GameEvent(clientId, name, stored);
     }
 
     private static void CheckLength(string what, string value, int max)
