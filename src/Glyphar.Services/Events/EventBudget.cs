@@ -4,14 +4,9 @@ using Glyphar.Services.Http;
 
 namespace Glyphar.Services.Events;
 
-/// <summary>
-/// The bytes of events that one address, and one installation, may have stored: a bucket holding a
-/// day's allowance, filled again a little every minute. Counted in this instance's memory.
-/// </summary>
+/// <summary>The bytes of events that one address, and one installation, may have stored in a day.</summary>
 public sealed class EventBudget : IDisposable
 {
-    private static readonly TimeSpan Refill = TimeSpan.FromMinutes(1);
-
     private readonly PartitionedRateLimiter<string> byAddress;
     private readonly PartitionedRateLimiter<string> byClient;
 
@@ -21,8 +16,8 @@ public sealed class EventBudget : IDisposable
         {
             throw new ArgumentException($"A day's allowance of event bytes must hold at least one event ({GameEvent.MaxStoredBytes} bytes).");
         }
-        byAddress = DailyBytes(options.EventBytesPerAddressPerDay);
-        byClient = DailyBytes(options.EventBytesPerClientPerDay);
+        byAddress = Allowance.Refilling(options.EventBytesPerAddressPerDay, TimeSpan.FromDays(1));
+        byClient = Allowance.Refilling(options.EventBytesPerClientPerDay, TimeSpan.FromDays(1));
     }
 
     /// <summary>Takes the event's bytes from both allowances, or refuses it when either is spent.</summary>
@@ -46,13 +41,4 @@ public sealed class EventBudget : IDisposable
         using var lease = limiter.AttemptAcquire(key, bytes);
         return lease.IsAcquired;
     }
-
-    private static PartitionedRateLimiter<string> DailyBytes(int perDay) =>
-        PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
-        {
-            TokenLimit = perDay,
-            TokensPerPeriod = Math.Max(1, (int)(perDay / (TimeSpan.FromDays(1) / Refill))),
-            ReplenishmentPeriod = Refill,
-            QueueLimit = 0,
-        }));
 }

@@ -1,31 +1,16 @@
 using System.Threading.RateLimiting;
 using Glyphar.Services.Errors;
+using Glyphar.Services.Http;
 
 namespace Glyphar.Services.Lists;
 
 /// <summary>
-/// The codes naming no list that one address has looked up: a bucket of an hour's allowance, filled
-/// again a little every minute. While it is empty, that address looks no code up at all, so that
-/// guessing codes finds nothing faster. Counted in this instance's memory.
+/// The codes naming no list that one address may look up in an hour. Once they are spent, that address
+/// looks no code up at all until some come back, so that guessing codes finds nothing faster.
 /// </summary>
-public sealed class ListMisses : IDisposable
+public sealed class ListMisses(ServicesOptions options) : IDisposable
 {
-    private static readonly TimeSpan Refill = TimeSpan.FromMinutes(1);
-
-    private readonly PartitionedRateLimiter<string> misses;
-
-    public ListMisses(ServicesOptions options)
-    {
-        var perHour = options.ListMissesPerAddressPerHour;
-        misses = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetTokenBucketLimiter(address,
-            _ => new TokenBucketRateLimiterOptions
-            {
-                TokenLimit = perHour,
-                TokensPerPeriod = Math.Max(1, (int)(perHour / (TimeSpan.FromHours(1) / Refill))),
-                ReplenishmentPeriod = Refill,
-                QueueLimit = 0,
-            }));
-    }
+    private readonly PartitionedRateLimiter<string> misses = Allowance.Refilling(options.ListMissesPerAddressPerHour, TimeSpan.FromHours(1));
 
     /// <summary>Refuses the lookup when the address has no misses left.</summary>
     public void CheckAllowed(string address)
