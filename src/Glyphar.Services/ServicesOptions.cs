@@ -58,11 +58,14 @@ public sealed record ServicesOptions
     /// <summary>The same a day: a thousand children playing a whole school day refresh about 16,000 times.</summary>
     public int RefreshesPerAddressPerDay { get; init; } = 20_000;
 
-    /// <summary>Content-store tokens given to one address a minute; the game asks for one a run.</summary>
-    public int ContentTokensPerAddressPerMinute { get; init; } = 60;
+    /// <summary>
+    /// Content-store tokens given to one address a minute. The game asks for one a run, before its
+    /// sign-in screen can show anything: a whole school may start at once.
+    /// </summary>
+    public int ContentTokensPerAddressPerMinute { get; init; } = 300;
 
     /// <summary>The same a day.</summary>
-    public int ContentTokensPerAddressPerDay { get; init; } = 2_000;
+    public int ContentTokensPerAddressPerDay { get; init; } = 5_000;
 
     /// <summary>
     /// How long a used refresh token is remembered, so that a copy presented again ends its family
