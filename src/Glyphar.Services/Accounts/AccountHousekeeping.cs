@@ -11,9 +11,10 @@ public sealed class AccountHousekeeping(IStore store, LoginLimiter limiter, Serv
     public async Task CleanAsync(CancellationToken cancel)
     {
         var now = clock.GetUtcNow();
-        // A token is used when the next one of its family is made, so a later token of the family
-        // made before the memory began says this one was used before it too. Made at T, a token
-        // expires at T + the lifetime.
+        // A row does not say when its token was used, but the next token of its family was made at
+        // that moment, and tokens made later expire later (made at T, a token expires at T + the
+        // lifetime). So a later token of the family made before the memory began means that this
+        // one was used before that, too.
         var usedBefore = (now - options.UsedRefreshTokenMemory + options.RefreshTokenLifetime).ToUnixTimeMilliseconds();
         await using (var connection = await store.OpenAsync(cancel))
         {

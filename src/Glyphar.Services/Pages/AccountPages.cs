@@ -55,7 +55,7 @@ public static class AccountPages
             }
             catch (ApiException refused) when (refused.Code == AccountService.EmailTakenCode)
             {
-                // The same answer as for a new account: the page must not tell a stranger who plays.
+                // The same answer as for a new account: the page must not tell anyone which addresses have one.
                 return SignedUp(context, language);
             }
             catch (ApiException refused)
