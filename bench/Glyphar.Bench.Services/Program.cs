@@ -6,12 +6,18 @@ using Glyphar.Services.Admin;
 // Load on the documents: SQLite, PostgreSQL, and two instances on one PostgreSQL. Prints figures and
 // always exits 0. Usage: Glyphar.Bench.Services [--postgres CONNECTION] [--clients 200] [--seconds 10] [--paced 10]
 // [--pool N] (PostgreSQL connections per instance; Npgsql's default is 100)
+// With --events N it floods the analytics collector instead and prints the disk it costs.
 var postgres = Argument("--postgres") ?? Environment.GetEnvironmentVariable("GLYPHAR_TEST_POSTGRES") ?? "";
+if (Argument("--events") is { } flood)
+{
+    await EventFlood.RunAsync(int.Parse(flood), postgres);
+    return 0;
+}
 var clients = int.Parse(Argument("--clients") ?? "200");
 var seconds = int.Parse(Argument("--seconds") ?? "10");
 var pool = Argument("--pool");
 // A player may keep only so many documents: the clients' documents are shared among a few players.
-const int Players = 8;
+const int Players = 16;
 var paced = double.Parse(Argument("--paced") ?? "10", System.Globalization.CultureInfo.InvariantCulture);
 Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of its own 10 KB document; {seconds} s measured after 3 s of warm-up.");
 Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");

@@ -2,6 +2,7 @@ using Glyphar.Services.Catalogue;
 using Glyphar.Services.ContentStore;
 using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
+using Glyphar.Services.Storage;
 using Glyphar.Services.Voices;
 using Microsoft.AspNetCore.Hosting.Server;
 
@@ -26,8 +27,10 @@ public static class PublisherContentServices
         services.AddSingleton(new VoiceStore(publisher.Voices, voiceFolder));
         services.AddSingleton(publisher.ContentStore);
         services.AddSingleton<ContentAccess>();
+        services.AddSingleton<IHousekeeping>(provider => provider.GetRequiredService<ContentAccess>());
         services.AddBearerScheme<ContentTokenBearer>(ContentTokenBearer.SchemeName);
         services.AddSingleton<ListStore>();
+        services.AddSingleton<ListMisses>();
         services.AddHostedService<PublishedListSeeder>();
         return services;
     }

@@ -50,6 +50,8 @@ public static class ServicesApp
         builder.Services.AddSingleton<IStore>(_ => store);
         builder.Services.AddSingleton<HousekeepingService>();
         builder.Services.AddHostedService(services => services.GetRequiredService<HousekeepingService>());
+        builder.Services.AddRequestLimits(options);
+        builder.Services.AddAccountPages(options);
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
@@ -61,6 +63,7 @@ public static class ServicesApp
         // First, so that everything after sees the pupil's address rather than the proxy's.
         app.UseTrustedProxies(options.TrustedProxies);
         app.UseErrorAnswers();
+        app.UseRateLimiter();
         // After the error answers, so that a refused token is answered in their shape.
         app.UseAuthentication();
         app.UseAuthorization();

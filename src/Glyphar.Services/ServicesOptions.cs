@@ -36,9 +36,54 @@ public sealed record ServicesOptions
     public int MaxDocumentBytes { get; init; } = 256 * 1024;
 
     /// <summary>How many documents one player may have; the game uses two.</summary>
-    public int MaxDocumentsPerPlayer { get; init; } = 64;
+    public int MaxDocumentsPerPlayer { get; init; } = 16;
 
     public TimeSpan EventRetention { get; init; } = TimeSpan.FromDays(180);
+
+    /// <summary>Analytics events taken from one address a minute, a whole class playing behind it.</summary>
+    public int EventsPerAddressPerMinute { get; init; } = 3000;
+
+    /// <summary>
+    /// What one address may store in events (names and parameters, in bytes) in a day, at most this
+    /// much at once: a class of 30 playing an hour sends about 15 MB.
+    /// </summary>
+    public int EventBytesPerAddressPerDay { get; init; } = 32 * 1024 * 1024;
+
+    /// <summary>The same for one installation (the events' "client_id"): a child playing three hours sends about 2 MB.</summary>
+    public int EventBytesPerClientPerDay { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>Sign-up forms one address may post a day: a class signing up from the school's address.</summary>
+    public int SignUpsPerAddressPerDay { get; init; } = 40;
+
+    /// <summary>Lists fetched by code from one address a minute: a class opening the world map at once.</summary>
+    public int ListLookupsPerAddressPerMinute { get; init; } = 1200;
+
+    /// <summary>Codes that name no list, looked up from one address in an hour: a few typing mistakes per child.</summary>
+    public int ListMissesPerAddressPerHour { get; init; } = 200;
+
+    /// <summary>How many lists one account may have made.</summary>
+    public int MaxListsPerAuthor { get; init; } = 200;
+
+    /// <summary>Token refreshes from one address a minute: every child of a school starting the game at once.</summary>
+    public int RefreshesPerAddressPerMinute { get; init; } = 600;
+
+    /// <summary>The same a day: a thousand children playing a whole school day refresh about 16,000 times.</summary>
+    public int RefreshesPerAddressPerDay { get; init; } = 20_000;
+
+    /// <summary>
+    /// Content-store tokens given to one address a minute. The game asks for one a run, before its
+    /// sign-in screen can show anything: a whole school may start at once.
+    /// </summary>
+    public int ContentTokensPerAddressPerMinute { get; init; } = 300;
+
+    /// <summary>The same a day.</summary>
+    public int ContentTokensPerAddressPerDay { get; init; } = 5_000;
+
+    /// <summary>
+    /// How long a used refresh token is remembered, so that a copy presented again ends its family
+    /// (after that it is only refused). Expired and revoked tokens are forgotten at once.
+    /// </summary>
+    public TimeSpan UsedRefreshTokenMemory { get; init; } = TimeSpan.FromDays(7);
 
     public TimeSpan IdTokenLifetime { get; init; } = TimeSpan.FromHours(1);
 

@@ -27,7 +27,7 @@ public sealed partial class AccountPageTests(Browser browser)
         browser.Driver.FindElement(By.Id("adult")).Click();
         browser.Submit();
 
-        Assert.Equal(texts.AccountCreated, browser.Text("message"));
+        Assert.Equal(texts.SignUpDone, browser.Text("message"));
         var login = await server.PostAsync("/login", new JsonObject { ["email"] = "zoe@example.org", ["password"] = "licorne-bleue" });
         Assert.Equal(200, login.Status);
         Assert.NotEmpty(login.Member("idToken"));
@@ -52,13 +52,14 @@ public sealed partial class AccountPageTests(Browser browser)
         Assert.Equal("tom@example.org", browser.Driver.FindElement(By.Id("email")).GetAttribute("value"));
         Assert.Null(await server.Get<AccountService>().FindByEmailAsync("tom@example.org"));
 
+        // An address that has an account is answered as a new one would be, and the account is left alone.
         browser.Type("email", "LEA@example.org");
         browser.Type("password", "licorne-bleue");
         browser.Type("password2", "licorne-bleue");
         browser.Driver.FindElement(By.Id("adult")).Click();
         browser.Submit();
 
-        Assert.Contains(texts.EmailTaken, browser.Text("errors"));
+        Assert.Equal(texts.SignUpDone, browser.Text("message"));
         (await server.PostAsync("/login", new JsonObject { ["email"] = "lea@example.org", ["password"] = "licorne-bleue" }))
             .AssertFailure(200, "auth/wrong-password");
     }

@@ -29,6 +29,41 @@ public sealed class EventTests
         Assert.Equal("fr", (string)JsonNode.Parse(stored.Params)!["lang"]!);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task Parameters_are_kept_as_written_without_escapes(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+
+        var answer = await server.PostAsync("/sendevent", new JsonObject
+        {
+            ["client_id"] = "c",
+            ["event"] = "mot_affiche",
+            ["params"] = new JsonObject { ["mot"] = "<b>Château</b> & l'été + \"œuf\"" },
+        });
+
+        Assert.Equal(200, answer.Status);
+        Assert.Equal("{\"mot\":\"<b>Château</b> & l'été + \\\"œuf\\\"\"}", Assert.Single(await StoredAsync(server)).Params);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task Parameters_over_their_byte_allowance_are_refused_whole(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var parameters = new JsonObject();
+        for (var i = 0; i < 3; i++)
+        {
+            // Each within the length allowed, together over the bytes allowed: "é" takes two.
+            parameters[$"p{i}"] = new string('é', GameEvent.MaxValueLength);
+        }
+
+        var answer = await server.PostAsync("/sendevent", new JsonObject { ["client_id"] = "c", ["event"] = "e", ["params"] = parameters });
+
+        answer.AssertFailure(413, "too-large");
+        Assert.Empty(await StoredAsync(server));
+    }
+
     public static IEnumerable<object[]> BadEvents => StoreKinds.Cross(
     [
         ["{\"event\":\"jeu_lance\",\"params\":{}}"],

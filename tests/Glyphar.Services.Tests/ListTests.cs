@@ -239,6 +239,29 @@ public sealed class ListTests
         Assert.All(lists, l => Assert.NotEmpty(l.Tags));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_list_fetched_by_code_names_its_author_to_that_author_alone(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var lea = await Session.SignUpAsync(server);
+        var tom = await Session.SignUpAsync(server, "tom@example.org");
+        var code = (await Upload(server, lea, Draft("Les fruits", ["w0007"]))).Member("scenarioId");
+
+        var byStranger = await server.GetAsync(Base + "scenario/bvexerciservocabulary/" + code);
+        var byOtherPlayer = await server.GetAsync(Base + "scenario/bvexerciservocabulary/" + code, tom.IdToken);
+        var byForgedToken = await server.GetAsync(Base + "scenario/bvexerciservocabulary/" + code, "forged");
+        var byAuthor = await server.GetAsync(Base + "scenario/bvexerciservocabulary/" + code, lea.IdToken);
+
+        foreach (var answer in new[] { byStranger, byOtherPlayer, byForgedToken })
+        {
+            Assert.Equal(200, answer.Status);
+            Assert.Equal("someone", (string)answer.Json["data"]!["AUTHOR_ID"]!);
+            Assert.DoesNotContain(lea.Uid, answer.Text);
+        }
+        Assert.Equal(lea.Uid, (string)byAuthor.Json["data"]!["AUTHOR_ID"]!);
+    }
+
     private static JsonObject Draft(string name, string[] ids, string? code = null, string version = "1", string[]? tags = null)
     {
         // Member by member as the game builds its upload.

@@ -65,7 +65,9 @@ public class CodeListLoader
         }
         couroutineRunning++;
         problems.Remove(code);
-        World.Platform.Http.Send(HttpRequest.Get(url + Uri.EscapeDataString(code)), response =>
+        // Signed in, the id token goes along: the services name a list's author only to that author,
+        // which is how the game knows the child's own lists among those fetched by code.
+        World.Platform.Http.Send(WordServices.WithBearer(World, HttpRequest.Get(url + Uri.EscapeDataString(code))), response =>
         {
             try
             {

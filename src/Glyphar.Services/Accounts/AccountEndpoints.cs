@@ -23,7 +23,7 @@ public static class AccountEndpoints
     public static void MapAccountEndpoints(this WebApplication app)
     {
         app.MapPost(Routes.Login, LoginAsync);
-        app.MapPost(Routes.Refresh, RefreshAsync);
+        app.MapPost(Routes.Refresh, RefreshAsync).RequireRateLimiting(RequestLimits.Refreshes);
         app.MapPost(Routes.UserInfo, UserInfoAsync).AddEndpointFilter<IdTokenInBody>();
     }
 

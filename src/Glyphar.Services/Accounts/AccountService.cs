@@ -16,6 +16,9 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     public const int MaxPasswordLength = 256;
     /// <summary>Wrong tries after which a reset code is thrown away, so it cannot be found by trying codes.</summary>
     public const int ResetCodeTries = 5;
+
+    /// <summary>The refusal of an e-mail that has an account already: for the administrator, never shown on a page.</summary>
+    public const string EmailTakenCode = "email-already-exists";
     private static readonly TimeSpan ResetCodeLifetime = TimeSpan.FromHours(1);
     private readonly PasswordHasher<UserRecord> hasher = new();
 
@@ -38,7 +41,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
             ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
         if (created == 0)
         {
-            throw new ApiException(StatusCodes.Status409Conflict, "email-already-exists", "An account with this e-mail already exists.");
+            throw new ApiException(StatusCodes.Status409Conflict, EmailTakenCode, "An account with this e-mail already exists.");
         }
         return uid;
     }

@@ -10,8 +10,11 @@ public sealed class SignedInPlayer(HttpContext context)
 {
     private const string UidClaim = "sub";
 
-    public string Uid => context.User.FindFirstValue(UidClaim)
+    public string Uid => UidOf(context.User)
         ?? throw new InvalidOperationException("This endpoint is served without checking the id token.");
+
+    /// <summary>The uid a checked id token stood for; null for anyone else.</summary>
+    public static string? UidOf(ClaimsPrincipal? principal) => principal?.FindFirstValue(UidClaim);
 
     public static ValueTask<SignedInPlayer> BindAsync(HttpContext context) => ValueTask.FromResult(new SignedInPlayer(context));
 

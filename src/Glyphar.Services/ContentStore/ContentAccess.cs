@@ -8,7 +8,7 @@ namespace Glyphar.Services.ContentStore;
 /// The content store's credentials and access tokens, kept in the database so that every instance
 /// on it accepts the tokens any of them gave.
 /// </summary>
-public sealed class ContentAccess(IStore store, ContentStoreOptions options, TimeProvider clock)
+public sealed class ContentAccess(IStore store, ContentStoreOptions options, TimeProvider clock) : IHousekeeping
 {
     public const string Scope = "squidex-api";
 
@@ -49,13 +49,17 @@ public sealed class ContentAccess(IStore store, ContentStoreOptions options, Tim
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
         await using var connection = await store.OpenAsync(cancel);
-        await using var transaction = await store.BeginWriteAsync(connection, cancel);
-        await connection.ExecuteAsync(transaction, "DELETE FROM content_tokens WHERE expires_at <= @now", ("now", Now));
-        await connection.ExecuteAsync(transaction,
+        await connection.ExecuteAsync(null,
             "INSERT INTO content_tokens (token_hash, client_id, expires_at) VALUES (@hash, @client, @expires)",
             ("hash", Hash(token)), ("client", options.ClientId), ("expires", Now + (long)options.TokenLifetime.TotalMilliseconds));
-        await transaction.CommitAsync(cancel);
         return (token, options.TokenLifetime);
+    }
+
+    /// <summary>Forgets the expired tokens; the housekeeping runs it every hour.</summary>
+    public async Task CleanAsync(CancellationToken cancel)
+    {
+        await using var connection = await store.OpenAsync(cancel);
+        await connection.ExecuteAsync(null, "DELETE FROM content_tokens WHERE expires_at <= @now", ("now", Now));
     }
 
     /// <summary>Whether <paramref name="token"/> is one this store gave and it has not expired.</summary>

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Glyphar.Services.Errors;
+using Glyphar.Services.Http;
 using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.ContentStore;
@@ -19,7 +20,7 @@ public static partial class ContentStoreEndpoints
 
     public static void MapContentStoreEndpoints(this WebApplication app)
     {
-        app.MapPost(Routes.ContentToken, IssueTokenAsync);
+        app.MapPost(Routes.ContentToken, IssueTokenAsync).RequireRateLimiting(RequestLimits.ContentTokens);
         var store = app.MapGroup(Routes.ContentStore)
             .RequireAuthorization(ContentTokenBearer.SchemeName)
             .AddEndpointFilter(RequireOwnAppAsync);

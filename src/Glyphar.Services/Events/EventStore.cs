@@ -12,7 +12,7 @@ public sealed class EventStore(IStore store, ServicesOptions options, TimeProvid
             INSERT INTO events (id, received_at, client_id, name, params) VALUES (@id, @at, @client, @name, @params)
             """,
             ("id", Guid.NewGuid().ToString("N")), ("at", clock.GetUtcNow().ToUnixTimeMilliseconds()),
-            ("client", received.ClientId), ("name", received.Name), ("params", received.ParametersJson()));
+            ("client", received.ClientId), ("name", received.Name), ("params", received.ParametersJson));
     }
 
     public async Task CleanAsync(CancellationToken cancel)

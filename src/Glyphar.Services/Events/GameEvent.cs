@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glyphar.Services.Errors;
@@ -7,16 +9,32 @@ namespace Glyphar.Services.Events;
 
 /// <summary>
 /// One analytics event as the game sends it: the installation's id, the event's name and its text
-/// parameters. Sizes are bounded so that the collector cannot be used as free storage.
+/// parameters. Sizes are bounded so that the collector cannot be used as free storage; the game's own
+/// events take a few hundred bytes.
 /// </summary>
-public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary<string, string> Parameters)
+/// <param name="ParametersJson">The parameters as stored: compact JSON.</param>
+public sealed record GameEvent(string ClientId, string Name, string ParametersJson)
 {
     public const int MaxClientIdLength = 128;
     public const int MaxNameLength = 100;
-    public const int MaxParameters = 64;
-    public const int MaxValueLength = 2000;
+    public const int MaxParameters = 32;
+    public const int MaxValueLength = 1000;
 
-    private const int MaxBodyBytes = 256 * 1024;
+    /// <summary>The most the parameters may take as stored: compact JSON in UTF-8.</summary>
+    public const int MaxParameterBytes = 4096;
+
+    /// <summary>The most one event may take as stored: its name, its client id and its parameters, in UTF-8.</summary>
+    public const int MaxStoredBytes = MaxParameterBytes + 3 * (MaxNameLength + MaxClientIdLength);
+
+    // Room for a parameters' worth of text escaped by the sender as \uXXXX, as the game's writer does.
+    private const int MaxBodyBytes = 32 * 1024;
+
+    // Texts are stored as they are, accents, "<", "&" or "+" included: the stored form is read by
+    // programs, never put in a page as it is, so the HTML-safe escapes would only grow it sixfold.
+    private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>What the event takes as stored, counted against the sender's daily allowance.</summary>
+    public int StoredBytes => Encoding.UTF8.GetByteCount(ClientId) + Encoding.UTF8.GetByteCount(Name) + Encoding.UTF8.GetByteCount(ParametersJson);
 
     public static async ValueTask<GameEvent> BindAsync(HttpContext context) =>
         Parse(await JsonBody.ReadObjectAsync(context.Request, MaxBodyBytes));
@@ -54,10 +72,13 @@ public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary
                 parameters[parameter] = text;
             }
         }
-        return new GameEvent(clientId, name, parameters);
+        var stored = JsonSerializer.Serialize(parameters, Compact);
+        if (Encoding.UTF8.GetByteCount(stored) > MaxParameterBytes)
+        {
+            throw ApiException.TooLarge($"An event's parameters may take at most {MaxParameterBytes} bytes together.");
+        }
+        return new GameEvent(clientId, name, stored);
     }
-
-    public string ParametersJson() => JsonSerializer.Serialize(Parameters);
 
     private static void CheckLength(string what, string value, int max)
     {

@@ -1,6 +1,7 @@
 using Glyphar.Services.Accounts;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
+using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Glyphar.Services.Lists;
@@ -14,7 +15,7 @@ public static class ListEndpoints
     public static void MapListEndpoints(this WebApplication app)
     {
         var lists = app.MapGroup(Routes.Lists);
-        lists.MapGet(Routes.ListByCode, GetAsync);
+        lists.MapGet(Routes.ListByCode, GetAsync).RequireRateLimiting(RequestLimits.ListLookups);
         lists.MapPost(Routes.ListsByTag, FindByTagAsync);
 
         var player = lists.MapGroup("").RequireAuthorization(IdTokenBearer.SchemeName);
@@ -24,10 +25,24 @@ public static class ListEndpoints
         player.MapDelete(Routes.PlayerList, RemoveAsync);
     }
 
-    private static async Task<Ok<ListRecord>> GetAsync(string code, ListStore lists, CancellationToken cancel)
+    /// <summary>
+    /// Anyone may fetch a list by its code; a signed-in author who sends their id token is shown as the
+    /// author of their own lists. Codes are guessed slowly: once an address has named too many codes
+    /// that no list has, it waits before looking any up.
+    /// </summary>
+    private static async Task<Ok<ListRecord>> GetAsync(string code, HttpContext context, ListStore lists, ListMisses misses,
+        CancellationToken cancel)
     {
-        var list = await lists.GetAsync(ListCodes.Require(code), cancel) ?? throw NoSuchList();
-        return TypedResults.Ok(ListRecord.Of(list));
+        var address = ClientAddress.Of(context);
+        misses.CheckAllowed(address);
+        var list = await lists.GetAsync(ListCodes.Require(code), cancel);
+        if (list == null)
+        {
+            misses.Count(address);
+            throw NoSuchList();
+        }
+        var viewer = await context.AuthenticateAsync(IdTokenBearer.SchemeName);
+        return TypedResults.Ok(ListRecord.Of(list, viewer.Succeeded ? SignedInPlayer.UidOf(viewer.Principal) : null));
     }
 
     private static async Task<Ok<CodeList>> FindByTagAsync(ListsByTagForm form, ListStore lists, CancellationToken cancel)
@@ -53,10 +68,10 @@ public static class ListEndpoints
     {
         if (upload.Code == null)
         {
-            return TypedResults.Ok(ListRecord.Of(await lists.CreateAsync(player.Uid, upload, cancel)));
+            return TypedResults.Ok(ListRecord.Of(await lists.CreateAsync(player.Uid, upload, cancel), player.Uid));
         }
         var updated = await lists.UpdateAsync(player.Uid, upload, cancel);
-        return updated != null ? TypedResults.Ok(ListRecord.Of(updated)) : TypedResults.Ok(RefusedChange.NotTheAuthor);
+        return updated != null ? TypedResults.Ok(ListRecord.Of(updated, player.Uid)) : TypedResults.Ok(RefusedChange.NotTheAuthor);
     }
 
     private static async Task<Ok<Done>> RemoveAsync(ListRemovalRequest removal, SignedInPlayer player, ListStore lists,

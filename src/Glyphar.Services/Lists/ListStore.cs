@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Glyphar.Services.Errors;
 using Glyphar.Services.Storage;
 
 namespace Glyphar.Services.Lists;
@@ -7,7 +8,7 @@ namespace Glyphar.Services.Lists;
 /// The word lists and the players' collections in the database. Every change of a list names its
 /// author in the statement itself, so a list can only be changed or removed by the account that made it.
 /// </summary>
-public sealed class ListStore(IStore store, TimeProvider clock)
+public sealed class ListStore(IStore store, ServicesOptions options, TimeProvider clock)
 {
     // With 18^6 codes a clash is rare; a few tries make a failure to find a free code practically impossible.
     private const int CodeTries = 8;
@@ -135,6 +136,13 @@ public sealed class ListStore(IStore store, TimeProvider clock)
         await using var transaction = await store.BeginWriteAsync(connection, cancel);
         // The code's uniqueness is the primary key's: a code taken meanwhile by another instance
         // inserts nothing, and another code is drawn.
+        // Counted in the writing transaction: on SQLite exactly, on PostgreSQL one more for each upload
+        // of the same author at the very same moment.
+        if (Convert.ToInt64(await connection.ScalarAsync(transaction,
+            "SELECT COUNT(*) FROM word_lists WHERE author_id = @author", ("author", list.AuthorId))) >= options.MaxListsPerAuthor)
+        {
+            throw ApiException.TooLarge($"An account may keep at most {options.MaxListsPerAuthor} lists; remove one first.");
+        }
         var inserted = await connection.ExecuteAsync(transaction, $"""
             INSERT INTO word_lists ({Columns}, created_at)
             VALUES (@code, @author, @name, @type, @version, @time, @words, @tags, @time)

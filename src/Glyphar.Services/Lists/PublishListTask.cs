@@ -32,7 +32,7 @@ public static class PublishListTask
         {
             throw new ArgumentException(e.Message, e);
         }
-        var lists = new ListStore(context.Store, context.Services.Clock);
+        var lists = new ListStore(context.Store, context.Services, context.Services.Clock);
         // A new code drawn here may, rarely, be a player's already: draw again.
         while (!await lists.PublishAsync(list))
         {

@@ -18,6 +18,12 @@ public sealed record WordList(
     /// <summary>The author of the publisher's graded lists, the one the game asks for by tag.</summary>
     public const string Publisher = "squidex";
 
+    /// <summary>
+    /// The author a list shows to anyone but its author: the game only asks whether a list is the
+    /// player's own, and a stranger looking codes up learns nothing of who made it.
+    /// </summary>
+    public const string SomeoneElse = "someone";
+
     /// <summary>The game's name for this app, sent with every list request.</summary>
     public const string AppId = WirePaths.ListApp;
 }

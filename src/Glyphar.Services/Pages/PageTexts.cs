@@ -19,7 +19,8 @@ public sealed record PageTexts
     public required string PasswordAgain { get; init; }
     public required string AdultHelps { get; init; }
     public required string CreateAccount { get; init; }
-    public required string AccountCreated { get; init; }
+    public required string SignUpDone { get; init; }
+    public required string TooManySignUps { get; init; }
     public required string ResetTitle { get; init; }
     public required string ResetIntro { get; init; }
     public required string ResetCode { get; init; }
@@ -34,7 +35,6 @@ public sealed record PageTexts
     public required string BadPasswordLength { get; init; }
     public required string PasswordsDiffer { get; init; }
     public required string AdultMissing { get; init; }
-    public required string EmailTaken { get; init; }
     public required string BadResetCode { get; init; }
 
     public static readonly PageTexts French = new()
@@ -49,7 +49,8 @@ public sealed record PageTexts
         PasswordAgain = "Écris encore une fois le mot de passe",
         AdultHelps = "Un adulte m'aide à créer ce compte.",
         CreateAccount = "Créer mon compte",
-        AccountCreated = "Ton compte est prêt ! Dans le jeu, connecte-toi avec ton adresse e-mail et ton mot de passe.",
+        SignUpDone = "C'est noté ! Si cette adresse n'avait pas encore de compte, le voici prêt : dans le jeu, connecte-toi avec elle et ce mot de passe. Si elle en avait déjà un, il n'a pas changé : connecte-toi avec son mot de passe, ou choisis-en un nouveau sur la page « Mot de passe oublié ? ».",
+        TooManySignUps = "Beaucoup de comptes ont déjà été créés depuis ce réseau aujourd'hui. Réessaie demain, ou demande à la personne qui s'occupe du serveur du jeu de créer le compte.",
         ResetTitle = "Choisir un nouveau mot de passe",
         ResetIntro = "Tu as oublié ton mot de passe ? Demande à la personne qui s'occupe du serveur du jeu (ton enseignant, par exemple) un code de réinitialisation, puis remplis ce formulaire avec un adulte.",
         ResetCode = "Code de réinitialisation",
@@ -64,7 +65,6 @@ public sealed record PageTexts
         BadPasswordLength = "Le mot de passe doit avoir de {0} à {1} caractères.",
         PasswordsDiffer = "Les deux mots de passe ne sont pas pareils.",
         AdultMissing = "Coche la case qui dit qu'un adulte t'aide.",
-        EmailTaken = "Il y a déjà un compte avec cette adresse. Tu peux t'y connecter dans le jeu, ou changer son mot de passe.",
         BadResetCode = "Ce code ne va pas avec cette adresse, ou il a déjà servi. Demande un nouveau code.",
     };
 
@@ -80,7 +80,8 @@ public sealed record PageTexts
         PasswordAgain = "Type the password once more",
         AdultHelps = "A grown-up is helping me create this account.",
         CreateAccount = "Create my account",
-        AccountCreated = "Your account is ready! In the game, sign in with your e-mail address and your password.",
+        SignUpDone = "Done! If this address had no account yet, it has one now: in the game, sign in with it and this password. If it already had one, nothing has changed: sign in with its own password, or choose a new one on the “Forgot your password?” page.",
+        TooManySignUps = "Many accounts have been made from this network today already. Try again tomorrow, or ask the person who looks after the game's server to make the account.",
         ResetTitle = "Choose a new password",
         ResetIntro = "Forgot your password? Ask the person who looks after the game's server (your teacher, for example) for a reset code, then fill in this form with a grown-up.",
         ResetCode = "Reset code",
@@ -95,7 +96,6 @@ public sealed record PageTexts
         BadPasswordLength = "The password must have {0} to {1} characters.",
         PasswordsDiffer = "The two passwords are not the same.",
         AdultMissing = "Tick the box that says a grown-up is helping you.",
-        EmailTaken = "There is already an account with this address. You can sign in with it in the game, or change its password.",
         BadResetCode = "This code does not go with this address, or it has been used already. Ask for a new code.",
     };
 

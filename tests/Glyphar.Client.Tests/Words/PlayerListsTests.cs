@@ -1,3 +1,4 @@
+using Glyphar.Game.Menus;
 using Glyphar.Game.Words;
 
 namespace Glyphar.Client.Tests.Words;
@@ -55,6 +56,34 @@ public sealed class PlayerListsTests
         pupil.RunUntil(() => !pupil.Manager.MyWordListsManager.IsBusy && !pupil.Manager.IsCodeListLoading, "the collection was not rewritten");
         Assert.Equal([copy.code], pupil.Manager.MyWordListsManager.MyListsID);
         Assert.Equal(CodeListLoader.NoSuchListMessage, pupil.Manager.codeListLoader.GetProblem(code));
+    }
+
+    [Fact]
+    public async Task A_players_own_list_fetched_again_by_code_is_still_theirs_and_names_nobody_to_others()
+    {
+        await using var server = await LoopbackServices.StartAsync();
+        await server.CreateUserAsync("teacher@example.org");
+        await server.CreateUserAsync("pupil@example.org");
+        string code;
+        using (var first = SignedIn(server, "teacher@example.org"))
+        {
+            var list = NewList(first, "Hiver", "maison", "porte");
+            Assert.True(first.Manager.MyWordListsManager.UploadList(list));
+            first.RunUntil(() => !first.Manager.MyWordListsManager.IsBusy, "the upload got no answer");
+            code = list.code;
+        }
+
+        using var teacher = SignedIn(server, "teacher@example.org");
+        teacher.Manager.LoadCodeList(code, true);
+        teacher.RunUntil(() => !teacher.Manager.IsCodeListLoading, "the teacher's list did not arrive");
+        using var pupil = SignedIn(server, "pupil@example.org");
+        pupil.Manager.LoadCodeList(code, true);
+        pupil.RunUntil(() => !pupil.Manager.IsCodeListLoading, "the shared list did not arrive");
+
+        Assert.True(WordListOwnership.IsOwn(teacher.Game.World, teacher.Manager.GetCodeList(code)!));
+        var shared = pupil.Manager.GetCodeList(code)!;
+        Assert.False(WordListOwnership.IsOwn(pupil.Game.World, shared));
+        Assert.Equal("someone", shared.author);
     }
 
     [Fact]

@@ -51,6 +51,31 @@ public sealed class LocalAccountTests : IAsyncLifetime
         Assert.Equal(remember, preferences.HasKey(BrevaneLogin.RecoverSessionToken));
     }
 
+    // The sign-up page answers a taken address as a new one, so the game goes on to sign in: the
+    // account's own password gets the child in, any other is refused as at any sign-in.
+    [Theory]
+    [InlineData("notre-secret", true)]
+    [InlineData("un-autre-secret", false)]
+    public async Task An_address_that_has_an_account_signs_in_with_its_own_password_only(string typed, bool signedIn)
+    {
+        await server.CreateUserAsync("famille@example.org", "notre-secret");
+        using var game = new SignInGame(server.Address, computer);
+        game.RunUntilReady();
+
+        game.Type(game.Form.Username, "famille@example.org");
+        game.Type(game.Form.Password, typed);
+        game.Click(game.Form.LocalAccount.SceneObject);
+
+        if (signedIn)
+        {
+            Assert.True(game.RunUntilMainMenu());
+            return;
+        }
+        game.Host.RunUntil(() => game.Login.ErrorType == LoginErrors.Password && !game.IsLoading, 30);
+        Assert.Equal("Ce mot de passe n'est pas le bon.", game.Form.PasswordError.Value);
+        Assert.Equal(GameScenes.SignIn, game.Scene);
+    }
+
     [Fact]
     public void A_password_the_server_refuses_says_so_and_makes_nothing()
     {
