@@ -10,13 +10,14 @@ namespace Glyphar.Services.Accounts;
 /// Accounts: creating them, checking and changing passwords, and password-reset codes. Passwords are
 /// kept only as ASP.NET Core Identity hashes (salted PBKDF2); a changed password ends every session.
 /// </summary>
-public sealed class AccountService(IStore store, TimeProvider clock)
+public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProvider clock)
 {
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 256;
     /// <summary>Wrong tries after which a reset code is thrown away, so it cannot be found by trying codes.</summary>
     public const int ResetCodeTries = 5;
     private static readonly TimeSpan ResetCodeLifetime = TimeSpan.FromHours(1);
+    private const string UserColumns = "uid, email, password_hash, display_name, email_verified, security_stamp";
     private readonly PasswordHasher<UserRecord> hasher = new();
 
     public static string NormalizeEmail(string email) => email.Trim().ToLowerInvariant();
@@ -28,14 +29,14 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         CheckEmail(email);
         CheckPassword(password);
         var uid = Guid.NewGuid().ToString("N");
-        var user = new UserRecord(uid, email, "", displayName.Trim(), false);
+        var user = new UserRecord(uid, email, "", displayName.Trim(), false, SecurityStamps.New());
         await using var connection = await store.OpenAsync();
         var created = await connection.ExecuteAsync(null, """
-            INSERT INTO users (uid, email, password_hash, display_name, email_verified, created_at)
-            VALUES (@uid, @email, @hash, @name, 0, @now) ON CONFLICT (email) DO NOTHING
+            INSERT INTO users (uid, email, password_hash, display_name, email_verified, created_at, security_stamp)
+            VALUES (@uid, @email, @hash, @name, 0, @now, @stamp) ON CONFLICT (email) DO NOTHING
             """,
             ("uid", uid), ("email", email), ("hash", hasher.HashPassword(user, password)), ("name", user.DisplayName),
-            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("stamp", user.SecurityStamp));
         if (created == 0)
         {
             throw new ApiException(StatusCodes.Status409Conflict, "email-already-exists", "An account with this e-mail already exists.");
@@ -44,11 +45,10 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     }
 
     public async Task<UserRecord?> FindByEmailAsync(string email) =>
-        await FindAsync("SELECT uid, email, password_hash, display_name, email_verified FROM users WHERE email = @value",
-            NormalizeEmail(email));
+        await FindAsync($"SELECT {UserColumns} FROM users WHERE email = @value", NormalizeEmail(email));
 
     public async Task<UserRecord?> FindByUidAsync(string uid) =>
-        await FindAsync("SELECT uid, email, password_hash, display_name, email_verified FROM users WHERE uid = @value", uid);
+        await FindAsync($"SELECT {UserColumns} FROM users WHERE uid = @value", uid);
 
     /// <summary>Whether the password is this account's; an old-format hash is upgraded on the way.</summary>
     public async Task<bool> VerifyPasswordAsync(UserRecord user, string password)
@@ -72,6 +72,17 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         await using var transaction = await store.BeginWriteAsync(connection);
         await SetPasswordAsync(connection, transaction, user, password);
         await transaction.CommitAsync();
+        stamps.Forget(user.Uid);
+    }
+
+    /// <summary>Ends every session of the account, on every device: "sign out everywhere".</summary>
+    public async Task EndSessionsAsync(string uid)
+    {
+        await using var connection = await store.OpenAsync();
+        await using var transaction = await store.BeginWriteAsync(connection);
+        await SecurityStamps.RenewAsync(connection, transaction, uid);
+        await transaction.CommitAsync();
+        stamps.Forget(uid);
     }
 
     /// <summary>A new single-use reset code for the account, valid for an hour; only its hash is kept.</summary>
@@ -130,6 +141,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         await connection.ExecuteAsync(transaction, "DELETE FROM reset_codes WHERE uid = @uid", ("uid", user.Uid));
         await SetPasswordAsync(connection, transaction, user, password);
         await transaction.CommitAsync();
+        stamps.Forget(user.Uid);
         return true;
     }
 
@@ -154,7 +166,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     {
         await connection.ExecuteAsync(transaction, "UPDATE users SET password_hash = @hash WHERE uid = @uid",
             ("hash", hasher.HashPassword(user, password)), ("uid", user.Uid));
-        await connection.ExecuteAsync(transaction, "UPDATE refresh_tokens SET revoked = 1 WHERE uid = @uid", ("uid", user.Uid));
+        await SecurityStamps.RenewAsync(connection, transaction, user.Uid);
     }
 
     private static ApiException UnknownAccount() =>
@@ -169,6 +181,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         {
             return null;
         }
-        return new UserRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), Convert.ToInt64(row.GetValue(4)) != 0);
+        return new UserRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), Convert.ToInt64(row.GetValue(4)) != 0,
+            row.GetString(5));
     }
 }

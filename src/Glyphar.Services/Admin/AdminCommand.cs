@@ -93,5 +93,5 @@ public static class AdminCommand
         return 0;
     }
 
-    private static AccountService Accounts(AdminContext context) => new(context.Store, context.Services.Clock);
+    private static AccountService Accounts(AdminContext context) => context.Accounts();
 }

@@ -16,6 +16,9 @@ public sealed record GameEvent(string ClientId, string Name, IReadOnlyDictionary
     public const int MaxParameters = 64;
     public const int MaxValueLength = 2000;
 
+    /// <summary>The parameter the game adds to every event of a signed-in player: the account's uid.</summary>
+    public const string UserIdParameter = "user_id";
+
     private const int MaxBodyBytes = 256 * 1024;
 
     public static async ValueTask<GameEvent> BindAsync(HttpContext context) =>
