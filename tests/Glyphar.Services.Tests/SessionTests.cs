@@ -90,26 +90,74 @@ public sealed class SessionTests
         (await Refresh(server, first.Member("refresh_token"))).AssertFailure(400, "invalid-refresh-token");
     }
 
+    public static IEnumerable<object[]> WaysToEndSessions => StoreKinds.Cross([["reset"], ["set-password"], ["sign-out-everywhere"]]);
+
+    // Every device's id token is refused by the next request, and its refresh token too.
     [SkippableTheory]
-    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task A_password_reset_ends_the_id_tokens_of_every_device_at_once(StoreKind kind)
+    [MemberData(nameof(WaysToEndSessions))]
+    public async Task Each_way_of_ending_sessions_ends_the_id_and_refresh_tokens_of_every_device_at_once(StoreKind kind, string way)
     {
         await using var server = await TestServer.StartAsync(kind);
         var phone = await Session.SignUpAsync(server);
         var tablet = await Session.LogInAsync(server, "lea@example.org", Session.Password);
+        var tom = await Session.SignUpAsync(server, "tom@example.org");
         Assert.Equal(200, (await Write(server, phone.IdToken, phone.Uid)).Status);
         var accounts = server.Get<AccountService>();
 
-        Assert.True(await accounts.ResetPasswordAsync("lea@example.org", await accounts.CreateResetCodeAsync("lea@example.org"), "nouveau-mot"));
+        var password = Session.Password;
+        switch (way)
+        {
+            case "reset":
+                password = "nouveau-mot";
+                Assert.True(await accounts.ResetPasswordAsync("lea@example.org", await accounts.CreateResetCodeAsync("lea@example.org"), password));
+                break;
+            case "set-password":
+                password = "nouveau-mot";
+                await accounts.SetPasswordAsync("lea@example.org", password);
+                break;
+            default:
+                Assert.Equal(200, (await server.PostFormAsync(Routes.FrenchSignOut, ("email", "lea@example.org"), ("password", password))).Status);
+                break;
+        }
 
         foreach (var device in new[] { phone, tablet })
         {
             (await Write(server, device.IdToken, device.Uid)).AssertFailure(401, "unauthenticated");
             (await server.PostAsync("/userinfo", new JsonObject { ["idToken"] = device.IdToken })).AssertFailure(401, "unauthenticated");
+            (await server.GetAsync(Routes.Lists + "list_user_scenarios/bvexerciservocabulary", device.IdToken)).AssertFailure(401, "unauthenticated");
             (await Refresh(server, device.RefreshToken)).AssertFailure(400, "invalid-refresh-token");
         }
-        var again = await Session.LogInAsync(server, "lea@example.org", "nouveau-mot");
+        var again = await Session.LogInAsync(server, "lea@example.org", password);
         Assert.Equal(200, (await Write(server, again.IdToken, again.Uid)).Status);
+        Assert.Equal(200, (await Refresh(server, again.RefreshToken)).Status);
+        // Another account's sessions live on.
+        Assert.Equal(200, (await Write(server, tom.IdToken, tom.Uid)).Status);
+    }
+
+    // The admin command changes the database only: a running instance sees the new stamp once what it
+    // read of it is older than the session check's cache time, as does every other instance.
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_password_set_by_the_admin_command_ends_the_id_token_on_every_instance_within_the_cache_time(StoreKind kind)
+    {
+        var clock = new ManualClock();
+        await using var first = await TestServer.StartAsync(kind, o => o with { Clock = clock });
+        await using var second = await first.StartAlongsideAsync();
+        var session = await Session.SignUpAsync(first);
+        Assert.Equal(200, (await Write(first, session.IdToken, session.Uid)).Status);
+        Assert.Equal(200, (await Write(second, session.IdToken, session.Uid)).Status);
+
+        string[] where = first.Options.Database.Length > 0
+            ? ["--data", first.Options.DataFolder, "--database", first.Options.Database]
+            : ["--data", first.Options.DataFolder];
+        Assert.Equal(0, await Admin.AdminCommand.RunAsync(["set-password", "--email", "lea@example.org", "--password", "nouveau-mot", .. where],
+            new StringReader(""), TextWriter.Null, TextWriter.Null));
+        clock.Advance(first.Options.SessionCheckCacheTime);
+
+        foreach (var instance in new[] { first, second })
+        {
+            (await Write(instance, session.IdToken, session.Uid)).AssertFailure(401, "unauthenticated");
+        }
     }
 
     private static Task<Answer> LogIn(TestServer server, string email, string password) =>

@@ -17,6 +17,8 @@ public static class AccountEndpoints
         .AddSingleton<ServerKeys>()
         .AddSingleton<SecurityStamps>()
         .AddSingleton<SignInCheck>()
+        .AddSingleton<Privacy.AccountRemoval>()
+        .AddSingleton<Privacy.AccountExport>()
         .AddSingleton<IdTokens>()
         .AddSingleton<RefreshTokens>()
         .AddSingleton<LoginLimiter>()

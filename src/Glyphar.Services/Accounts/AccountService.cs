@@ -47,6 +47,9 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
     public async Task<UserRecord?> FindByEmailAsync(string email) =>
         await FindAsync($"SELECT {UserColumns} FROM users WHERE email = @value", NormalizeEmail(email));
 
+    /// <summary>The account with this e-mail; an unknown one is refused with a 404 saying so.</summary>
+    public async Task<UserRecord> RequireByEmailAsync(string email) => await FindByEmailAsync(email) ?? throw UnknownAccount();
+
     public async Task<UserRecord?> FindByUidAsync(string uid) =>
         await FindAsync($"SELECT {UserColumns} FROM users WHERE uid = @value", uid);
 
@@ -67,7 +70,7 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
     public async Task SetPasswordAsync(string email, string password)
     {
         CheckPassword(password);
-        var user = await FindByEmailAsync(email) ?? throw UnknownAccount();
+        var user = await RequireByEmailAsync(email);
         await using var connection = await store.OpenAsync();
         await using var transaction = await store.BeginWriteAsync(connection);
         await SetPasswordAsync(connection, transaction, user, password);
@@ -88,7 +91,7 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
     /// <summary>A new single-use reset code for the account, valid for an hour; only its hash is kept.</summary>
     public async Task<string> CreateResetCodeAsync(string email)
     {
-        var user = await FindByEmailAsync(email) ?? throw UnknownAccount();
+        var user = await RequireByEmailAsync(email);
         var code = Secrets.NewCode(8);
         await using var connection = await store.OpenAsync();
         await connection.ExecuteAsync(null, """
