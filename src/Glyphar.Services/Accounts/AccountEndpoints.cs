@@ -1,5 +1,6 @@
 using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
+using Glyphar.Services.Privacy;
 using Glyphar.Services.Storage;
 using Microsoft.AspNetCore.Http.HttpResults;
 
@@ -17,8 +18,8 @@ public static class AccountEndpoints
         .AddSingleton<ServerKeys>()
         .AddSingleton<SecurityStamps>()
         .AddSingleton<SignInCheck>()
-        .AddSingleton<Privacy.AccountRemoval>()
-        .AddSingleton<Privacy.AccountExport>()
+        .AddSingleton<AccountRemoval>()
+        .AddSingleton<AccountExport>()
         .AddSingleton<IdTokens>()
         .AddSingleton<RefreshTokens>()
         .AddSingleton<LoginLimiter>()

@@ -17,6 +17,7 @@ public sealed class IdTokens(ServerKeys keys, SecurityStamps stamps, ServicesOpt
     private const string KeyName = "id-token";
     private const string StampClaim = "stamp";
     private readonly JsonWebTokenHandler handler = new();
+    private SymmetricSecurityKey? key;
 
     public async Task<string> IssueAsync(UserRecord user)
     {
@@ -67,5 +68,6 @@ public sealed class IdTokens(ServerKeys keys, SecurityStamps stamps, ServicesOpt
         return uid;
     }
 
-    private async Task<SymmetricSecurityKey> KeyAsync() => new(await keys.GetAsync(KeyName));
+    // One key object for the instance's life: the token handler keeps its signing algorithm per key object.
+    private async Task<SymmetricSecurityKey> KeyAsync() => key ??= new SymmetricSecurityKey(await keys.GetAsync(KeyName));
 }
