@@ -50,9 +50,9 @@ public static class AccountEndpoints
     private static async Task<Ok<Refreshed>> RefreshAsync(RefreshRequest request, AccountService accounts, IdTokens idTokens,
         RefreshTokens refreshTokens)
     {
-        var (uid, next) = await refreshTokens.RotateAsync(request.RefreshToken);
+        var (uid, stamp, next) = await refreshTokens.RotateAsync(request.RefreshToken);
         var user = await accounts.FindByUidAsync(uid) ?? throw NoSuchAccount();
-        return TypedResults.Ok(new Refreshed(await idTokens.IssueAsync(user), next));
+        return TypedResults.Ok(new Refreshed(await idTokens.IssueAsync(user with { SecurityStamp = stamp }), next));
     }
 
     private static async Task<Ok<AccountInfo>> UserInfoAsync(UserInfoRequest request, SignedInPlayer player, AccountService accounts)

@@ -29,8 +29,11 @@ public sealed class RefreshTokens(IStore store, ServerKeys keys, ServicesOptions
         return id + "." + secret;
     }
 
-    /// <summary>Uses up the token and answers its owner with the token that replaces it.</summary>
-    public async Task<(string Uid, string Next)> RotateAsync(string token)
+    /// <summary>
+    /// Uses up the token and answers its owner, the security stamp it was checked against (the one the
+    /// new id token must carry, even if the account's changes meanwhile), and the token that replaces it.
+    /// </summary>
+    public async Task<(string Uid, string Stamp, string Next)> RotateAsync(string token)
     {
         var dot = token.IndexOf('.');
         if (dot <= 0)
@@ -60,13 +63,13 @@ public sealed class RefreshTokens(IStore store, ServerKeys keys, ServicesOptions
             {
                 await InsertAsync(connection, transaction, nextId, nextSecret, row.Uid, row.Family, row.Stamp);
                 await transaction.CommitAsync();
-                return (row.Uid, nextId + "." + nextSecret);
+                return (row.Uid, row.Stamp, nextId + "." + nextSecret);
             }
             row = await ReadAsync(connection, transaction, id) ?? throw Invalid();
         }
         if (row.SuccessorId != null && row.UsedAt is { } usedAt && now - usedAt <= (long)options.RefreshReuseGrace.TotalMilliseconds)
         {
-            return (row.Uid, row.SuccessorId + "." + nextSecret);
+            return (row.Uid, row.Stamp, row.SuccessorId + "." + nextSecret);
         }
         await connection.ExecuteAsync(transaction, "UPDATE refresh_tokens SET revoked = 1 WHERE family = @family", ("family", row.Family));
         await transaction.CommitAsync();
