@@ -31,7 +31,7 @@ public sealed class RefreshTokens(IStore store, ServerKeys keys, ServicesOptions
 
     /// <summary>
     /// Uses up the token and answers its owner, the security stamp it was checked against (the one the
-    /// new id token must carry, even if the account's changes meanwhile), and the token that replaces it.
+    /// new id token must carry, even if the account's stamp changes meanwhile), and the token that replaces it.
     /// </summary>
     public async Task<(string Uid, string Stamp, string Next)> RotateAsync(string token)
     {
@@ -48,7 +48,7 @@ public sealed class RefreshTokens(IStore store, ServerKeys keys, ServicesOptions
         await using var transaction = await store.BeginWriteAsync(connection);
         var row = await ReadAsync(connection, transaction, id);
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        if (row == null || !Secrets.Matches(secret, row.SecretHash) || row.Revoked || row.ExpiresAt <= now || row.Stamp != row.AccountStamp)
+        if (row == null || !Secrets.Matches(secret, row.SecretHash) || !IsLive(row, now))
         {
             throw Invalid();
         }
@@ -58,14 +58,18 @@ public sealed class RefreshTokens(IStore store, ServerKeys keys, ServicesOptions
             // The "used = 0" condition settles two refreshes racing with one token: one claims it, and
             // the other (on PostgreSQL, where it waited for the first to commit) reads it again below.
             if (await connection.ExecuteAsync(transaction,
-                    "UPDATE refresh_tokens SET used = 1, used_at = @now, successor_id = @next WHERE token_id = @id AND used = 0",
+                    "UPDATE refresh_tokens SET used = 1, used_at = @now, successor_id = @next WHERE token_id = @id AND used = 0 AND revoked = 0",
                     ("now", now), ("next", nextId), ("id", id)) == 1)
             {
                 await InsertAsync(connection, transaction, nextId, nextSecret, row.Uid, row.Family, row.Stamp);
                 await transaction.CommitAsync();
                 return (row.Uid, row.Stamp, nextId + "." + nextSecret);
             }
-            row = await ReadAsync(connection, transaction, id) ?? throw Invalid();
+            row = await ReadAsync(connection, transaction, id);
+            if (row == null || !IsLive(row, now))
+            {
+                throw Invalid();
+            }
         }
         if (row.SuccessorId != null && row.UsedAt is { } usedAt && now - usedAt <= (long)options.RefreshReuseGrace.TotalMilliseconds)
         {
@@ -75,6 +79,8 @@ public sealed class RefreshTokens(IStore store, ServerKeys keys, ServicesOptions
         await transaction.CommitAsync();
         throw Invalid();
     }
+
+    private static bool IsLive(Row row, long now) => !row.Revoked && row.ExpiresAt > now && row.Stamp == row.AccountStamp;
 
     private static async Task<Row?> ReadAsync(DbConnection connection, DbTransaction transaction, string id)
     {
