@@ -110,6 +110,15 @@ public sealed class PrivacyTests
         Assert.DoesNotContain(user!.PasswordHash, text);
         Assert.DoesNotContain(user.SecurityStamp, text);
         Assert.DoesNotContain(players.Lea.RefreshToken.Split('.')[0], text);
+
+        // The administrator's export, for a parent who asks the school, is the same file.
+        var output = new StringWriter();
+        Assert.Equal(0, await AdminCommand.RunAsync(["export-user", "--email", "lea@example.org", .. Where(server)],
+            new StringReader(""), output, TextWriter.Null));
+        var printed = JsonNode.Parse(output.ToString())!.AsObject();
+        file.Remove("exportedAt");
+        printed.Remove("exportedAt");
+        Assert.True(JsonNode.DeepEquals(file, printed), output.ToString());
     }
 
     public static IEnumerable<object[]> PagesThatAskThePassword => StoreKinds.Cross(
