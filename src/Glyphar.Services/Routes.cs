@@ -58,4 +58,10 @@ public static class Routes
     public const string FrenchReset = WirePaths.FrenchForgotPasswordPage;
     public const string EnglishSignUp = "/en/auth/sign-up";
     public const string EnglishReset = "/en/auth/forgot-password";
+    public const string FrenchSignOut = "/fr/auth/deconnexion-partout";
+    public const string EnglishSignOut = "/en/auth/sign-out-everywhere";
+    public const string FrenchDelete = "/fr/auth/supprimer-mon-compte";
+    public const string EnglishDelete = "/en/auth/delete-my-account";
+    public const string FrenchExport = "/fr/auth/telecharger-mes-donnees";
+    public const string EnglishExport = "/en/auth/download-my-data";
 }

@@ -89,6 +89,18 @@ public sealed record ServicesOptions
 
     public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(90);
 
+    /// <summary>
+    /// How long after a refresh token was used the same token still gets the same next token: a retry
+    /// after a lost answer, or two requests of one game at once. A reuse after that revokes its family.
+    /// </summary>
+    public TimeSpan RefreshReuseGrace { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long an instance trusts an account's security stamp once read. Another instance's new
+    /// password or "sign out everywhere" ends the sessions here within this time.
+    /// </summary>
+    public TimeSpan SessionCheckCacheTime { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Failed sign-ins allowed for one account within the login window before it is blocked.</summary>
     public int LoginFailuresPerAccount { get; init; } = 10;
 

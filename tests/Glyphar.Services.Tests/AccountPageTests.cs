@@ -91,6 +91,50 @@ public sealed partial class AccountPageTests(Browser browser)
         Assert.Equal(200, (await server.PostAsync("/login", new JsonObject { ["email"] = "lea@example.org", ["password"] = "nouveau-secret" })).Status);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_grown_up_deletes_the_account_on_the_page_with_its_password(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var session = await Session.SignUpAsync(server);
+        var texts = PageTexts.French;
+
+        browser.Open(server.Address + PageLanguage.French.DeletePath);
+        Assert.Equal(texts.DeleteTitle, browser.Driver.FindElement(By.TagName("h1")).Text);
+        browser.Type("email", "lea@example.org");
+        browser.Type("password", Session.Password);
+        browser.Driver.FindElement(By.Id("understood")).Click();
+        browser.Submit();
+
+        Assert.Equal(texts.Deleted, browser.Text("message"));
+        Assert.Null(await server.Get<AccountService>().FindByEmailAsync("lea@example.org"));
+        (await server.PostAsync("/userinfo", new JsonObject { ["idToken"] = session.IdToken })).AssertFailure(401, "unauthenticated");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task Signing_out_everywhere_on_the_page_ends_the_game_s_session_and_a_wrong_password_is_told(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var session = await Session.SignUpAsync(server);
+        var texts = PageTexts.English;
+
+        browser.Open(server.Address + PageLanguage.English.SignOutPath);
+        browser.Type("email", "lea@example.org");
+        browser.Type("password", "not-the-password");
+        browser.Submit();
+        Assert.Contains(texts.BadCredentials, browser.Text("errors"));
+        Assert.Equal("lea@example.org", browser.Driver.FindElement(By.Id("email")).GetAttribute("value"));
+        Assert.Equal(200, (await server.PostAsync("/userinfo", new JsonObject { ["idToken"] = session.IdToken })).Status);
+
+        browser.Type("password", Session.Password);
+        browser.Submit();
+
+        Assert.Equal(texts.SignedOut, browser.Text("message"));
+        (await server.PostAsync("/userinfo", new JsonObject { ["idToken"] = session.IdToken })).AssertFailure(401, "unauthenticated");
+        (await server.PostAsync("/refresh", new JsonObject { ["refreshToken"] = session.RefreshToken })).AssertFailure(400, "invalid-refresh-token");
+    }
+
     [SkippableFact]
     public async Task Each_page_reads_in_french_and_in_english_and_links_to_the_other_language()
     {
@@ -104,6 +148,9 @@ public sealed partial class AccountPageTests(Browser browser)
             {
                 (language.SignUpPath, texts.SignUpTitle, other.SignUpTitle),
                 (language.ResetPath, texts.ResetTitle, other.ResetTitle),
+                (language.SignOutPath, texts.SignOutTitle, other.SignOutTitle),
+                (language.DeletePath, texts.DeleteTitle, other.DeleteTitle),
+                (language.ExportPath, texts.ExportTitle, other.ExportTitle),
             })
             {
                 browser.Open(server.Address + path);

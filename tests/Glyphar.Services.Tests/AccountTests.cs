@@ -115,7 +115,8 @@ public sealed class AccountTests
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
     public async Task A_refresh_rotates_the_token_and_a_reused_one_revokes_its_whole_family(StoreKind kind)
     {
-        await using var server = await TestServer.StartAsync(kind);
+        var clock = new ManualClock();
+        await using var server = await TestServer.StartAsync(kind, o => With(o, clock, 10, 100));
         var session = await Session.SignUpAsync(server);
         var other = await Session.LogInAsync(server, "lea@example.org", Session.Password);
 
@@ -128,28 +129,12 @@ public sealed class AccountTests
         var second = await Refresh(server, next);
         Assert.Equal(200, second.Status);
 
-        // The first token comes back: someone copied it. Its descendants die with it.
+        // The first token comes back, too late to be a retry: someone copied it. Its descendants die with it.
+        clock.Advance(server.Options.RefreshReuseGrace + TimeSpan.FromMilliseconds(1));
         (await Refresh(server, session.RefreshToken)).AssertFailure(400, "invalid-refresh-token");
         (await Refresh(server, second.Member("refresh_token"))).AssertFailure(400, "invalid-refresh-token");
         // A session signed in separately is another family and lives on.
         Assert.Equal(200, (await Refresh(server, other.RefreshToken)).Status);
-    }
-
-    [SkippableTheory]
-    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task The_same_refresh_token_sent_twice_at_once_wins_once_and_then_revokes_the_family(StoreKind kind)
-    {
-        await using var server = await TestServer.StartAsync(kind);
-        await using var second = await server.StartAlongsideAsync();
-        var session = await Session.SignUpAsync(server);
-
-        var answers = await Task.WhenAll(
-            Task.Run(() => Refresh(server, session.RefreshToken)),
-            Task.Run(() => Refresh(second, session.RefreshToken)));
-
-        var winner = Assert.Single(answers, a => a.Status == 200);
-        Assert.Single(answers, a => a.Status == 400);
-        (await Refresh(server, winner.Member("refresh_token"))).AssertFailure(400, "invalid-refresh-token");
     }
 
     public static IEnumerable<object[]> BadRefreshTokens => StoreKinds.Cross(

@@ -43,8 +43,12 @@ public sealed class TestServer : IAsyncDisposable
 
     public T Get<T>() where T : notnull => app.Services.GetRequiredService<T>();
 
-    /// <summary>Starts the services; <paramref name="adjust"/> may change the defaults (limits, clock).</summary>
-    public static async Task<TestServer> StartAsync(StoreKind kind, Func<ServicesOptions, ServicesOptions>? adjust = null)
+    /// <summary>
+    /// Starts the services; <paramref name="adjust"/> may change the defaults (limits, clock), and
+    /// <paramref name="before"/> may put something in the data folder or database before they start.
+    /// </summary>
+    public static async Task<TestServer> StartAsync(StoreKind kind, Func<ServicesOptions, ServicesOptions>? adjust = null,
+        Func<ServicesOptions, Task>? before = null)
     {
         StoreKinds.SkipUnavailable(kind);
         var folder = Directory.CreateTempSubdirectory("glyphar-services-test-").FullName;
@@ -57,6 +61,10 @@ public sealed class TestServer : IAsyncDisposable
             QuietLogs = true,
         };
         options = adjust?.Invoke(options) ?? options;
+        if (before != null)
+        {
+            await before(options);
+        }
         var app = await ServicesApp.CreateAsync(options);
         await app.StartAsync();
         return new TestServer(app, options, database, ownsData: true);

@@ -51,6 +51,18 @@ public sealed class WireRouteTests
         ("GET", "/en/auth/forgot-password"),
         ("POST", "/en/auth/forgot-password"),
         ("GET", "/healthz"),
+        ("GET", "/fr/auth/deconnexion-partout"),
+        ("POST", "/fr/auth/deconnexion-partout"),
+        ("GET", "/en/auth/sign-out-everywhere"),
+        ("POST", "/en/auth/sign-out-everywhere"),
+        ("GET", "/fr/auth/supprimer-mon-compte"),
+        ("POST", "/fr/auth/supprimer-mon-compte"),
+        ("GET", "/en/auth/delete-my-account"),
+        ("POST", "/en/auth/delete-my-account"),
+        ("GET", "/fr/auth/telecharger-mes-donnees"),
+        ("POST", "/fr/auth/telecharger-mes-donnees"),
+        ("GET", "/en/auth/download-my-data"),
+        ("POST", "/en/auth/download-my-data"),
     ];
 
     [Fact]

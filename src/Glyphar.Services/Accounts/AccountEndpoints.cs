@@ -1,5 +1,6 @@
 using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
+using Glyphar.Services.Privacy;
 using Glyphar.Services.Storage;
 using Microsoft.AspNetCore.Http.HttpResults;
 
@@ -14,6 +15,11 @@ public static class AccountEndpoints
 {
     public static IServiceCollection AddAccounts(this IServiceCollection services) => services
         .AddSingleton<AccountService>()
+        .AddSingleton<ServerKeys>()
+        .AddSingleton<SecurityStamps>()
+        .AddSingleton<SignInCheck>()
+        .AddSingleton<AccountRemoval>()
+        .AddSingleton<AccountExport>()
         .AddSingleton<IdTokens>()
         .AddSingleton<RefreshTokens>()
         .AddSingleton<LoginLimiter>()
@@ -28,34 +34,25 @@ public static class AccountEndpoints
     }
 
     private static async Task<Results<Ok<SignedIn>, JsonHttpResult<ErrorAnswer>>> LoginAsync(LoginRequest request, HttpContext context,
-        AccountService accounts, LoginLimiter limiter, IdTokens idTokens, RefreshTokens refreshTokens)
+        SignInCheck check, IdTokens idTokens, RefreshTokens refreshTokens)
     {
-        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        if (await limiter.IsBlockedAsync(request.Email, address))
+        var (outcome, user) = await check.CheckAsync(request.Email, request.Password, context);
+        return outcome switch
         {
-            return Refused("auth/too-many-requests", LoginTexts.Blocked);
-        }
-        if (request.Password.Length == 0)
-        {
-            return Refused("auth/missing-password", LoginTexts.EmptyPassword);
-        }
-        var user = await accounts.FindByEmailAsync(request.Email);
-        if (user == null || !await accounts.VerifyPasswordAsync(user, request.Password))
-        {
-            await limiter.RecordFailureAsync(request.Email, address);
-            return user == null
-                ? Refused("auth/user-not-found", LoginTexts.UnknownUser)
-                : Refused("auth/wrong-password", LoginTexts.WrongPassword);
-        }
-        return TypedResults.Ok(new SignedIn(await idTokens.IssueAsync(user), await refreshTokens.IssueAsync(user.Uid), user.Uid));
+            SignInOutcome.Passed => TypedResults.Ok(new SignedIn(await idTokens.IssueAsync(user!), await refreshTokens.IssueAsync(user!), user!.Uid)),
+            SignInOutcome.Blocked => Refused("auth/too-many-requests", LoginTexts.Blocked),
+            SignInOutcome.MissingPassword => Refused("auth/missing-password", LoginTexts.EmptyPassword),
+            SignInOutcome.UnknownUser => Refused("auth/user-not-found", LoginTexts.UnknownUser),
+            _ => Refused("auth/wrong-password", LoginTexts.WrongPassword),
+        };
     }
 
     private static async Task<Ok<Refreshed>> RefreshAsync(RefreshRequest request, AccountService accounts, IdTokens idTokens,
         RefreshTokens refreshTokens)
     {
-        var (uid, next) = await refreshTokens.RotateAsync(request.RefreshToken);
+        var (uid, stamp, next) = await refreshTokens.RotateAsync(request.RefreshToken);
         var user = await accounts.FindByUidAsync(uid) ?? throw NoSuchAccount();
-        return TypedResults.Ok(new Refreshed(await idTokens.IssueAsync(user), next));
+        return TypedResults.Ok(new Refreshed(await idTokens.IssueAsync(user with { SecurityStamp = stamp }), next));
     }
 
     private static async Task<Ok<AccountInfo>> UserInfoAsync(UserInfoRequest request, SignedInPlayer player, AccountService accounts)

@@ -10,7 +10,7 @@ namespace Glyphar.Services.Accounts;
 /// Accounts: creating them, checking and changing passwords, and password-reset codes. Passwords are
 /// kept only as ASP.NET Core Identity hashes (salted PBKDF2); a changed password ends every session.
 /// </summary>
-public sealed class AccountService(IStore store, TimeProvider clock)
+public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProvider clock)
 {
     public const int MinPasswordLength = 6;
     public const int MaxPasswordLength = 256;
@@ -20,6 +20,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     /// <summary>The refusal of an e-mail that has an account already: for the administrator, never shown on a page.</summary>
     public const string EmailTakenCode = "email-already-exists";
     private static readonly TimeSpan ResetCodeLifetime = TimeSpan.FromHours(1);
+    private const string UserColumns = "uid, email, password_hash, display_name, email_verified, security_stamp";
     private readonly PasswordHasher<UserRecord> hasher = new();
 
     public static string NormalizeEmail(string email) => email.Trim().ToLowerInvariant();
@@ -31,14 +32,14 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         CheckEmail(email);
         CheckPassword(password);
         var uid = Guid.NewGuid().ToString("N");
-        var user = new UserRecord(uid, email, "", displayName.Trim(), false);
+        var user = new UserRecord(uid, email, "", displayName.Trim(), false, SecurityStamps.New());
         await using var connection = await store.OpenAsync();
         var created = await connection.ExecuteAsync(null, """
-            INSERT INTO users (uid, email, password_hash, display_name, email_verified, created_at)
-            VALUES (@uid, @email, @hash, @name, 0, @now) ON CONFLICT (email) DO NOTHING
+            INSERT INTO users (uid, email, password_hash, display_name, email_verified, created_at, security_stamp)
+            VALUES (@uid, @email, @hash, @name, 0, @now, @stamp) ON CONFLICT (email) DO NOTHING
             """,
             ("uid", uid), ("email", email), ("hash", hasher.HashPassword(user, password)), ("name", user.DisplayName),
-            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("stamp", user.SecurityStamp));
         if (created == 0)
         {
             throw new ApiException(StatusCodes.Status409Conflict, EmailTakenCode, "An account with this e-mail already exists.");
@@ -47,11 +48,13 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     }
 
     public async Task<UserRecord?> FindByEmailAsync(string email) =>
-        await FindAsync("SELECT uid, email, password_hash, display_name, email_verified FROM users WHERE email = @value",
-            NormalizeEmail(email));
+        await FindAsync($"SELECT {UserColumns} FROM users WHERE email = @value", NormalizeEmail(email));
+
+    /// <summary>The account with this e-mail; an unknown one is refused with a 404 saying so.</summary>
+    public async Task<UserRecord> RequireByEmailAsync(string email) => await FindByEmailAsync(email) ?? throw UnknownAccount();
 
     public async Task<UserRecord?> FindByUidAsync(string uid) =>
-        await FindAsync("SELECT uid, email, password_hash, display_name, email_verified FROM users WHERE uid = @value", uid);
+        await FindAsync($"SELECT {UserColumns} FROM users WHERE uid = @value", uid);
 
     /// <summary>Whether the password is this account's; an old-format hash is upgraded on the way.</summary>
     public async Task<bool> VerifyPasswordAsync(UserRecord user, string password)
@@ -70,17 +73,28 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     public async Task SetPasswordAsync(string email, string password)
     {
         CheckPassword(password);
-        var user = await FindByEmailAsync(email) ?? throw UnknownAccount();
+        var user = await RequireByEmailAsync(email);
         await using var connection = await store.OpenAsync();
         await using var transaction = await store.BeginWriteAsync(connection);
         await SetPasswordAsync(connection, transaction, user, password);
         await transaction.CommitAsync();
+        stamps.Forget(user.Uid);
+    }
+
+    /// <summary>Ends every session of the account, on every device: "sign out everywhere".</summary>
+    public async Task EndSessionsAsync(string uid)
+    {
+        await using var connection = await store.OpenAsync();
+        await using var transaction = await store.BeginWriteAsync(connection);
+        await SecurityStamps.RenewAsync(connection, transaction, uid);
+        await transaction.CommitAsync();
+        stamps.Forget(uid);
     }
 
     /// <summary>A new single-use reset code for the account, valid for an hour; only its hash is kept.</summary>
     public async Task<string> CreateResetCodeAsync(string email)
     {
-        var user = await FindByEmailAsync(email) ?? throw UnknownAccount();
+        var user = await RequireByEmailAsync(email);
         var code = Secrets.NewCode(8);
         await using var connection = await store.OpenAsync();
         await connection.ExecuteAsync(null, """
@@ -133,6 +147,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         await connection.ExecuteAsync(transaction, "DELETE FROM reset_codes WHERE uid = @uid", ("uid", user.Uid));
         await SetPasswordAsync(connection, transaction, user, password);
         await transaction.CommitAsync();
+        stamps.Forget(user.Uid);
         return true;
     }
 
@@ -157,7 +172,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
     {
         await connection.ExecuteAsync(transaction, "UPDATE users SET password_hash = @hash WHERE uid = @uid",
             ("hash", hasher.HashPassword(user, password)), ("uid", user.Uid));
-        await connection.ExecuteAsync(transaction, "UPDATE refresh_tokens SET revoked = 1 WHERE uid = @uid", ("uid", user.Uid));
+        await SecurityStamps.RenewAsync(connection, transaction, user.Uid);
     }
 
     private static ApiException UnknownAccount() =>
@@ -172,6 +187,7 @@ public sealed class AccountService(IStore store, TimeProvider clock)
         {
             return null;
         }
-        return new UserRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), Convert.ToInt64(row.GetValue(4)) != 0);
+        return new UserRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), Convert.ToInt64(row.GetValue(4)) != 0,
+            row.GetString(5));
     }
 }

@@ -1,22 +1,22 @@
 using System.Security.Claims;
 using Glyphar.Services.Errors;
-using Glyphar.Services.Storage;
 using Microsoft.IdentityModel.JsonWebTokens;
 using Microsoft.IdentityModel.Tokens;
 
 namespace Glyphar.Services.Accounts;
 
 /// <summary>
-/// Id tokens: JWTs signed with HMAC-SHA256. The key is made by whichever instance starts first and kept
-/// in the database, so every instance signs and checks with the same key; it never leaves the server.
+/// Id tokens: JWTs signed with HMAC-SHA256 with a key of the server's (<see cref="ServerKeys"/>), so
+/// every instance signs and checks with the same key. A token carries its account's security stamp and
+/// is refused once the stamp has changed: a new password ends the sessions of every device at once.
 /// </summary>
-public sealed class IdTokens(IStore store, ServicesOptions options, TimeProvider clock)
+public sealed class IdTokens(ServerKeys keys, SecurityStamps stamps, ServicesOptions options, TimeProvider clock)
 {
     private const string Issuer = "glyphar-services";
     private const string Audience = "glyphar";
     private const string KeyName = "id-token";
+    private const string StampClaim = "stamp";
     private readonly JsonWebTokenHandler handler = new();
-    private readonly SemaphoreSlim loading = new(1, 1);
     private SymmetricSecurityKey? key;
 
     public async Task<string> IssueAsync(UserRecord user)
@@ -26,7 +26,7 @@ public sealed class IdTokens(IStore store, ServicesOptions options, TimeProvider
         {
             Issuer = Issuer,
             Audience = Audience,
-            Subject = new ClaimsIdentity([new Claim("sub", user.Uid), new Claim("email", user.Email)]),
+            Subject = new ClaimsIdentity([new Claim("sub", user.Uid), new Claim("email", user.Email), new Claim(StampClaim, user.SecurityStamp)]),
             IssuedAt = now,
             NotBefore = now,
             Expires = now + options.IdTokenLifetime,
@@ -34,7 +34,7 @@ public sealed class IdTokens(IStore store, ServicesOptions options, TimeProvider
         });
     }
 
-    /// <summary>The uid the token was issued to; a forged, damaged or expired token is refused.</summary>
+    /// <summary>The uid the token was issued to; a forged, damaged, expired or ended token is refused.</summary>
     public async Task<string> ValidateAsync(string? token)
     {
         if (string.IsNullOrEmpty(token))
@@ -59,35 +59,15 @@ public sealed class IdTokens(IStore store, ServicesOptions options, TimeProvider
         {
             throw ApiException.Unauthenticated("The id token is not valid or has expired.");
         }
+        // A token made before stamps were kept has none, as its account had none until its first change.
+        var stamp = result.Claims.TryGetValue(StampClaim, out var claim) ? claim as string : "";
+        if (stamp == null || stamp != await stamps.CurrentAsync(uid))
+        {
+            throw ApiException.Unauthenticated("This session has ended: sign in again.");
+        }
         return uid;
     }
 
-    private async Task<SymmetricSecurityKey> KeyAsync()
-    {
-        if (key != null)
-        {
-            return key;
-        }
-        await loading.WaitAsync();
-        try
-        {
-            key ??= new SymmetricSecurityKey(Convert.FromBase64String(await LoadOrCreateSecretAsync()));
-            return key;
-        }
-        finally
-        {
-            loading.Release();
-        }
-    }
-
-    // Two instances starting together may both make a key: the first insert wins and both read it back.
-    private async Task<string> LoadOrCreateSecretAsync()
-    {
-        await using var connection = await store.OpenAsync();
-        await connection.ExecuteAsync(null,
-            "INSERT INTO signing_keys (name, secret, created_at) VALUES (@name, @secret, @now) ON CONFLICT (name) DO NOTHING",
-            ("name", KeyName), ("secret", Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(64))),
-            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
-        return (string)(await connection.ScalarAsync(null, "SELECT secret FROM signing_keys WHERE name = @name", ("name", KeyName)))!;
-    }
+    // One key object for the instance's life: the token handler keeps its signing algorithm per key object.
+    private async Task<SymmetricSecurityKey> KeyAsync() => key ??= new SymmetricSecurityKey(await keys.GetAsync(KeyName));
 }

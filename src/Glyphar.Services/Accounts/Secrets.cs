@@ -11,6 +11,9 @@ public static class Secrets
 {
     public static string NewToken(int bytes = 32) => Base64Url(RandomNumberGenerator.GetBytes(bytes));
 
+    /// <summary>A secret made from another one with a key of the server's: the same inputs always give the same secret.</summary>
+    public static string Derive(byte[] key, string secret) => Base64Url(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(secret)));
+
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     public static bool Matches(string secret, string storedHash) =>

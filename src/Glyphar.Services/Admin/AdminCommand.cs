@@ -15,6 +15,8 @@ public static class AdminCommand
         ["reset-code"] = new("reset-code --email E   (prints a password-reset code valid for one hour)", ["email"], ResetCodeAsync),
         ["set-password"] = new("set-password --email E [--password P]", ["email", "password"], SetPasswordAsync),
         ["publish-list"] = Lists.PublishListTask.Task,
+        ["delete-user"] = Privacy.AccountTasks.Delete,
+        ["export-user"] = Privacy.AccountTasks.Export,
     };
 
     public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter error)
@@ -103,5 +105,5 @@ public static class AdminCommand
         return 0;
     }
 
-    private static AccountService Accounts(AdminContext context) => new(context.Store, context.Services.Clock);
+    private static AccountService Accounts(AdminContext context) => context.Accounts();
 }

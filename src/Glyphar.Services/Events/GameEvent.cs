@@ -13,12 +13,16 @@ namespace Glyphar.Services.Events;
 /// events take a few hundred bytes.
 /// </summary>
 /// <param name="ParametersJson">The parameters as stored: compact JSON.</param>
-public sealed record GameEvent(string ClientId, string Name, string ParametersJson)
+/// <param name="UserId">The signed-in player's uid the game put among the parameters, if any: it ties the event to the account.</param>
+public sealed record GameEvent(string ClientId, string Name, string ParametersJson, string? UserId = null)
 {
     public const int MaxClientIdLength = 128;
     public const int MaxNameLength = 100;
     public const int MaxParameters = 32;
     public const int MaxValueLength = 1000;
+
+    /// <summary>The parameter the game adds to every event of a signed-in player: the account's uid.</summary>
+    public const string UserIdParameter = "user_id";
 
     /// <summary>The most the parameters may take as stored: compact JSON in UTF-8.</summary>
     public const int MaxParameterBytes = 4096;
@@ -77,7 +81,7 @@ public sealed record GameEvent(string ClientId, string Name, string ParametersJs
         {
             throw ApiException.TooLarge($"An event's parameters may take at most {MaxParameterBytes} bytes together.");
         }
-        return new GameEvent(clientId, name, stored);
+        return new GameEvent(clientId, name, stored, parameters.GetValueOrDefault(UserIdParameter));
     }
 
     private static void CheckLength(string what, string value, int max)

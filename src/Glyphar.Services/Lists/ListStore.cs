@@ -128,6 +128,38 @@ public sealed class ListStore(IStore store, ServicesOptions options, TimeProvide
         return true;
     }
 
+    /// <summary>
+    /// Within an account's removal: the lists it made go with it, but one that another player keeps in
+    /// their collection is handed to the publisher instead, without tags (so that no tag offers it
+    /// suddenly), and stays in that player's menu under its code. Answers how many were handed over.
+    /// </summary>
+    public static async Task<int> ReleaseAuthorAsync(DbConnection connection, DbTransaction transaction, string authorId)
+    {
+        var handedOver = 0;
+        var codes = await ReadCodesAsync(connection.Command(transaction, "SELECT code FROM word_lists WHERE author_id = @author",
+            ("author", authorId)), CancellationToken.None);
+        foreach (var code in codes)
+        {
+            // A collection is a JSON array of codes, and a code is letters and digits only: it is found as "CODE".
+            var kept = await connection.ScalarAsync(transaction,
+                "SELECT 1 FROM list_settings WHERE uid <> @author AND my_lists LIKE @pattern",
+                ("author", authorId), ("pattern", $"%\"{code}\"%")) != null;
+            await connection.ExecuteAsync(transaction, "DELETE FROM word_list_tags WHERE code = @code", ("code", code));
+            if (kept)
+            {
+                handedOver++;
+                await connection.ExecuteAsync(transaction, "UPDATE word_lists SET author_id = @publisher, tags = '[]' WHERE code = @code",
+                    ("publisher", WordList.Publisher), ("code", code));
+            }
+            else
+            {
+                await connection.ExecuteAsync(transaction, "DELETE FROM word_lists WHERE code = @code", ("code", code));
+            }
+        }
+        await connection.ExecuteAsync(transaction, "DELETE FROM list_settings WHERE uid = @author", ("author", authorId));
+        return handedOver;
+    }
+
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     private async Task<bool> InsertAsync(WordList list, CancellationToken cancel)

@@ -1,16 +1,19 @@
 using Glyphar.Services.Accounts;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
+using Glyphar.Services.Privacy;
 using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.RateLimiting;
 
 namespace Glyphar.Services.Pages;
 
 /// <summary>
-/// The sign-up and password-reset pages the sign-in screen links to, in French and English. A reset
-/// is confirmed by a single-use code that the server's administrator prints for the account (there is
-/// no mail server to send one). The sign-up page answers alike whether the address had an account or
-/// not, and one address may post it only so many times a day.
+/// The account pages, in French and English: the sign-up and password-reset pages the sign-in screen
+/// links to, and the pages that sign an account out everywhere, delete it, or download its data. A
+/// reset is confirmed by a single-use code that the server's administrator prints for the account
+/// (there is no mail server to send one); the other three ask for the account's password, within the
+/// same limits as the game's sign-in. The sign-up page answers alike whether the address had an
+/// account or not, and one address may post it only so many times a day.
 /// </summary>
 public static class AccountPages
 {
@@ -27,6 +30,12 @@ public static class AccountPages
             app.MapGet(language.ResetPath, ResetPage).WithMetadata(language);
             app.MapPost(language.SignUpPath, SignUpAsync).WithMetadata(language).RequireRateLimiting(RequestLimits.SignUp);
             app.MapPost(language.ResetPath, ResetAsync).WithMetadata(language);
+            app.MapGet(language.SignOutPath, SignOutPage).WithMetadata(language);
+            app.MapPost(language.SignOutPath, SignOutAsync).WithMetadata(language);
+            app.MapGet(language.DeletePath, DeletePage).WithMetadata(language);
+            app.MapPost(language.DeletePath, DeleteAsync).WithMetadata(language);
+            app.MapGet(language.ExportPath, ExportPage).WithMetadata(language);
+            app.MapPost(language.ExportPath, ExportAsync).WithMetadata(language);
         }
     }
 
@@ -37,6 +46,71 @@ public static class AccountPages
 
     private static ContentHttpResult ResetPage(PageLanguage language, HttpContext context) =>
         Html(context, PageHtml.Reset(language, new PageHtml.State()));
+
+    private static ContentHttpResult SignOutPage(PageLanguage language, HttpContext context) =>
+        Html(context, PageHtml.SignOut(language, new PageHtml.State()));
+
+    private static ContentHttpResult DeletePage(PageLanguage language, HttpContext context) =>
+        Html(context, PageHtml.Delete(language, new PageHtml.State()));
+
+    private static ContentHttpResult ExportPage(PageLanguage language, HttpContext context) =>
+        Html(context, PageHtml.Export(language, new PageHtml.State()));
+
+    private static async Task<ContentHttpResult> SignOutAsync(AccountForm form, PageLanguage language, HttpContext context,
+        SignInCheck check, AccountService accounts)
+    {
+        var (user, errors) = await CheckAsync(form, language, context, check);
+        if (user == null)
+        {
+            return Html(context, PageHtml.SignOut(language, new PageHtml.State(form.Email, Errors: errors)), StatusCodes.Status400BadRequest);
+        }
+        await accounts.EndSessionsAsync(user.Uid);
+        return Html(context, PageHtml.SignOut(language, new PageHtml.State(Done: PageTexts.Of(language).SignedOut)));
+    }
+
+    private static async Task<ContentHttpResult> DeleteAsync(AccountForm form, PageLanguage language, HttpContext context,
+        SignInCheck check, AccountRemoval removal)
+    {
+        var texts = PageTexts.Of(language);
+        var (user, errors) = form.Understood
+            ? await CheckAsync(form, language, context, check)
+            : (null, [texts.UnderstoodMissing]);
+        if (user == null)
+        {
+            return Html(context, PageHtml.Delete(language, new PageHtml.State(form.Email, Errors: errors)), StatusCodes.Status400BadRequest);
+        }
+        await removal.RemoveAsync(user);
+        return Html(context, PageHtml.Delete(language, new PageHtml.State(Done: texts.Deleted)));
+    }
+
+    private static async Task<IResult> ExportAsync(AccountForm form, PageLanguage language, HttpContext context,
+        SignInCheck check, AccountExport export)
+    {
+        var (user, errors) = await CheckAsync(form, language, context, check);
+        if (user == null)
+        {
+            return Html(context, PageHtml.Export(language, new PageHtml.State(form.Email, Errors: errors)), StatusCodes.Status400BadRequest);
+        }
+        context.Response.Headers.CacheControl = "no-store";
+        context.Response.Headers.XContentTypeOptions = "nosniff";
+        return TypedResults.Stream(stream => export.WriteAsync(user, stream, context.RequestAborted),
+            "application/json; charset=utf-8", PageTexts.Of(language).ExportFileName);
+    }
+
+    /// <summary>The account whose e-mail and password the form holds, or what to tell the person who typed them.</summary>
+    private static async Task<(UserRecord? User, List<string> Errors)> CheckAsync(AccountForm form, PageLanguage language,
+        HttpContext context, SignInCheck check)
+    {
+        var texts = PageTexts.Of(language);
+        var (outcome, user) = await check.CheckAsync(form.Email, form.Password, context);
+        return outcome switch
+        {
+            SignInOutcome.Passed => (user, []),
+            SignInOutcome.Blocked => (null, [texts.TooManyTries]),
+            // Whether an account has this e-mail is not told: only that the two do not go together.
+            _ => (null, [texts.BadCredentials]),
+        };
+    }
 
     private static async Task<ContentHttpResult> SignUpAsync(SignUpForm form, PageLanguage language, HttpContext context, AccountService accounts)
     {

@@ -25,8 +25,7 @@ internal static class PageHtml
             <label for="adult">{HtmlEncode(texts.AdultHelps)}</label></p>
             """);
         form.Append(Submit(texts.CreateAccount));
-        return Page(language, language.SignUpPath, texts.SignUpTitle, texts.SignUpIntro, state, form.ToString(),
-            $"""<a id="other-page" href="{language.ResetPath}">{HtmlEncode(texts.GoToReset)}</a>""");
+        return Page(language, language.SignUpPath, texts.SignUpTitle, texts.SignUpIntro, state, form.ToString());
     }
 
     public static string Reset(PageLanguage language, State state)
@@ -38,15 +37,44 @@ internal static class PageHtml
         form.Append(Field("password", "password", texts.NewPassword, PageTexts.WithPasswordLengths(texts.PasswordHelp), "", "new-password"));
         form.Append(Field("password2", "password", texts.PasswordAgain, null, "", "new-password"));
         form.Append(Submit(texts.ChangePassword));
-        return Page(language, language.ResetPath, texts.ResetTitle, texts.ResetIntro, state, form.ToString(),
-            $"""<a id="other-page" href="{language.SignUpPath}">{HtmlEncode(texts.GoToSignUp)}</a>""");
+        return Page(language, language.ResetPath, texts.ResetTitle, texts.ResetIntro, state, form.ToString());
     }
 
-    private static string Page(PageLanguage language, string path, string title, string intro, State state, string form, string otherPage)
+    public static string SignOut(PageLanguage language, State state)
+    {
+        var texts = PageTexts.Of(language);
+        return Page(language, language.SignOutPath, texts.SignOutTitle, texts.SignOutIntro, state,
+            Credentials(texts, state) + Submit(texts.SignOutButton));
+    }
+
+    public static string Delete(PageLanguage language, State state)
+    {
+        var texts = PageTexts.Of(language);
+        var understood = $"""
+            <p class="check"><input type="checkbox" id="understood" name="understood" value="yes" required>
+            <label for="understood">{HtmlEncode(texts.DeleteUnderstood)}</label></p>
+            """;
+        return Page(language, language.DeletePath, texts.DeleteTitle, texts.DeleteIntro, state,
+            Credentials(texts, state) + understood + Submit(texts.DeleteButton));
+    }
+
+    public static string Export(PageLanguage language, State state)
+    {
+        var texts = PageTexts.Of(language);
+        return Page(language, language.ExportPath, texts.ExportTitle, texts.ExportIntro, state,
+            Credentials(texts, state) + Submit(texts.ExportButton));
+    }
+
+    // The pages that act on an account ask for its e-mail and its present password.
+    private static string Credentials(PageTexts texts, State state) =>
+        Field("email", "email", texts.Email, null, state.Email, "email")
+        + Field("password", "password", texts.Password, null, "", "current-password");
+
+    private static string Page(PageLanguage language, string path, string title, string intro, State state, string form)
     {
         var texts = PageTexts.Of(language);
         var other = language.Other;
-        var otherPath = path == language.SignUpPath ? other.SignUpPath : other.ResetPath;
+        var otherPath = language.InOtherLanguage(path);
         var body = new StringBuilder();
         if (state.Done != null)
         {
@@ -65,8 +93,8 @@ internal static class PageHtml
                 body.Append("</ul></div>");
             }
             body.Append($"""<form method="post" action="{path}">{form}</form>""");
-            body.Append($"<p>{otherPage}</p>");
         }
+        body.Append(OtherPages(language, path));
         return $"""
             <!DOCTYPE html>
             <html lang="{language.Code}">
@@ -86,6 +114,24 @@ internal static class PageHtml
             </body>
             </html>
             """;
+    }
+
+    private static string OtherPages(PageLanguage language, string path)
+    {
+        var texts = PageTexts.Of(language);
+        var links = new StringBuilder("""<nav id="other-pages"><ul>""");
+        foreach (var (page, text) in new[]
+        {
+            (language.SignUpPath, texts.GoToSignUp), (language.ResetPath, texts.GoToReset), (language.SignOutPath, texts.GoToSignOut),
+            (language.DeletePath, texts.GoToDelete), (language.ExportPath, texts.GoToExport),
+        })
+        {
+            if (page != path)
+            {
+                links.Append($"""<li><a href="{page}">{HtmlEncode(text)}</a></li>""");
+            }
+        }
+        return links.Append("</ul></nav>").ToString();
     }
 
     private static string Field(string name, string type, string label, string? help, string value, string autocomplete)

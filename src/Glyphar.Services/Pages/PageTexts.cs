@@ -36,6 +36,25 @@ public sealed record PageTexts
     public required string PasswordsDiffer { get; init; }
     public required string AdultMissing { get; init; }
     public required string BadResetCode { get; init; }
+    public required string SignOutTitle { get; init; }
+    public required string SignOutIntro { get; init; }
+    public required string SignOutButton { get; init; }
+    public required string SignedOut { get; init; }
+    public required string DeleteTitle { get; init; }
+    public required string DeleteIntro { get; init; }
+    public required string DeleteUnderstood { get; init; }
+    public required string DeleteButton { get; init; }
+    public required string Deleted { get; init; }
+    public required string ExportTitle { get; init; }
+    public required string ExportIntro { get; init; }
+    public required string ExportButton { get; init; }
+    public required string ExportFileName { get; init; }
+    public required string GoToSignOut { get; init; }
+    public required string GoToDelete { get; init; }
+    public required string GoToExport { get; init; }
+    public required string BadCredentials { get; init; }
+    public required string TooManyTries { get; init; }
+    public required string UnderstoodMissing { get; init; }
 
     public static readonly PageTexts French = new()
     {
@@ -66,6 +85,25 @@ public sealed record PageTexts
         PasswordsDiffer = "Les deux mots de passe ne sont pas pareils.",
         AdultMissing = "Coche la case qui dit qu'un adulte t'aide.",
         BadResetCode = "Ce code ne va pas avec cette adresse, ou il a déjà servi. Demande un nouveau code.",
+        SignOutTitle = "Me déconnecter partout",
+        SignOutIntro = "Un appareil perdu, ou quelqu'un d'autre connaît ton mot de passe ? Ce formulaire déconnecte ton compte de tous les appareils à la fois. Ensuite, reconnecte-toi dans le jeu avec ton mot de passe (ou changes-en d'abord).",
+        SignOutButton = "Me déconnecter partout",
+        SignedOut = "C'est fait : ton compte n'est plus connecté nulle part. Dans le jeu, reconnecte-toi avec ton mot de passe.",
+        DeleteTitle = "Supprimer mon compte",
+        DeleteIntro = "Avec un adulte, tu peux supprimer ton compte. Ta progression, tes réglages, tes listes de mots et ce que le jeu a noté de tes parties seront effacés. Les listes que d'autres joueurs ont gardées restent dans leur jeu, mais ne sont plus à ton nom. On ne peut pas revenir en arrière.",
+        DeleteUnderstood = "J'ai compris : mon compte et mes données seront effacés pour toujours.",
+        DeleteButton = "Supprimer mon compte",
+        Deleted = "Ton compte et ses données sont effacés. Au revoir, et merci d'avoir joué !",
+        ExportTitle = "Télécharger mes données",
+        ExportIntro = "Tout ce que le serveur du jeu garde sur ton compte, dans un seul fichier (au format JSON) : ton adresse, ta progression, tes listes de mots et ce que le jeu a noté de tes parties.",
+        ExportButton = "Télécharger mes données",
+        ExportFileName = "glyphar-mes-donnees.json",
+        GoToSignOut = "Me déconnecter de tous les appareils",
+        GoToDelete = "Supprimer mon compte",
+        GoToExport = "Télécharger mes données",
+        BadCredentials = "Cette adresse et ce mot de passe ne vont pas ensemble. Vérifie-les lettre par lettre.",
+        TooManyTries = "Il y a eu trop d'essais avec ce compte. Attends un quart d'heure, puis recommence.",
+        UnderstoodMissing = "Coche la case qui dit que tu as compris.",
     };
 
     public static readonly PageTexts English = new()
@@ -97,6 +135,25 @@ public sealed record PageTexts
         PasswordsDiffer = "The two passwords are not the same.",
         AdultMissing = "Tick the box that says a grown-up is helping you.",
         BadResetCode = "This code does not go with this address, or it has been used already. Ask for a new code.",
+        SignOutTitle = "Sign out everywhere",
+        SignOutIntro = "Lost a device, or does someone else know your password? This form signs your account out of every device at once. Then sign in again in the game with your password (or change it first).",
+        SignOutButton = "Sign me out everywhere",
+        SignedOut = "Done: your account is no longer signed in anywhere. In the game, sign in again with your password.",
+        DeleteTitle = "Delete my account",
+        DeleteIntro = "With a grown-up, you can delete your account. Your progress, your settings, your word lists and what the game noted about your games will be erased. Lists that other players kept stay in their game, but no longer in your name. This cannot be undone.",
+        DeleteUnderstood = "I understand: my account and my data will be erased for ever.",
+        DeleteButton = "Delete my account",
+        Deleted = "Your account and its data are erased. Goodbye, and thank you for playing!",
+        ExportTitle = "Download my data",
+        ExportIntro = "Everything the game's server keeps about your account, in one file (in JSON): your address, your progress, your word lists and what the game noted about your games.",
+        ExportButton = "Download my data",
+        ExportFileName = "glyphar-my-data.json",
+        GoToSignOut = "Sign out of every device",
+        GoToDelete = "Delete my account",
+        GoToExport = "Download my data",
+        BadCredentials = "This address and this password do not go together. Check them letter by letter.",
+        TooManyTries = "There were too many tries with this account. Wait a quarter of an hour, then try again.",
+        UnderstoodMissing = "Tick the box that says you understand.",
     };
 
     /// <summary>A text with the shortest and the longest password allowed put in place of {0} and {1}.</summary>

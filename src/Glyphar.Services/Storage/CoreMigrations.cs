@@ -59,5 +59,23 @@ public static class CoreMigrations
             """),
         new(4, "reset code attempts", "ALTER TABLE reset_codes ADD COLUMN failed_attempts INTEGER NOT NULL DEFAULT 0;"),
         new(5, "documents by owner", "CREATE INDEX documents_owner_uid ON documents (owner_uid);"),
+        // Every token carries its account's stamp; a new stamp ends every session of the account. A
+        // used refresh token names the one it was replaced by, for a retry that comes just after.
+        new(10, "session stamps", """
+            ALTER TABLE users ADD COLUMN security_stamp TEXT NOT NULL DEFAULT '';
+            ALTER TABLE refresh_tokens ADD COLUMN stamp TEXT NOT NULL DEFAULT '';
+            ALTER TABLE refresh_tokens ADD COLUMN used_at BIGINT;
+            ALTER TABLE refresh_tokens ADD COLUMN successor_id TEXT;
+            """),
+        // The account an event was sent from, found again when the account is removed or exported.
+        new(11, "events by account", """
+            ALTER TABLE events ADD COLUMN user_id TEXT;
+            UPDATE events SET user_id = json_extract(params, '$.user_id') WHERE params LIKE '%"user_id"%' AND json_valid(params);
+            CREATE INDEX events_user_id ON events (user_id);
+            """, """
+            ALTER TABLE events ADD COLUMN user_id TEXT;
+            UPDATE events SET user_id = params::json ->> 'user_id' WHERE params LIKE '%"user_id"%';
+            CREATE INDEX events_user_id ON events (user_id);
+            """),
     ];
 }

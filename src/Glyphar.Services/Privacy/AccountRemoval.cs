@@ -1,0 +1,38 @@
+using Glyphar.Services.Accounts;
+using Glyphar.Services.Lists;
+using Glyphar.Services.Storage;
+
+namespace Glyphar.Services.Privacy;
+
+/// <summary>
+/// Removes an account and everything kept about it, in one transaction: its documents, its lists (or,
+/// for those another player keeps, their authorship), its collection, the events it sent signed in,
+/// its refresh tokens, its reset code and its sign-in failure counts. Its id tokens are refused at once
+/// on this instance, and on the others within the session check's cache time.
+/// </summary>
+public sealed class AccountRemoval(IStore store, SecurityStamps stamps)
+{
+    /// <summary>Removes the account; answers how many of its lists were handed to the publisher.</summary>
+    public async Task<int> RemoveAsync(UserRecord user)
+    {
+        await using var connection = await store.OpenAsync();
+        await using var transaction = await store.BeginWriteAsync(connection);
+        var handedOver = await ListStore.ReleaseAuthorAsync(connection, transaction, user.Uid);
+        foreach (var statement in new[]
+        {
+            "DELETE FROM documents WHERE owner_uid = @uid",
+            "DELETE FROM events WHERE user_id = @uid",
+            "DELETE FROM refresh_tokens WHERE uid = @uid",
+            "DELETE FROM reset_codes WHERE uid = @uid",
+            "DELETE FROM users WHERE uid = @uid",
+        })
+        {
+            await connection.ExecuteAsync(transaction, statement, ("uid", user.Uid));
+        }
+        await connection.ExecuteAsync(transaction, "DELETE FROM login_failures WHERE bucket = @bucket",
+            ("bucket", LoginLimiter.AccountBucket(user.Email)));
+        await transaction.CommitAsync();
+        stamps.Forget(user.Uid);
+        return handedOver;
+    }
+}
