@@ -28,6 +28,22 @@ public sealed class BackendDriverTests
         Assert.False(string.IsNullOrEmpty(game.Driver.GetTokenInfo()?.token));
     }
 
+    // An error event quotes what a server answered, which can be longer than the collector keeps.
+    [Fact]
+    public async Task An_event_with_a_value_longer_than_the_collector_keeps_still_arrives_shortened()
+    {
+        await using var server = await LoopbackServices.StartAsync();
+        using var game = new ClientGame(server.Address);
+        game.UseShippedConfig();
+        game.StartDriver();
+        bool? delivered = null;
+
+        game.Driver.AnalyticsLog("erreur_api", [new("message", new string('é', 1500))], ok => delivered = ok);
+
+        Assert.True(game.Host.RunUntil(() => delivered != null, 30));
+        Assert.True(delivered);
+    }
+
     [Theory]
     [InlineData("lea@example.org", "wrong-password", "auth/wrong-password")]
     [InlineData("nobody@example.org", LoopbackServices.Password, "auth/user-not-found")]

@@ -264,7 +264,7 @@ public sealed class FirebaseDriver : FirebaseDriverBase, IPlayerToken
         var values = new JsonObject();
         foreach (var (parameter, value) in parameters)
         {
-            values[parameter] = value;
+            values[parameter] = EventLimits.Shorten(value);
         }
         var request = new JsonObject
         {

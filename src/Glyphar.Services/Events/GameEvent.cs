@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Glyphar.Common;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Http;
 
@@ -19,7 +20,7 @@ public sealed record GameEvent(string ClientId, string Name, string ParametersJs
     public const int MaxClientIdLength = 128;
     public const int MaxNameLength = 100;
     public const int MaxParameters = 32;
-    public const int MaxValueLength = 1000;
+    public const int MaxValueLength = EventLimits.MaxValueLength;
 
     /// <summary>The parameter the game adds to every event of a signed-in player: the account's uid.</summary>
     public const string UserIdParameter = "user_id";
