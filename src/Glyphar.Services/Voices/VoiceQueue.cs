@@ -1,18 +1,19 @@
 namespace Glyphar.Services.Voices;
 
 /// <summary>
-/// The new voices waiting to be made, served in turn client by client: each client with voices
-/// waiting gets one made before any client gets a second, so a client asking for hundreds delays
-/// another's word by one voice at most. A client's waiting voices, and everybody's together, are
-/// bounded: past the bound a new voice is refused at once instead of waiting without end.
+/// The new voices waiting to be made, served in turn client by client: the next voice made is always
+/// one of the client whose last voice started longest ago (a client new to the queue first), so a
+/// client asking for hundreds delays another's word by the voices already being made at most. A
+/// client's unfinished voices, and everybody's waiting ones together, are bounded: past the bound a
+/// new voice is refused at once instead of waiting without end.
 /// </summary>
 public sealed class VoiceQueue(int simultaneous, int perClient, int total)
 {
     private readonly object gate = new();
-    private readonly Dictionary<string, Queue<Func<Task>>> waitingByClient = new(StringComparer.Ordinal);
-    // Whose turn is next: every client with voices waiting, once, in the order their turn comes.
-    private readonly LinkedList<string> turns = new();
-    private readonly Dictionary<string, int> unfinishedByClient = new(StringComparer.Ordinal);
+    // Every client with a voice waiting or being made.
+    private readonly Dictionary<string, ClientLine> lines = new(StringComparer.Ordinal);
+    private long starts;
+    private long arrivals;
     private int running;
     private int waitingCount;
 
@@ -28,19 +29,18 @@ public sealed class VoiceQueue(int simultaneous, int perClient, int total)
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (gate)
         {
-            var unfinished = unfinishedByClient.GetValueOrDefault(client);
-            if (unfinished >= perClient || waitingCount >= total)
+            if (!lines.TryGetValue(client, out var line))
+            {
+                line = new ClientLine(arrivals++);
+            }
+            if (line.Unfinished >= perClient || waitingCount >= total)
             {
                 return null;
             }
-            unfinishedByClient[client] = unfinished + 1;
-            if (!waitingByClient.TryGetValue(client, out var waiting))
-            {
-                waitingByClient[client] = waiting = new Queue<Func<Task>>();
-                turns.AddLast(client);
-            }
+            lines[client] = line;
+            line.Unfinished++;
             waitingCount++;
-            waiting.Enqueue(async () =>
+            line.Waiting.Enqueue(async () =>
             {
                 try
                 {
@@ -65,9 +65,9 @@ public sealed class VoiceQueue(int simultaneous, int perClient, int total)
         lock (gate)
         {
             running--;
-            if (--unfinishedByClient[client] == 0)
+            if (--lines[client].Unfinished == 0)
             {
-                unfinishedByClient.Remove(client);
+                lines.Remove(client);
             }
         }
         StartWhatMay();
@@ -80,26 +80,29 @@ public sealed class VoiceQueue(int simultaneous, int perClient, int total)
             Func<Task> next;
             lock (gate)
             {
-                if (running >= simultaneous || turns.First is not { } turn)
+                if (running >= simultaneous || waitingCount == 0)
                 {
                     return;
                 }
-                var client = turn.Value;
-                turns.RemoveFirst();
-                var waiting = waitingByClient[client];
-                next = waiting.Dequeue();
+                var line = lines.Values.Where(l => l.Waiting.Count > 0).MinBy(l => (l.LastStarted, l.Arrived))!;
+                next = line.Waiting.Dequeue();
+                line.LastStarted = starts++;
                 waitingCount--;
-                if (waiting.Count > 0)
-                {
-                    turns.AddLast(client);
-                }
-                else
-                {
-                    waitingByClient.Remove(client);
-                }
                 running++;
             }
             _ = Task.Run(next);
         }
+    }
+
+    /// <summary>One client's place: its voices waiting, how many are not done, when its last one started.</summary>
+    private sealed class ClientLine(long arrived)
+    {
+        public Queue<Func<Task>> Waiting { get; } = new();
+
+        public int Unfinished { get; set; }
+
+        public long LastStarted { get; set; } = -1;
+
+        public long Arrived { get; } = arrived;
     }
 }
