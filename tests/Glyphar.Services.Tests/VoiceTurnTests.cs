@@ -53,8 +53,10 @@ public sealed class VoiceTurnTests : IDisposable
 
         // The flood's three other voices were waiting first, yet the other address's word came next.
         Assert.Equal("château", Lines(started)[1]);
-        for (var i = 0; i < 4; i++)
+        for (var voices = 2; voices <= 5; voices++)
         {
+            // Only the voice that has started is let through: one still closing the pipe would lose the line.
+            await UntilAsync(() => Lines(started).Count == voices);
             await LetOneThroughAsync(gate);
         }
         Assert.Equal(200, (await word.WaitAsync(Patience)).Status);
