@@ -134,7 +134,7 @@ public sealed class VoiceTests
         Publisher = new PublisherContentOptions { Voices = new VoiceOptions { Folder = folder, EspeakExecutable = espeak } },
     };
 
-    private static async Task AssertMpegAsync(TestServer server, string address)
+    internal static async Task AssertMpegAsync(TestServer server, string address)
     {
         using var response = await server.Client.GetAsync(address);
         Assert.Equal(200, (int)response.StatusCode);
