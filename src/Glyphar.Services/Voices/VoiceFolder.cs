@@ -9,20 +9,22 @@ namespace Glyphar.Services.Voices;
 /// </summary>
 public sealed class VoiceFolder
 {
-    /// <summary>How a file being made is named: removed at start when older than any voice takes to make.</summary>
+    /// <summary>How a file being made is named: removed, at start and later, once older than any voice takes to make.</summary>
     public const string TemporaryExtension = ".tmp";
 
     private readonly long limit;
     private readonly Func<string, bool> isVoice;
     private readonly TimeProvider clock;
+    private readonly TimeSpan longestMaking;
     private readonly object gate = new();
     private long knownBytes;
     private long addedSinceLook;
 
-    private VoiceFolder(string path, long limit, Func<string, bool> isVoice, TimeProvider clock)
+    private VoiceFolder(string path, long limit, TimeSpan longestMaking, TimeProvider clock, Func<string, bool> isVoice)
     {
         Path = path;
         this.clock = clock;
+        this.longestMaking = longestMaking;
         this.limit = limit;
         this.isVoice = isVoice;
     }
@@ -30,27 +32,18 @@ public sealed class VoiceFolder
     public string Path { get; }
 
     /// <summary>
-    /// The folder at <paramref name="path"/>, cleared of the half-made files that a stopped instance
-    /// left behind (those older than <paramref name="longestMaking"/>, so that another instance's
-    /// voice being made now is left alone), and measured.
+    /// The folder at <paramref name="path"/>, measured and cleared of the half-made files that a stopped
+    /// instance left behind: those older than <paramref name="longestMaking"/>, so that another
+    /// instance's voice being made now is left alone. They are looked for again each time the folder is measured.
     /// </summary>
     /// <param name="isVoice">Whether a file name is a voice's (anything else in the folder is not counted nor removed).</param>
     public static VoiceFolder Open(string path, long limit, TimeSpan longestMaking, TimeProvider clock, Func<string, bool> isVoice)
     {
-        var folder = new VoiceFolder(path, limit, isVoice, clock);
-        if (!Directory.Exists(path))
+        var folder = new VoiceFolder(path, limit, longestMaking, clock, isVoice);
+        if (Directory.Exists(path))
         {
-            return folder;
+            folder.Look();
         }
-        var before = clock.GetUtcNow().UtcDateTime - longestMaking;
-        foreach (var file in new DirectoryInfo(path).EnumerateFiles("*" + TemporaryExtension))
-        {
-            if (file.LastWriteTimeUtc < before)
-            {
-                TryDelete(file);
-            }
-        }
-        folder.Look();
         return folder;
     }
 
@@ -89,13 +82,29 @@ public sealed class VoiceFolder
             {
                 return;
             }
-            Look();
+            try
+            {
+                Look();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The voice just added stands; the folder is measured again with the next one.
+            }
         }
     }
 
-    // Measures the whole folder (other instances add to it too), and makes room when it is past the limit.
+    // Measures the whole folder (other instances add to it too), makes room when it is past the limit,
+    // and removes what a stopped instance left half-made since the folder was last looked at.
     private void Look()
     {
+        var before = clock.GetUtcNow().UtcDateTime - longestMaking;
+        foreach (var file in new DirectoryInfo(Path).EnumerateFiles("*" + TemporaryExtension))
+        {
+            if (file.LastWriteTimeUtc < before)
+            {
+                TryDelete(file);
+            }
+        }
         var voices = new DirectoryInfo(Path).EnumerateFiles().Where(file => isVoice(file.Name)).ToList();
         var bytes = voices.Sum(file => file.Length);
         if (bytes > limit)
