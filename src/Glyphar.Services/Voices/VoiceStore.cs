@@ -96,6 +96,8 @@ public sealed class VoiceStore
         finally
         {
             beingMade.TryRemove(new KeyValuePair<string, Task<string?>>(name, made.Task));
+            // Those waiting for this voice are never left waiting, whatever went wrong.
+            made.TrySetResult("the voice could not be made");
         }
     }
 
