@@ -94,8 +94,9 @@ public sealed class VoiceLimitTests : IDisposable
     }
 
     [Fact]
-    public async Task Half_made_files_left_by_a_stopped_server_are_removed_at_start_and_nothing_else()
+    public async Task Half_made_files_left_by_a_stopped_server_are_removed_at_start_and_later_and_nothing_else()
     {
+        var size = await fakes.SampleMpegBytesAsync();
         var folder = Path.Combine(fakes.Folder, "voices");
         Directory.CreateDirectory(folder);
         var leftover = Path.Combine(folder, "0123456789abcdef0123456789abcdef.wav.tmp");
@@ -108,10 +109,21 @@ public sealed class VoiceLimitTests : IDisposable
         }
         File.SetLastWriteTimeUtc(leftover, DateTime.UtcNow.AddHours(-1));
 
-        await using var server = await TestServer.StartAsync(StoreKind.Sqlite, FakeVoices.Made(fakes.CopyCommand, voices => voices.Folder = folder));
+        await using var server = await TestServer.StartAsync(StoreKind.Sqlite, FakeVoices.Made(fakes.CopyCommand, voices =>
+        {
+            voices.Folder = folder;
+            // Small enough that each new voice has the folder measured again.
+            voices.MaximumFolderBytes = 5 * size;
+        }));
 
         // The fresh one may be another instance's voice, being made in the shared folder right now.
         Assert.Equal(new[] { beingMade, voice, notOurs }.Order(), Directory.GetFiles(folder).Order());
         Assert.Equal(1, server.Get<VoiceStore>().Bytes);
+
+        File.SetLastWriteTimeUtc(beingMade, DateTime.UtcNow.AddHours(-1));
+        Assert.Equal(200, (await server.PostFormAsync(Voices, ("text", "chat"), ("lang", "fr"))).Status);
+
+        var chat = Path.Combine(folder, server.Get<VoiceStore>().FileNameOf("chat"));
+        Assert.Equal(new[] { voice, notOurs, chat }.Order(), Directory.GetFiles(folder).Order());
     }
 }
