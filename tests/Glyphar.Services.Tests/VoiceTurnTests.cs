@@ -16,7 +16,25 @@ public sealed class VoiceTurnTests : IDisposable
 
     private readonly FakeVoices fakes = new();
 
-    public void Dispose() => fakes.Dispose();
+    // The held makers note their process ids here, so that a test that fails leaves none waiting on the pipe.
+    private string Pids => Path.Combine(fakes.Folder, "pids");
+
+    public void Dispose()
+    {
+        foreach (var pid in Lines(Pids).Select(int.Parse))
+        {
+            try
+            {
+                using var maker = System.Diagnostics.Process.GetProcessById(pid);
+                maker.Kill();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // It has ended.
+            }
+        }
+        fakes.Dispose();
+    }
 
     [Fact]
     public async Task A_flood_from_one_address_is_bounded_and_delays_another_address_word_by_one_voice_at_most()
@@ -26,6 +44,7 @@ public sealed class VoiceTurnTests : IDisposable
         Assert.True((await ProcessRunner.RunAsync("mkfifo", [gate], null, Patience)).Succeeded);
         // Notes the text it was given, then waits to be let through before it says anything.
         var command = fakes.ScriptCommand("held.sh", $"""
+            printf '%s\n' "$$" >> '{Pids}'
             read -r text
             printf '%s\n' "$text" >> '{started}'
             read -r go < '{gate}'
