@@ -24,7 +24,7 @@ public static class PublisherContentServices
         var voiceFolder = publisher.Voices.Folder.Length > 0 ? publisher.Voices.Folder : Path.Combine(options.DataFolder, "voices");
         services.AddSingleton(provider => new PublisherContent(folder, catalogue, publisher.PublicAddress, provider.GetRequiredService<IServer>()));
         services.AddSingleton(publisher.Voices);
-        services.AddSingleton(new VoiceStore(publisher.Voices, voiceFolder));
+        services.AddSingleton(new VoiceStore(publisher.Voices, voiceFolder, options.Clock));
         services.AddSingleton(publisher.ContentStore);
         services.AddSingleton<ContentAccess>();
         services.AddSingleton<IHousekeeping>(provider => provider.GetRequiredService<ContentAccess>());

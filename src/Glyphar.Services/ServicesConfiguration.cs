@@ -1,3 +1,5 @@
+using Glyphar.Services.Voices;
+
 namespace Glyphar.Services;
 
 /// <summary>
@@ -44,7 +46,11 @@ public static class ServicesConfiguration
         {
             throw new ArgumentException(string.Join(Environment.NewLine, wrong));
         }
-        return all.Get<ServicesOptions>() ?? new ServicesOptions();
+        var options = all.Get<ServicesOptions>() ?? new ServicesOptions();
+        // The voice maker's command is a line of its own to read: a wrong one is said now, in one line,
+        // rather than when the first voice is asked for.
+        VoiceMaker.From(options.Publisher.Voices);
+        return options;
     }
 
     private static IConfiguration ReadFile(string path)

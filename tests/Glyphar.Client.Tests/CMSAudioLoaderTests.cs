@@ -12,7 +12,7 @@ public sealed class CMSAudioLoaderTests
     public async Task A_downloaded_mp3_becomes_the_music_and_a_failed_download_keeps_it()
     {
         await using var server = await LoopbackServices.StartAsync();
-        var address = await VoiceAddressAsync(server, "une chanson");
+        var address = await VoiceAddressAsync(server, "chanson");
         using var host = new HeadlessHost();
         var loader = host.World.CreateObject("Music").AddComponent<CMSAudioLoader>();
 

@@ -14,19 +14,33 @@ public sealed class VoiceFileNameTests
         Assert.NotEqual(ChateauMp3, VoiceFileName.Of("en", "château", ".mp3"));
     }
 
-    // Only the space around a text is left out: the synthesiser gets the text as it came, and a
-    // decomposed accent or a capital may well be said otherwise, so they keep voices of their own.
+    // Every form of a word comes to one file: composed or with a combining accent, with space around
+    // it or not. A capital keeps a voice of its own, since the synthesiser may say it otherwise.
     [Theory]
     [InlineData("château", true)]
     [InlineData("  château", true)]
     [InlineData("château\n", true)]
     [InlineData("\u00a0château\t", true)]
-    [InlineData("cha\u0302teau", false)]
+    [InlineData("cha\u0302teau", true)]
+    [InlineData(" cha\u0302teau\r\n", true)]
     [InlineData("Château", false)]
     [InlineData("CHÂTEAU", false)]
-    public void Spellings_of_a_word_share_a_file_when_only_the_space_around_them_differs(string spelling, bool sameFile)
+    public void Spellings_of_a_word_share_a_file_whatever_their_unicode_form_and_surrounding_space(string spelling, bool sameFile)
     {
         Assert.Equal(sameFile, VoiceFileName.Of("fr", spelling, ".mp3") == ChateauMp3);
+    }
+
+    [Fact]
+    public void Another_voice_maker_names_its_voices_apart_and_each_maker_apart_from_the_others()
+    {
+        var names = new[] { "", "espeak-ng -s 140", "espeak-ng -s 141", "piper --model fr.onnx" }
+            .Select(maker => VoiceFileName.Of("fr", "château", ".mp3", maker))
+            .ToList();
+
+        Assert.Equal(ChateauMp3, names[0]);
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(names, name => Assert.True(VoiceFileName.IsOne(name, ".mp3")));
+        Assert.Equal(names[1], VoiceFileName.Of("fr", " cha\u0302teau ", ".mp3", "espeak-ng -s 140"));
     }
 
     [Theory]

@@ -30,6 +30,17 @@ public sealed class CommandLineTests
         Assert.Contains(args[0], error.Message);
     }
 
+    [Theory]
+    [InlineData("--Publisher:Voices:Command", "espeak-ng \"never closed {wav}", "never closed")]
+    [InlineData("--Publisher:Voices:Command", "espeak-ng --stdin", "{wav}")]
+    [InlineData("--Publisher:Voices:EspeakSpeed", "9999", "80 to 450")]
+    public void A_voice_maker_that_cannot_run_is_told_before_the_server_starts(string key, string value, string said)
+    {
+        var error = Assert.Throws<ArgumentException>(() => ServicesConfiguration.Read(new CommandLine([key, value])));
+
+        Assert.Contains(said, error.Message);
+    }
+
     [Fact]
     public void Every_setting_is_bound_by_its_key_and_the_command_line_outranks_the_environment_which_outranks_the_file()
     {

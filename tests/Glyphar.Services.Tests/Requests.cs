@@ -13,10 +13,13 @@ public static class Requests
         SendAsync(server, new HttpRequestMessage(HttpMethod.Delete, path) { Content = new StringContent(json, Encoding.UTF8, "application/json") }, bearer);
 
     public static Task<Answer> PostFormAsync(this TestServer server, string path, params (string Name, string Value)[] fields) =>
+        server.PostFormAsync(path, null, fields);
+
+    public static Task<Answer> PostFormAsync(this TestServer server, string path, string? bearer, params (string Name, string Value)[] fields) =>
         SendAsync(server, new HttpRequestMessage(HttpMethod.Post, path)
         {
             Content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value))),
-        }, null);
+        }, bearer);
 
     private static async Task<Answer> SendAsync(TestServer server, HttpRequestMessage request, string? bearer)
     {

@@ -65,13 +65,14 @@ public sealed class VoiceTests
     {
         await using var server = await TestServer.StartAsync(StoreKind.Sqlite);
         var store = server.Get<VoiceStore>();
+        var player = await Session.SignUpAsync(server);
 
-        var answer = await server.PostFormAsync(Voices, ("text", "../../../../tmp/-v en"), ("lang", "fr"));
+        var answer = await server.PostFormAsync(Voices, player.IdToken, ("text", "../../../../tmp/-v en"), ("lang", "fr"));
 
         Assert.Equal(200, answer.Status);
         var file = Assert.Single(Directory.GetFiles(store.Folder));
         Assert.Matches("^[0-9a-f]{64}\\.mp3$", Path.GetFileName(file));
-        Assert.Equal(VoiceStore.FileNameOf("../../../../tmp/-v en"), Path.GetFileName(file));
+        Assert.Equal(store.FileNameOf("../../../../tmp/-v en"), Path.GetFileName(file));
     }
 
     public static TheoryData<string, string, string> BadForms => new()
@@ -133,7 +134,7 @@ public sealed class VoiceTests
         Publisher = new PublisherContentOptions { Voices = new VoiceOptions { Folder = folder, EspeakExecutable = espeak } },
     };
 
-    private static async Task AssertMpegAsync(TestServer server, string address)
+    internal static async Task AssertMpegAsync(TestServer server, string address)
     {
         using var response = await server.Client.GetAsync(address);
         Assert.Equal(200, (int)response.StatusCode);

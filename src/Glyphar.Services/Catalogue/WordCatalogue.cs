@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glyphar.Common;
 
 namespace Glyphar.Services.Catalogue;
 
@@ -11,6 +12,8 @@ public sealed class WordCatalogue
 {
     private readonly HashSet<string> ids = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> idByWord = new(StringComparer.Ordinal);
+    // What the game may ask a voice for: each word, and the phrase said instead of it when it has one.
+    private readonly HashSet<string> spoken = new(StringComparer.Ordinal);
 
     private WordCatalogue(string file, byte[] bytes)
     {
@@ -42,9 +45,14 @@ public sealed class WordCatalogue
                 }
                 var id = parts[0].GetString()!;
                 catalogue.ids.Add(id);
-                if (parts[1].TryGetProperty("word", out var container) && Members(container).FirstOrDefault() is { ValueKind: JsonValueKind.String } word)
+                if (TextOf(parts[1], "word") is { } word)
                 {
-                    catalogue.idByWord.TryAdd(word.GetString()!, id);
+                    catalogue.idByWord.TryAdd(word, id);
+                    catalogue.spoken.Add(VoiceText.Of(word));
+                }
+                if (TextOf(parts[1], "phrase") is { Length: > 0 } phrase)
+                {
+                    catalogue.spoken.Add(VoiceText.Of(phrase));
                 }
             }
         }
@@ -59,6 +67,18 @@ public sealed class WordCatalogue
 
     /// <summary>The id of <paramref name="word"/> spelt exactly so, or null.</summary>
     public string? IdOf(string word) => idByWord.GetValueOrDefault(word);
+
+    /// <summary>
+    /// Whether <paramref name="text"/>, in its one form, is a word of the catalogue or the phrase said for
+    /// one. Lists hold catalogue words only, so this covers every word of every stored list too.
+    /// </summary>
+    public bool IsSpoken(string text) => spoken.Contains(VoiceText.Of(text));
+
+    // The text in a named member's value container, when it holds one.
+    private static string? TextOf(JsonElement data, string member) =>
+        data.TryGetProperty(member, out var container) && Members(container).FirstOrDefault() is { ValueKind: JsonValueKind.String } value
+            ? value.GetString()
+            : null;
 
     private static IEnumerable<JsonElement> Members(JsonElement element) => element.ValueKind switch
     {

@@ -79,7 +79,7 @@ public sealed class CatalogueAndVoiceTests
         Assert.StartsWith(game.DataDirectory, words.wordAudioLoader.VoiceFileOf("chat"), StringComparison.Ordinal);
         Assert.True(File.Exists(words.wordAudioLoader.VoiceFileOf("chat")));
         // One naming rule: the device keeps the voice under the name the services gave it.
-        Assert.Equal(Glyphar.Services.Voices.VoiceStore.FileNameOf("chat"), Path.GetFileName(words.wordAudioLoader.VoiceFileOf("chat")));
+        Assert.Equal(Glyphar.Common.VoiceFileName.Of("fr", "chat", ".mp3"), Path.GetFileName(words.wordAudioLoader.VoiceFileOf("chat")));
     }
 
     [SkippableFact]
