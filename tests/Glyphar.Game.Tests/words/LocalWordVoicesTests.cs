@@ -150,7 +150,10 @@ public sealed class LocalWordVoicesTests : IDisposable
             _ => null,
         };
         using var log = Debug.StartCapture();
-        var voices = Voices(synthesiser?.Executable ?? "/nonexistent/espeak-ng", TimeSpan.FromSeconds(0.5));
+        // Only the hanging synthesiser is to meet the time limit: a busy machine may take over half a
+        // second to start the others, which must fail for their own reason.
+        var limit = TimeSpan.FromSeconds(kind == "hanging" ? 0.5 : 30);
+        var voices = Voices(synthesiser?.Executable ?? "/nonexistent/espeak-ng", limit);
 
         voices.LoadWordSound("élève");
         Assert.True(voices.IsCoroutineRunning);
