@@ -20,7 +20,8 @@ public static class ClassSignInTemplate
     /// <summary>How many names a page shows.</summary>
     public const int NamesPerPage = 10;
 
-    private static readonly Vector2 DesignSize = new(600f, 720f);
+    private const float Margin = 40f;
+    private static readonly Vector2 DesignSize = new(600f + 2f * Margin, 720f + 2f * Margin);
     private static readonly Color ErrorInk = new(196, 52, 40);
     private const float Width = 600f;
     private const float ButtonTop = 630f;
@@ -33,7 +34,8 @@ public static class ClassSignInTemplate
         UiBuilder.CreateStretched(root, "Background").SceneObject.AddComponent<Image>(i => i.Color = PanelLook.Background);
         var frameElement = UiBuilder.CreateElement(root, "Frame", rt => rt.SizeDelta = DesignSize);
         frameElement.SceneObject.AddComponent<DesignFrame>(f => f.designSize = DesignSize);
-        var column = frameElement.SceneObject;
+        // A margin all round, so that nothing touches the edge of a narrow screen.
+        var column = PanelLook.Place(frameElement.SceneObject, "Column", new Vector2(Margin), new Vector2(Width, DesignSize.Y - 2f * Margin)).SceneObject;
 
         var title = Label(column, "Title", 0f, 60f, 44f, PanelLook.Ink);
         var hint = Label(column, "Hint", 64f, 64f, 26f, PanelLook.SoftInk);
