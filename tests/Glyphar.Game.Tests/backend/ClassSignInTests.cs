@@ -155,6 +155,52 @@ public sealed class ClassSignInTests : IAsyncLifetime
         Assert.All(shown, r => Assert.True(r.Max.Y - r.Min.Y >= 60, $"{r} is too small on {width}x{height}"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pupil_on_a_shared_computer_is_remembered_only_when_they_tick_the_box(bool remember)
+    {
+        var computer = Directory.CreateTempSubdirectory("glyphar-school-computer-").FullName;
+        try
+        {
+            using (var game = new SignInGame(server.Address, computer))
+            {
+                Assert.True(game.RunUntilReady());
+                var panel = game.Login.classSignIn!;
+                game.Click(game.Form.InClass.SceneObject);
+                game.Host.RunFrames(1);
+                if (remember)
+                {
+                    game.Click(panel.parts!.RememberPupil.SceneObject);
+                }
+                game.Type(panel.parts!.Code, ClassStandIn.Code);
+                game.Host.PressKey(Key.Return);
+                Assert.True(game.Host.RunUntil(() => panel.Current == ClassSignIn.Step.Names && !game.IsLoading, 30));
+                game.Click(panel.parts.MoreNames.SceneObject);
+                game.Click(panel.parts.Names[1].SceneObject);
+                foreach (var picture in LeaPictures)
+                {
+                    game.Click(panel.parts.Pictures[picture].SceneObject);
+                }
+                Assert.True(game.RunUntilMainMenu());
+            }
+            server.Requests.Clear();
+
+            using var next = new SignInGame(server.Address, computer);
+            next.RunUntilReady();
+            next.Host.RunUntil(() => next.Login.recoverSessionPopup!.SceneObject.ActiveSelf, remember ? 10 : 1);
+
+            Assert.Equal(remember, next.Login.recoverSessionPopup!.SceneObject.ActiveSelf);
+            Assert.Equal(remember, server.Requests.Contains("/refresh"));
+            // A pupil has no e-mail to put back in the form.
+            Assert.Equal("", next.Form.Username.Text);
+        }
+        finally
+        {
+            Directory.Delete(computer, recursive: true);
+        }
+    }
+
     private static void TabTo(SignInGame game, Selectable target)
     {
         for (var i = 0; i < 40 && UiSystem.Of(game.World).CurrentSelected != target; i++)
