@@ -44,11 +44,12 @@ public sealed class ClassSignInClientTests
     }
 
     [Theory]
-    [InlineData("""{"success":false,"code":"class-not-found","name":"NotFound","message":"..."}""", "class-not-found")]
-    [InlineData("{}", "")]
-    public async Task An_unknown_class_is_refused_with_the_services_code(string answer, string code)
+    [InlineData(200, """{"success":false,"code":"class-not-found","name":"NotFound","message":"..."}""", "class-not-found")]
+    [InlineData(429, """{"success":false,"code":"too-many-requests","name":"TooMany","message":"..."}""", "HTTP/1.1 429 Too Many Requests")]
+    [InlineData(200, "{}", "")]
+    public async Task A_class_search_refused_fails_with_the_services_code_or_status(int status, string answer, string code)
     {
-        await using var server = await ScriptedServer.StartAsync((_, _) => (200, answer));
+        await using var server = await ScriptedServer.StartAsync((_, _) => (status, answer));
         using var game = new ClientGame(server.Address);
         game.UseShippedConfig();
         game.StartDriver();

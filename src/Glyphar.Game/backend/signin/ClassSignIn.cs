@@ -322,12 +322,14 @@ public sealed class ClassSignIn : Component
         }
     }
 
-    // The services' codes; a budget spent answers 429 before any code is read.
+    // The services' codes; an address's budget spent answers "429 Too Many Requests", whose status is the code.
     private static TextLoadData Refusal(ErrorInfo? error) => error?.errorCode switch
     {
         "class-not-found" => ClassSignInTexts.ErrorUnknownClass(),
         "auth/wrong-pictures" => ClassSignInTexts.ErrorWrongPictures(),
-        "auth/too-many-requests" or "too-many-requests" or "HTTP status 429" => ClassSignInTexts.ErrorTooManyTries(),
+        "auth/too-many-requests" => ClassSignInTexts.ErrorTooManyTries(),
+        { } code when code.StartsWith("HTTP/", StringComparison.Ordinal) && code.Contains(" 429 ", StringComparison.Ordinal) =>
+            ClassSignInTexts.ErrorTooManyTries(),
         _ => SignInTexts.ErrorUnknown(),
     };
 
