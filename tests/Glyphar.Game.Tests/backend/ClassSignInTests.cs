@@ -131,6 +131,29 @@ public sealed class ClassSignInTests : IAsyncLifetime
         Assert.False(panel.IsShowing);
     }
 
+    [Fact]
+    public void Past_the_addresss_budget_of_class_searches_the_pupil_is_told_to_wait()
+    {
+        server.Classes = new ClassStandIn { Pupils = server.Classes!.Pupils, SearchesAllowed = 1 };
+        using var game = new SignInGame(server.Address);
+        Assert.True(game.RunUntilReady());
+        var panel = game.Login.classSignIn!;
+        panel.Open();
+        game.Host.RunFrames(1);
+        game.Type(panel.parts!.Code, "AAAAAA");
+
+        string Search()
+        {
+            game.Click(panel.parts.Next.SceneObject);
+            game.Host.RunUntil(() => panel.parts.Error.Value.Length > 0 && !game.IsLoading, 30);
+            return panel.parts.Error.Value;
+        }
+
+        Assert.Equal("Aucune classe n'a ce code. Vérifie ta carte.", Search());
+        Assert.Equal("Trop d'essais : demande à ton enseignant·e ou attends un peu.", Search());
+        Assert.Equal(ClassSignIn.Step.Code, panel.Current);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]

@@ -16,6 +16,7 @@ internal sealed class ClassStandIn
 
     private readonly object gate = new();
     private int wrongTries;
+    private int searches;
 
     /// <param name="Pictures">The pupil's code, in the order of their card.</param>
     public sealed record Pupil(string Id, string Name, string Email, string Password, int[] Pictures);
@@ -23,6 +24,9 @@ internal sealed class ClassStandIn
     public required IReadOnlyList<Pupil> Pupils { get; init; }
 
     public int TriesAllowed { get; init; } = 5;
+
+    /// <summary>Class searches an address may make; past them the services answer 429, as their budgets do.</summary>
+    public int SearchesAllowed { get; init; } = 100;
 
     /// <summary>The bodies sent to the answers' path, in order.</summary>
     public List<JsonObject> AnswerBatches { get; } = [];
@@ -36,6 +40,10 @@ internal sealed class ClassStandIn
         switch (path)
         {
             case WirePaths.ClassPupils:
+                if (Interlocked.Increment(ref searches) > SearchesAllowed)
+                {
+                    return new Reply(429, """{"success":false,"code":"too-many-requests","name":"TooManyRequests","message":"..."}""", null);
+                }
                 return Read(body)?["classCode"]?.GetValue<string>() == Code
                     ? Json(new JsonObject
                     {
