@@ -11,7 +11,7 @@ namespace Glyphar.Game.Backend;
 /// in memory (the id token) and in the device's protected credential store (the refresh token), and
 /// never reach a log line.
 /// </summary>
-public sealed class FirebaseDriver : FirebaseDriverBase, IPlayerToken
+public sealed partial class FirebaseDriver : FirebaseDriverBase, IPlayerToken
 {
     public string? IdToken => GetTokenInfo()?.token;
 
@@ -117,9 +117,13 @@ public sealed class FirebaseDriver : FirebaseDriverBase, IPlayerToken
         });
     }
 
-    public override void LogIn(string email, string password)
+    public override void LogIn(string email, string password) =>
+        SignInAt(WirePaths.Login, new JsonObject { ["email"] = email, ["password"] = password });
+
+    // Every way of signing in is answered alike: tokens, then the profile, then the sign-in's result.
+    private void SignInAt(string path, JsonObject request)
     {
-        envelope.CallAPI(WirePaths.Login, new JsonObject { ["email"] = email, ["password"] = password }, null, (data, error, _) =>
+        envelope.CallAPI(path, request, null, (data, error, _) =>
         {
             if (error != null)
             {

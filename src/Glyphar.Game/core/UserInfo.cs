@@ -34,13 +34,14 @@ public sealed class UserInfo
 
     /// <summary>
     /// Copies the profile members an answer carries into this record; absent ones keep their values.
-    /// The display name is the player's own business on the backend and is not taken from answers.
+    /// The display name is taken too: a pupil's account has no e-mail, and their name says whose it is.
     /// </summary>
     public void CopyFrom(JsonObject answer)
     {
         isAnonymous = Flag(answer, nameof(isAnonymous)) ?? isAnonymous;
         emailVerified = Flag(answer, nameof(emailVerified)) ?? emailVerified;
         uid = Text(answer, nameof(uid)) ?? uid;
+        displayName = Text(answer, nameof(displayName)) ?? displayName;
         email = Text(answer, nameof(email)) ?? email;
         phoneNumber = Text(answer, nameof(phoneNumber)) ?? phoneNumber;
         photoURL = Text(answer, nameof(photoURL)) ?? photoURL;
@@ -64,7 +65,7 @@ public sealed class UserInfo
             Debug.Log($"{nameof(UserInfo)}.FromJson: the text is not a JSON object.");
             return null;
         }
-        var user = new UserInfo { displayName = Text(obj, nameof(displayName)) ?? "" };
+        var user = new UserInfo();
         user.CopyFrom(obj);
         return user;
     }

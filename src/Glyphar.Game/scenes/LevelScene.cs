@@ -3,12 +3,14 @@ using Glyphar.Engine;
 using Glyphar.Engine.Rendering;
 using Glyphar.Engine.UI;
 using Glyphar.Game.Analytics;
+using Glyphar.Game.Backend;
 using Glyphar.Game.Content;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Presentation;
 using Glyphar.Game.Screens;
+using Glyphar.Game.Session;
 using Glyphar.Game.Spells;
 using Glyphar.Game.Sounds;
 using Glyphar.Game.Words;
@@ -50,6 +52,11 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
         LevelVoiceNoticeTemplate.Build(ui);
 
         var level = world.CreateObject("Level");
+        level.AddComponent<JudgedAnswerRecorder>(r =>
+        {
+            r.answers = answers;
+            r.uploader = SessionServices.Of(world).Answers;
+        });
         var waves = level.AddComponent<WaveManager>(w =>
         {
             w.minSpawnRadiusLandscape = settings.MinSpawnRadiusLandscape;

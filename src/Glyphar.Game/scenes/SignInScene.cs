@@ -35,6 +35,7 @@ public sealed class SignInScene : ISceneBuilder
             l.carryProgressPopup = carry;
             l.brevaneData = ClientSetup.ContentSets();
         });
+        login.classSignIn = ClassSignIn.Create(world, login);
         var tabs = controller.AddComponent<LoginTabHandler>();
         tabs.Login += login.SignIn;
     }

@@ -18,6 +18,7 @@ public sealed class SessionServices
     private readonly Global global;
     private FirebaseDriver? firebaseDriver;
     private AnalyticsCollector? analytics;
+    private AnswerUploader? answers;
     private CDN? cdn;
     private OnlinePlayerPrefs? oPP;
     private BrevaneCoreWorker? coreWorker;
@@ -58,6 +59,9 @@ public sealed class SessionServices
             return analytics;
         }
     }
+
+    /// <summary>The judged answers of the signed-in player, kept on the device until the services take them.</summary>
+    public AnswerUploader Answers => answers ??= new AnswerUploader(global, () => FirebaseDriver);
 
     public CDN CDN
     {

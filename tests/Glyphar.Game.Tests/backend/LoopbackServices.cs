@@ -97,6 +97,9 @@ internal sealed class LoopbackServices : IAsyncDisposable
         }
     }
 
+    /// <summary>The class paths' stand-in, answering before the services do.</summary>
+    public ClassStandIn? Classes { get; set; }
+
     public async Task<string> CreateUserAsync(string email, string password) =>
         await services.Services.GetRequiredService<AccountService>().CreateUserAsync(email, password, "");
 
@@ -122,12 +125,29 @@ internal sealed class LoopbackServices : IAsyncDisposable
                 context.Abort();
                 return;
         }
-        using var request = new HttpRequestMessage(new HttpMethod(context.Request.Method), path + context.Request.QueryString);
+        byte[]? sent = null;
         if (context.Request.ContentLength > 0 || context.Request.Headers.ContainsKey("Transfer-Encoding"))
         {
             using var body = new MemoryStream();
             await context.Request.Body.CopyToAsync(body);
-            request.Content = new ByteArrayContent(body.ToArray());
+            sent = body.ToArray();
+        }
+        if (Classes?.Answer(path, sent == null ? "" : System.Text.Encoding.UTF8.GetString(sent)) is { } reply)
+        {
+            if (reply.PassOnAs is not { } instead)
+            {
+                context.Response.StatusCode = reply.Status;
+                context.Response.ContentType = "application/json";
+                await context.Response.WriteAsync(reply.Body);
+                return;
+            }
+            path = instead.Path;
+            sent = System.Text.Encoding.UTF8.GetBytes(instead.Body);
+        }
+        using var request = new HttpRequestMessage(new HttpMethod(context.Request.Method), path + context.Request.QueryString);
+        if (sent != null)
+        {
+            request.Content = new ByteArrayContent(sent);
             if (context.Request.ContentType is { } type)
             {
                 request.Content.Headers.TryAddWithoutValidation("Content-Type", type);

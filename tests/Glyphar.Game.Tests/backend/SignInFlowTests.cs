@@ -142,7 +142,7 @@ public sealed class SignInFlowTests : ServedAccountTests
         Selectable[] order =
         [
             form.Username, form.Password, form.ShowPassword, form.RememberUser, form.SignIn, form.PlayOffline,
-            form.LocalAccount, form.SignUp, form.ForgotPassword,
+            form.LocalAccount, form.InClass, form.SignUp, form.ForgotPassword,
         ];
 
         foreach (var expected in order.Append(order[0]))

@@ -126,7 +126,7 @@ public sealed class SignInScreenTests
         var title = game.World.FindComponents<Text>().Single(t => t.Value == "Connexion").SceneObject;
         var parts = new[] { game.Form.Username, game.Form.Password }.Select(f => f.SceneObject)
             .Concat([title, game.Form.ShowPassword.SceneObject, game.Form.RememberUser.SceneObject, game.Form.SignIn.SceneObject,
-                game.Form.PlayOffline.SceneObject, game.Form.SignUp.SceneObject, game.Form.ForgotPassword.SceneObject]).ToList();
+                game.Form.PlayOffline.SceneObject, game.Form.InClass.SceneObject, game.Form.SignUp.SceneObject, game.Form.ForgotPassword.SceneObject]).ToList();
         var rects = parts.Select(p => p.RequireComponent<RectTransform>().ScreenRect).ToList();
         for (var i = 0; i < parts.Count; i++)
         {

@@ -125,7 +125,8 @@ public sealed partial class BrevaneLogin
             return;
         }
         hasShownUserRecover = true;
-        recoverSessionPopup.Show(this, userInfo.email);
+        // A pupil has no e-mail: their name says whose session it is.
+        recoverSessionPopup.Show(this, userInfo.email.Length > 0 ? userInfo.email : userInfo.displayName);
     }
 
     /// <summary>The driver's word on who is signed in; only a real account is offered back.</summary>
@@ -145,6 +146,10 @@ public sealed partial class BrevaneLogin
 
     private void OnSignInFailure(ErrorInfo? error)
     {
+        if (PupilRefused(error))
+        {
+            return;
+        }
         var text = error?.Concatenated() ?? "";
         var (type, message) = LoginErrors.Classify(text);
         Logger.Warning(Channel, $"sign-in refused ({type})");
@@ -211,10 +216,13 @@ public sealed partial class BrevaneLogin
     private void RememberCredentials()
     {
         var preferences = World.Platform.Preferences;
+        // A pupil says on the class panel; they have no e-mail to put back in the form.
+        var pupil = classSignIn is { IsShowing: true };
+        var remember = pupil ? classSignIn!.RememberPupil : form?.RememberUser.IsOn == true;
         // Not remembered, the session itself ends with this run too, or the next child at this computer
         // would be offered this one's account.
-        Session.FirebaseDriver.KeepSessionOnDevice(form?.RememberUser.IsOn == true);
-        if (form?.RememberUser.IsOn == true)
+        Session.FirebaseDriver.KeepSessionOnDevice(remember);
+        if (remember && !pupil && form != null)
         {
             preferences.SetString(RecoverSessionName, form.Username.Text.Trim().Length > 0 ? form.Username.Text.Trim() : Global.USER?.email ?? "");
             preferences.SetString(RecoverSessionToken, "");

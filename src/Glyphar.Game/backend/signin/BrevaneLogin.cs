@@ -361,6 +361,7 @@ public sealed partial class BrevaneLogin : Component
         parts.ForgotPassword.OnClick.AddListener(ForgotPassword);
         parts.ShowPassword.OnClick.AddListener(TogglePasswordViewMode);
         parts.LocalAccount.OnClick.AddListener(() => LocalAccount.Create(this));
+        parts.InClass.OnClick.AddListener(OpenClassSignIn);
         parts.Username.OnValueChanged.AddListener(OnEmailValueChanged);
     }
 }

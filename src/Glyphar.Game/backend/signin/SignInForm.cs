@@ -19,6 +19,7 @@ public sealed record SignInForm(
     Button SignIn,
     Button PlayOffline,
     Button LocalAccount,
+    Button InClass,
     Button SignUp,
     Button ForgotPassword,
     IReadOnlyList<SceneObject> HiddenOffline,

@@ -9,8 +9,8 @@ namespace Glyphar.Game.Backend.SignIn;
 /// <summary>
 /// Builds the sign-in form on its own canvas: a welcome block (title, description, and the notice of the
 /// offline look), the fields block (e-mail, password with its eye, remember-me, the three error labels,
-/// the buttons) and the links to the account pages. <see cref="LoginAutoLayout"/> places the blocks for
-/// the window's shape.
+/// the buttons), and under them the way in for a pupil of a class and the links to the account pages.
+/// <see cref="LoginAutoLayout"/> places the blocks for the window's shape.
 /// </summary>
 public static class SignInFormTemplate
 {
@@ -67,9 +67,11 @@ public static class SignInFormTemplate
         var local = WideButton(fields, "Local account", new Vector2(0f, 554f), 56f, PanelLook.AccentKey, SignInTexts.LocalAccountButton().GetText(world), 26f);
         local.SceneObject.SetActive(false);
 
-        var links = PanelLook.Place(frameElement.SceneObject, "Links", Vector2.Zero, new Vector2(BlockWidth, 56f));
-        var signUp = Link(links, "Sign up", Vector2.Zero, SignInTexts.SignUpLink().GetText(world));
-        var forgot = Link(links, "Forgot password", new Vector2(BlockWidth / 2f, 0f), SignInTexts.ForgotPasswordLink().GetText(world));
+        // A pupil's way in comes after the e-mail form's, so Tab reaches the form first.
+        var links = PanelLook.Place(frameElement.SceneObject, "Links", Vector2.Zero, new Vector2(BlockWidth, 136f));
+        var inClass = WideButton(links, "In a class", Vector2.Zero, 64f, PanelLook.AccentKey, ClassSignInTexts.OpenButton().GetText(world), 28f);
+        var signUp = Link(links, "Sign up", new Vector2(0f, 80f), SignInTexts.SignUpLink().GetText(world));
+        var forgot = Link(links, "Forgot password", new Vector2(BlockWidth / 2f, 80f), SignInTexts.ForgotPasswordLink().GetText(world));
 
         var layout = root.AddComponent<LoginAutoLayout>(l =>
         {
@@ -79,7 +81,7 @@ public static class SignInFormTemplate
             l.links = links;
         });
         return new SignInForm(root, layout, username, password, showPassword, remember, generalError, userError, passwordError,
-            signIn, offline, local, signUp, forgot,
+            signIn, offline, local, inClass, signUp, forgot,
             HiddenOffline: [description.SceneObject, emailGroup.SceneObject, passwordGroup.SceneObject, remember.SceneObject,
                 signIn.SceneObject, local.SceneObject, links.SceneObject],
             ShownOffline: [notice.SceneObject]);
@@ -114,7 +116,8 @@ public static class SignInFormTemplate
         });
     }
 
-    private static Toggle Remember(RectTransform parent, Vector2 topLeft, string label)
+    /// <summary>The remember-me line: a box and its words, the whole line pressable.</summary>
+    public static Toggle Remember(RectTransform parent, Vector2 topLeft, string label)
     {
         var element = PanelLook.Place(parent.SceneObject, "Remember me", topLeft, new Vector2(BlockWidth, 46f));
         var box = PanelLook.Place(element.SceneObject, "Box", Vector2.Zero, new Vector2(46f));

@@ -115,6 +115,7 @@ public static class SignInTexts
         OfflinePopupOk(), OfflinePopupBack(), CarryProgressText(), CarryProgressYes(), CarryProgressNo(), ConnectionLostText(), ConnectionLostOk(),
         ConnectionRegainedText(), ConnectionRegainedOk(), ConnectionRegainedCancel(),
         Loading(),
+        .. ClassSignInTexts.All(),
     ];
 
     // The English is built in too: this screen is the first a child sees, before any document arrived.
