@@ -18,6 +18,14 @@ public static class WirePaths
     // Analytics events.
     public const string SendEvent = "/sendevent";
 
+    // Classes: a pupil signs in with the class code, their name and three pictures.
+    public const string ClassPupils = "/class/pupils";
+    public const string ClassSignIn = "/class/signin";
+    public const string Answers = "/answers";
+
+    /// <summary>The code of the list a pupil's teacher gave their class, for a pupil's id token.</summary>
+    public const string ClassList = "/class/list";
+
     /// <summary>The configurations: <c>{Configuration}{environment}{ConfigurationFile}</c>.</summary>
     public const string Configuration = "/config/";
     public const string ConfigurationFile = "/config.json";

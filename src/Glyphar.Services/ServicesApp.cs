@@ -1,5 +1,6 @@
 using Glyphar.Services.Accounts;
 using Glyphar.Services.Catalogue;
+using Glyphar.Services.Classes;
 using Glyphar.Services.Configuration;
 using Glyphar.Services.ContentStore;
 using Glyphar.Services.Documents;
@@ -22,7 +23,7 @@ namespace Glyphar.Services;
 public static class ServicesApp
 {
     /// <summary>Every schema step of every area, applied in version order.</summary>
-    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All, .. PublisherContentServices.Migrations];
+    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All, .. PublisherContentServices.Migrations, .. ClassMigrations.All];
 
     public static async Task<WebApplication> CreateAsync(ServicesOptions options)
     {
@@ -55,6 +56,7 @@ public static class ServicesApp
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
+        builder.Services.AddClasses(options);
         builder.Services.AddPublisherContent(options);
         builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 
@@ -70,6 +72,7 @@ public static class ServicesApp
         app.MapAccountEndpoints();
         app.MapDocumentEndpoints();
         app.MapEventEndpoints();
+        app.MapClassEndpoints();
         app.MapListEndpoints();
         app.MapVoiceEndpoints();
         app.MapCatalogueEndpoints();
