@@ -10,6 +10,7 @@ using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
+using Glyphar.Services.Teaching;
 using Glyphar.Services.Voices;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -57,6 +58,7 @@ public static class ServicesApp
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
         builder.Services.AddClasses(options);
+        builder.Services.AddTeacherPages();
         builder.Services.AddPublisherContent(options);
         builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 
@@ -79,6 +81,7 @@ public static class ServicesApp
         app.MapConfigurationEndpoints();
         app.MapContentStoreEndpoints();
         app.MapAccountPages();
+        app.MapTeacherPages();
         app.MapHealthChecks(Routes.Health).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
         return app;
     }
