@@ -121,7 +121,7 @@ public sealed record ServicesOptions
     /// <summary>Class lookups by code from one address a minute: a whole school opening the class sign-in at once.</summary>
     public int ClassLookupsPerAddressPerMinute { get; init; } = 600;
 
-    /// <summary>The same an hour, so that guessing class codes takes years.</summary>
+    /// <summary>The same an hour, so that guessing class codes is slow (the read-me reckons how slow).</summary>
     public int ClassLookupsPerAddressPerHour { get; init; } = 3000;
 
     /// <summary>How many answers are kept per account, the oldest removed first: a year of a pupil's daily play.</summary>
