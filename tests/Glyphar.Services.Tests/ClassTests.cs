@@ -59,7 +59,7 @@ public sealed class ClassTests
         }
         // Léa's allowance is spent: even her own pictures wait for the window to end.
         (await Classroom.SignInAsync(server, room.Class.Code, lea.Uid, lea.Pictures)).AssertFailure(200, "auth/too-many-requests");
-        Assert.Equal(LoginTextsBlocked, (await Classroom.SignInAsync(server, room.Class.Code, lea.Uid, lea.Pictures)).Member("name"));
+        Assert.Equal(Accounts.LoginTexts.Blocked, (await Classroom.SignInAsync(server, room.Class.Code, lea.Uid, lea.Pictures)).Member("name"));
         await room.SignInAsync(server, tom);
 
         // Two more failures, on a pupil who is no pupil of the class, spend the class's allowance.
@@ -68,8 +68,6 @@ public sealed class ClassTests
         (await Classroom.SignInAsync(server, room.Class.Code, emile.Uid, emile.Pictures)).AssertFailure(200, "auth/too-many-requests");
         (await Classroom.SignInAsync(server, "333333", emile.Uid, emile.Pictures)).AssertFailure(200, "auth/wrong-pictures");
     }
-
-    private const string LoginTextsBlocked = Accounts.LoginTexts.Blocked;
 
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
