@@ -179,6 +179,34 @@ public sealed class ClassTests
         (await server.PostAsync(Routes.ClassPupils, new JsonObject { ["classCode"] = room.Class.Code })).AssertFailure(200, "class-not-found");
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task A_pupils_export_holds_their_answers_and_class_and_no_email(StoreKind kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        var room = await Classroom.MakeAsync(server);
+        var lea = await room.SignInAsync(server, room.Pupils[0]);
+        var tom = await room.SignInAsync(server, room.Pupils[1]);
+        await server.PostAsync(Routes.Answers, Classroom.Answers(lea.IdToken, ("maître", "maitre", "2027-01-03T17:20:00Z")));
+        await server.PostAsync(Routes.Answers, Classroom.Answers(tom.IdToken, ("lune", "lune", "2027-01-03T17:20:00Z")));
+
+        using var file = new MemoryStream();
+        await server.Get<AccountExport>().WriteAsync((await server.Get<Accounts.AccountService>().FindByUidAsync(lea.Uid))!, file);
+        var export = JsonNode.Parse(file.ToArray())!;
+        Assert.Equal("", (string)export["account"]!["email"]!);
+        Assert.Equal("Léa B.", (string)export["account"]!["displayName"]!);
+        var answer = export["answers"]!.AsArray().Single()!;
+        Assert.Equal(("maître", "maitre", false, 4200L, "2-3"),
+            ((string)answer["word"]!, (string)answer["typed"]!, (bool)answer["right"]!, (long)answer["ms"]!, (string)answer["level"]!));
+        Assert.Equal((room.Class.Code, "Léa", "B"),
+            ((string)export["pupil"]![0]!["classCode"]!, (string)export["pupil"]![0]!["firstName"]!, (string)export["pupil"]![0]!["initial"]!));
+        Assert.DoesNotContain("lune", System.Text.Encoding.UTF8.GetString(file.ToArray()));
+
+        file.SetLength(0);
+        await server.Get<AccountExport>().WriteAsync((await server.Get<Accounts.AccountService>().FindByUidAsync(room.TeacherUid))!, file);
+        Assert.Equal(room.Class.Code, (string)JsonNode.Parse(file.ToArray())!["classes"]![0]!["code"]!);
+    }
+
     private static async Task AssertGoneAsync(TestServer server, Session pupil)
     {
         foreach (var (table, column) in new[] { ("users", "uid"), ("pupils", "uid"), ("answers", "uid"), ("refresh_tokens", "uid"), ("documents", "owner_uid") })

@@ -154,7 +154,7 @@ public sealed class TeacherPageTests
 
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task The_sign_up_page_makes_a_teacher_when_asked_and_a_form_from_another_site_is_refused(StoreKind kind)
+    public async Task The_sign_up_page_and_the_admin_command_make_teachers_and_a_form_from_another_site_is_refused(StoreKind kind)
     {
         await using var server = await TestServer.StartAsync(kind);
         var page = await server.PostFormAsync(Routes.FrenchSignUp, ("email", "prof@example.org"), ("password", Session.Password),
@@ -162,6 +162,15 @@ public sealed class TeacherPageTests
         Assert.Equal(200, page.Status);
         Assert.Equal(AccountKind.Teacher, (await server.Get<AccountService>().FindByEmailAsync("prof@example.org"))!.Kind);
         using var teacher = await TeacherClient.SignInAsync(server, "prof@example.org");
+
+        var output = new StringWriter();
+        string[] where = server.Options.Database.Length > 0
+            ? ["--data", server.Options.DataFolder, "--database", server.Options.Database]
+            : ["--data", server.Options.DataFolder];
+        Assert.Equal(0, await Admin.AdminCommand.RunAsync(["create-teacher", "--email", "Mme.Roux@example.org", "--password", Session.Password, .. where],
+            new StringReader(""), output, TextWriter.Null));
+        Assert.Contains("mme.roux@example.org", output.ToString());
+        Assert.Equal(AccountKind.Teacher, (await server.Get<AccountService>().FindByEmailAsync("mme.roux@example.org"))!.Kind);
 
         using var request = new HttpRequestMessage(HttpMethod.Post, server.Address + Classes)
         {
