@@ -62,6 +62,7 @@ public sealed class MistakeClassifierTests
         // Two kinds at once are neither.
         { "appelé", "apele", MistakeKind.Other },
         { "chat", "", MistakeKind.Other },
+        { "chat", " chat", MistakeKind.Other },
     };
 
     [Theory]

@@ -7,6 +7,7 @@ namespace Glyphar.Services.Classes;
 /// Tells what kind of mistake a misspelling is, by trying each rule in turn on the word and what was
 /// typed (both trimmed); the first that makes the two the same names the kind:
 /// <list type="number">
+/// <item>other, when they are the very same text (an answer judged wrong for another reason);</item>
 /// <item>capital: they differ only in capitals;</item>
 /// <item>accent: they are the same once capitals and accents (and the cedilla, œ, æ) are taken away;</item>
 /// <item>homophone ending: in small letters, they end in two different endings among é, ée, és, ées,
@@ -28,6 +29,10 @@ public static class MistakeClassifier
     {
         word = word.Trim();
         typed = typed.Trim();
+        if (word == typed)
+        {
+            return MistakeKind.Other;
+        }
         if (string.Equals(word, typed, StringComparison.OrdinalIgnoreCase))
         {
             return MistakeKind.Capital;

@@ -34,7 +34,7 @@ internal static class PageStyle
         select { padding: 0.7rem; font: inherit; border: 2px solid #c9bfae; border-radius: 0.6rem; }
         form.inline { display: flex; flex-wrap: wrap; gap: 0 1rem; align-items: flex-end; }
         form.inline .field { flex: 1 1 12rem; }
-        form.sign-out button { width: auto; padding: 0.4rem 0.8rem; background: var(--accent-dark); }
+        form.sign-out { margin: 0 0.5rem; } form.sign-out button { width: auto; white-space: nowrap; padding: 0.4rem 0.8rem; background: var(--accent-dark); }
         button.danger { background: var(--bad); }
         #progress { max-width: 100%; height: auto; }
         .cards { display: grid; grid-template-columns: repeat(auto-fill, minmax(15rem, 1fr)); gap: 1rem; }
