@@ -67,7 +67,7 @@ public sealed class TeacherPageTests
         Assert.StartsWith("text/csv", csv.ContentType);
         Assert.Equal(
         [
-            "Élève,Dernière partie,Réponses,Réussite (%),Mots maîtrisés cette semaine,Erreur la plus fréquente,À aider",
+            "Élève,Dernière partie (UTC),Réponses,Réussite (%),Mots maîtrisés cette semaine,Erreur la plus fréquente,À aider",
             "Emma C.,,0,,0,,non",
             "Léa B.,2026-09-01 08:00,12,33,1,accent,oui",
             "Tom R.,2026-09-01 08:00,4,75,1,lettre muette finale,non",
