@@ -102,7 +102,7 @@ internal static class TeacherHtml
         var message = done == null ? "" : $"""<p id="message" class="done" role="status">{E(done)}</p>""";
         return Page(language, pupil.Name, language.Other.Pupil(made.Code, pupil.Uid), true, $"""
             <p><a id="back" href="{E(language.Class(made.Code))}">{E(t.BackToClass)} {E(made.Name)}</a></p>{message}
-            <p>{E(t.Pictures)} : <span id="pictures">{E(PictureCode.Names(pupil.Pictures))}</span></p>
+            <p>{E(t.Pictures + t.Colon)}<span id="pictures">{E(PictureCode.Names(pupil.Pictures))}</span></p>
             <h2>{E(t.Progress)}</h2>
             {ProgressChart.Svg(weeks, t.Progress, t.WeekFormat)}
             <h2>{E(t.Words)}</h2>
@@ -127,7 +127,7 @@ internal static class TeacherHtml
             var pictures = string.Concat(pupil.Pictures.Select((p, i) => $"<li>{i + 1}. {E(Common.ClassPictures.FrenchNames[p])}</li>"));
             cards.Append($"""
                 <section class="card" id="card-{E(pupil.Uid)}"><p class="card-class">{E(made.Name)}</p>
-                <p class="card-name">{E(pupil.Name)}</p><p>{E(t.ClassCode)} : <span class="code">{E(made.Code)}</span></p>
+                <p class="card-name">{E(pupil.Name)}</p><p>{E(t.ClassCode + t.Colon)}<span class="code">{E(made.Code)}</span></p>
                 <ol class="card-pictures">{pictures}</ol></section>
                 """);
         }

@@ -69,6 +69,8 @@ public sealed record TeacherTexts
     public required string WeekFormat { get; init; }
     public required string BackToClass { get; init; }
     public required string BackToClasses { get; init; }
+    /// <summary>What stands between a label and its value: French puts a space before the colon.</summary>
+    public required string Colon { get; init; }
     public required IReadOnlyList<string> KindNames { get; init; }
 
     public string Kind(MistakeKind kind) => KindNames[(int)kind];
@@ -140,6 +142,7 @@ public sealed record TeacherTexts
         WeekFormat = "dd/MM",
         BackToClass = "Retour à la classe",
         BackToClasses = "Mes classes",
+        Colon = " : ",
         KindNames = ["accent", "consonne double ou simple", "lettre muette finale", "terminaison homophone (é/er/ez/ait/ais)", "majuscule", "autre"],
     };
 
@@ -210,6 +213,7 @@ public sealed record TeacherTexts
         WeekFormat = "MM/dd",
         BackToClass = "Back to the class",
         BackToClasses = "My classes",
+        Colon = ": ",
         KindNames = ["accent", "double or single consonant", "silent final letter", "homophone ending (é/er/ez/ait/ais)", "capital", "other"],
     };
 }
