@@ -23,6 +23,9 @@ public static class WirePaths
     public const string ClassSignIn = "/class/signin";
     public const string Answers = "/answers";
 
+    /// <summary>The code of the list a pupil's teacher gave their class, for a pupil's id token.</summary>
+    public const string ClassList = "/class/list";
+
     /// <summary>The configurations: <c>{Configuration}{environment}{ConfigurationFile}</c>.</summary>
     public const string Configuration = "/config/";
     public const string ConfigurationFile = "/config.json";

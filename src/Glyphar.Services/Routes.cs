@@ -16,6 +16,10 @@ public static class Routes
     public const string ReadDocument = WirePaths.ReadDocument;
     public const string WriteDocument = WirePaths.WriteDocument;
     public const string SendEvent = WirePaths.SendEvent;
+    public const string ClassPupils = WirePaths.ClassPupils;
+    public const string ClassSignIn = WirePaths.ClassSignIn;
+    public const string Answers = WirePaths.Answers;
+    public const string ClassList = WirePaths.ClassList;
 
     /// <summary>The word lists' group.</summary>
     public const string Lists = WirePaths.ListFunctions;

@@ -1,5 +1,6 @@
 using Glyphar.Services.Accounts;
 using Glyphar.Services.Catalogue;
+using Glyphar.Services.Classes;
 using Glyphar.Services.Configuration;
 using Glyphar.Services.ContentStore;
 using Glyphar.Services.Documents;
@@ -9,6 +10,7 @@ using Glyphar.Services.Http;
 using Glyphar.Services.Lists;
 using Glyphar.Services.Pages;
 using Glyphar.Services.Storage;
+using Glyphar.Services.Teaching;
 using Glyphar.Services.Voices;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -22,7 +24,7 @@ namespace Glyphar.Services;
 public static class ServicesApp
 {
     /// <summary>Every schema step of every area, applied in version order.</summary>
-    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All, .. PublisherContentServices.Migrations];
+    public static IEnumerable<Migration> Migrations => [.. CoreMigrations.All, .. PublisherContentServices.Migrations, .. ClassMigrations.All];
 
     public static async Task<WebApplication> CreateAsync(ServicesOptions options)
     {
@@ -55,6 +57,8 @@ public static class ServicesApp
         builder.Services.AddAccounts();
         builder.Services.AddDocuments();
         builder.Services.AddEvents();
+        builder.Services.AddClasses(options);
+        builder.Services.AddTeacherPages();
         builder.Services.AddPublisherContent(options);
         builder.Services.AddHealthChecks().AddCheck<StoreHealthCheck>("store");
 
@@ -70,12 +74,14 @@ public static class ServicesApp
         app.MapAccountEndpoints();
         app.MapDocumentEndpoints();
         app.MapEventEndpoints();
+        app.MapClassEndpoints();
         app.MapListEndpoints();
         app.MapVoiceEndpoints();
         app.MapCatalogueEndpoints();
         app.MapConfigurationEndpoints();
         app.MapContentStoreEndpoints();
         app.MapAccountPages();
+        app.MapTeacherPages();
         app.MapHealthChecks(Routes.Health).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
         return app;
     }

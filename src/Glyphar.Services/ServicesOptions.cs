@@ -112,6 +112,21 @@ public sealed record ServicesOptions
 
     public TimeSpan LoginWindow { get; init; } = TimeSpan.FromMinutes(15);
 
+    /// <summary>
+    /// Failed picture sign-ins in one class within the window: a class of 30 mistapping now and then
+    /// stays well below, while nobody can try every pupil's pictures one pupil after another.
+    /// </summary>
+    public int LoginFailuresPerClass { get; init; } = 60;
+
+    /// <summary>Class lookups by code from one address a minute: a whole school opening the class sign-in at once.</summary>
+    public int ClassLookupsPerAddressPerMinute { get; init; } = 600;
+
+    /// <summary>The same an hour, so that guessing class codes is slow (the read-me reckons how slow).</summary>
+    public int ClassLookupsPerAddressPerHour { get; init; } = 3000;
+
+    /// <summary>How many answers are kept per account, the oldest removed first: a year of a pupil's daily play.</summary>
+    public int MaxAnswersPerAccount { get; init; } = 5000;
+
     /// <summary>Only warnings and errors are logged, for tests and the embedded server.</summary>
     public bool QuietLogs { get; init; }
 

@@ -89,6 +89,12 @@ public static class SettingsTexts
         "à rendre le jeu meilleur. Ces notes ne contiennent ni ton mot de passe ni tes messages." +
         "/nTes listes de mots/nLes listes que tu crées sont gardées avec ton compte. Une liste partagée par son code " +
         "peut être ouverte par ceux qui connaissent ce code." +
+        "/nEn classe/nSi ta maîtresse ou ton maître t'a ajouté à sa classe, le serveur de l'école garde ton prénom et " +
+        "l'initiale de ton nom (jamais d'adresse e-mail, de nom de famille ni de photo), tes trois images et " +
+        "tes réponses (le mot, ce que tu as écrit, juste ou non, le temps mis, le niveau, la date), au plus " +
+        "les 5 000 dernières, pour qu'il ou elle voie ce qui t'aide. Tout est effacé quand il ou " +
+        "elle te retire de la classe ou efface son compte. Rien de tout cela ne quitte le serveur de " +
+        "l'école." +
         "/nTes droits/nUn adulte qui s'occupe de toi peut demander à voir ou à effacer tes données en écrivant à " +
         "l'école ou à la personne qui gère le serveur du jeu.";
 

@@ -20,13 +20,13 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
     /// <summary>The refusal of an e-mail that has an account already: for the administrator, never shown on a page.</summary>
     public const string EmailTakenCode = "email-already-exists";
     private static readonly TimeSpan ResetCodeLifetime = TimeSpan.FromHours(1);
-    private const string UserColumns = "uid, email, password_hash, display_name, email_verified, security_stamp";
+    private const string UserColumns = "uid, email, password_hash, display_name, email_verified, security_stamp, kind";
     private readonly PasswordHasher<UserRecord> hasher = new();
 
     public static string NormalizeEmail(string email) => email.Trim().ToLowerInvariant();
 
     /// <summary>Creates an account and answers its uid; refuses a malformed e-mail, a weak password or a taken e-mail.</summary>
-    public async Task<string> CreateUserAsync(string email, string password, string displayName = "")
+    public async Task<string> CreateUserAsync(string email, string password, string displayName = "", AccountKind kind = AccountKind.Player)
     {
         email = NormalizeEmail(email);
         CheckEmail(email);
@@ -35,11 +35,11 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
         var user = new UserRecord(uid, email, "", displayName.Trim(), false, SecurityStamps.New());
         await using var connection = await store.OpenAsync();
         var created = await connection.ExecuteAsync(null, """
-            INSERT INTO users (uid, email, password_hash, display_name, email_verified, created_at, security_stamp)
-            VALUES (@uid, @email, @hash, @name, 0, @now, @stamp) ON CONFLICT (email) DO NOTHING
+            INSERT INTO users (uid, email, password_hash, display_name, email_verified, created_at, security_stamp, kind)
+            VALUES (@uid, @email, @hash, @name, 0, @now, @stamp, @kind) ON CONFLICT (email) DO NOTHING
             """,
             ("uid", uid), ("email", email), ("hash", hasher.HashPassword(user, password)), ("name", user.DisplayName),
-            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("stamp", user.SecurityStamp));
+            ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("stamp", user.SecurityStamp), ("kind", KindText(kind)));
         if (created == 0)
         {
             throw new ApiException(StatusCodes.Status409Conflict, EmailTakenCode, "An account with this e-mail already exists.");
@@ -151,6 +151,11 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
         return true;
     }
 
+    /// <summary>How a kind of account is written in the users table.</summary>
+    public static string KindText(AccountKind kind) => kind.ToString().ToLowerInvariant();
+
+    private static AccountKind KindOf(string text) => Enum.Parse<AccountKind>(text, ignoreCase: true);
+
     public static void CheckEmail(string email)
     {
         if (email.Length is 0 or > 254 || !MailAddress.TryCreate(email, out var parsed) || parsed.Address != email)
@@ -188,6 +193,6 @@ public sealed class AccountService(IStore store, SecurityStamps stamps, TimeProv
             return null;
         }
         return new UserRecord(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3), Convert.ToInt64(row.GetValue(4)) != 0,
-            row.GetString(5));
+            row.GetString(5), KindOf(row.GetString(6)));
     }
 }

@@ -26,7 +26,7 @@ public sealed class IdTokens(ServerKeys keys, SecurityStamps stamps, ServicesOpt
         {
             Issuer = Issuer,
             Audience = Audience,
-            Subject = new ClaimsIdentity([new Claim("sub", user.Uid), new Claim("email", user.Email), new Claim(StampClaim, user.SecurityStamp)]),
+            Subject = new ClaimsIdentity([new Claim("sub", user.Uid), new Claim("email", user.ShownEmail), new Claim(StampClaim, user.SecurityStamp)]),
             IssuedAt = now,
             NotBefore = now,
             Expires = now + options.IdTokenLifetime,

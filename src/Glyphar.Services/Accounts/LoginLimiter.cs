@@ -13,15 +13,19 @@ namespace Glyphar.Services.Accounts;
 /// </summary>
 public sealed class LoginLimiter(IStore store, ServicesOptions options, TimeProvider clock)
 {
-    /// <summary>The try taken for a sign-in of this account from this address, or null when either allowance is used up.</summary>
-    public async Task<LoginTry?> TryTakeAsync(string email, string address)
+    /// <summary>
+    /// The try taken for a sign-in of this account from this address (and, for a pupil, in this class:
+    /// <paramref name="group"/>), or null when any allowance is used up.
+    /// </summary>
+    public async Task<LoginTry?> TryTakeAsync(string email, string address, (string Bucket, int Limit)? group = null)
     {
-        var taken = new LoginTry(AccountBucket(email), AddressBucket(address), CurrentWindow());
+        var taken = new LoginTry(AccountBucket(email), AddressBucket(address), CurrentWindow(), group?.Bucket);
         await using var connection = await store.OpenAsync();
         await using var transaction = await store.BeginWriteAsync(connection);
         // Taken in this order by every sign-in, so that two transactions never wait for each other's row.
         if (!await TakeAsync(connection, transaction, taken.Account, taken.Window, options.LoginFailuresPerAccount)
-            || !await TakeAsync(connection, transaction, taken.Address, taken.Window, options.LoginFailuresPerAddress))
+            || !await TakeAsync(connection, transaction, taken.Address, taken.Window, options.LoginFailuresPerAddress)
+            || (group is var (bucket, limit) && !await TakeAsync(connection, transaction, bucket, taken.Window, limit)))
         {
             // Rolled back: a refused try counts against neither allowance.
             return null;
@@ -35,7 +39,7 @@ public sealed class LoginLimiter(IStore store, ServicesOptions options, TimeProv
     {
         await using var connection = await store.OpenAsync();
         // One statement per row, outside any transaction, so that this never holds one row while waiting for the other.
-        foreach (var bucket in new[] { taken.Account, taken.Address })
+        foreach (var bucket in new[] { taken.Account, taken.Address, taken.Group }.OfType<string>())
         {
             await connection.ExecuteAsync(null,
                 "UPDATE login_failures SET failures = failures - 1 WHERE bucket = @bucket AND window_start = @window AND failures > 0",
@@ -55,6 +59,13 @@ public sealed class LoginLimiter(IStore store, ServicesOptions options, TimeProv
     /// whatever was typed as an e-mail takes the same small room in the table.
     /// </summary>
     public static string AccountBucket(string email) => "account:" + Secrets.Hash(AccountService.NormalizeEmail(email));
+
+    /// <summary>Forgets an account's failures, when its teacher gives a pupil new pictures.</summary>
+    public async Task ForgetAccountAsync(string email)
+    {
+        await using var connection = await store.OpenAsync();
+        await connection.ExecuteAsync(null, "DELETE FROM login_failures WHERE bucket = @bucket", ("bucket", AccountBucket(email)));
+    }
 
     private long CurrentWindow()
     {

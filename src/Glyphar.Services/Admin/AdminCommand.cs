@@ -12,6 +12,8 @@ public static class AdminCommand
     private static readonly Dictionary<string, AdminTask> Tasks = new(StringComparer.Ordinal)
     {
         ["create-user"] = new("create-user --email E [--password P] [--name N]", ["email", "password", "name"], CreateUserAsync),
+        ["create-teacher"] = new("create-teacher --email E [--password P] [--name N]   (an account that makes classes)",
+            ["email", "password", "name"], CreateTeacherAsync),
         ["reset-code"] = new("reset-code --email E   (prints a password-reset code valid for one hour)", ["email"], ResetCodeAsync),
         ["set-password"] = new("set-password --email E [--password P]", ["email", "password"], SetPasswordAsync),
         ["publish-list"] = Lists.PublishListTask.Task,
@@ -86,6 +88,14 @@ public static class AdminCommand
         var email = context.Options.Required("email");
         var uid = await Accounts(context).CreateUserAsync(email, context.OptionOrInput("password"), context.Options.Get("name") ?? "");
         context.Output.WriteLine($"Created the account {AccountService.NormalizeEmail(email)} (uid {uid}).");
+        return 0;
+    }
+
+    private static async Task<int> CreateTeacherAsync(AdminContext context)
+    {
+        var email = context.Options.Required("email");
+        var uid = await Accounts(context).CreateUserAsync(email, context.OptionOrInput("password"), context.Options.Get("name") ?? "", AccountKind.Teacher);
+        context.Output.WriteLine($"Created the teacher's account {AccountService.NormalizeEmail(email)} (uid {uid}).");
         return 0;
     }
 

@@ -124,7 +124,7 @@ public static class AccountPages
         {
             try
             {
-                await accounts.CreateUserAsync(form.Email, form.Password);
+                await accounts.CreateUserAsync(form.Email, form.Password, kind: form.Teacher ? AccountKind.Teacher : AccountKind.Player);
                 return SignedUp(context, language);
             }
             catch (ApiException refused) when (refused.Code == AccountService.EmailTakenCode)

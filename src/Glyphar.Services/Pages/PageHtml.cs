@@ -23,6 +23,8 @@ internal static class PageHtml
         form.Append($"""
             <p class="check"><input type="checkbox" id="adult" name="adult" value="yes" required>
             <label for="adult">{HtmlEncode(texts.AdultHelps)}</label></p>
+            <p class="check"><input type="checkbox" id="teacher" name="teacher" value="yes">
+            <label for="teacher">{HtmlEncode(texts.IAmATeacher)}</label></p>
             """);
         form.Append(Submit(texts.CreateAccount));
         return Page(language, language.SignUpPath, texts.SignUpTitle, texts.SignUpIntro, state, form.ToString());

@@ -1,6 +1,6 @@
 namespace Glyphar.Services.Pages;
 
-/// <summary>The account pages' style: warm, calm, and large enough for a child to read and tap.</summary>
+/// <summary>The account pages' and the teacher's pages' style: warm, calm, and large enough for a child to read and tap.</summary>
 internal static class PageStyle
 {
     public const string Css = """
@@ -22,5 +22,24 @@ internal static class PageStyle
         button:hover, button:focus { background: var(--accent-dark); }
         .errors { border: 2px solid var(--bad); color: var(--bad); border-radius: 0.8rem; padding: 0.2rem 1rem; margin-bottom: 1rem; }
         .done { border: 2px solid var(--ok); color: var(--ok); border-radius: 0.8rem; padding: 1rem; font-weight: bold; }
+        main.wide { max-width: 64rem; margin: 1rem; }
+        @media (min-width: 66rem) { main.wide { margin: 1.5rem auto; } }
+        h2 { font-size: 1.3rem; margin-top: 1.8rem; }
+        .scroll { overflow-x: auto; }
+        table { border-collapse: collapse; width: 100%; }
+        th, td { text-align: left; padding: 0.5rem; border-bottom: 1px solid #e6dccb; vertical-align: top; }
+        tr.help { background: #fde7d6; }
+        .code { font-family: ui-monospace, monospace; font-weight: bold; letter-spacing: 0.1em; }
+        .actions a { display: inline-block; margin: 0 1rem 0.5rem 0; }
+        select { padding: 0.7rem; font: inherit; border: 2px solid #c9bfae; border-radius: 0.6rem; }
+        form.inline { display: flex; flex-wrap: wrap; gap: 0 1rem; align-items: flex-end; }
+        form.inline .field { flex: 1 1 12rem; }
+        form.sign-out { margin: 0 0.5rem; } form.sign-out button { width: auto; white-space: nowrap; padding: 0.4rem 0.8rem; background: var(--accent-dark); }
+        button.danger { background: var(--bad); }
+        #progress { max-width: 100%; height: auto; }
+        .cards { display: grid; grid-template-columns: repeat(auto-fill, minmax(15rem, 1fr)); gap: 1rem; }
+        .card { border: 2px dashed #8a8170; border-radius: 0.8rem; padding: 0.8rem; break-inside: avoid; }
+        .card-name { font-size: 1.4rem; font-weight: bold; margin: 0.2rem 0; }
+        @media print { header, .no-print { display: none; } main.wide { box-shadow: none; margin: 0; max-width: none; } body { background: #fff; } }
         """;
 }

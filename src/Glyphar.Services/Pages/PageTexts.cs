@@ -18,6 +18,7 @@ public sealed record PageTexts
     public required string PasswordHelp { get; init; }
     public required string PasswordAgain { get; init; }
     public required string AdultHelps { get; init; }
+    public required string IAmATeacher { get; init; }
     public required string CreateAccount { get; init; }
     public required string SignUpDone { get; init; }
     public required string TooManySignUps { get; init; }
@@ -67,6 +68,7 @@ public sealed record PageTexts
         PasswordHelp = "Au moins {0} caractères. Choisis-en un que tu retiendras, et ne le donne à personne.",
         PasswordAgain = "Écris encore une fois le mot de passe",
         AdultHelps = "Un adulte m'aide à créer ce compte.",
+        IAmATeacher = "Je suis enseignant·e",
         CreateAccount = "Créer mon compte",
         SignUpDone = "C'est noté ! Si cette adresse n'avait pas encore de compte, le voici prêt : dans le jeu, connecte-toi avec elle et ce mot de passe. Si elle en avait déjà un, il n'a pas changé : connecte-toi avec son mot de passe, ou choisis-en un nouveau sur la page « Mot de passe oublié ? ».",
         TooManySignUps = "Beaucoup de comptes ont déjà été créés depuis ce réseau aujourd'hui. Réessaie demain, ou demande à la personne qui s'occupe du serveur du jeu de créer le compte.",
@@ -117,6 +119,7 @@ public sealed record PageTexts
         PasswordHelp = "At least {0} characters. Choose one you will remember, and never tell it to anyone.",
         PasswordAgain = "Type the password once more",
         AdultHelps = "A grown-up is helping me create this account.",
+        IAmATeacher = "I am a teacher",
         CreateAccount = "Create my account",
         SignUpDone = "Done! If this address had no account yet, it has one now: in the game, sign in with it and this password. If it already had one, nothing has changed: sign in with its own password, or choose a new one on the “Forgot your password?” page.",
         TooManySignUps = "Many accounts have been made from this network today already. Try again tomorrow, or ask the person who looks after the game's server to make the account.",

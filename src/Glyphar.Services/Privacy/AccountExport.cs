@@ -8,7 +8,8 @@ namespace Glyphar.Services.Privacy;
 
 /// <summary>
 /// Everything kept about an account, as one JSON file a parent can read: the account, its documents,
-/// its lists and collection, the events it sent signed in, and what the sign-in keeps (its refresh
+/// its lists and collection, the events it sent signed in, its answers, a teacher's classes or a
+/// pupil's place in a class, and what the sign-in keeps (its refresh
 /// tokens' dates, a pending reset code, failure counts). Secrets are not in it: the password and the
 /// tokens are kept only as hashes, and those are left out.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class AccountExport(IStore store, TimeProvider clock)
             row =>
             [
                 ("uid", w => w.WriteStringValue(row.GetString(0))),
-                ("email", w => w.WriteStringValue(row.GetString(1))),
+                ("email", w => w.WriteStringValue(user.ShownEmail)),
                 ("displayName", w => w.WriteStringValue(row.GetString(2))),
                 ("emailVerified", w => w.WriteBooleanValue(Convert.ToInt64(row.GetValue(3)) != 0)),
                 ("createdAt", w => Time(w, row.GetInt64(4))),
@@ -64,6 +65,34 @@ public sealed class AccountExport(IStore store, TimeProvider clock)
                 ("clientId", w => w.WriteStringValue(row.GetString(1))),
                 ("event", w => w.WriteStringValue(row.GetString(2))),
                 ("params", w => w.WriteRawValue(row.GetString(3))),
+            ], cancel);
+        await ArrayAsync(json, connection, "answers", "SELECT word, typed, is_right, ms, level, answered_at FROM answers WHERE uid = @uid ORDER BY answered_at, id", [uid],
+            row =>
+            [
+                ("word", w => w.WriteStringValue(row.GetString(0))),
+                ("typed", w => w.WriteStringValue(row.GetString(1))),
+                ("right", w => w.WriteBooleanValue(Convert.ToInt64(row.GetValue(2)) != 0)),
+                ("ms", w => w.WriteNumberValue(Convert.ToInt64(row.GetValue(3)))),
+                ("level", w => w.WriteStringValue(row.GetString(4))),
+                ("date", w => Time(w, row.GetInt64(5))),
+            ], cancel);
+        await ArrayAsync(json, connection, "classes", "SELECT code, name, level, list_code FROM classes WHERE owner_uid = @uid ORDER BY created_at", [uid],
+            row =>
+            [
+                ("code", w => w.WriteStringValue(row.GetString(0))),
+                ("name", w => w.WriteStringValue(row.GetString(1))),
+                ("level", w => w.WriteStringValue(row.GetString(2))),
+                ("listCode", w => w.WriteStringValue(row.IsDBNull(3) ? "" : row.GetString(3))),
+            ], cancel);
+        await ArrayAsync(json, connection, "pupil", """
+            SELECT c.code, c.name, p.first_name, p.initial FROM pupils p JOIN classes c ON c.id = p.class_id WHERE p.uid = @uid
+            """, [uid],
+            row =>
+            [
+                ("classCode", w => w.WriteStringValue(row.GetString(0))),
+                ("className", w => w.WriteStringValue(row.GetString(1))),
+                ("firstName", w => w.WriteStringValue(row.GetString(2))),
+                ("initial", w => w.WriteStringValue(row.GetString(3))),
             ], cancel);
         await ArrayAsync(json, connection, "refreshTokens", "SELECT expires_at, used, revoked FROM refresh_tokens WHERE uid = @uid ORDER BY expires_at", [uid],
             row =>
