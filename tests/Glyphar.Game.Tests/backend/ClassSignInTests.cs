@@ -91,6 +91,12 @@ public sealed class ClassSignInTests : IAsyncLifetime
         game.Click(parts.Next.SceneObject);
         Assert.True(game.Host.RunUntil(() => parts.Error.Value.Length > 0 && !game.IsLoading, 30));
         Assert.Equal("Aucune classe n'a ce code. Vérifie ta carte.", parts.Error.Value);
+        // Six characters outside the codes' alphabet name no class either, and are not called too short.
+        parts.Code.Text = "";
+        game.Type(parts.Code, "ZZZZZZ");
+        game.Click(parts.Next.SceneObject);
+        game.Host.RunFrames(1);
+        Assert.Equal("Aucune classe n'a ce code. Vérifie ta carte.", parts.Error.Value);
 
         parts.Code.Text = "";
         game.Type(parts.Code, ClassStandIn.Code);

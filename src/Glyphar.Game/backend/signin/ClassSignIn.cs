@@ -111,7 +111,8 @@ public sealed class ClassSignIn : Component
         }
         if (ClassCode.Normalise(parts.Code.Text) is not { } code)
         {
-            ShowError(ClassSignInTexts.ErrorCodeShort());
+            // Six characters that no code uses (an O for a 0, say) name no class: the card is to be read again.
+            ShowError(parts.Code.Text.Trim().Length == ClassCode.Length ? ClassSignInTexts.ErrorUnknownClass() : ClassSignInTexts.ErrorCodeShort());
             return;
         }
         ShowError(null);
