@@ -17,12 +17,15 @@ public sealed class GameClock(World world)
         realTimeAtStart = world.Time.UnscaledTime;
     }
 
-    /// <summary>Throws when game time ran at less than nine tenths of the frames' time since the start.</summary>
-    public void RequireRunning(string what)
+    /// <summary>
+    /// Throws when game time ran at less than <paramref name="share"/> of the frames' time since the start;
+    /// a child's game has its own pauses (the bonus cards stop time while they are read), a bench's none.
+    /// </summary>
+    public void RequireRunning(string what, double share = 0.9)
     {
         var real = world.Time.UnscaledTime - realTimeAtStart;
         var game = world.Time.Time - gameTimeAtStart;
-        if (real <= 0 || game < 0.9 * real)
+        if (real <= 0 || game < share * real)
         {
             throw new GameFrozenException(
                 $"{what}: the game was frozen: {game:0.00} s of game time in {real:0.00} s of frames (time scale {world.Time.TimeScale}). The figures would be those of a paused game.");

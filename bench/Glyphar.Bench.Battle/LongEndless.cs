@@ -26,11 +26,11 @@ public static class LongEndless
         game.World.CreateObject("Turret keeper").AddComponent<TurretKeeper>();
         var clock = new GameClock(game.World);
         var outcome = new ChildPlayer(game, Quick, seed: 7).Play();
-        clock.RequireRunning("The 30-minute endless level");
+        clock.RequireRunning("The 30-minute endless level", share: 0.5);
         var minutes = probe.Minutes.ToList();
         Console.WriteLine();
         Console.WriteLine($"A 30-minute endless level, headless, a quick child spelling every word right: {outcome.GameSeconds / 60:0.0} minutes of game time, {outcome.Answers} answers, {outcome.Kills} kills, {game.Level.AliveEnemiesCount()} alive at the end");
-        foreach (var (minute, mean, objects) in minutes.Where(m => m.Minute is 0 or 1 or 5 or 10 or 20 || m.Minute >= minutes.Count - 2))
+        foreach (var (minute, mean, objects) in minutes.Where(m => m.Minute is 0 or 1 or 5 or 10 or 20 or 29))
         {
             Console.WriteLine($"  minute {minute + 1}: mean frame {mean:0.000} ms, {objects} live objects at its end");
         }

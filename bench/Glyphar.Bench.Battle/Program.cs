@@ -20,12 +20,15 @@ Console.WriteLine($"Reference loop (this machine's per-thread speed; divide a fi
 Console.WriteLine($"The endless level, headless, {Frames} frames after {Warmup} of warm-up; a frame is the whole world frame");
 try
 {
-    Crowd(300, turnover: 0, "standing crowd, no kill, no spawn");
-    Crowd(1000, turnover: 0, "standing crowd, no kill, no spawn");
-    Crowd(3000, turnover: 0, "standing crowd, no kill, no spawn");
-    Crowd(300, turnover: 5, "5 kills and 5 spawns a frame");
-    Crowd(1000, turnover: 5, "5 kills and 5 spawns a frame");
-    Spells(300, 100);
+    if (!args.Contains("--endless"))
+    {
+        Crowd(300, turnover: 0, "standing crowd, no kill, no spawn");
+        Crowd(1000, turnover: 0, "standing crowd, no kill, no spawn");
+        Crowd(3000, turnover: 0, "standing crowd, no kill, no spawn");
+        Crowd(300, turnover: 5, "5 kills and 5 spawns a frame");
+        Crowd(1000, turnover: 5, "5 kills and 5 spawns a frame");
+        Spells(300, 100);
+    }
     if (!args.Contains("--short"))
     {
         LongEndless.Run(content);
@@ -103,7 +106,8 @@ void Spells(int crowd, int effects)
     Console.WriteLine();
     Console.WriteLine($"{crowd} live enemies under the twelve spells at level 4, up to {effects} volley effects in flight, the field refilled as they die");
     var frame = Warmup;
-    foreach (var mark in new[] { 1500, 3000, 6000, 9000 })
+    // The last mark is 30 minutes of game time into the battle.
+    foreach (var mark in new[] { 1500, 3000, 6000, 9000, 36000, 108000 })
     {
         game.Host.RunFrames(mark - frame);
         var clock = new GameClock(game.World);
