@@ -23,7 +23,7 @@ internal static class BusyLevelBench
 
     public static void Run(string contentDirectory, string dataDirectory)
     {
-        using var host = new DesktopHost(new DesktopOptions(1280, 720), contentDirectory, dataDirectory) { FrameRateLimit = 0 };
+        using var host = new DesktopHost(new DesktopOptions(1280, 720) { Silent = true }, contentDirectory, dataDirectory) { FrameRateLimit = 0 };
         host.Open();
         var world = host.World;
         var spells = LevelSetup.Install(world, contentDirectory);
@@ -99,14 +99,15 @@ internal static class BusyLevelBench
             Time(drawBareWithoutTexts, rawWithoutTexts);
         }
         clock.RequireRunning("The busy level drawn");
-        var drawn = host.DrawnFrames - drawnBefore;
+        // The draws alone always draw; what is left are the whole frames that drew.
+        var drawn = host.DrawnFrames - drawnBefore - Frames;
         ours.Sort();
         oursDrawOnly.Sort();
         raw.Sort();
         rawWithoutTexts.Sort();
         Console.WriteLine($"A busy endless level, 1280x720: {level.AliveEnemiesCount()} live enemies, {storm.Flying} volley effects in flight at the end, {world.Objects.Count} live objects");
         Console.WriteLine($"  a frame held on average {sprites / (double)Frames:0} world sprites, {bars / (double)Frames:0} bars, {texts / (double)Frames:0} world texts; {bare.InterfaceCount} interface items at the end");
-        Console.WriteLine($"  {drawn} of the {Frames} whole frames were drawn (a frame whose picture did not change is not), plus {Frames} draws alone");
+        Console.WriteLine($"  {drawn} of the {Frames} whole frames were drawn (a frame whose picture did not change is not), each also drawn again alone");
         Console.WriteLine($"  Glyphar (world frame + draw): mean {ours.Average():0.000} ms, 99th percentile {Percentile(ours, 0.99):0.000} ms (target: under 16.7 ms)");
         Console.WriteLine($"  Glyphar, the draw alone:       mean {oursDrawOnly.Average():0.000} ms, 99th percentile {Percentile(oursDrawOnly, 0.99):0.000} ms");
         Console.WriteLine($"  bytes allocated a frame: {frameBytes / (double)ours.Count:0} (world frame + draw), {drawBytes / (double)oursDrawOnly.Count:0} (the draw alone)");
