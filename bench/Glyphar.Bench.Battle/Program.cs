@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Glyphar.Bench.Battle;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Level;
@@ -6,39 +5,52 @@ using Glyphar.Game.Scenes;
 using Glyphar.Game.Screens;
 using Glyphar.Simulation;
 
-// The endless level, headless, held at 300 and then 1,000 live enemies, with kills (experience balls
-// and gold), and spawns every frame. Times a whole world frame and counts the bytes it allocates. It
-// reports; it never fails.
+// The endless level, headless, for a returning player (no tutorial bubble stops its time): crowds that
+// stand, crowds with kills and spawns, a crowd under the twelve spells at their top level, and a
+// 30-minute endless level played by a simulated child. Times whole world frames and counts the bytes
+// they allocate. It fails (exit code 1) when the game it watches was frozen.
 
 const int Warmup = 1500;
 const int Frames = 1000;
 var content = SimulationOptions.Parse([])!.ContentDirectory;
 Glyphar.Engine.Debug.Sink = (_, _) => { };
 
+var reference = ReferenceLoop.Milliseconds();
+Console.WriteLine($"Reference loop (this machine's per-thread speed; divide a figure by it to compare machines): {reference:0.0} ms");
 Console.WriteLine($"The endless level, headless, {Frames} frames after {Warmup} of warm-up; a frame is the whole world frame");
-foreach (var crowd in new[] { 300, 1000 })
+try
 {
-    Measure(crowd, turnover: 0, "standing crowd, no kill, no spawn");
-    Measure(crowd, turnover: 5, "5 kills and 5 spawns a frame");
+    if (!args.Contains("--endless"))
+    {
+        Crowd(300, turnover: 0, "standing crowd, no kill, no spawn");
+        Crowd(1000, turnover: 0, "standing crowd, no kill, no spawn");
+        Crowd(3000, turnover: 0, "standing crowd, no kill, no spawn");
+        Crowd(300, turnover: 5, "5 kills and 5 spawns a frame");
+        Crowd(1000, turnover: 5, "5 kills and 5 spawns a frame");
+        Spells(300, 100);
+    }
+    if (!args.Contains("--short"))
+    {
+        LongEndless.Run(content);
+    }
+}
+catch (GameFrozenException frozen)
+{
+    Console.WriteLine();
+    Console.WriteLine($"FAILED: {frozen.Message}");
+    return 1;
 }
 return 0;
 
-void Measure(int crowd, int turnover, string title)
+void Crowd(int crowd, int turnover, string title)
 {
     using var game = new SimulatedGame(content, seed: 42, GameDifficulty.Medium);
-    if (!game.Open(LevelChoice.Endless))
+    if (!EndlessBattle.Open(game))
     {
         Console.WriteLine("The endless level did not open.");
         return;
     }
     var level = game.Level;
-    // No level-up and no bonus carrier: their menus would freeze the battle this bench measures.
-    level.ExperienceManager!.xpNeededToLevelUp = [int.MaxValue];
-    level.StartWave();
-    game.Host.RunFrames(60);
-    level.WaveManager!.StopWaveSpawn();
-    // A word that takes so long that the crowd walks but never reaches the turret.
-    level.SetWordDifficulty(100000f);
     var keeper = game.World.CreateObject("Crowd keeper").AddComponent<CrowdKeeper>(k =>
     {
         k.crowd = crowd;
@@ -48,41 +60,63 @@ void Measure(int crowd, int turnover, string title)
     game.Host.RunFrames(1);
     keeper.Fill();
     game.Host.RunFrames(Warmup);
-
-    var times = new double[Frames];
-    long allocated = 0;
-    var framesAllocating = 0;
-    var collections = GC.CollectionCount(0);
+    var clock = new GameClock(game.World);
     var turnoverBefore = keeper.TurnoverBytes;
-    for (var i = 0; i < Frames; i++)
-    {
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        game.Host.RunFrames(1);
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        allocated += bytes;
-        if (bytes > 0)
-        {
-            framesAllocating++;
-        }
-    }
-    collections = GC.CollectionCount(0) - collections;
-    Array.Sort(times);
+    var sample = FrameSample.Take(Frames, () => game.Host.RunFrames(1));
+    clock.RequireRunning($"{crowd} enemies, {title}");
     Console.WriteLine();
-    Console.WriteLine($"{crowd} live enemies, {title} (state {level.CurrentState}, {level.AliveEnemiesCount()} alive, {level.Enemies.Count} in the level's enemy list)");
-    Console.WriteLine($"  update: mean {times.Average():0.000} ms, median {Percentile(times, 0.50):0.000} ms, 99th percentile {Percentile(times, 0.99):0.000} ms a frame (target at 300: under 1 ms)");
-    Console.WriteLine($"  allocated: {allocated / (double)Frames:0} bytes a frame (target: 0 during a wave), in {framesAllocating} of {Frames} frames, {collections} gen-0 collections");
+    Console.WriteLine($"{crowd} live enemies, {title} (state {level.CurrentState}, {level.AliveEnemiesCount()} alive, {game.World.Objects.Count} live objects)");
+    Console.WriteLine($"  update: {sample}");
     var turnoverBytes = keeper.TurnoverBytes - turnoverBefore;
-    Console.WriteLine($"    of which inside the kills and spawns (the new enemies, balls and effects): {turnoverBytes / (double)Frames:0} bytes; the rest: {(allocated - turnoverBytes) / (double)Frames:0} bytes");
-    // The level's own per-frame sections, called alone on the same battlefield.
+    Console.WriteLine($"    of the bytes, inside the kills and spawns (the new enemies, balls and effects): {turnoverBytes / (double)Frames:0} a frame; the rest: {(sample.Bytes - turnoverBytes) / (double)Frames:0}");
+    var hud = LevelUiManager.In(level.World)!;
     Section("moving every enemy (LevelManager.UpdateEnemiesMovements)", level.UpdateEnemiesMovements);
     Section("counting the live enemies (LevelManager.AliveEnemiesCount)", () => level.AliveEnemiesCount());
-    Section("rebuilding the spells' target list (WaveManager.ResetGetEnemyList)", level.WaveManager.ResetGetEnemyList);
-    var hud = LevelUiManager.In(level.World)!;
-    Section($"looking after the arrows to unseen enemies (LevelUiManager.UpdateOffScreenEnemiesIndicator, {hud.enemyIndicatorObjects.Count} arrows in its list)", hud.UpdateOffScreenEnemiesIndicator);
-    var one = level.Enemies.Last(e => !e.IsDead);
-    Section("moving one enemy (EnemyController.UpdateMovement)", one.UpdateMovement);
+    Section("rebuilding the spells' target list (WaveManager.ResetGetEnemyList)", level.WaveManager!.ResetGetEnemyList);
+    Section($"the arrows to unseen enemies (LevelUiManager.UpdateOffScreenEnemiesIndicator, {hud.enemyIndicatorObjects.Count} arrows)", hud.UpdateOffScreenEnemiesIndicator);
+}
+
+// The crowd held at its size under volleys of real spells: bullets, bolts and zones that hit, kill
+// and leave loot, the field refilled as enemies die. Measured early and again later in the same battle,
+// so that a cost growing with the battle's age shows.
+void Spells(int crowd, int effects)
+{
+    using var game = new SimulatedGame(content, seed: 42, GameDifficulty.Medium);
+    if (!EndlessBattle.Open(game))
+    {
+        Console.WriteLine("The endless level did not open.");
+        return;
+    }
+    var level = game.Level;
+    var storm = game.World.CreateObject("Spell storm");
+    var keeper = storm.AddComponent<CrowdKeeper>(k =>
+    {
+        k.crowd = crowd;
+        k.turnover = 0;
+        k.kill = false;
+        k.catalogue = LevelTemplates.Catalogue(game.World, content);
+    });
+    var spells = storm.AddComponent<SpellStorm>(s =>
+    {
+        s.keeper = keeper;
+        s.spells = SpellStorm.AtTopLevel(game.Spells);
+        s.effects = effects;
+    });
+    game.Host.RunFrames(Warmup);
+    Console.WriteLine();
+    Console.WriteLine($"{crowd} live enemies under the twelve spells at level 4, up to {effects} volley effects in flight, the field refilled as they die");
+    var frame = Warmup;
+    // The last mark is 30 minutes of game time into the battle.
+    foreach (var mark in new[] { 1500, 3000, 6000, 9000, 36000, 108000 })
+    {
+        game.Host.RunFrames(mark - frame);
+        var clock = new GameClock(game.World);
+        var kills = level.Result.Kills;
+        var sample = FrameSample.Take(Frames, () => game.Host.RunFrames(1));
+        clock.RequireRunning($"{crowd} enemies under spells");
+        frame = mark + Frames;
+        Console.WriteLine($"  after {mark,5} frames: {sample}; {level.Result.Kills - kills} kills, {spells.Flying} effects flying, {game.World.Objects.Count} live objects");
+    }
 }
 
 static void Section(string name, Action section)
@@ -90,15 +124,12 @@ static void Section(string name, Action section)
     const int Calls = 200;
     section();
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    var start = Stopwatch.GetTimestamp();
+    var start = System.Diagnostics.Stopwatch.GetTimestamp();
     for (var i = 0; i < Calls; i++)
     {
         section();
     }
-    var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds / Calls;
+    var milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / Calls;
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)Calls;
     Console.WriteLine($"    {name}: {milliseconds:0.000} ms, {bytes:0} bytes a call");
 }
-
-static double Percentile(double[] sorted, double fraction) =>
-    sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];

@@ -9,8 +9,8 @@ using RaylibColor = Raylib_cs.Color;
 namespace Glyphar.Bench;
 
 /// <summary>
-/// One frame of the busy level as a hand-written Raylib program would draw it: the same sprites, bars,
-/// texts and interface items, taken from the game once, in the order the game's renderer draws them
+/// The busy level's frame as a hand-written Raylib program would draw it: the same sprites, bars,
+/// texts and interface items, taken from the game each frame, in the order the game's renderer draws them
 /// (all world sprites, then bars, then world texts, then the interface back to front), so the texture
 /// switches are the same. Plain arrays, one Raylib call per item, no engine.
 /// </summary>
@@ -22,41 +22,76 @@ internal sealed class BareBattleFrame
 
     private readonly record struct Label(string Text, Vector2 At, float Size, RaylibColor Tint);
 
+    private readonly World world;
     private readonly ArtAtlas atlas;
     private readonly GameFont font;
-    private readonly RaylibColor background;
-    private readonly Quad[] sprites;
-    private readonly Bar[] bars;
-    private readonly Label[] texts;
-    private readonly (Quad? Image, Label? Text)[] interfaceItems;
+    private readonly List<(int Layer, int Order, int Index, Quad Quad)> sprites = [];
+    private readonly List<(int Layer, int Order, int Index, Bar Bar)> bars = [];
+    private readonly List<(int Layer, int Order, int Index, Label Label)> texts = [];
+    private readonly List<(Quad? Image, Label? Text)> interfaceItems = [];
+    private RaylibColor background;
 
     public BareBattleFrame(World world, ArtAtlas atlas, FontLibrary fonts)
     {
+        this.world = world;
         this.atlas = atlas;
         font = fonts.Regular;
+    }
+
+    public int SpriteCount => sprites.Count;
+
+    public int BarCount => bars.Count;
+
+    public int TextCount => texts.Count;
+
+    public int InterfaceCount => interfaceItems.Count;
+
+    /// <summary>
+    /// Takes the world's frame as it stands now into plain lists (reused from frame to frame), so that
+    /// the bare loop draws what the game drew this frame, moving and changing as the game does.
+    /// </summary>
+    public void Capture()
+    {
         var camera = world.MainCamera!;
         background = ToRaylib(camera.Background);
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
-        sprites = [.. world.Renderables.Sprites
-            .Where(s => s.IsLive && s.Sprite != null && s.Tint.A > 0 && camera.IsVisible(s))
-            .OrderBy(s => (int)s.Layer).ThenBy(s => s.Order)
-            .Select(s => ToQuad(camera, s, pixelsPerUnit))];
-        bars = [.. world.Renderables.Shapes.OfType<BarRenderer>().Where(b => b.IsLive)
-            .OrderBy(b => (int)b.Layer).ThenBy(b => b.Order)
-            .Select(b => ToBar(camera, b, pixelsPerUnit))];
-        texts = [.. world.Renderables.Texts.Where(t => t.IsLive && t.Text.Length > 0)
-            .OrderBy(t => (int)t.Layer).ThenBy(t => t.Order)
-            .Select(t => new Label(t.Text, camera.WorldToScreen(t.Transform.Position), t.FontSize * pixelsPerUnit, ToRaylib(t.Tint)))];
-        interfaceItems = [.. UiSystem.Of(world).DrawList.Items.ToArray().Select(Interface)];
+        sprites.Clear();
+        bars.Clear();
+        texts.Clear();
+        interfaceItems.Clear();
+        var spriteList = world.Renderables.Sprites;
+        for (var i = 0; i < spriteList.Count; i++)
+        {
+            if (spriteList[i] is { IsLive: true, Sprite: not null } s && s.Tint.A > 0 && camera.IsVisible(s))
+            {
+                sprites.Add(((int)s.Layer, s.Order, i, ToQuad(camera, s, pixelsPerUnit)));
+            }
+        }
+        var shapeList = world.Renderables.Shapes;
+        for (var i = 0; i < shapeList.Count; i++)
+        {
+            if (shapeList[i] is BarRenderer { IsLive: true } b)
+            {
+                bars.Add(((int)b.Layer, b.Order, i, ToBar(camera, b, pixelsPerUnit)));
+            }
+        }
+        var textList = world.Renderables.Texts;
+        for (var i = 0; i < textList.Count; i++)
+        {
+            if (textList[i] is { IsLive: true } t && t.Text.Length > 0)
+            {
+                texts.Add(((int)t.Layer, t.Order, i, new Label(t.Text, camera.WorldToScreen(t.Transform.Position), t.FontSize * pixelsPerUnit, ToRaylib(t.Tint))));
+            }
+        }
+        // Layer, then order, then the registry's order, as a stable sort by the first two would give.
+        sprites.Sort(static (a, b) => (a.Layer, a.Order, a.Index).CompareTo((b.Layer, b.Order, b.Index)));
+        bars.Sort(static (a, b) => (a.Layer, a.Order, a.Index).CompareTo((b.Layer, b.Order, b.Index)));
+        texts.Sort(static (a, b) => (a.Layer, a.Order, a.Index).CompareTo((b.Layer, b.Order, b.Index)));
+        foreach (var item in UiSystem.Of(world).DrawList.Items)
+        {
+            interfaceItems.Add(Interface(item));
+        }
     }
-
-    public int SpriteCount => sprites.Length;
-
-    public int BarCount => bars.Length;
-
-    public int TextCount => texts.Length;
-
-    public int InterfaceCount => interfaceItems.Length;
 
     public void Draw() => Draw(withWorldTexts: true);
 
@@ -67,11 +102,11 @@ internal sealed class BareBattleFrame
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
-        foreach (var q in sprites)
+        foreach (var (_, _, _, q) in sprites)
         {
             Raylib.DrawTexturePro(atlas.Texture(q.Page), q.Source, q.Dest, q.Origin, q.Rotation, q.Tint);
         }
-        foreach (var b in bars)
+        foreach (var (_, _, _, b) in bars)
         {
             Raylib.DrawRectangleRounded(b.Back, 0.5f, 6, b.BackTint);
             if (b.Fill.Width > 0f)
@@ -79,8 +114,9 @@ internal sealed class BareBattleFrame
                 Raylib.DrawRectangleRounded(b.Fill, 0.5f, 6, b.FillTint);
             }
         }
-        foreach (var t in withWorldTexts ? texts : [])
+        for (var i = 0; withWorldTexts && i < texts.Count; i++)
         {
+            var t = texts[i].Label;
             Raylib.DrawTextEx(font.BakedFor(t.Size), t.Text, t.At, t.Size, 0f, t.Tint);
         }
         foreach (var (image, text) in interfaceItems)

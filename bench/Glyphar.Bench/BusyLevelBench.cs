@@ -9,9 +9,9 @@ using Glyphar.Simulation;
 namespace Glyphar.Bench;
 
 /// <summary>
-/// The endless level drawn at 1280x720 while it is busy (300 enemies, about 100 spell effects in flight,
-/// hits, deaths, loot and spawns, the level's screen), frame by frame through the game, next to a bare
-/// Raylib loop drawing one of its frames with the same items in the same order.
+/// The endless level drawn at 1280x720 while it is busy (300 enemies, the twelve spells at level 4 with
+/// about 100 effects in flight, hits, deaths, loot and spawns, the level's screen), frame by frame
+/// through the game, next to a bare Raylib loop drawing each frame's own items in the same order.
 /// </summary>
 internal static class BusyLevelBench
 {
@@ -23,7 +23,7 @@ internal static class BusyLevelBench
 
     public static void Run(string contentDirectory, string dataDirectory)
     {
-        using var host = new DesktopHost(new DesktopOptions(1280, 720), contentDirectory, dataDirectory) { FrameRateLimit = 0 };
+        using var host = new DesktopHost(new DesktopOptions(1280, 720) { Silent = true }, contentDirectory, dataDirectory) { FrameRateLimit = 0 };
         host.Open();
         var world = host.World;
         var spells = LevelSetup.Install(world, contentDirectory);
@@ -42,12 +42,13 @@ internal static class BusyLevelBench
             Console.WriteLine("The endless level did not open.");
             return;
         }
-        // No level-up and no bonus carrier: their menus would freeze the battle drawn here.
-        level.ExperienceManager!.xpNeededToLevelUp = [int.MaxValue];
-        level.StartWave();
-        host.RunFrame();
-        level.WaveManager!.StopWaveSpawn();
-        level.SetWordDifficulty(100000f);
+        EndlessBattle.Start(level, frames =>
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                host.RunFrame();
+            }
+        });
         var busy = world.CreateObject("Busy field");
         var keeper = busy.AddComponent<CrowdKeeper>(k =>
         {
@@ -56,11 +57,11 @@ internal static class BusyLevelBench
             k.kill = false;
             k.catalogue = LevelTemplates.Catalogue(world, contentDirectory);
         });
-        busy.AddComponent<BusyField>(f =>
+        var storm = busy.AddComponent<SpellStorm>(s =>
         {
-            f.keeper = keeper;
-            f.spell = spells.InitSpell;
-            f.effects = Effects;
+            s.keeper = keeper;
+            s.spells = SpellStorm.AtTopLevel(spells);
+            s.effects = Effects;
         });
         for (var i = 0; i < Warmup; i++)
         {
@@ -69,6 +70,7 @@ internal static class BusyLevelBench
         var bare = new BareBattleFrame(world, host.Atlas, host.Fonts);
         for (var i = 0; i < Warmup / 4; i++)
         {
+            bare.Capture();
             bare.Draw();
         }
 
@@ -78,6 +80,9 @@ internal static class BusyLevelBench
         var rawWithoutTexts = new List<double>(Frames);
         long frameBytes = 0, drawBytes = 0;
         Action step = host.RunFrame, redraw = host.Draw, drawBare = bare.Draw, drawBareWithoutTexts = bare.DrawWithoutWorldTexts;
+        var clock = new GameClock(world);
+        var drawnBefore = host.DrawnFrames;
+        long sprites = 0, bars = 0, texts = 0;
         // The four are taken in turn, frame by frame, so that the other work on the machine weighs on
         // each alike: in rounds of a few hundred frames a busy spell of the machine fell on one of them.
         for (var i = 0; i < Frames; i++)
@@ -85,15 +90,24 @@ internal static class BusyLevelBench
             frameBytes += Time(step, ours);
             // The frame just stepped drawn again, without a world frame: the renderers' own share.
             drawBytes += Time(redraw, oursDrawOnly);
+            // The bare loop draws this very frame's items, taken apart outside its timing.
+            bare.Capture();
+            sprites += bare.SpriteCount;
+            bars += bare.BarCount;
+            texts += bare.TextCount;
             Time(drawBare, raw);
             Time(drawBareWithoutTexts, rawWithoutTexts);
         }
+        clock.RequireRunning("The busy level drawn");
+        // The draws alone always draw; what is left are the whole frames that drew.
+        var drawn = host.DrawnFrames - drawnBefore - Frames;
         ours.Sort();
         oursDrawOnly.Sort();
         raw.Sort();
         rawWithoutTexts.Sort();
-        Console.WriteLine($"A busy endless level, 1280x720: {level.AliveEnemiesCount()} live enemies, {world.FindByCategory(Game.Spells.SpellManager.SpellCategory).Count()} spell effects in flight at the end");
-        Console.WriteLine($"  one frame of it: {bare.SpriteCount} world sprites, {bare.BarCount} bars, {bare.TextCount} world texts, {bare.InterfaceCount} interface items");
+        Console.WriteLine($"A busy endless level, 1280x720: {level.AliveEnemiesCount()} live enemies, {storm.Flying} volley effects in flight at the end, {world.Objects.Count} live objects");
+        Console.WriteLine($"  a frame held on average {sprites / (double)Frames:0} world sprites, {bars / (double)Frames:0} bars, {texts / (double)Frames:0} world texts; {bare.InterfaceCount} interface items at the end");
+        Console.WriteLine($"  {drawn} of the {Frames} whole frames were drawn (a frame whose picture did not change is not), each also drawn again alone");
         Console.WriteLine($"  Glyphar (world frame + draw): mean {ours.Average():0.000} ms, 99th percentile {Percentile(ours, 0.99):0.000} ms (target: under 16.7 ms)");
         Console.WriteLine($"  Glyphar, the draw alone:       mean {oursDrawOnly.Average():0.000} ms, 99th percentile {Percentile(oursDrawOnly, 0.99):0.000} ms");
         Console.WriteLine($"  bytes allocated a frame: {frameBytes / (double)ours.Count:0} (world frame + draw), {drawBytes / (double)oursDrawOnly.Count:0} (the draw alone)");

@@ -5,7 +5,7 @@ using Glyphar.Desktop.Window;
 
 // Rendering benchmark: the same 300 moving sprites and 50 labels drawn by the game's renderer and by a
 // bare Raylib loop, in one window, alternately; with --level, a busy endless level drawn next to a bare
-// loop drawing the same items. It reports; it never fails.
+// loop drawing the same items. It reports; it fails (exit code 1) only when the level it watches was frozen.
 
 const int Warmup = 120;
 const int Rounds = 3;
@@ -23,6 +23,11 @@ if (args is ["--level"])
     try
     {
         BusyLevelBench.Run(ContentLocator.Find(), data);
+    }
+    catch (Glyphar.Bench.Battle.GameFrozenException frozen)
+    {
+        Console.WriteLine($"FAILED: {frozen.Message}");
+        return 1;
     }
     finally
     {

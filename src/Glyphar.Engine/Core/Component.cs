@@ -38,6 +38,9 @@ public abstract class Component
 
     internal SlotList<Component>? KindList { get; set; }
 
+    /// <summary>The updates its type writes (<see cref="ComponentPhases"/>), found with <see cref="KindList"/>.</summary>
+    internal byte Phases { get; set; }
+
     /// <summary>The routines this component started that the scheduler still holds, in start order.</summary>
     internal List<Routine>? OwnRoutines { get; set; }
 

@@ -47,8 +47,14 @@ internal sealed class SlotList<T>(Func<T, int> slotOf, Action<T, int> setSlot) w
         {
             return;
         }
+        // What comes before the first hole stays where it is: old, long-lived members (a level's screen)
+        // are not moved every frame for the sake of the crowd behind them.
         var kept = 0;
-        for (var i = 0; i < items.Count; i++)
+        while (items[kept] != null)
+        {
+            kept++;
+        }
+        for (var i = kept + 1; i < items.Count; i++)
         {
             if (items[i] is { } item)
             {

@@ -93,7 +93,11 @@ public sealed partial class World
     internal void ComponentBecameLive(Component component)
     {
         live.Add(component);
-        component.KindList ??= KindListOf(component.GetType());
+        if (component.KindList == null)
+        {
+            component.KindList = KindListOf(component.GetType());
+            component.Phases = ComponentPhases.Of(component.GetType());
+        }
         component.KindList.Add(component);
         if (!component.Started)
         {
@@ -234,10 +238,17 @@ public sealed partial class World
         // a crowded battle would pay for one of every live component, every phase of every frame.
         live.Compact();
         var count = live.Count;
+        var wanted = phase switch
+        {
+            Phase.Update => ComponentPhases.Update,
+            Phase.LateUpdate => ComponentPhases.LateUpdate,
+            _ => ComponentPhases.FixedUpdate,
+        };
         for (var i = 0; i < count; i++)
         {
-            // A component enabled during this frame gets its updates once it has started.
-            if (live[i] is not { IsLive: true, Started: true } c)
+            // A component whose type writes no such update is passed over; one enabled during this frame
+            // gets its updates once it has started.
+            if (live[i] is not { } c || (c.Phases & wanted) == 0 || !c.IsLive || !c.Started)
             {
                 continue;
             }

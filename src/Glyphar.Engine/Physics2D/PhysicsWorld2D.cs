@@ -17,12 +17,17 @@ public sealed class PhysicsWorld2D
     // In the order the colliders were switched on, which is the order their pairs are found and reported.
     private readonly SlotList<Collider2D> colliders = new(static c => c.PhysicsSlot, static (c, slot) => c.PhysicsSlot = slot);
     private readonly bool[,] layersCollide = new bool[32, 32];
+    // The same table as one mask of partner layers per layer, for the grid's inner loop.
+    private readonly uint[] partnerLayers = new uint[32];
     private readonly Dictionary<(int X, int Y), List<Collider2D>> grid = [];
     private readonly Stack<List<Collider2D>> spareCells = new();
     // Lists of partners given back by colliders that left, for the next ones that come: a crowd that
     // is renewed every frame then needs no new lists.
     private readonly Stack<List<Collider2D>> sparePartnerLists = new();
     private readonly List<Collider2D> oversized = [];
+    // For the cell being paired: each member's layer, and the layers of the members from there to its end.
+    private int[] cellLayers = new int[CrowdedRoom];
+    private uint[] layersFromHere = new uint[CrowdedRoom + 1];
     private Dictionary<long, (Collider2D A, Collider2D B)> touching = [];
     private Dictionary<long, (Collider2D A, Collider2D B)> found = [];
     private readonly List<(Collider2D A, Collider2D B, bool Enter)> events = [];
@@ -36,6 +41,7 @@ public sealed class PhysicsWorld2D
             {
                 layersCollide[a, b] = true;
             }
+            partnerLayers[a] = uint.MaxValue;
         }
     }
 
@@ -52,6 +58,8 @@ public sealed class PhysicsWorld2D
     {
         layersCollide[layerA, layerB] = collide;
         layersCollide[layerB, layerA] = collide;
+        partnerLayers[layerA] = collide ? partnerLayers[layerA] | (1u << layerB) : partnerLayers[layerA] & ~(1u << layerB);
+        partnerLayers[layerB] = collide ? partnerLayers[layerB] | (1u << layerA) : partnerLayers[layerB] & ~(1u << layerA);
     }
 
     public bool LayersCollide(int layerA, int layerB) => layersCollide[layerA, layerB];
@@ -186,13 +194,7 @@ public sealed class PhysicsWorld2D
         }
         foreach (var cell in grid.Values)
         {
-            for (var i = 0; i < cell.Count; i++)
-            {
-                for (var j = i + 1; j < cell.Count; j++)
-                {
-                    Consider(cell[i], cell[j]);
-                }
-            }
+            PairWithin(cell);
         }
         foreach (var big in oversized)
         {
@@ -202,6 +204,37 @@ public sealed class PhysicsWorld2D
                 if (other != big && (!oversized.Contains(other) || big.Id < other.Id))
                 {
                     Consider(big, other);
+                }
+            }
+        }
+    }
+
+    // Every pair of the cell in the order (i, j > i), leaving out those whose layers never meet, which
+    // would be turned away anyway: a crowd packed on the spawn ring fills cells with enemies that do
+    // not collide with one another, and looking at each of their pairs made the step grow with the
+    // square of the crowd. A member stops looking once no later member is on a layer it meets.
+    private void PairWithin(List<Collider2D> cell)
+    {
+        var count = cell.Count;
+        if (cellLayers.Length < count)
+        {
+            cellLayers = new int[count * 2];
+            layersFromHere = new uint[count * 2 + 1];
+        }
+        layersFromHere[count] = 0;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            cellLayers[i] = cell[i].Layer;
+            layersFromHere[i] = layersFromHere[i + 1] | (1u << cellLayers[i]);
+        }
+        for (var i = 0; i < count - 1; i++)
+        {
+            var partners = partnerLayers[cellLayers[i]];
+            for (var j = i + 1; j < count && (partners & layersFromHere[j]) != 0; j++)
+            {
+                if ((partners & (1u << cellLayers[j])) != 0)
+                {
+                    Consider(cell[i], cell[j]);
                 }
             }
         }

@@ -41,7 +41,8 @@ public sealed partial class WaveManager : Component
     private Routine? waitCoroutine;
     private bool areEnemiesDead;
     private int getEnemyIndex;
-    private List<EnemyController> getEnemyList = [];
+    private readonly List<EnemyController> getEnemyList = [];
+    private readonly List<(float Distance, int Spawned, EnemyController Enemy)> targetsByDistance = [];
 
     private LevelManager? Level => LevelManager.In(World);
 
@@ -96,9 +97,25 @@ public sealed partial class WaveManager : Component
     {
         getEnemyIndex = -1;
         var turret = Level?.Turret?.Transform.Position ?? Vector2.Zero;
-        getEnemyList = [.. (Level?.Enemies ?? [])
-            .Where(e => !e.IsDead && e.SceneObject.Exists && e.IsVisible)
-            .OrderBy(e => Vector2.Distance(e.Transform.Position, turret))];
+        // The live enemies only (the level's whole list keeps every enemy it ever spawned), in reused
+        // lists; equally near ones stay in spawn order, as a stable sort keeps them.
+        var live = Level?.LiveEnemies ?? [];
+        targetsByDistance.Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var e = live[i];
+            if (!e.IsDead && e.SceneObject.Exists && e.IsVisible)
+            {
+                targetsByDistance.Add((Vector2.Distance(e.Transform.Position, turret), i, e));
+            }
+        }
+        targetsByDistance.Sort(static (a, b) => a.Distance.CompareTo(b.Distance) is var nearer and not 0 ? nearer : a.Spawned.CompareTo(b.Spawned));
+        getEnemyList.Clear();
+        foreach (var target in targetsByDistance)
+        {
+            getEnemyList.Add(target.Enemy);
+        }
+        targetsByDistance.Clear();
     }
 
     /// <summary>The next target, nearest first; past the end a new snapshot starts over. Null when none.</summary>
@@ -120,7 +137,7 @@ public sealed partial class WaveManager : Component
     /// <summary>Kills every live enemy (only those on screen when asked) as if the player had.</summary>
     public void WipeEnemies(bool onlyOnScreen)
     {
-        foreach (var enemy in (Level?.Enemies ?? []).ToArray())
+        foreach (var enemy in (Level?.LiveEnemies ?? []).ToArray())
         {
             if (!enemy.IsDead && enemy.SceneObject.Exists && (!onlyOnScreen || enemy.IsVisible))
             {

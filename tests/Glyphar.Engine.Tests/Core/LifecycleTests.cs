@@ -131,6 +131,34 @@ public sealed class LifecycleTests
         Assert.True(log.Contains("FailsToWake.Awake on pair failed"));
     }
 
+    [Fact]
+    public void UpdatesWrittenByABaseTypeStillRunOnItsDescendants()
+    {
+        using var host = new HeadlessHost();
+        var counter = host.World.CreateObject("heir").AddComponent<InheritsItsUpdates>();
+        host.RunFrames(3);
+
+        Assert.Equal((3, 3), (counter.Updates, counter.LateUpdates));
+        Assert.True(counter.FixedUpdates >= 3);
+    }
+
+    private class CountsItsUpdates : Component
+    {
+        public int Updates { get; private set; }
+
+        public int LateUpdates { get; private set; }
+
+        public int FixedUpdates { get; private set; }
+
+        protected override void Update() => Updates++;
+
+        protected override void LateUpdate() => LateUpdates++;
+
+        protected override void FixedUpdate() => FixedUpdates++;
+    }
+
+    private sealed class InheritsItsUpdates : CountsItsUpdates;
+
     private sealed class FailsToWake : Component
     {
         protected override void Awake() => throw new InvalidOperationException("no designer values");

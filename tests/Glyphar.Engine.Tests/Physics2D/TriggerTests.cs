@@ -187,6 +187,36 @@ public sealed class TriggerTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(30)]
+    public void ACrowdPackedOnOneSpotThatDoesNotMeetItselfStillMeetsWhatComesAmongIt(int bulletsAfter)
+    {
+        using var host = new HeadlessHost();
+        host.World.Physics.SetLayersCollide(EnemyLayer, EnemyLayer, false);
+        var enemies = new List<(SceneObject Body, List<string> Events)>();
+        var bullets = new List<(SceneObject Body, List<string> Events)>();
+        for (var i = 0; i <= 30; i++)
+        {
+            if (i == bulletsAfter)
+            {
+                bullets.Add(MakeCircle(host.World, "bullet a", Vector2.Zero, 0.5f, BulletLayer));
+                bullets.Add(MakeCircle(host.World, "bullet b", new Vector2(0.1f, 0), 0.5f, BulletLayer));
+            }
+            if (i < 30)
+            {
+                enemies.Add(MakeCircle(host.World, $"e{i:00}", new Vector2(0.01f * i, 0), 0.5f, EnemyLayer));
+            }
+        }
+        host.RunFrames(2);
+
+        string[] crowd = [.. enemies.Select(e => "enter " + e.Body.Name)];
+        Assert.Equal(crowd.Take(bulletsAfter).Append("enter bullet b").Concat(crowd.Skip(bulletsAfter)), bullets[0].Events);
+        Assert.Equal(crowd.Take(bulletsAfter).Append("enter bullet a").Concat(crowd.Skip(bulletsAfter)), bullets[1].Events);
+        Assert.All(enemies, e => Assert.Equal(["enter bullet a", "enter bullet b"], e.Events));
+    }
+
     private static (SceneObject, List<string>) MakeCircle(World world, string name, Vector2 at, float radius, int layer)
     {
         var o = world.CreateObject(name);
