@@ -35,6 +35,9 @@ public static class ServicesApp
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
         });
+        // An entry is a line, so that a request's line is one line of the journal.
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        builder.Logging.KeepFrameworkRequestsQuiet();
         if (options.QuietLogs)
         {
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -58,6 +61,7 @@ public static class ServicesApp
 
         var app = builder.Build();
         app.Lifetime.ApplicationStarted.Register(() => started = true);
+        app.UseRequestLog();
         // First, so that everything after sees the pupil's address rather than the proxy's.
         app.UseTrustedProxies(options.TrustedProxies);
         app.UseErrorAnswers();
