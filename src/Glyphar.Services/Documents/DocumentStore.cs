@@ -1,5 +1,7 @@
 using System.Data.Common;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Glyphar.Services.Errors;
 using Glyphar.Services.Storage;
@@ -15,6 +17,11 @@ namespace Glyphar.Services.Documents;
 /// </summary>
 public sealed class DocumentStore(IStore store, ServicesOptions options, TimeProvider clock)
 {
+    // Stored as written: the default escapes every accented letter as six bytes ("\u00E9"), which
+    // made a French save game three times its size on disk and in every write. The text is never
+    // put into a page, so the relaxed escaping is safe here.
+    private static readonly JsonSerializerOptions StoredText = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly DocumentTurns turns = new();
 
     private const int Attempts = 20;
@@ -83,7 +90,7 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
     {
         var document = merge && stored != null ? (JsonObject)JsonNode.Parse(stored.Value.Body)! : new JsonObject();
         JsonMerge.Apply(document, data);
-        var body = document.ToJsonString();
+        var body = document.ToJsonString(StoredText);
         if (Encoding.UTF8.GetByteCount(body) > options.MaxDocumentBytes)
         {
             throw ApiException.TooLarge($"The document would be larger than {options.MaxDocumentBytes} bytes; nothing was written.");
