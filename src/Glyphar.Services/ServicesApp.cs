@@ -35,9 +35,7 @@ public static class ServicesApp
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
         });
-        // An entry is a line, so that a request's line is one line of the journal.
-        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
-        builder.Logging.KeepFrameworkRequestsQuiet();
+        builder.Logging.AddCompactConsole();
         if (options.QuietLogs)
         {
             builder.Logging.SetMinimumLevel(LogLevel.Warning);

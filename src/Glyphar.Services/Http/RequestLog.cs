@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Glyphar.Services.Http;
 
@@ -13,9 +14,19 @@ public static partial class RequestLog
     /// <summary>The category of the request lines, which a school may silence or keep on its own.</summary>
     public const string Category = "Glyphar.Services.Requests";
 
-    /// <summary>Keeps the framework's per-request logging for what goes wrong; the lifetime lines at start stay.</summary>
-    public static void KeepFrameworkRequestsQuiet(this ILoggingBuilder logging) =>
+    /// <summary>
+    /// The console as a journal: an entry is one line; the framework's per-request logging is kept for
+    /// what goes wrong (its lines at start stay); and a full queue of lines drops the newest instead
+    /// of making requests wait. Waiting was the worse: on a busy machine the console's one writing
+    /// thread fell behind, every request then blocked on its line, and at 2,000 requests a second
+    /// the slowest 1 % took 160 to 340 ms instead of 10 to 45 (bench/README.md).
+    /// </summary>
+    public static void AddCompactConsole(this ILoggingBuilder logging)
+    {
+        logging.AddSimpleConsole(console => console.SingleLine = true);
+        logging.Services.Configure<ConsoleLoggerOptions>(console => console.QueueFullMode = ConsoleLoggerQueueFullMode.DropWrite);
         logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+    }
 
     /// <summary>First in the pipeline, so that the time covers everything the services do for the request.</summary>
     public static void UseRequestLog(this WebApplication app)
