@@ -11,7 +11,7 @@ namespace Glyphar.Services.Documents;
 /// <summary>
 /// Players' documents, each kept whole as one JSON text with a version number. A write reads the
 /// stored text, merges, and stores the result only if nobody changed it meanwhile (else it tries
-/// again), in one transaction: a document is never half written, and two instances writing the
+/// again), in one statement, its own transaction: a document is never half written, and two instances writing the
 /// same document lose nothing. In one instance the writers of a document take turns
 /// (<see cref="DocumentTurns"/>), so only another instance's writer can make a write start again.
 /// </summary>
@@ -43,7 +43,7 @@ public sealed class DocumentStore(IStore store, ServicesOptions options, TimePro
             // Merging outside any transaction, then writing only if the version is still the one read,
             // in one statement of its own, keeps the row locked for that statement only; a document
             // changed meanwhile by another instance is merged again, and after a few such collisions
-            // the merge is done inside a transaction with the row locked, which always gets through.
+            // the merge is done inside a transaction with the row locked, where no one can overtake it.
             var written = attempt < OptimisticAttempts
                 ? await TryWriteOptimisticallyAsync(path, data, merge)
                 : await TryWriteLockedAsync(path, data, merge);
