@@ -3,9 +3,10 @@ using System.Text.Json.Nodes;
 using Glyphar.Bench.Services;
 using Glyphar.Services.Admin;
 
-// Load on the documents: SQLite, PostgreSQL, and two instances on one PostgreSQL. Prints figures and
-// always exits 0. Usage: Glyphar.Bench.Services [--postgres CONNECTION] [--clients 200] [--seconds 10] [--paced 10]
-// [--pool N] (PostgreSQL connections per instance; Npgsql's default is 100)
+// Load on the documents: SQLite, PostgreSQL, two instances on one PostgreSQL, and two instances writing
+// the same documents. Prints figures and always exits 0. Usage: Glyphar.Bench.Services [--postgres CONNECTION]
+// [--clients 200] [--seconds 10] [--paced 10] [--sharing 10] [--pool N] (PostgreSQL connections per instance;
+// Npgsql's default is 100) [--only TEXT] (only the rows whose description holds TEXT, such as "paced" or "shared")
 // With --events N it floods the analytics collector instead and prints the disk it costs.
 var postgres = Argument("--postgres") ?? Environment.GetEnvironmentVariable("GLYPHAR_TEST_POSTGRES") ?? "";
 if (Argument("--events") is { } flood)
@@ -15,34 +16,44 @@ if (Argument("--events") is { } flood)
 }
 var clients = int.Parse(Argument("--clients") ?? "200");
 var seconds = int.Parse(Argument("--seconds") ?? "10");
+var sharing = int.Parse(Argument("--sharing") ?? "10");
 var pool = Argument("--pool");
+var only = Argument("--only") ?? "";
 // A player may keep only so many documents: the clients' documents are shared among a few players.
 const int Players = 16;
 var paced = double.Parse(Argument("--paced") ?? "10", System.Globalization.CultureInfo.InvariantCulture);
-Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of its own 10 KB document; {seconds} s measured after 3 s of warm-up.");
+Console.WriteLine($"{clients} clients, each alternating /fswrite and /fsread of a 10 KB document; {seconds} s measured after 3 s of warm-up.");
 Console.WriteLine($"{Environment.ProcessorCount} cores; servers (each its own process), PostgreSQL and clients on one machine over loopback.");
-Console.WriteLine($"\"flat out\": each client sends its next request as soon as the last is answered; \"paced\": each sends {paced} a second.");
+Console.WriteLine($"\"flat out\": each client sends its next request as soon as the last is answered; \"paced\": {paced} a second each, on a timetable,");
+Console.WriteLine($"timed from when each was due; \"late\": how far behind its timetable the client sent. \"shared\": {sharing} clients write each document.");
 Console.WriteLine();
-Console.WriteLine("| store | instances | load | requests/s | p50 ms | p99 ms | p99 read | p99 write | failed |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| store | instances | documents | load | requests/s | p50 ms | p99 ms | p99 read | p99 write | max | late p99 | failed |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
 
 foreach (var rate in new double?[] { null, paced })
 {
-    await MeasureAsync("SQLite", "", 1, rate);
+    await MeasureAsync("SQLite", "", 1, 1, rate);
     if (postgres.Length > 0)
     {
-        await MeasureAsync("PostgreSQL", postgres, 1, rate);
-        await MeasureAsync("PostgreSQL", postgres, 2, rate);
+        await MeasureAsync("PostgreSQL", postgres, 1, 1, rate);
+        await MeasureAsync("PostgreSQL", postgres, 2, 1, rate);
+        await MeasureAsync("PostgreSQL", postgres, 2, sharing, rate);
     }
 }
 if (postgres.Length == 0)
 {
-    Console.WriteLine("| PostgreSQL | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | | | |");
+    Console.WriteLine("| PostgreSQL | - | - | - | not measured: give --postgres or set GLYPHAR_TEST_POSTGRES | | | | | | | |");
 }
 return 0;
 
-async Task MeasureAsync(string name, string server, int instances, double? rate)
+async Task MeasureAsync(string name, string server, int instances, int writers, double? rate)
 {
+    var load = rate == null ? "flat out" : $"paced, {rate * clients:F0}/s";
+    var documents = writers == 1 ? "own" : "shared";
+    if (!$"{name} {instances} {documents} {load}".Contains(only, StringComparison.OrdinalIgnoreCase))
+    {
+        return;
+    }
     var folder = Directory.CreateTempSubdirectory("glyphar-bench-").FullName;
     var database = server.Length > 0 ? await BenchDatabase.CreateAsync(server) : null;
     var connection = database?.ConnectionString ?? "";
@@ -70,10 +81,11 @@ async Task MeasureAsync(string name, string server, int instances, double? rate)
             {
                 players.Add(await LogInAsync(servers[0].Address, $"bench{player}@example.org"));
             }
-            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), players, clients, rate,
+            var figures = await LoadRun.RunAsync(servers.Select(s => s.Address).ToList(), players, clients, writers, rate,
                 TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(seconds));
-            var load = rate == null ? "flat out" : $"paced, {rate * clients:F0}/s";
-            Console.WriteLine($"| {name} | {instances} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | {figures.ReadP99:F1} | {figures.WriteP99:F1} | {figures.Failures} |");
+            var late = rate == null ? "-" : $"{figures.SendLateP99:F1}";
+            Console.WriteLine($"| {name} | {instances} | {documents} | {load} | {figures.PerSecond:F0} | {figures.P50:F1} | {figures.P99:F1} | " +
+                $"{figures.ReadP99:F1} | {figures.WriteP99:F1} | {figures.Max:F0} | {late} | {figures.Failures} |");
         }
         finally
         {

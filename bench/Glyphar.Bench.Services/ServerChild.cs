@@ -29,7 +29,6 @@ public sealed class ServerChild : IDisposable
             start.ArgumentList.Add("--database");
             start.ArgumentList.Add(database);
         }
-        start.Environment["Logging__LogLevel__Default"] = "Warning";
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine("  server: " + e.Data); };
         process.BeginErrorReadLine();
@@ -37,11 +36,20 @@ public sealed class ServerChild : IDisposable
         {
             if (line.StartsWith(ListeningLine, StringComparison.Ordinal))
             {
-                _ = process.StandardOutput.ReadToEndAsync();
+                // Logged at the default level, as a school runs them: a line a request, read and dropped.
+                _ = DrainAsync(process.StandardOutput);
                 return new ServerChild(process, line[ListeningLine.Length..].Trim());
             }
         }
         throw new InvalidOperationException("The services exited before listening.");
+    }
+
+    private static async Task DrainAsync(StreamReader output)
+    {
+        var buffer = new char[64 * 1024];
+        while (await output.ReadAsync(buffer) > 0)
+        {
+        }
     }
 
     public void Dispose()

@@ -25,13 +25,7 @@ internal sealed class EmbeddedServices : IAsyncDisposable
     /// <param name="content">The game's content folder, which they serve the catalogue, lists and documents from.</param>
     public static async Task<EmbeddedServices> StartAsync(string dataDirectory, string content)
     {
-        var app = await ServicesApp.CreateAsync(new ServicesOptions
-        {
-            Urls = "http://127.0.0.1:0",
-            DataFolder = Path.Combine(dataDirectory, "services"),
-            QuietLogs = true,
-            Publisher = new PublisherContentOptions { ContentFolder = content },
-        });
+        var app = await ServicesApp.CreateAsync(OptionsFor(dataDirectory, content));
         try
         {
             await app.StartAsync();
@@ -43,6 +37,18 @@ internal sealed class EmbeddedServices : IAsyncDisposable
         }
         return new EmbeddedServices(app);
     }
+
+    /// <summary>
+    /// How the game runs them. Quiet: the game's own output is no journal of its requests (the battle
+    /// may send a few a second), so only their warnings and errors reach it.
+    /// </summary>
+    internal static ServicesOptions OptionsFor(string dataDirectory, string content) => new()
+    {
+        Urls = "http://127.0.0.1:0",
+        DataFolder = Path.Combine(dataDirectory, "services"),
+        QuietLogs = true,
+        Publisher = new PublisherContentOptions { ContentFolder = content },
+    };
 
     public async ValueTask DisposeAsync()
     {

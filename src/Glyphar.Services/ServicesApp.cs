@@ -37,6 +37,7 @@ public static class ServicesApp
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
         });
+        builder.Logging.AddCompactConsole();
         if (options.QuietLogs)
         {
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -64,6 +65,7 @@ public static class ServicesApp
 
         var app = builder.Build();
         app.Lifetime.ApplicationStarted.Register(() => started = true);
+        app.UseRequestLog();
         // First, so that everything after sees the pupil's address rather than the proxy's.
         app.UseTrustedProxies(options.TrustedProxies);
         app.UseErrorAnswers();

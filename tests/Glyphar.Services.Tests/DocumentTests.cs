@@ -133,6 +133,21 @@ public sealed class DocumentTests
 
     [SkippableTheory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task Accented_text_counts_against_the_limit_by_its_own_bytes_and_reads_back_the_same(StoreKind kind)
+    {
+        // 3,000 bytes as written; escaped as \u00E9 each letter would take 9,000.
+        await using var server = await TestServer.StartAsync(kind, o => o with { MaxDocumentBytes = 4096 });
+        var session = await Session.SignUpAsync(server);
+        var words = new string('é', 1400) + " déjà vu, garçon, 🦉";
+
+        var written = await Write(server, session, session.Document(), new JsonObject { ["Glyphar2_SaveGame"] = words });
+
+        Assert.Equal(200, written.Status);
+        Assert.Equal(words, (string)(await Read(server, session, session.Document())).Json["data"]!["Glyphar2_SaveGame"]!);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
     public async Task A_player_may_keep_only_so_many_documents_but_may_always_change_them(StoreKind kind)
     {
         await using var server = await TestServer.StartAsync(kind, o => o with { MaxDocumentsPerPlayer = 3 });

@@ -7,14 +7,50 @@ public sealed class ServerProcess : IDisposable
 {
     private const string ListeningLine = "Glyphar services listening on ";
     private readonly Process process;
+    private readonly List<string> output = [];
+    private TaskCompletionSource lineArrived = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private ServerProcess(Process process, string address)
     {
         this.process = process;
         Address = address;
+        // Kept reading so that a full pipe never blocks the server.
+        _ = KeepReadingAsync();
     }
 
     public string Address { get; }
+
+    /// <summary>The lines it has printed since it said it listens.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get
+        {
+            lock (output)
+            {
+                return [.. output];
+            }
+        }
+    }
+
+    /// <summary>Waits until it has printed a line like this one since it said it listens.</summary>
+    public async Task WaitForLineAsync(Func<string, bool> wanted)
+    {
+        // A generous bound for a line that never comes, so the test fails instead of hanging.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (true)
+        {
+            Task arrived;
+            lock (output)
+            {
+                if (output.Any(wanted))
+                {
+                    return;
+                }
+                arrived = lineArrived.Task;
+            }
+            await arrived.WaitAsync(limit.Token);
+        }
+    }
 
     public static Task<ServerProcess> StartAsync(string dataFolder, string database) =>
         StartAsync(["--urls", "http://127.0.0.1:0", "--data", dataFolder, .. database.Length > 0 ? new[] { "--database", database } : []],
@@ -32,8 +68,6 @@ public sealed class ServerProcess : IDisposable
         {
             if (line.StartsWith(ListeningLine, StringComparison.Ordinal))
             {
-                // Keep reading so a full pipe never blocks the server.
-                _ = process.StandardOutput.ReadToEndAsync();
                 return new ServerProcess(process, line[ListeningLine.Length..].Trim());
             }
         }
@@ -79,6 +113,21 @@ public sealed class ServerProcess : IDisposable
             start.Environment[name] = value;
         }
         return start;
+    }
+
+    private async Task KeepReadingAsync()
+    {
+        while (await process.StandardOutput.ReadLineAsync() is { } line)
+        {
+            TaskCompletionSource arrived;
+            lock (output)
+            {
+                output.Add(line);
+                arrived = lineArrived;
+                lineArrived = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            }
+            arrived.SetResult();
+        }
     }
 
     /// <summary>Ends the process at once, as a power switch or the OOM killer would: no clean shutdown.</summary>

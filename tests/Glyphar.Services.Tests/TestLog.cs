@@ -7,9 +7,13 @@ namespace Glyphar.Services.Tests;
 public sealed class TestLog : ILoggerProvider
 {
     private readonly ConcurrentQueue<string> failures = new();
+    private readonly ConcurrentQueue<string> entries = new();
 
     /// <summary>Every error logged, with the exception's type and stack when there was one.</summary>
     public IReadOnlyCollection<string> Failures => failures;
+
+    /// <summary>Everything the server's levels let through, as "category: message".</summary>
+    public IReadOnlyCollection<string> Entries => entries;
 
     public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
 
@@ -21,11 +25,12 @@ public sealed class TestLog : ILoggerProvider
     {
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-        public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Error;
+        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None;
 
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {
-            if (IsEnabled(logLevel))
+            log.entries.Enqueue($"{category}: {formatter(state, exception)}");
+            if (logLevel >= LogLevel.Error)
             {
                 log.failures.Enqueue($"{category}: {formatter(state, exception)} {exception}");
             }

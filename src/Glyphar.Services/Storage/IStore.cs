@@ -21,4 +21,12 @@ public interface IStore
     /// transaction object.
     /// </summary>
     Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel = default);
+
+    /// <summary>
+    /// Runs one statement that writes as a transaction of its own, and answers how many rows it
+    /// changed. On PostgreSQL it is sent alone, so the row locks it takes last no longer than the
+    /// statement and its commit, without a round trip to us in between; on SQLite it waits for the
+    /// process's write turn as <see cref="BeginWriteAsync"/> does.
+    /// </summary>
+    Task<int> WriteOnceAsync(DbConnection connection, string sql, params (string Name, object? Value)[] parameters);
 }

@@ -21,5 +21,8 @@ public sealed class PostgresStore : IStore, IAsyncDisposable
     public async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancel = default) =>
         await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
 
+    public Task<int> WriteOnceAsync(DbConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
+        connection.ExecuteAsync(null, sql, parameters);
+
     public ValueTask DisposeAsync() => dataSource.DisposeAsync();
 }

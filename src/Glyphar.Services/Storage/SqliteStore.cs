@@ -58,6 +58,14 @@ public sealed class SqliteStore : IStore
         }
     }
 
+    public async Task<int> WriteOnceAsync(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var transaction = await BeginWriteAsync(connection).ConfigureAwait(false);
+        var changed = await connection.ExecuteAsync(transaction, sql, parameters).ConfigureAwait(false);
+        await transaction.CommitAsync().ConfigureAwait(false);
+        return changed;
+    }
+
     // The file holds password hashes and the token signing key: readable by its owner only, and in WAL
     // mode from the start (the mode is kept in the file).
     private void CreateFile(string databaseFile)
