@@ -28,16 +28,23 @@ public sealed unsafe class AtlasCacheTests : IDisposable
     {
         using var build = AtlasBuilder.FromDirectory(Art, 2f);
         var key = AtlasCache.Key(Art, 2f);
-        Cache.Save(key, [build.PageImage(0)], build.Regions);
+        Cache.Save(key, [QoiPage.Encode(build.PageImage(0))], build.Regions);
 
-        using var cached = Cache.Load(key);
+        var cached = Cache.Load(key);
 
         Assert.NotNull(cached);
         Assert.Equal(build.Regions.OrderBy(r => r.Key), cached.Regions.OrderBy(r => r.Key));
-        var page = Assert.Single(cached.Pages);
-        Assert.Equal((build.Pages[0].Width, build.Pages[0].Height), (page.Width, page.Height));
-        var saved = new ReadOnlySpan<byte>(page.Data, page.Width * page.Height * 4);
-        Assert.True(saved.SequenceEqual(build.Pages[0].GetPixelSpan()), "The pages read back differ from the ones saved.");
+        var page = Assert.Single(cached.Pages).Decode();
+        try
+        {
+            Assert.Equal((build.Pages[0].Width, build.Pages[0].Height), (page.Width, page.Height));
+            var saved = new ReadOnlySpan<byte>(page.Data, page.Width * page.Height * 4);
+            Assert.True(saved.SequenceEqual(build.Pages[0].GetPixelSpan()), "The pages read back differ from the ones saved.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(page);
+        }
     }
 
     [Fact]
@@ -63,9 +70,22 @@ public sealed unsafe class AtlasCacheTests : IDisposable
     {
         using var build = AtlasBuilder.FromDirectory(Art, 1f);
         var key = AtlasCache.Key(Art, 1f);
-        Cache.Save(key, [build.PageImage(0)], build.Regions);
+        Cache.Save(key, [QoiPage.Encode(build.PageImage(0))], build.Regions);
 
         File.WriteAllText(Path.Combine(Cache.Folder, key, file), content);
+
+        Assert.Null(Cache.Load(key));
+    }
+
+    [Fact]
+    public void A_page_cut_short_is_not_used()
+    {
+        using var build = AtlasBuilder.FromDirectory(Art, 1f);
+        var key = AtlasCache.Key(Art, 1f);
+        Cache.Save(key, [QoiPage.Encode(build.PageImage(0))], build.Regions);
+        var page = Path.Combine(Cache.Folder, key, "page-0.qoi");
+
+        File.WriteAllBytes(page, File.ReadAllBytes(page)[..^3]);
 
         Assert.Null(Cache.Load(key));
     }
@@ -74,9 +94,9 @@ public sealed unsafe class AtlasCacheTests : IDisposable
     public void Saving_forgets_the_pages_of_older_drawings()
     {
         using var build = AtlasBuilder.FromDirectory(Art, 1f);
-        Cache.Save("old", [build.PageImage(0)], build.Regions);
+        Cache.Save("old", [QoiPage.Encode(build.PageImage(0))], build.Regions);
 
-        Cache.Save("new", [build.PageImage(0)], build.Regions);
+        Cache.Save("new", [QoiPage.Encode(build.PageImage(0))], build.Regions);
 
         Assert.Equal(["new"], Directory.GetDirectories(Cache.Folder).Select(Path.GetFileName));
         Assert.Null(Cache.Load("old"));
