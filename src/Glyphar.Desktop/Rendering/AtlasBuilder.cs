@@ -92,32 +92,41 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     }
 
     // Skyline packing, tallest first: each picture goes where its top ends lowest along the outline of
-    // what is already placed, so the small pictures fill the room beside the tall meadow instead of
-    // opening a shelf under it. The places are chosen before any page is made, so that each page is
-    // only as tall as what it holds.
+    // what is already placed, so the small pictures fill the room beside a tall one instead of opening a
+    // shelf under it. A picture over half a page wide or tall (a background) gets a page of its own: the
+    // screens show one background at a time, and a button must not bring a background's page to the
+    // graphics card with it. The places are chosen before any page is made, so that each page is only as
+    // wide and tall as what it holds.
     private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
     {
         var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
         var places = new List<(int Page, int X, int Y)>(sorted.Count);
         var pageSizes = new List<(int Width, int Height)>();
         var skyline = new List<(int X, int Width, int Y)>();
+        var shared = -1;
         foreach (var (_, bitmap) in sorted)
         {
             var w = bitmap.Width + 2 * Padding;
             var h = bitmap.Height + 2 * Padding;
-            var place = pageSizes.Count == 0 ? null : FindPlace(skyline, pageSizes[^1].Width, w, h);
+            if (w > PageSide / 2 || h > PageSide / 2)
+            {
+                pageSizes.Add((w, h));
+                places.Add((pageSizes.Count - 1, 0, 0));
+                continue;
+            }
+            var place = shared < 0 ? null : FindPlace(skyline, PageSide, w, h);
             if (place == null)
             {
-                var side = Math.Max(PageSide, Math.Max(w, h));
-                pageSizes.Add((side, 0));
+                pageSizes.Add((0, 0));
+                shared = pageSizes.Count - 1;
                 skyline.Clear();
-                skyline.Add((0, side, 0));
+                skyline.Add((0, PageSide, 0));
                 place = (0, 0);
             }
             var (x, y) = place.Value;
             Raise(skyline, x, w, y + h);
-            places.Add((pageSizes.Count - 1, x, y));
-            pageSizes[^1] = (pageSizes[^1].Width, Math.Max(pageSizes[^1].Height, y + h));
+            places.Add((shared, x, y));
+            pageSizes[shared] = (Math.Max(pageSizes[shared].Width, x + w), Math.Max(pageSizes[shared].Height, y + h));
         }
         foreach (var (width, height) in pageSizes)
         {
