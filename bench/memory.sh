@@ -4,7 +4,8 @@
 # left to settle, then its /proc/PID/status (VmRSS, VmHWM) and /proc/PID/smaps (resident bytes per
 # mapping) are read. Prints figures; always exits 0 unless it cannot measure.
 #   bench/memory.sh [Debug|Release] [RUNS] [SETTLE_SECONDS] [WIDTHxHEIGHT]
-#   (default Release, 3 runs, 3 s, 1280x720; starts its own Xvfb of 1920x1440 when there is no DISPLAY)
+#   (default Release, 3 runs, 7 s, 1280x720; starts its own Xvfb of 1920x1440 when there is no DISPLAY)
+#   KEEP_SMAPS=PREFIX also keeps each screen's last /proc/PID/smaps as PREFIX-SCREEN.smaps.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -14,7 +15,7 @@ fi
 
 config=${1:-Release}
 runs=${2:-3}
-settle=${3:-3}
+settle=${3:-7}
 size=${4:-1280x720}
 game=src/Glyphar.Desktop/bin/$config/net10.0/Glyphar.Desktop.dll
 [ -e "$game" ] || { echo "Build it first: dotnet build src/Glyphar.Desktop -c $config" >&2; exit 1; }
@@ -126,6 +127,7 @@ measure() {
     rss=$(awk '/^VmRSS:/ { print int($2 / 1024) }' "/proc/$pid/status")
     hwm=$(awk '/^VmHWM:/ { print int($2 / 1024) }' "/proc/$pid/status")
     parts=$(breakdown "$pid")
+    [ -n "${KEEP_SMAPS:-}" ] && cp "/proc/$pid/smaps" "$KEEP_SMAPS-$screen.smaps"
     kill -TERM "$pid"
     wait "$pid"
     echo "$(( ready - start )) $rss $hwm $parts"
