@@ -123,14 +123,18 @@ measure() {
         return 1
     fi
     sleep "$settle"
-    local rss hwm parts
+    local rss hwm parts child services=0
+    # The services the game started as a process of its own, counted apart.
+    for child in $(pgrep -P "$pid"); do
+        services=$(( services + $(awk '/^VmRSS:/ { print int($2 / 1024) }' "/proc/$child/status") ))
+    done
     rss=$(awk '/^VmRSS:/ { print int($2 / 1024) }' "/proc/$pid/status")
     hwm=$(awk '/^VmHWM:/ { print int($2 / 1024) }' "/proc/$pid/status")
     parts=$(breakdown "$pid")
     [ -n "${KEEP_SMAPS:-}" ] && cp "/proc/$pid/smaps" "$KEEP_SMAPS-$screen.smaps"
     kill -TERM "$pid"
     wait "$pid"
-    echo "$(( ready - start )) $rss $hwm $parts"
+    echo "$(( ready - start )) $rss $hwm $services $parts"
 }
 
 median() { printf '%s\n' "$@" | sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
@@ -138,13 +142,13 @@ median() { printf '%s\n' "$@" | sort -n | awk '{ v[NR] = $1 } END { print v[int(
 # The first start rasterises the art and makes the services' database: shown apart, not counted.
 result=$(measure sign-in) || exit 1
 echo "first start (empty data folder), sign-in: $result"
-echo "screen      ready-ms  VmRSS  VmHWM  (resident MB by kind, last run)"
+echo "screen      ready-ms  VmRSS  VmHWM  services' process  (the game's resident MB by kind, last run)"
 for screen in sign-in main-menu practice level world-map; do
-    rss=() hwm=() ms=() last=""
+    rss=() hwm=() ms=() own=() last=""
     for _ in $(seq 1 "$runs"); do
         result=$(measure "$screen") || exit 1
-        read -r t r h rest <<<"$result"
-        ms+=("$t") rss+=("$r") hwm+=("$h") last=$rest
+        read -r t r h o rest <<<"$result"
+        ms+=("$t") rss+=("$r") hwm+=("$h") own+=("$o") last=$rest
     done
-    printf '%-10s  %8s  %5s  %5s  (%s)\n' "$screen" "$(median "${ms[@]}")" "$(median "${rss[@]}")" "$(median "${hwm[@]}")" "$last"
+    printf '%-10s  %8s  %5s  %5s  %17s  (%s)\n' "$screen" "$(median "${ms[@]}")" "$(median "${rss[@]}")" "$(median "${hwm[@]}")" "$(median "${own[@]}")" "$last"
 done
