@@ -79,7 +79,7 @@ public sealed class AtlasBuilderTests : IDisposable
     [Fact]
     public void A_page_is_only_as_wide_and_tall_as_what_it_holds()
     {
-        Write("banner", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 40" width="1000" height="40"><rect width="1000" height="40" fill="#7B4FD6"/></svg>""");
+        Write("ui-banner", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 40" width="1000" height="40"><rect width="1000" height="40" fill="#7B4FD6"/></svg>""");
 
         using var build = AtlasBuilder.FromDirectory(folder, 1f);
 
@@ -95,7 +95,7 @@ public sealed class AtlasBuilderTests : IDisposable
     {
         Write("field", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1500 1100" width="1500" height="1100"><rect width="1500" height="1100" fill="#7B4FD6"/></svg>""");
         Write("meadow", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1200 1200" width="1200" height="1200"><rect width="1200" height="1200" fill="#7B4FD6"/></svg>""");
-        Write("dot", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20" width="20" height="20"><rect width="20" height="20" fill="#7B4FD6"/></svg>""");
+        Write("ui-dot", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20" width="20" height="20"><rect width="20" height="20" fill="#7B4FD6"/></svg>""");
 
         using var build = AtlasBuilder.FromDirectory(folder, 1f);
 
@@ -106,7 +106,24 @@ public sealed class AtlasBuilderTests : IDisposable
         Assert.Equal([meadow.Page], build.Regions.Values.Where(r => r.Page == meadow.Page).Select(r => r.Page));
         Assert.InRange(build.Pages[field.Page].Width, 1500, 1520);
         Assert.InRange(build.Pages[field.Page].Height, 1100, 1120);
-        Assert.Equal(build.Find("dot").Page, build.Find(AtlasBuilder.PlaceholderName).Page);
+        Assert.Equal(build.Find("ui-dot").Page, build.Find(AtlasBuilder.PlaceholderName).Page);
+    }
+
+    [Fact]
+    public void The_interfaces_pictures_share_no_page_with_the_worlds()
+    {
+        const string Square = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 40" width="40" height="40"><rect width="40" height="40" fill="#7B4FD6"/></svg>""";
+        foreach (var name in new[] { "ui-key", "hud-pause", "slime", "prop-tree" })
+        {
+            Write(name, Square);
+        }
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1f);
+
+        var interfacePage = build.Find("ui-key").Page;
+        Assert.Equal([interfacePage, interfacePage], new[] { build.Find("hud-pause").Page, build.Find(AtlasBuilder.WhiteName).Page });
+        Assert.NotEqual(interfacePage, build.Find("slime").Page);
+        Assert.Equal(build.Find("slime").Page, build.Find("prop-tree").Page);
     }
 
     [Fact]

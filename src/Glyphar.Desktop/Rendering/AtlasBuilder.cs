@@ -95,16 +95,22 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     // what is already placed, so the small pictures fill the room beside a tall one instead of opening a
     // shelf under it. A picture over half a page wide or tall (a background) gets a page of its own: the
     // screens show one background at a time, and a button must not bring a background's page to the
-    // graphics card with it. The places are chosen before any page is made, so that each page is only as
-    // wide and tall as what it holds.
+    // graphics card with it. The interface's pictures are packed on pages apart from the world's (see
+    // IsInterface), for the same reason. The places are chosen before any page is made, so that each
+    // page is only as wide and tall as what it holds.
     private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
     {
-        var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
+        var sorted = pictures
+            .OrderByDescending(p => IsInterface(p.Name))
+            .ThenByDescending(p => p.Bitmap.Height)
+            .ThenBy(p => p.Name, StringComparer.Ordinal)
+            .ToList();
+        var sharedIsInterface = false;
         var places = new List<(int Page, int X, int Y)>(sorted.Count);
         var pageSizes = new List<(int Width, int Height)>();
         var skyline = new List<(int X, int Width, int Y)>();
         var shared = -1;
-        foreach (var (_, bitmap) in sorted)
+        foreach (var (name, bitmap) in sorted)
         {
             var w = bitmap.Width + 2 * Padding;
             var h = bitmap.Height + 2 * Padding;
@@ -114,11 +120,12 @@ internal sealed unsafe class AtlasBuilder : IDisposable
                 places.Add((pageSizes.Count - 1, 0, 0));
                 continue;
             }
-            var place = shared < 0 ? null : FindPlace(skyline, PageSide, w, h);
+            var place = shared < 0 || sharedIsInterface != IsInterface(name) ? null : FindPlace(skyline, PageSide, w, h);
             if (place == null)
             {
                 pageSizes.Add((0, 0));
                 shared = pageSizes.Count - 1;
+                sharedIsInterface = IsInterface(name);
                 skyline.Clear();
                 skyline.Add((0, PageSide, 0));
                 place = (0, 0);
@@ -143,6 +150,14 @@ internal sealed unsafe class AtlasBuilder : IDisposable
             bitmap.Dispose();
         }
     }
+
+    /// <summary>
+    /// The interface's pictures (buttons, keys, panels, the level's HUD, the flat white): every screen
+    /// draws from them, and the sign-in and practice screens from them alone, so they share no page
+    /// with the world's art.
+    /// </summary>
+    internal static bool IsInterface(string name) =>
+        name.StartsWith("ui-", StringComparison.Ordinal) || name.StartsWith("hud-", StringComparison.Ordinal) || name.StartsWith('#');
 
     /// <summary>Where a w by h picture ends lowest on a square page of <paramref name="side"/>, or null when it does not fit.</summary>
     private static (int X, int Y)? FindPlace(List<(int X, int Width, int Y)> skyline, int side, int w, int h)
