@@ -110,20 +110,22 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
-    public void The_interfaces_pictures_share_no_page_with_the_worlds()
+    public void The_interface_each_world_and_the_rest_share_no_page()
     {
         const string Square = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 40" width="40" height="40"><rect width="40" height="40" fill="#7B4FD6"/></svg>""";
-        foreach (var name in new[] { "ui-key", "hud-pause", "slime", "prop-tree" })
+        foreach (var name in new[] { "ui-key", "hud-pause", "background-desert", "background-polaire", "enemy-bat-desert", "prop-desert-1", "prop-polaire-1", "turret", "fx-glow" })
         {
             Write(name, Square);
         }
 
         using var build = AtlasBuilder.FromDirectory(folder, 1f);
 
-        var interfacePage = build.Find("ui-key").Page;
-        Assert.Equal([interfacePage, interfacePage], new[] { build.Find("hud-pause").Page, build.Find(AtlasBuilder.WhiteName).Page });
-        Assert.NotEqual(interfacePage, build.Find("slime").Page);
-        Assert.Equal(build.Find("slime").Page, build.Find("prop-tree").Page);
+        int Page(string name) => build.Find(name).Page;
+        Assert.Equal([Page("ui-key"), Page("ui-key")], new[] { Page("hud-pause"), Page(AtlasBuilder.WhiteName) });
+        Assert.Equal(Page("enemy-bat-desert"), Page("prop-desert-1"));
+        Assert.Equal(Page("turret"), Page("fx-glow"));
+        var groups = new[] { Page("ui-key"), Page("prop-desert-1"), Page("prop-polaire-1"), Page("turret") };
+        Assert.Equal(groups.Length, groups.Distinct().Count());
     }
 
     [Fact]

@@ -17,6 +17,8 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     public const string WhiteName = "#white";
     public const int PageSide = 2048;
 
+    private const string BackgroundPrefix = "background-";
+
     // Room around each picture so that filtering and the first mipmap levels never reach a neighbour.
     private const int Padding = 6;
 
@@ -95,22 +97,27 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     // what is already placed, so the small pictures fill the room beside a tall one instead of opening a
     // shelf under it. A picture over half a page wide or tall (a background) gets a page of its own: the
     // screens show one background at a time, and a button must not bring a background's page to the
-    // graphics card with it. The interface's pictures are packed on pages apart from the world's (see
-    // IsInterface), for the same reason. The places are chosen before any page is made, so that each
-    // page is only as wide and tall as what it holds.
+    // graphics card with it. For the same reason the pictures are packed in groups that never share a
+    // page (see GroupOf): the interface's, each world's own, and the rest. The places are chosen before
+    // any page is made, so that each page is only as wide and tall as what it holds.
     private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
     {
+        var worlds = pictures.Select(p => p.Name)
+            .Where(n => n.StartsWith(BackgroundPrefix, StringComparison.Ordinal))
+            .Select(n => n[BackgroundPrefix.Length..])
+            .ToHashSet(StringComparer.Ordinal);
         var sorted = pictures
-            .OrderByDescending(p => IsInterface(p.Name))
+            .Select(p => (p.Name, p.Bitmap, Group: GroupOf(p.Name, worlds)))
+            .OrderBy(p => p.Group, StringComparer.Ordinal)
             .ThenByDescending(p => p.Bitmap.Height)
             .ThenBy(p => p.Name, StringComparer.Ordinal)
             .ToList();
-        var sharedIsInterface = false;
+        var sharedGroup = "";
         var places = new List<(int Page, int X, int Y)>(sorted.Count);
         var pageSizes = new List<(int Width, int Height)>();
         var skyline = new List<(int X, int Width, int Y)>();
         var shared = -1;
-        foreach (var (name, bitmap) in sorted)
+        foreach (var (_, bitmap, group) in sorted)
         {
             var w = bitmap.Width + 2 * Padding;
             var h = bitmap.Height + 2 * Padding;
@@ -120,12 +127,12 @@ internal sealed unsafe class AtlasBuilder : IDisposable
                 places.Add((pageSizes.Count - 1, 0, 0));
                 continue;
             }
-            var place = shared < 0 || sharedIsInterface != IsInterface(name) ? null : FindPlace(skyline, PageSide, w, h);
+            var place = shared < 0 || sharedGroup != group ? null : FindPlace(skyline, PageSide, w, h);
             if (place == null)
             {
                 pageSizes.Add((0, 0));
                 shared = pageSizes.Count - 1;
-                sharedIsInterface = IsInterface(name);
+                sharedGroup = group;
                 skyline.Clear();
                 skyline.Add((0, PageSide, 0));
                 place = (0, 0);
@@ -143,7 +150,7 @@ internal sealed unsafe class AtlasBuilder : IDisposable
         }
         for (var i = 0; i < sorted.Count; i++)
         {
-            var (name, bitmap) = sorted[i];
+            var (name, bitmap, _) = sorted[i];
             var (pageIndex, left, top) = places[i];
             CopyPixels(bitmap, pages[pageIndex], left + Padding, top + Padding);
             regions[name] = new ArtRegion(pageIndex, left + Padding, top + Padding, bitmap.Width, bitmap.Height);
@@ -152,12 +159,19 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     }
 
     /// <summary>
-    /// The interface's pictures (buttons, keys, panels, the level's HUD, the flat white): every screen
-    /// draws from them, and the sign-in and practice screens from them alone, so they share no page
-    /// with the world's art.
+    /// The group a picture is packed with. The interface's (buttons, keys, panels, the level's HUD, the
+    /// flat white): every screen draws from them, and the sign-in and practice screens from them alone.
+    /// A world's own (its enemies and props, named after it as its "background-WORLD" is): a level draws
+    /// from one world only. Everything else (the turret, spells, effects, cards) goes together.
     /// </summary>
-    internal static bool IsInterface(string name) =>
-        name.StartsWith("ui-", StringComparison.Ordinal) || name.StartsWith("hud-", StringComparison.Ordinal) || name.StartsWith('#');
+    internal static string GroupOf(string name, IReadOnlySet<string> worlds)
+    {
+        if (name.StartsWith("ui-", StringComparison.Ordinal) || name.StartsWith("hud-", StringComparison.Ordinal) || name.StartsWith('#'))
+        {
+            return "0 interface";
+        }
+        return name.Split('-').FirstOrDefault(worlds.Contains) is { } world ? "1 world " + world : "2 the rest";
+    }
 
     /// <summary>Where a w by h picture ends lowest on a square page of <paramref name="side"/>, or null when it does not fit.</summary>
     private static (int X, int Y)? FindPlace(List<(int X, int Width, int Y)> skyline, int side, int w, int h)
