@@ -110,10 +110,10 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
-    public void The_interface_each_world_and_the_rest_share_no_page()
+    public void The_interface_each_world_the_cards_and_the_rest_share_no_page()
     {
         const string Square = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 40" width="40" height="40"><rect width="40" height="40" fill="#7B4FD6"/></svg>""";
-        foreach (var name in new[] { "ui-key", "hud-pause", "background-desert", "background-polaire", "enemy-bat-desert", "prop-desert-1", "prop-polaire-1", "turret", "fx-glow" })
+        foreach (var name in new[] { "ui-key", "hud-pause", "background-desert", "background-polaire", "enemy-bat-desert", "prop-desert-1", "prop-polaire-1", "turret", "fx-glow", "spell-laser-card", "bonus-gold" })
         {
             Write(name, Square);
         }
@@ -124,7 +124,8 @@ public sealed class AtlasBuilderTests : IDisposable
         Assert.Equal([Page("ui-key"), Page("ui-key")], new[] { Page("hud-pause"), Page(AtlasBuilder.WhiteName) });
         Assert.Equal(Page("enemy-bat-desert"), Page("prop-desert-1"));
         Assert.Equal(Page("turret"), Page("fx-glow"));
-        var groups = new[] { Page("ui-key"), Page("prop-desert-1"), Page("prop-polaire-1"), Page("turret") };
+        Assert.Equal(Page("spell-laser-card"), Page("bonus-gold"));
+        var groups = new[] { Page("ui-key"), Page("prop-desert-1"), Page("prop-polaire-1"), Page("turret"), Page("bonus-gold") };
         Assert.Equal(groups.Length, groups.Distinct().Count());
     }
 

@@ -162,7 +162,8 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     /// The group a picture is packed with. The interface's (buttons, keys, panels, the level's HUD, the
     /// flat white): every screen draws from them, and the sign-in and practice screens from them alone.
     /// A world's own (its enemies and props, named after it as its "background-WORLD" is): a level draws
-    /// from one world only. Everything else (the turret, spells, effects, cards) goes together.
+    /// from one world only. The spells' and bonuses' cards, tall and many, drawn only when a choice or
+    /// the spell book is open. Everything else (the turret, the spells' icons, effects) goes together.
     /// </summary>
     internal static string GroupOf(string name, IReadOnlySet<string> worlds)
     {
@@ -170,7 +171,11 @@ internal sealed unsafe class AtlasBuilder : IDisposable
         {
             return "0 interface";
         }
-        return name.Split('-').FirstOrDefault(worlds.Contains) is { } world ? "1 world " + world : "2 the rest";
+        if (name.Split('-').FirstOrDefault(worlds.Contains) is { } world)
+        {
+            return "1 world " + world;
+        }
+        return name.EndsWith("-card", StringComparison.Ordinal) || name.StartsWith("bonus-", StringComparison.Ordinal) ? "2 cards" : "3 the rest";
     }
 
     /// <summary>Where a w by h picture ends lowest on a square page of <paramref name="side"/>, or null when it does not fit.</summary>
