@@ -24,8 +24,9 @@ internal sealed class DesktopHost : IDisposable
     public const string WindowTitle = "Glyphar";
 
     /// <summary>
-    /// Pixels per drawing unit when the SVG art is rasterised on a 1080-line screen: sharp up to about
-    /// 1.5 times its drawn size at 720p. Taller screens get proportionally more, up to twice that.
+    /// Pixels per drawing unit when the SVG art is rasterised for a window whose shorter side is 720
+    /// pixels: sharp up to about 1.5 times its drawn size there, so a window grown to 1080 lines still
+    /// is. A larger window at start gets proportionally more, up to twice that (see <see cref="ArtScaleFor"/>).
     /// </summary>
     public const float ArtScale = 1.5f;
 
@@ -34,6 +35,10 @@ internal sealed class DesktopHost : IDisposable
 
     // A still picture is drawn again this often all the same, in case the window system lost it.
     private const double StillRedrawSeconds = 0.5;
+
+    // How often the art pages nothing was drawn from since the last look leave the graphics card: a page
+    // goes between one and two periods after its last use.
+    private const double ArtReleaseSeconds = 3;
 
     private readonly DesktopOptions options;
     private readonly string contentDirectory;
@@ -52,6 +57,7 @@ internal sealed class DesktopHost : IDisposable
     private bool open;
     private ulong shownPicture;
     private double shownAt = double.NegativeInfinity;
+    private double artReleasedAt;
 
     /// <param name="dataDirectory">Where preferences and credentials live; the user's data folder when null.</param>
     public DesktopHost(DesktopOptions options, string contentDirectory, string? dataDirectory = null)
@@ -116,8 +122,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        var artScale = Math.Clamp(ArtScale * monitorHeight / 1080f, ArtScale, 2f * ArtScale);
+        var artScale = ArtScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         atlas = ArtLoader.Load(Path.Combine(contentDirectory, "art"), artScale, new AtlasCache(Path.Combine(dataDirectory, AtlasCache.FolderName)));
         var codepoints = TextCodepoints.Collect(TextCodepoints.ReadContentTexts(contentDirectory).Concat(KnownTexts));
         fonts = FontLibrary.Load(Path.Combine(contentDirectory, "fonts"), codepoints);
@@ -127,6 +132,17 @@ internal sealed class DesktopHost : IDisposable
         // The interface wraps, aligns and places the caret with the font it is drawn with.
         ui = UiSystem.Of(World);
         ui.TextMeasurer = new FontTextMeasurer(fonts.Regular);
+    }
+
+    /// <summary>
+    /// The art's scale for a window of this size at start. It follows the window rather than the monitor:
+    /// the pages of a tall monitor's scale took three times the memory of a 720-line window's, for detail
+    /// the window could not show. It goes up in quarter steps, so that nearby sizes share the kept pages.
+    /// </summary>
+    public static float ArtScaleFor(int width, int height)
+    {
+        var shorter = Math.Clamp(Math.Min(width, height) / 720f, 1f, 2f);
+        return MathF.Ceiling(ArtScale * shorter * 4f) / 4f;
     }
 
     /// <summary>Asks the loop to stop once the current frame is over; safe from any thread.</summary>
@@ -161,6 +177,11 @@ internal sealed class DesktopHost : IDisposable
             ReleaseLoadingGarbage();
         }
         DrawIfChanged(now);
+        if (now - artReleasedAt >= ArtReleaseSeconds)
+        {
+            artReleasedAt = now;
+            atlas!.ReleaseUndrawn();
+        }
         // Drawing, or the frame's own read when it did not draw, took in the window's events: hand them to the next frame at once.
         input.Feed(World.Input);
         WaitForNextFrame(now);

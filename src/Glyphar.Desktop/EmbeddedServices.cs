@@ -1,21 +1,30 @@
-using Glyphar.Services;
-using Microsoft.AspNetCore.Builder;
+using System.Diagnostics;
 
 namespace Glyphar.Desktop;
 
 /// <summary>
-/// The game's services started inside the game, on this computer only (127.0.0.1) and a free port,
-/// with their database and voices in the game's data folder: a family needs nothing else to play
-/// with accounts, lists and voices.
+/// The game's services started by the game, on this computer only (127.0.0.1) and a free port, with
+/// their database and voices in the game's data folder: a family needs nothing else to play with
+/// accounts, lists and voices. They run as a process of their own (the services' program from the
+/// game's folder, as `./run.sh --serve` runs it), so that ASP.NET Core, SQLite and their caches do not
+/// weigh on the game's memory; the pipe to their standard input stays open while the game runs, and
+/// they stop when it closes, even when the game is killed.
 /// </summary>
 internal sealed class EmbeddedServices : IAsyncDisposable
 {
-    private readonly WebApplication app;
+    private const string Program = "Glyphar.Services.dll";
+    private const string ListeningLine = "Glyphar services listening on ";
 
-    private EmbeddedServices(WebApplication app)
+    // Long enough for a first start on a loaded machine, which makes the database.
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly Process process;
+
+    private EmbeddedServices(Process process, string address)
     {
-        this.app = app;
-        Address = ServicesApp.Address(app);
+        this.process = process;
+        Address = address;
     }
 
     /// <summary>Where they answer, such as "http://127.0.0.1:40123".</summary>
@@ -25,34 +34,87 @@ internal sealed class EmbeddedServices : IAsyncDisposable
     /// <param name="content">The game's content folder, which they serve the catalogue, lists and documents from.</param>
     public static async Task<EmbeddedServices> StartAsync(string dataDirectory, string content)
     {
-        var app = await ServicesApp.CreateAsync(OptionsFor(dataDirectory, content));
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        // They stop when the pipe to their standard input closes: when the game ends, even killed.
+        foreach (var argument in Settings(dataDirectory, content).Prepend(Path.Combine(AppContext.BaseDirectory, Program)).Append("--StopWhenInputCloses").Append("true"))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        // The game's own variables (its data folder, a school's settings for a server of its own) are
+        // not the embedded services': they run on exactly what is given above.
+        foreach (var name in start.Environment.Keys.Where(k => k.StartsWith("GLYPHAR_", StringComparison.Ordinal) || k == "ASPNETCORE_URLS").ToList())
+        {
+            start.Environment.Remove(name);
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the services' process could not be started");
         try
         {
-            await app.StartAsync();
+            using var timeout = new CancellationTokenSource(StartTimeout);
+            while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+            {
+                if (line.StartsWith(ListeningLine, StringComparison.Ordinal))
+                {
+                    // Their later lines are read and dropped, so that a full pipe never stops them.
+                    _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+                    return new EmbeddedServices(process, line[ListeningLine.Length..].Trim());
+                }
+            }
+            await process.WaitForExitAsync(timeout.Token);
+            throw new InvalidOperationException($"their process stopped with exit code {process.ExitCode}");
         }
-        catch
+        catch (Exception e)
         {
-            await app.DisposeAsync();
-            throw;
+            Stop(process);
+            process.Dispose();
+            throw e is OperationCanceledException ? new TimeoutException($"they did not answer within {StartTimeout.TotalSeconds:0} s", e) : e;
         }
-        return new EmbeddedServices(app);
     }
 
     /// <summary>
-    /// How the game runs them. Quiet: the game's own output is no journal of its requests (the battle
-    /// may send a few a second), so only their warnings and errors reach it.
+    /// How the game runs them, as their command line's settings. Quiet: the game's own output is no
+    /// journal of their requests (the battle may send a few a second), so only warnings and errors are written.
     /// </summary>
-    internal static ServicesOptions OptionsFor(string dataDirectory, string content) => new()
-    {
-        Urls = "http://127.0.0.1:0",
-        DataFolder = Path.Combine(dataDirectory, "services"),
-        QuietLogs = true,
-        Publisher = new PublisherContentOptions { ContentFolder = content },
-    };
+    internal static IEnumerable<string> Settings(string dataDirectory, string content) =>
+    [
+        "--urls", "http://127.0.0.1:0",
+        "--data", Path.Combine(dataDirectory, "services"),
+        "--content", content,
+        "--QuietLogs", "true",
+    ];
 
     public async ValueTask DisposeAsync()
     {
-        await app.StopAsync();
-        await app.DisposeAsync();
+        process.StandardInput.Close();
+        using var timeout = new CancellationTokenSource(StopTimeout);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            Stop(process);
+        }
+        process.Dispose();
     }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+    }
+
+    // The same runtime as the game: the dotnet host that runs it, else the one on the PATH.
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
 }

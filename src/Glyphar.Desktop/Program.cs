@@ -88,6 +88,7 @@ if (ContentCheck.Run(content) is { IsClean: false } contentReport)
 }
 
 NativeLocale.UseEnvironmentCharacterLocale();
+LargeBlocksMapped.Use();
 // Started while the window opens; the game waits for them only once its world exists.
 var embedded = options.Server == null ? StartServices(data.Directory, content) : null;
 try

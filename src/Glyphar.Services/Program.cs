@@ -39,6 +39,17 @@ catch (Exception e) when (StartFailure.IsOfTheMachine(e))
 await using (app)
 {
     Console.WriteLine($"Glyphar services listening on {ServicesApp.Address(app)}");
+    if (options.StopWhenInputCloses)
+    {
+        _ = StopWhenInputClosesAsync(app);
+    }
     await app.WaitForShutdownAsync();
 }
 return 0;
+
+static async Task StopWhenInputClosesAsync(WebApplication app)
+{
+    await using var input = Console.OpenStandardInput();
+    await input.CopyToAsync(Stream.Null);
+    app.Lifetime.StopApplication();
+}

@@ -130,6 +130,12 @@ public sealed record ServicesOptions
     /// <summary>Only warnings and errors are logged, for tests and the embedded server.</summary>
     public bool QuietLogs { get; init; }
 
+    /// <summary>
+    /// Stop when standard input closes: the game that starts the services as a process of its own keeps
+    /// that pipe open while it runs, so they never outlive it, even when it is killed.
+    /// </summary>
+    public bool StopWhenInputCloses { get; init; }
+
     /// <summary>The word lists, voices, catalogue, configuration and content store.</summary>
     public PublisherContentOptions Publisher { get; init; } = new();
 

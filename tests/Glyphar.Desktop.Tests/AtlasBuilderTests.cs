@@ -77,17 +77,56 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
-    public void A_page_is_only_as_tall_as_the_shelves_it_holds()
+    public void A_page_is_only_as_wide_and_tall_as_what_it_holds()
     {
-        Write("banner", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 40" width="1000" height="40"><rect width="1000" height="40" fill="#7B4FD6"/></svg>""");
+        Write("ui-banner", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1000 40" width="1000" height="40"><rect width="1000" height="40" fill="#7B4FD6"/></svg>""");
 
         using var build = AtlasBuilder.FromDirectory(folder, 1f);
 
         // The 64-pixel placeholder is the tallest picture: one shelf, not a 2048-pixel square.
         var page = Assert.Single(build.Pages);
-        Assert.Equal(AtlasBuilder.PageSide, page.Width);
+        Assert.InRange(page.Width, 1064, 1200);
         Assert.InRange(page.Height, 64, 100);
-        Assert.All(build.Regions.Values, r => Assert.True(r.Y + r.Height <= page.Height));
+        Assert.All(build.Regions.Values, r => Assert.True(r.X + r.Width <= page.Width && r.Y + r.Height <= page.Height));
+    }
+
+    [Fact]
+    public void A_picture_over_half_a_page_gets_a_page_of_its_own_as_big_as_it()
+    {
+        Write("field", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1500 1100" width="1500" height="1100"><rect width="1500" height="1100" fill="#7B4FD6"/></svg>""");
+        Write("meadow", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 1200 1200" width="1200" height="1200"><rect width="1200" height="1200" fill="#7B4FD6"/></svg>""");
+        Write("ui-dot", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 20" width="20" height="20"><rect width="20" height="20" fill="#7B4FD6"/></svg>""");
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1f);
+
+        Assert.Equal(3, build.Pages.Count);
+        var field = build.Find("field");
+        var meadow = build.Find("meadow");
+        Assert.Equal([field.Page], build.Regions.Values.Where(r => r.Page == field.Page).Select(r => r.Page));
+        Assert.Equal([meadow.Page], build.Regions.Values.Where(r => r.Page == meadow.Page).Select(r => r.Page));
+        Assert.InRange(build.Pages[field.Page].Width, 1500, 1520);
+        Assert.InRange(build.Pages[field.Page].Height, 1100, 1120);
+        Assert.Equal(build.Find("ui-dot").Page, build.Find(AtlasBuilder.PlaceholderName).Page);
+    }
+
+    [Fact]
+    public void The_interface_each_world_the_cards_and_the_rest_share_no_page()
+    {
+        const string Square = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 40" width="40" height="40"><rect width="40" height="40" fill="#7B4FD6"/></svg>""";
+        foreach (var name in new[] { "ui-key", "hud-pause", "background-desert", "background-polaire", "enemy-bat-desert", "prop-desert-1", "prop-polaire-1", "turret", "fx-glow", "spell-laser-card", "bonus-gold" })
+        {
+            Write(name, Square);
+        }
+
+        using var build = AtlasBuilder.FromDirectory(folder, 1f);
+
+        int Page(string name) => build.Find(name).Page;
+        Assert.Equal([Page("ui-key"), Page("ui-key")], new[] { Page("hud-pause"), Page(AtlasBuilder.WhiteName) });
+        Assert.Equal(Page("enemy-bat-desert"), Page("prop-desert-1"));
+        Assert.Equal(Page("turret"), Page("fx-glow"));
+        Assert.Equal(Page("spell-laser-card"), Page("bonus-gold"));
+        var groups = new[] { Page("ui-key"), Page("prop-desert-1"), Page("prop-polaire-1"), Page("turret"), Page("bonus-gold") };
+        Assert.Equal(groups.Length, groups.Distinct().Count());
     }
 
     [Fact]

@@ -23,21 +23,35 @@ public sealed unsafe class AtlasCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private static List<QoiPage> Encoded(AtlasBuilder build) =>
+        Enumerable.Range(0, build.Pages.Count).Select(i => QoiPage.Encode(build.PageImage(i))).ToList();
+
     [Fact]
     public void Saved_pages_come_back_with_the_same_pixels_and_regions()
     {
         using var build = AtlasBuilder.FromDirectory(Art, 2f);
         var key = AtlasCache.Key(Art, 2f);
-        Cache.Save(key, [build.PageImage(0)], build.Regions);
+        Cache.Save(key, Encoded(build), build.Regions);
 
-        using var cached = Cache.Load(key);
+        var cached = Cache.Load(key);
 
         Assert.NotNull(cached);
         Assert.Equal(build.Regions.OrderBy(r => r.Key), cached.Regions.OrderBy(r => r.Key));
-        var page = Assert.Single(cached.Pages);
-        Assert.Equal((build.Pages[0].Width, build.Pages[0].Height), (page.Width, page.Height));
-        var saved = new ReadOnlySpan<byte>(page.Data, page.Width * page.Height * 4);
-        Assert.True(saved.SequenceEqual(build.Pages[0].GetPixelSpan()), "The pages read back differ from the ones saved.");
+        Assert.Equal(build.Pages.Count, cached.Pages.Count);
+        for (var i = 0; i < build.Pages.Count; i++)
+        {
+            var page = cached.Pages[i].Decode();
+            try
+            {
+                Assert.Equal((build.Pages[i].Width, build.Pages[i].Height), (page.Width, page.Height));
+                var saved = new ReadOnlySpan<byte>(page.Data, page.Width * page.Height * 4);
+                Assert.True(saved.SequenceEqual(build.Pages[i].GetPixelSpan()), $"The page {i} read back differs from the one saved.");
+            }
+            finally
+            {
+                Raylib.UnloadImage(page);
+            }
+        }
     }
 
     [Fact]
@@ -63,9 +77,24 @@ public sealed unsafe class AtlasCacheTests : IDisposable
     {
         using var build = AtlasBuilder.FromDirectory(Art, 1f);
         var key = AtlasCache.Key(Art, 1f);
-        Cache.Save(key, [build.PageImage(0)], build.Regions);
+        Cache.Save(key, Encoded(build), build.Regions);
+        Assert.NotNull(Cache.Load(key));
 
         File.WriteAllText(Path.Combine(Cache.Folder, key, file), content);
+
+        Assert.Null(Cache.Load(key));
+    }
+
+    [Fact]
+    public void A_page_cut_short_is_not_used()
+    {
+        using var build = AtlasBuilder.FromDirectory(Art, 1f);
+        var key = AtlasCache.Key(Art, 1f);
+        Cache.Save(key, Encoded(build), build.Regions);
+        Assert.NotNull(Cache.Load(key));
+        var page = Path.Combine(Cache.Folder, key, "page-0.qoi");
+
+        File.WriteAllBytes(page, File.ReadAllBytes(page)[..^3]);
 
         Assert.Null(Cache.Load(key));
     }
@@ -74,10 +103,11 @@ public sealed unsafe class AtlasCacheTests : IDisposable
     public void Saving_forgets_the_pages_of_older_drawings()
     {
         using var build = AtlasBuilder.FromDirectory(Art, 1f);
-        Cache.Save("old", [build.PageImage(0)], build.Regions);
+        Cache.Save("old", Encoded(build), build.Regions);
 
-        Cache.Save("new", [build.PageImage(0)], build.Regions);
+        Cache.Save("new", Encoded(build), build.Regions);
 
+        Assert.NotNull(Cache.Load("new"));
         Assert.Equal(["new"], Directory.GetDirectories(Cache.Folder).Select(Path.GetFileName));
         Assert.Null(Cache.Load("old"));
         Assert.Null(Cache.Load("missing"));

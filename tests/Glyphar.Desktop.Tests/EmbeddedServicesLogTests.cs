@@ -6,7 +6,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Glyphar.Desktop.Tests;
 
-/// <summary>The services inside the game keep its output for what goes wrong.</summary>
+/// <summary>The services the game starts, on the settings it gives them, write nothing for a request.</summary>
 public sealed class EmbeddedServicesLogTests
 {
     [Fact]
@@ -16,7 +16,8 @@ public sealed class EmbeddedServicesLogTests
         var log = new Recorded();
         try
         {
-            await using (var app = await ServicesApp.CreateAsync(EmbeddedServices.OptionsFor(data, ContentLocator.Find())))
+            var options = ServicesConfiguration.Read(new CommandLine([.. EmbeddedServices.Settings(data, ContentLocator.Find())]));
+            await using (var app = await ServicesApp.CreateAsync(options))
             {
                 app.Services.GetRequiredService<ILoggerFactory>().AddProvider(log);
                 await app.StartAsync();

@@ -39,6 +39,39 @@ public sealed class RendererWindowTests
     }
 
     [SkippableFact]
+    public void Only_the_art_pages_a_screen_draws_from_are_on_the_card_and_they_come_back_when_drawn_again()
+    {
+        SkipWithoutDisplay();
+        OnWindowThread(host =>
+        {
+            host.World.Scenes.Register(0, new StartScene());
+            host.World.Scenes.Register(1, new EmptyScene());
+            Assert.Equal(0, host.Atlas.PagesOnCard);
+            host.World.Scenes.Load(0);
+            for (var i = 0; i < 5; i++)
+            {
+                host.RunFrame();
+            }
+            var startPages = host.Atlas.PagesOnCard;
+            Assert.InRange(startPages, 1, host.Atlas.PageCount - 1);
+
+            host.World.Scenes.Load(1);
+            host.RunFrame();
+            host.Atlas.ReleaseUndrawn();
+            host.RunFrame();
+            host.Atlas.ReleaseUndrawn();
+            Assert.Equal(0, host.Atlas.PagesOnCard);
+
+            host.World.Scenes.Load(0);
+            for (var i = 0; i < 5; i++)
+            {
+                host.RunFrame();
+            }
+            Assert.Equal(startPages, host.Atlas.PagesOnCard);
+        });
+    }
+
+    [SkippableFact]
     public void The_game_font_carries_the_accents_and_French_marks_of_its_texts()
     {
         SkipWithoutDisplay();
@@ -114,5 +147,14 @@ public sealed class RendererWindowTests
         thread.Join();
         Directory.Delete(data, recursive: true);
         failure?.Throw();
+    }
+
+    private sealed class EmptyScene : ISceneBuilder
+    {
+        public string Name => "Empty";
+
+        public void Build(World world)
+        {
+        }
     }
 }

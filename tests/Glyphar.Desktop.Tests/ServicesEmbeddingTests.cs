@@ -6,14 +6,15 @@ namespace Glyphar.Desktop.Tests;
 public sealed class ServicesEmbeddingTests
 {
     [Fact]
-    public async Task The_embedded_services_answer_on_loopback_and_keep_their_data_in_the_games_folder()
+    public async Task The_embedded_services_answer_on_loopback_keep_their_data_in_the_games_folder_and_stop_with_it()
     {
         var data = Directory.CreateTempSubdirectory("glyphar-embedded-").FullName;
+        Uri address;
         try
         {
             await using (var services = await EmbeddedServices.StartAsync(data, ContentLocator.Find()))
             {
-                var address = new Uri(services.Address);
+                address = new Uri(services.Address);
                 Assert.Equal("127.0.0.1", address.Host);
                 Assert.NotEqual(0, address.Port);
 
@@ -23,6 +24,8 @@ public sealed class ServicesEmbeddingTests
                 Assert.Equal(200, (int)(await client.GetAsync("/storage/o/exercisers%2Fbvexerciservocabulary%2Fwords.json?alt=media")).StatusCode);
             }
             Assert.True(File.Exists(Path.Combine(data, "services", "glyphar.db")));
+            using var after = new HttpClient { BaseAddress = address };
+            await Assert.ThrowsAsync<HttpRequestException>(() => after.GetAsync("/config/prod/config.json"));
         }
         finally
         {

@@ -5,21 +5,24 @@ using Raylib_cs;
 namespace Glyphar.Desktop.Rendering;
 
 /// <summary>
-/// The packed art pages on the graphics card, and where each picture is on them. A picture downloaded
-/// from the content store during the run gets a texture of its own the first time a sprite names it.
+/// The packed art pages and where each picture is on them. A page goes to the graphics card the first
+/// time something is drawn from it and leaves it once nothing has been drawn from it for a while, so a
+/// screen holds only the pages it shows (a world's background is a page of its own). A picture
+/// downloaded from the content store during the run gets a texture of its own the first time a sprite
+/// names it, and keeps it.
 /// </summary>
 internal sealed unsafe class ArtAtlas : IDisposable
 {
-    private readonly List<Texture2D> textures;
+    private readonly List<AtlasPage> pages;
     private readonly Dictionary<string, ArtRegion> regions;
     private readonly ArtRegion placeholder;
     private readonly HashSet<string> reportedMissing = new(StringComparer.OrdinalIgnoreCase);
     private Func<string, byte[]?>? downloadedBytes;
     private float downloadScale = 1f;
 
-    private ArtAtlas(List<Texture2D> textures, Dictionary<string, ArtRegion> regions)
+    private ArtAtlas(List<AtlasPage> pages, Dictionary<string, ArtRegion> regions)
     {
-        this.textures = textures;
+        this.pages = pages;
         this.regions = regions;
         placeholder = regions[AtlasBuilder.PlaceholderName];
         var white = regions[AtlasBuilder.WhiteName];
@@ -30,14 +33,53 @@ internal sealed unsafe class ArtAtlas : IDisposable
     /// <summary>Pure white texels, for flat rectangles drawn from the atlas.</summary>
     public ArtRegion White { get; }
 
-    /// <summary>Uploads art pages (straight-alpha RGBA) and where each picture is on them; needs an open window.</summary>
-    public static ArtAtlas Upload(IReadOnlyList<Image> pages, IReadOnlyDictionary<string, ArtRegion> regions)
+    /// <summary>The shipped art's pages and the downloaded pictures' textures.</summary>
+    public int PageCount => pages.Count;
+
+    /// <summary>How many of them are on the graphics card now.</summary>
+    public int PagesOnCard => pages.Count(p => p.Texture != null);
+
+    /// <summary>Art pages (straight-alpha RGBA, encoded) and where each picture is on them; nothing is uploaded yet.</summary>
+    public static ArtAtlas Create(IReadOnlyList<QoiPage> pages, IReadOnlyDictionary<string, ArtRegion> regions) =>
+        new(pages.Select(p => new AtlasPage(p)).ToList(), new Dictionary<string, ArtRegion>(regions, StringComparer.OrdinalIgnoreCase));
+
+    /// <summary>The texture of a page, sent to the graphics card now if it is not there; needs an open window.</summary>
+    public Texture2D Texture(int page)
     {
-        var textures = pages.Select(UploadTexture).ToList();
-        return new ArtAtlas(textures, new Dictionary<string, ArtRegion>(regions, StringComparer.OrdinalIgnoreCase));
+        var entry = pages[page];
+        entry.Drawn = true;
+        if (entry.Texture is { } texture)
+        {
+            return texture;
+        }
+        var image = entry.Source!.Decode();
+        try
+        {
+            entry.Texture = UploadTexture(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return entry.Texture.Value;
     }
 
-    public Texture2D Texture(int page) => textures[page];
+    /// <summary>
+    /// Takes off the graphics card every page nothing was drawn from since the last call; called every
+    /// few seconds. A page drawn again later is decoded and sent again.
+    /// </summary>
+    public void ReleaseUndrawn()
+    {
+        foreach (var page in pages)
+        {
+            if (!page.Drawn && page.Source != null && page.Texture is { } texture)
+            {
+                Raylib.UnloadTexture(texture);
+                page.Texture = null;
+            }
+            page.Drawn = false;
+        }
+    }
 
     /// <summary>
     /// Where the downloaded pictures' bytes are found (<see cref="DownloadedPictures.BytesOf"/> of the
@@ -89,8 +131,8 @@ internal sealed unsafe class ArtAtlas : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        textures.Add(UploadTexture(image));
-        var region = new ArtRegion(textures.Count - 1, 0, 0, pixels.Width, pixels.Height);
+        pages.Add(new AtlasPage(null) { Texture = UploadTexture(image) });
+        var region = new ArtRegion(pages.Count - 1, 0, 0, pixels.Width, pixels.Height);
         regions[art] = region;
         return region;
     }
@@ -108,9 +150,23 @@ internal sealed unsafe class ArtAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures)
+        foreach (var page in pages)
         {
-            Raylib.UnloadTexture(t);
+            if (page.Texture is { } texture)
+            {
+                Raylib.UnloadTexture(texture);
+            }
         }
+    }
+
+    /// <param name="source">The encoded page; null for a downloaded picture, whose texture stays.</param>
+    private sealed class AtlasPage(QoiPage? source)
+    {
+        public QoiPage? Source { get; } = source;
+
+        public Texture2D? Texture { get; set; }
+
+        /// <summary>Whether something was drawn from it since the last release.</summary>
+        public bool Drawn { get; set; }
     }
 }

@@ -17,6 +17,8 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     public const string WhiteName = "#white";
     public const int PageSide = 2048;
 
+    private const string BackgroundPrefix = "background-";
+
     // Room around each picture so that filtering and the first mipmap levels never reach a neighbour.
     private const int Padding = 6;
 
@@ -92,32 +94,53 @@ internal sealed unsafe class AtlasBuilder : IDisposable
     }
 
     // Skyline packing, tallest first: each picture goes where its top ends lowest along the outline of
-    // what is already placed, so the small pictures fill the room beside the tall meadow instead of
-    // opening a shelf under it. The places are chosen before any page is made, so that each page is
-    // only as tall as what it holds.
+    // what is already placed, so the small pictures fill the room beside a tall one instead of opening a
+    // shelf under it. A picture over half a page wide or tall (a background) gets a page of its own: the
+    // screens show one background at a time, and a button must not bring a background's page to the
+    // graphics card with it. For the same reason the pictures are packed in groups that never share a
+    // page (see GroupOf): the interface's, each world's own, and the rest. The places are chosen before
+    // any page is made, so that each page is only as wide and tall as what it holds.
     private void Pack(List<(string Name, SKBitmap Bitmap)> pictures)
     {
-        var sorted = pictures.OrderByDescending(p => p.Bitmap.Height).ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
+        var worlds = pictures.Select(p => p.Name)
+            .Where(n => n.StartsWith(BackgroundPrefix, StringComparison.Ordinal))
+            .Select(n => n[BackgroundPrefix.Length..])
+            .ToHashSet(StringComparer.Ordinal);
+        var sorted = pictures
+            .Select(p => (p.Name, p.Bitmap, Group: GroupOf(p.Name, worlds)))
+            .OrderBy(p => p.Group, StringComparer.Ordinal)
+            .ThenByDescending(p => p.Bitmap.Height)
+            .ThenBy(p => p.Name, StringComparer.Ordinal)
+            .ToList();
+        var sharedGroup = "";
         var places = new List<(int Page, int X, int Y)>(sorted.Count);
         var pageSizes = new List<(int Width, int Height)>();
         var skyline = new List<(int X, int Width, int Y)>();
-        foreach (var (_, bitmap) in sorted)
+        var shared = -1;
+        foreach (var (_, bitmap, group) in sorted)
         {
             var w = bitmap.Width + 2 * Padding;
             var h = bitmap.Height + 2 * Padding;
-            var place = pageSizes.Count == 0 ? null : FindPlace(skyline, pageSizes[^1].Width, w, h);
+            if (w > PageSide / 2 || h > PageSide / 2)
+            {
+                pageSizes.Add((w, h));
+                places.Add((pageSizes.Count - 1, 0, 0));
+                continue;
+            }
+            var place = shared < 0 || sharedGroup != group ? null : FindPlace(skyline, PageSide, w, h);
             if (place == null)
             {
-                var side = Math.Max(PageSide, Math.Max(w, h));
-                pageSizes.Add((side, 0));
+                pageSizes.Add((0, 0));
+                shared = pageSizes.Count - 1;
+                sharedGroup = group;
                 skyline.Clear();
-                skyline.Add((0, side, 0));
+                skyline.Add((0, PageSide, 0));
                 place = (0, 0);
             }
             var (x, y) = place.Value;
             Raise(skyline, x, w, y + h);
-            places.Add((pageSizes.Count - 1, x, y));
-            pageSizes[^1] = (pageSizes[^1].Width, Math.Max(pageSizes[^1].Height, y + h));
+            places.Add((shared, x, y));
+            pageSizes[shared] = (Math.Max(pageSizes[shared].Width, x + w), Math.Max(pageSizes[shared].Height, y + h));
         }
         foreach (var (width, height) in pageSizes)
         {
@@ -127,12 +150,32 @@ internal sealed unsafe class AtlasBuilder : IDisposable
         }
         for (var i = 0; i < sorted.Count; i++)
         {
-            var (name, bitmap) = sorted[i];
+            var (name, bitmap, _) = sorted[i];
             var (pageIndex, left, top) = places[i];
             CopyPixels(bitmap, pages[pageIndex], left + Padding, top + Padding);
             regions[name] = new ArtRegion(pageIndex, left + Padding, top + Padding, bitmap.Width, bitmap.Height);
             bitmap.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The group a picture is packed with. The interface's (buttons, keys, panels, the level's HUD, the
+    /// flat white): every screen draws from them, and the sign-in and practice screens from them alone.
+    /// A world's own (its enemies and props, named after it as its "background-WORLD" is): a level draws
+    /// from one world only. The spells' and bonuses' cards, tall and many, drawn only when a choice or
+    /// the spell book is open. Everything else (the turret, the spells' icons, effects) goes together.
+    /// </summary>
+    internal static string GroupOf(string name, IReadOnlySet<string> worlds)
+    {
+        if (name.StartsWith("ui-", StringComparison.Ordinal) || name.StartsWith("hud-", StringComparison.Ordinal) || name.StartsWith('#'))
+        {
+            return "0 interface";
+        }
+        if (name.Split('-').FirstOrDefault(worlds.Contains) is { } world)
+        {
+            return "1 world " + world;
+        }
+        return name.EndsWith("-card", StringComparison.Ordinal) || name.StartsWith("bonus-", StringComparison.Ordinal) ? "2 cards" : "3 the rest";
     }
 
     /// <summary>Where a w by h picture ends lowest on a square page of <paramref name="side"/>, or null when it does not fit.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Glyphar.Engine;
-using Raylib_cs;
 
 namespace Glyphar.Desktop.Rendering;
 
@@ -52,27 +51,27 @@ internal sealed class AtlasCache(string folder)
         {
             return null;
         }
-        // Decoding the pages is plain CPU work on separate files: side by side, a warm start waits for
-        // the largest page instead of all of them in turn.
-        var loaded = new Image[pageCount];
-        Parallel.For(0, pageCount, i => loaded[i] = Raylib.LoadImage(PagePath(directory, i)));
-        if (loaded.Any(page => !Raylib.IsImageValid(page) || page.Format != PixelFormat.UncompressedR8G8B8A8))
+        // The pages stay encoded until a screen draws from them: only their headers and ends are checked here.
+        var pages = new List<QoiPage>(pageCount);
+        for (var i = 0; i < pageCount; i++)
         {
-            foreach (var page in loaded)
+            byte[] bytes;
+            try
             {
-                Raylib.UnloadImage(page);
+                bytes = File.ReadAllBytes(PagePath(directory, i));
             }
-            return null;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            if (QoiPage.FromBytes(bytes) is not { } page)
+            {
+                return null;
+            }
+            pages.Add(page);
         }
-        var pages = loaded.ToList();
         var fits = regions.Values.All(r => r.Page < pages.Count && r.X + r.Width <= pages[r.Page].Width && r.Y + r.Height <= pages[r.Page].Height);
-        var art = new CachedArt(pages, regions);
-        if (!fits)
-        {
-            art.Dispose();
-            return null;
-        }
-        return art;
+        return fits ? new CachedArt(pages, regions) : null;
     }
 
     /// <summary>
@@ -80,7 +79,7 @@ internal sealed class AtlasCache(string folder)
     /// folder first, so that a game stopped half-way or a second game starting leaves no half cache.
     /// A cache that cannot be written only costs the next start its time.
     /// </summary>
-    public void Save(string key, IReadOnlyList<Image> pages, IReadOnlyDictionary<string, ArtRegion> regions)
+    public void Save(string key, IReadOnlyList<QoiPage> pages, IReadOnlyDictionary<string, ArtRegion> regions)
     {
         var target = Path.Combine(Folder, key);
         var partial = Path.Combine(Folder, $".{key}-{Environment.ProcessId}");
@@ -93,10 +92,7 @@ internal sealed class AtlasCache(string folder)
             Directory.CreateDirectory(partial);
             for (var i = 0; i < pages.Count; i++)
             {
-                if (!Raylib.ExportImage(pages[i], PagePath(partial, i)))
-                {
-                    throw new IOException($"the page {i} could not be written");
-                }
+                File.WriteAllBytes(PagePath(partial, i), pages[i].Bytes);
             }
             File.WriteAllLines(Path.Combine(partial, RegionsFile), WriteRegions(pages.Count, regions));
             Directory.Move(partial, target);
