@@ -76,7 +76,7 @@ public static class ServicesApp
         app.MapConfigurationEndpoints();
         app.MapContentStoreEndpoints();
         app.MapAccountPages();
-        app.MapHealthChecks(Routes.Health).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
+        app.MapHealthChecks(Routes.Health, HealthAnswer.Options).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
         return app;
     }
 
