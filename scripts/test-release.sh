@@ -17,7 +17,8 @@ fi
 
 version=9.9.9-releasetest
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+# The test's own packages go with it: dist/ keeps only the releases someone made.
+trap 'rm -rf "$work" dist/*"$version"* dist/*"${version//-/+}"*' EXIT
 passed=0 failed=0
 pass() { echo "ok: $1"; passed=$((passed + 1)); }
 fail() { echo "FAILED: $1" >&2; failed=$((failed + 1)); }
