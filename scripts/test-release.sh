@@ -4,8 +4,11 @@
 #   - the tarball: --version names the release; the sign-in screen is drawn, "Jouer sans connexion" leads
 #     to the main menu; --level 1-1 takes a word typed with xdotool;
 #   - the .deb, installed with dpkg --root into a throw-away root: its launcher opens the sign-in screen.
+#   - with --windows, the Windows zip under Wine (Debian's wine64, installed then): the practice screen
+#     shows its word with "Voir le mot" (no espeak-ng on Windows), a typed word is judged, and the
+#     progress kept in %LOCALAPPDATA%\Glyphar is found again at the next start.
 # The game's --test-driver signals say when a screen is ready; nothing waits a fixed time for the game.
-#   scripts/test-release.sh     (prints "N passed, N failed"; exit code 0 when all passed)
+#   scripts/test-release.sh [--windows]     (prints "N passed, N failed"; exit code 0 when all passed)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 source scripts/packages.sh
@@ -143,6 +146,55 @@ seen=$(without_dotnet "$work/check-home" sh -c 'command -v dotnet; echo "${DOTNE
 
 said=$(without_dotnet "$work/version-home" "$launcher" --version 2>&1)
 [ "$said" = "Glyphar $version" ] && pass "the tarball's launcher says \"$said\" without .NET" || fail "--version said \"$said\""
+
+# One practice start under Wine, left running (pid, window): the word "chat" answered; prints the
+# progress line the screen showed last. Called with its output to a file, not in $(...), so pid is kept.
+windows_practice() { # wine exe driver
+    mkdir -p "$3"
+    printf 'chat\n' >"$3/practice-words.txt"
+    without_dotnet "$work/wine/home" "$1" "$2" --practice --silent --test-driver "Z:${3//\//\\}" >"$3.out" 2>&1 &
+    pid=$!
+    wait_for "$pid" 180 grep -s -m1 "question-asked" "$3/signals.txt" >/dev/null || return 1
+    window=$(xdotool search --name '^Glyphar$' | head -1)
+    xdotool windowfocus --sync "$window"
+    xdotool type --delay 150 chat
+    xdotool key Return
+    wait_for "$pid" 60 grep -s -m1 "GoodAnswer" "$3/verdicts.txt" >/dev/null || return 1
+    grep -q "Voir le mot" "$3/screens.txt" || return 1
+    awk -F'\t' '$1 == "text" && /appris sur/ { line = $3 } END { print line }' "$3/screens.txt"
+}
+
+if [ "${1:-}" = "--windows" ]; then
+    scripts/install-debian-packages.sh wine64 unzip
+    wine=/usr/lib/wine/wine64
+    mkdir -p "$work/wine"
+    unzip -q "dist/glyphar-$version-win-x64.zip" -d "$work/wine"
+    exe=$work/wine/glyphar-$version-win-x64/app/Glyphar.Desktop.exe
+    export WINEPREFIX=$work/wine/prefix WINEDEBUG=-all
+    # Wine 8 stops .NET's runtime when it maps its code pages writable and executable in turn (W^X):
+    # "Internal CLR error" at the first finalizer. Windows itself needs no such setting.
+    export DOTNET_EnableWriteXorExecute=0
+    said=$(without_dotnet "$work/wine/home" "$wine" "$exe" --version 2>/dev/null | tr -d '\r')
+    [ "$said" = "Glyphar $version" ] && pass "under Wine, the Windows game says \"$said\"" || fail "under Wine, --version said \"$said\""
+    windows_practice "$wine" "$exe" "$work/wine/driver1" >"$work/wine/progress1"
+    stop_game
+    first=$(cat "$work/wine/progress1")
+    # Until Wine has let go of the first game (its window, its files), the second would find them.
+    timeout 60 "${wine%64}server" -w
+    data=$(find "$WINEPREFIX/drive_c/users" -path '*/AppData/Local/Glyphar/prefs.json' | head -1)
+    if [ -n "$first" ] && [ -n "$data" ]; then
+        pass "under Wine, the practice word is shown with \"Voir le mot\", \"chat\" is judged right and kept in ${data#"$WINEPREFIX"/}"
+    else
+        fail "under Wine, the practice screen: $(tail -3 "$work/wine/driver1.out")"
+    fi
+    # The second right answer masters the word only if the first was kept.
+    windows_practice "$wine" "$exe" "$work/wine/driver2" >"$work/wine/progress2"
+    stop_game
+    second=$(cat "$work/wine/progress2")
+    [ "$second" = "1 mot appris sur 1" ] && pass "under Wine, the next start finds the progress again (\"$second\")" \
+        || fail "under Wine, the next start showed \"$second\" after \"$first\": $(tail -3 "$work/wine/driver2.out")"
+    timeout 60 "${wine%64}server" -w
+fi
 
 mkdir -p "$work/menu"
 start_game menu "$launcher"
