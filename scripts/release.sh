@@ -4,12 +4,19 @@
 #   glyphar_VERSION_amd64.deb                  the same under /opt/glyphar, with its menu entry and dependencies
 #   glyphar-VERSION-win-x64.zip                the game for Windows
 #   glyphar-services-VERSION-linux-x64.tar.gz  the services alone, for a school's server
-# usage: scripts/release.sh VERSION   (e.g. 1.2.0; without it, what git describes)
+# usage: scripts/release.sh [VERSION]   (e.g. 1.2.0; without it, what git describes, as a build takes it)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/packages.sh
 
-version=${1:-$(git describe --tags --always --match 'v[0-9]*' 2>/dev/null | sed 's/^v//')}
+# Without one, the version the build would take (Directory.Build.props): from the last "v" tag, else dev.
+described=$(git describe --tags --always --match 'v[0-9]*' 2>/dev/null || true)
+case $described in
+    v[0-9]*) version=${described#v} ;;
+    "") version=0.0.0-dev ;;
+    *) version=0.0.0-dev+$described ;;
+esac
+version=${1:-$version}
 # A Debian version starts with a digit; "+" and "~" keep a file name and a shell word plain.
 if ! [[ "$version" =~ ^[0-9][0-9A-Za-z.+~-]*$ ]]; then
     echo "usage: scripts/release.sh VERSION, e.g. 1.2.0 (got \"$version\": a version starts with a digit" \
