@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Times ./run.sh on a built tree from launch to the first frame on screen, and reads the game's resident
-# memory once the practice screen has settled. Prints figures; always exits 0 unless it cannot measure.
-#   bench/startup.sh [RUNS] [SETTLE_SECONDS]      (default 5 runs, 6 s to settle)
+# Times ./run.sh on a built tree (or a package's launcher) from launch to the first frame on screen, and
+# reads the game's resident memory once the practice screen has settled. Prints figures; always exits 0
+# unless it cannot measure.
+#   bench/startup.sh [RUNS] [SETTLE_SECONDS] [LAUNCHER]   (default 5 runs, 6 s to settle, ./run.sh)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -11,6 +12,7 @@ fi
 
 runs=${1:-5}
 settle=${2:-6}
+launcher=${3:-./run.sh}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # One data folder for every run, as on a player's machine: the words' voices are made on the first run.
@@ -25,7 +27,7 @@ measure() {
     local driver="$work/driver" start pid rss first=""
     rm -rf "$driver"
     start=$(date +%s%3N)
-    ./run.sh --practice --test-driver "$driver" >"$work/out" 2>&1 &
+    "$launcher" --practice --test-driver "$driver" >"$work/out" 2>&1 &
     pid=$!
     for _ in $(seq 1 600); do
         first=$(first_frame "$driver")

@@ -81,17 +81,19 @@ public static class ProcessRunner
 
     /// <summary>
     /// The path of <paramref name="program"/>: itself when it names a file by a path, otherwise the first
-    /// folder of the search path (PATH) that holds it; null when there is none.
+    /// folder of the search path (PATH) that holds it; null when there is none. On Windows a name
+    /// without an extension is looked for as NAME.exe too, as Windows starts it ("espeak-ng" is espeak-ng.exe).
     /// </summary>
     public static string? FindOnPath(string program)
     {
+        string[] names = OperatingSystem.IsWindows() && !Path.HasExtension(program) ? [program + ".exe", program] : [program];
         if (program.Contains(Path.DirectorySeparatorChar))
         {
-            return File.Exists(program) ? program : null;
+            return names.FirstOrDefault(File.Exists);
         }
         var searchPath = Environment.GetEnvironmentVariable("PATH") ?? "";
         return searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, program))
+            .SelectMany(folder => names.Select(name => Path.Combine(folder, name)))
             .FirstOrDefault(File.Exists);
     }
 

@@ -11,6 +11,9 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     /// <summary>The player asked what the options are: the game prints them and does not start.</summary>
     public bool HelpAsked { get; init; }
 
+    /// <summary>The player asked which version this is: the game prints it and does not start.</summary>
+    public bool VersionAsked { get; init; }
+
     /// <summary>Check the content folder, print what is wrong and quit, without opening a window.</summary>
     public bool CheckContentAsked { get; init; }
 
@@ -40,7 +43,7 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
     public const int MaximumSide = 8192;
 
     public const string Usage = """
-        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--silent] [--test-driver FOLDER] [--check-content] [--help]
+        usage: Glyphar.Desktop [--size WIDTHxHEIGHT] [--practice | --start-scene | --level W-L | --level endless] [--server URL] [--verbose] [--silent] [--test-driver FOLDER] [--check-content] [--version] [--help]
           --size WIDTHxHEIGHT  the window's size (default 1280x720), e.g. --size 720x1280 for a portrait window
           --practice           open the practice screen instead of the sign-in screen
           --start-scene        open the start screen (the turret in its meadow) instead of the sign-in screen
@@ -56,16 +59,21 @@ internal sealed record DesktopOptions(int Width, int Height, int FirstScene = Ga
                                the readiness signals and the reports there (see the read-me)
           --check-content      check every file of the content folder and quit without a window: print each problem
                                with its file and place, or "no problem"; exit code 0 when there is none, 4 otherwise
+          --version            print the game's version and quit
           -h, --help           print this help and quit
         """;
 
     /// <summary>Reads the arguments; a message for the player when they make no sense.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        // Asking for help is never an error, whatever else is on the line.
+        // Asking for help or the version is never an error, whatever else is on the line.
         if (args.Any(a => a is "--help" or "-h"))
         {
             return (new DesktopOptions(DefaultWidth, DefaultHeight) { HelpAsked = true }, null);
+        }
+        if (args.Contains("--version"))
+        {
+            return (new DesktopOptions(DefaultWidth, DefaultHeight) { VersionAsked = true }, null);
         }
         var width = DefaultWidth;
         var height = DefaultHeight;

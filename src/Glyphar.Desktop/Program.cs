@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Glyphar.Common;
 using Glyphar.Desktop;
 using Glyphar.Desktop.Driver;
 using Glyphar.Desktop.Platform;
@@ -26,6 +27,11 @@ if (options == null)
 if (options.HelpAsked)
 {
     Console.WriteLine(DesktopOptions.Usage);
+    return ExitCodes.Ok;
+}
+if (options.VersionAsked)
+{
+    Console.WriteLine($"Glyphar {BuildVersion.Text}");
     return ExitCodes.Ok;
 }
 // The content check needs neither a display nor the data folder: a build machine runs it too.

@@ -1,9 +1,16 @@
+using Glyphar.Common;
 using Glyphar.Services;
 using Glyphar.Services.Admin;
 
 if (args.Length > 0 && args[0] == "admin")
 {
     return await AdminCommand.RunAsync(args[1..], Console.In, Console.Out, Console.Error);
+}
+
+if (args is ["--version"])
+{
+    Console.WriteLine($"Glyphar.Services {BuildVersion.Text}");
+    return 0;
 }
 
 ServicesOptions options;
@@ -17,6 +24,7 @@ catch (ArgumentException e)
     Console.Error.WriteLine("Usage: Glyphar.Services [--urls http://127.0.0.1:8080] [--data FOLDER] [--database POSTGRES-CONNECTION] [--event-retention-days 180]");
     Console.Error.WriteLine("                        [--content FOLDER] [--voices SHARED-FOLDER] [--public-address https://glyphar.school.example]");
     Console.Error.WriteLine("                        [--trusted-proxies 127.0.0.1] [--SETTING VALUE ...]");
+    Console.Error.WriteLine("       Glyphar.Services --version");
     Console.Error.WriteLine("       Glyphar.Services admin create-user|reset-code|set-password|publish-list ...");
     return 2;
 }

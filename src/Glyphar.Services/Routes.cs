@@ -54,7 +54,10 @@ public static class Routes
     public const string ContentDocument = WirePaths.ContentDocuments + "{app}/{name}";
     public const string ContentPicture = "api/assets/{app}/{id}";
 
-    /// <summary>200 "Healthy" while the services and their database answer, 503 otherwise.</summary>
+    /// <summary>
+    /// 200 "Healthy" while the services and their database answer, 503 otherwise; the
+    /// "Glyphar-Version" header names the build that answers.
+    /// </summary>
     public const string Health = "/healthz";
 
     public const string PageStyleSheet = "/auth/glyphar.css";

@@ -84,7 +84,7 @@ public static class ServicesApp
         app.MapContentStoreEndpoints();
         app.MapAccountPages();
         app.MapTeacherPages();
-        app.MapHealthChecks(Routes.Health).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
+        app.MapHealthChecks(Routes.Health, HealthAnswer.Options).WithMetadata(new HttpMethodMetadata([HttpMethods.Get]));
         return app;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Glyphar.Common;
 using Glyphar.Services.Storage;
 using Npgsql;
 
@@ -35,9 +36,12 @@ public sealed class HostingTests
     {
         await using var server = await TestServer.StartAsync(kind);
 
-        var healthy = await server.GetAsync(Routes.Health);
+        using var healthy = await server.Client.GetAsync(Routes.Health);
 
-        Assert.Equal((200, "Healthy"), (healthy.Status, healthy.Text));
+        Assert.Equal((200, "Healthy"), ((int)healthy.StatusCode, await healthy.Content.ReadAsStringAsync()));
+        Assert.Equal("text/plain", healthy.Content.Headers.ContentType?.MediaType);
+        // The build's own version, as the test host was given it: the one "--version" prints.
+        Assert.Equal([BuildVersion.Text], healthy.Headers.GetValues(HealthAnswer.VersionHeader));
         if (kind == StoreKind.Postgres)
         {
             await using (var connection = new NpgsqlConnection(StoreKinds.PostgresServer))

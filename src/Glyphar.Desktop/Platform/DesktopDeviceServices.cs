@@ -6,7 +6,7 @@ namespace Glyphar.Desktop.Platform;
 
 /// <summary>
 /// The operating system as the game sees it on a desktop: the window's clipboard and cursor through
-/// Raylib, links handed to xdg-open, and quitting, which closes the window at the end of the frame.
+/// Raylib, links handed to the system's opener, and quitting, which closes the window at the end of the frame.
 /// </summary>
 internal sealed unsafe class DesktopDeviceServices(string deviceId, Action requestQuit, Func<bool> closeRequested) : IDeviceServices
 {

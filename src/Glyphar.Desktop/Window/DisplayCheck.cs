@@ -4,13 +4,18 @@ namespace Glyphar.Desktop.Window;
 
 /// <summary>
 /// Asks the X server whether it will take a window before Raylib tries: Raylib's InitWindow crashes the
-/// whole process without a usable display, so the game would die without a word.
+/// whole process without a usable display, so the game would die without a word. Only Linux draws
+/// through X; on Windows the desktop is always there for a signed-in user, and nothing is asked.
 /// </summary>
 internal static partial class DisplayCheck
 {
     /// <summary>Why no window can be opened, or null when the display answers.</summary>
     public static string? FindProblem()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrWhiteSpace(name))
         {

@@ -1,15 +1,16 @@
 using Glyphar.Common;
+using Glyphar.Engine.Platform;
 
 namespace Glyphar.Engine.Device;
 
 /// <summary>
-/// Hands links to the desktop (xdg-open). Links come from downloaded content, so only web and mail
+/// Hands links to the desktop (<see cref="DesktopSystem.LinkOpener"/>). Links come from downloaded content, so only web and mail
 /// links are passed on, and always as one argument: a link can never become an option, a file or a
 /// command.
 /// </summary>
-public sealed class UrlOpener(string executable = UrlOpener.DefaultExecutable)
+public sealed class UrlOpener(string? executable = null)
 {
-    public const string DefaultExecutable = "xdg-open";
+    private readonly string executable = executable ?? DesktopSystem.Current.LinkOpener;
 
     /// <summary>An absolute http, https or mailto link without control characters.</summary>
     public static bool IsAllowed(string? url)

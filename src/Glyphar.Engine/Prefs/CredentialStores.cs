@@ -8,7 +8,7 @@ public static class CredentialStores
     private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// The desktop keyring when <c>secret-tool</c> is installed and a keyring answers; otherwise an
+    /// On Windows, a file sealed for the user with DPAPI. On Linux, the desktop keyring when <c>secret-tool</c> is installed and a keyring answers; otherwise an
     /// owner-only file in the data folder. Which one it chose is a debug line: the player only hears
     /// of it as a warning when a keyring is there but fails, since then the sign-in is less protected
     /// than they could expect.
@@ -18,6 +18,12 @@ public static class CredentialStores
 
     internal static ICredentialStore Create(DataPaths paths, string secretTool, TimeSpan probeLimit)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            var sealedFile = new FileCredentialStore(paths.SealedCredentialsFile, new WindowsUserSeal());
+            Debug.LogDebug($"Credentials are kept in {sealedFile.Description}.");
+            return sealedFile;
+        }
         var executable = ProcessRunner.FindOnPath(secretTool);
         var reason = "secret-tool is not installed";
         if (executable != null)

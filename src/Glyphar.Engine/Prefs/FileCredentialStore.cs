@@ -1,18 +1,20 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Glyphar.Engine.Prefs;
 
 /// <summary>
 /// Secrets in one JSON file that only its owner can read or write (mode 0600, given when the file is
-/// created, so there is no moment when others could open it). Used when no desktop keyring answers.
+/// created, so there is no moment when others could open it). Used when no desktop keyring answers,
+/// and on Windows with a <paramref name="seal"/> that locks the bytes to the user.
 /// </summary>
-public sealed class FileCredentialStore(string filePath) : ICredentialStore
+public sealed class FileCredentialStore(string filePath, ICredentialSeal? seal = null) : ICredentialStore
 {
     private Dictionary<string, string>? secrets;
 
     public string FilePath { get; } = Path.GetFullPath(filePath);
 
-    public string Description => $"file {FilePath}";
+    public string Description => seal == null ? $"file {FilePath}" : $"file {FilePath}, {seal.Description}";
 
     public string? Read(string key) => Secrets().GetValueOrDefault(key);
 
@@ -43,7 +45,8 @@ public sealed class FileCredentialStore(string filePath) : ICredentialStore
         }
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath));
+            var bytes = File.ReadAllBytes(FilePath);
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(seal == null ? bytes : seal.Open(bytes));
             if (parsed == null || parsed.Values.Any(v => v == null))
             {
                 throw new JsonException("the file does not hold an object of texts");
@@ -56,10 +59,15 @@ public sealed class FileCredentialStore(string filePath) : ICredentialStore
                 Persist(secrets);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or CryptographicException or IOException or UnauthorizedAccessException)
         {
             // The message of a JSON error can quote file content, which may be a secret: say only where.
-            var reason = e is JsonException ? "is not a valid credential file" : $"cannot be read ({e.Message})";
+            var reason = e switch
+            {
+                JsonException => "is not a valid credential file",
+                CryptographicException => "was sealed for another user or computer",
+                _ => $"cannot be read ({e.Message})",
+            };
             var kept = TryMoveAside();
             Debug.LogError($"Credential file \"{FilePath}\" {reason}{kept}; the saved sign-in is forgotten.");
         }
@@ -91,10 +99,11 @@ public sealed class FileCredentialStore(string filePath) : ICredentialStore
             {
                 Directory.CreateDirectory(folder, AtomicFile.OwnerOnly | UnixFileMode.UserExecute);
             }
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(all), keepBackup: false, mode: AtomicFile.OwnerOnly);
+            var plain = JsonSerializer.SerializeToUtf8Bytes(all);
+            AtomicFile.Write(FilePath, seal == null ? plain : seal.Seal(plain), keepBackup: false, mode: AtomicFile.OwnerOnly);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException)
         {
             Debug.LogError($"Cannot write credential file \"{FilePath}\": {e.Message}");
             return false;

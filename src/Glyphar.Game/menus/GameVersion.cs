@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glyphar.Common;
 using Glyphar.Engine;
 
 namespace Glyphar.Game.Menus;
@@ -9,11 +10,8 @@ namespace Glyphar.Game.Menus;
 /// </summary>
 public static class GameVersion
 {
-    /// <summary>The game's version as its three numbers (major, minor, patch).</summary>
-    public static string Number =>
-        typeof(GameVersion).Assembly.GetName().Version is { } version
-            ? version.ToString(3)
-            : "0.0.0";
+    /// <summary>The build's version, as "--version" prints it and the package is named.</summary>
+    public static string Number => BuildVersion.Text;
 
     /// <summary>The version's words in the player's language, then <see cref="Number"/>.</summary>
     public static string Line(World world) =>

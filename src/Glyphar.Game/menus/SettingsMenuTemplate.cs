@@ -128,7 +128,8 @@ public static class SettingsMenuTemplate
         SettingsLook.Button(parameters, HelpName, at + new Vector2(0f, 230f), help, PanelLook.LayerKey, SettingsTexts.Help().GetText(parameters.World), menu.OpenHelpMenu);
         SettingsLook.Button(parameters, PrivacyName, at + new Vector2(help.X + 16f, 230f), privacy, PanelLook.LayerKey,
             SettingsTexts.PrivacyButton().GetText(parameters.World), menu.OpenPrivacyMenu);
-        var version = SettingsLook.Label(parameters, "Version", "", at + new Vector2(0f, 320f), new Vector2(width, 40f), Alignment.MiddleCenter, 24f);
+        // Two lines' room: a build between releases is named at length ("Version de développement 1.2.0-3-gabc1234").
+        var version = SettingsLook.Label(parameters, "Version", "", at + new Vector2(0f, 310f), new Vector2(width, 60f), Alignment.MiddleCenter, 24f);
         version.Color = PanelLook.SoftInk;
         menu.buildVersionTexts = [version];
         return languages;

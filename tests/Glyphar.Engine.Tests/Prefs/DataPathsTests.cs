@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Glyphar.Engine.Platform;
 using Glyphar.Engine.Prefs;
 
 namespace Glyphar.Engine.Tests.Prefs;
@@ -24,6 +25,24 @@ public class DataPathsTests
 
         Assert.Equal(expected, paths.Directory);
         Assert.Equal(Path.Combine(expected, "prefs.json"), paths.PreferencesFile);
+    }
+
+    [Theory]
+    [InlineData(null, "/users/ana/AppData/Local", "/data/xdg", "/users/ana/AppData/Local/Glyphar")]
+    [InlineData("/srv/glyphar-data", "/users/ana/AppData/Local", null, "/srv/glyphar-data")]
+    public void On_windows_the_folder_is_the_users_local_application_data(string? glypharDir, string localAppData, string? xdgDataHome, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["GLYPHAR_DATA_DIR"] = glypharDir,
+            ["LOCALAPPDATA"] = localAppData,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+            ["HOME"] = "/home/ana",
+        };
+
+        var paths = new DataPaths(environment: name => environment.GetValueOrDefault(name), system: DesktopSystem.Windows);
+
+        Assert.Equal(expected, paths.Directory);
     }
 
     [Fact]
