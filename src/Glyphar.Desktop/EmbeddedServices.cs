@@ -5,14 +5,15 @@ namespace Glyphar.Desktop;
 /// <summary>
 /// The game's services started by the game, on this computer only (127.0.0.1) and a free port, with
 /// their database and voices in the game's data folder: a family needs nothing else to play with
-/// accounts, lists and voices. They run as a process of their own (the services' program from the
-/// game's folder, as `./run.sh --serve` runs it), so that ASP.NET Core, SQLite and their caches do not
+/// accounts, lists and voices. They run as a process of their own (the game's own program in its
+/// services role, the same services `./run.sh --serve` runs), so that ASP.NET Core, SQLite and their caches do not
 /// weigh on the game's memory; the pipe to their standard input stays open while the game runs, and
 /// they stop when it closes, even when the game is killed.
 /// </summary>
 internal sealed class EmbeddedServices : IAsyncDisposable
 {
-    private const string Program = "Glyphar.Services.dll";
+    /// <summary>The first argument that makes the game's program run as its services.</summary>
+    public const string ProcessOption = "--embedded-services";
     private const string ListeningLine = "Glyphar services listening on ";
 
     // Long enough for a first start on a loaded machine, which makes the database.
@@ -34,14 +35,15 @@ internal sealed class EmbeddedServices : IAsyncDisposable
     /// <param name="content">The game's content folder, which they serve the catalogue, lists and documents from.</param>
     public static async Task<EmbeddedServices> StartAsync(string dataDirectory, string content)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var (program, first) = GameProgram();
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
         // They stop when the pipe to their standard input closes: when the game ends, even killed.
-        foreach (var argument in Settings(dataDirectory, content).Prepend(Path.Combine(AppContext.BaseDirectory, Program)).Append("--StopWhenInputCloses").Append("true"))
+        foreach (var argument in first.Append(ProcessOption).Concat(Settings(dataDirectory, content)).Append("--StopWhenInputCloses").Append("true"))
         {
             start.ArgumentList.Add(argument);
         }
@@ -114,7 +116,17 @@ internal sealed class EmbeddedServices : IAsyncDisposable
         }
     }
 
-    // The same runtime as the game: the dotnet host that runs it, else the one on the PATH.
-    private static string DotnetHost() =>
-        Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+    // The game's own program: a packaged game's executable runs itself; a developer's build runs under
+    // dotnet (the one running the game, else the one on the PATH, as for a test host) with its dll first.
+    private static (string Program, string[] First) GameProgram()
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Glyphar.Desktop.dll");
+        var path = Environment.ProcessPath;
+        return Path.GetFileNameWithoutExtension(path) switch
+        {
+            "Glyphar.Desktop" => (path!, []),
+            "dotnet" => (path!, [game]),
+            _ => ("dotnet", [game]),
+        };
+    }
 }

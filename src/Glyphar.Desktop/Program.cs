@@ -17,6 +17,13 @@ using Glyphar.Game.Scenes;
 
 // The desktop game. Exit codes are listed in ExitCodes (and the read-me): 3 means no graphical display.
 
+// The services the game starts for itself run as this same program in a process of its own: a packaged
+// game has no dotnet to run the services' own program with.
+if (args is [EmbeddedServices.ProcessOption, ..])
+{
+    return await Glyphar.Services.ServicesProgram.RunAsync(args[1..]);
+}
+
 var (options, error) = DesktopOptions.Parse(args);
 if (options == null)
 {
