@@ -203,6 +203,12 @@ if [ -n "$window" ] && play_offline; then
 else
     fail "the sign-in screen and the main menu: $(tail -5 "$work/menu/out")"
 fi
+# Accounts, lists and voices need the services the game starts beside itself, without .NET too.
+if grep -q "(started inside the game)" "$work/menu/out"; then
+    pass "without .NET, the game starts its own services"
+else
+    fail "the game's own services did not start: $(grep -i "services" "$work/menu/out" | tail -3)"
+fi
 stop_game
 
 mkdir -p "$work/level"

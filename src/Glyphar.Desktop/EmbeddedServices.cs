@@ -122,10 +122,11 @@ internal sealed class EmbeddedServices : IAsyncDisposable
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Glyphar.Desktop.dll");
         var path = Environment.ProcessPath;
-        return Path.GetFileNameWithoutExtension(path) switch
+        // By the whole name: "Glyphar.Desktop" has no extension, whatever ".Desktop" looks like.
+        return Path.GetFileName(path) switch
         {
-            "Glyphar.Desktop" => (path!, []),
-            "dotnet" => (path!, [game]),
+            "Glyphar.Desktop" or "Glyphar.Desktop.exe" => (path!, []),
+            "dotnet" or "dotnet.exe" => (path!, [game]),
             _ => ("dotnet", [game]),
         };
     }
