@@ -52,7 +52,7 @@ public sealed partial class LevelManager
 
     private bool CheckEndWave()
     {
-        if (waveManager is not { spawnWaveFinished: true } || AliveEnemiesCount() > 0)
+        if (waveManager is not { AllEnemiesOut: true } || AliveEnemiesCount() > 0)
         {
             return false;
         }
