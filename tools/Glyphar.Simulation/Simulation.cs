@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Glyphar.Engine.Hosting;
 using Glyphar.Game.GameFlow;
 using Glyphar.Game.Scenes;
 
@@ -16,6 +17,8 @@ namespace Glyphar.Simulation;
 public sealed class Simulation(string contentDirectory)
 {
     public const int TriesBeforeEasier = 5;
+
+    private const double FloorFrameSeconds = 1.0 / 15;
 
     public required IReadOnlyList<SimulatedChild> Children { get; init; }
 
@@ -53,7 +56,8 @@ public sealed class Simulation(string contentDirectory)
     /// <summary>The levels of one game, in the order a child meets them.</summary>
     public IEnumerable<LevelPlay> PlayRun(SimulatedChild child, GameDifficulty difficulty, int seed)
     {
-        using var game = new SimulatedGame(contentDirectory, seed, difficulty);
+        // A floor child gives no input the battle must see at a fine frame: its game draws fewer frames, on the same fixed steps.
+        using var game = new SimulatedGame(contentDirectory, seed, difficulty, child.IsFloor ? FloorFrameSeconds : HeadlessHost.DefaultFrameSeconds);
         var childSeed = seed * 7919 + (int)(child.SecondsPerLetter * 100) + (int)child.Answers;
         var knowledge = new WordKnowledge(child, childSeed);
         var first = true;

@@ -27,6 +27,28 @@ public sealed class LevelStateTests
         Assert.Equal(game.Level.goldToWin, game.Level.Result.GoldEarned);
     }
 
+    [Theory]
+    [InlineData(4, 0, 3)]
+    [InlineData(6, 1, 3)]
+    [InlineData(3, 1, 2)]
+    [InlineData(1, 1, 1)]
+    public void A_star_also_needs_its_share_of_right_answers(int right, int wrong, int stars)
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        game.Level.lifePercentStepForStars = [0f, 50f, 80f];
+        game.Level.rightAnswerPercentStepForStars = [0f, 60f, 85f];
+        game.Level.Turret!.Health!.SetMaxHealth(100000, true);
+
+        for (var i = 0; i < right + wrong; i++)
+        {
+            Assert.True(game.Answer(right: i < right, secondsPerLetter: 0.05));
+        }
+        Assert.True(game.Host.RunUntil(() => game.Level.CurrentState == LevelState.EnemiesWave, 30.0));
+        WinNow(game);
+
+        Assert.Equal(stars, game.Level.Result.Stars);
+    }
+
     [Fact]
     public void A_defeat_leaves_no_star_and_counts_towards_the_easier_difficulty_offer()
     {
