@@ -131,7 +131,8 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, WordKn
         Host.RunFrames(2);
         var word = Panel.CurrentAnswer;
         Wait(HearingSeconds(word) + ReactionSeconds);
-        var typed = knowledge.Spell(word);
+        var alternative = game.World.Services.Require<WordManager>().WordData.GetAltWord(word);
+        var typed = knowledge.Spell(word, spelling => AnswerJudge.Compare(spelling, word, alternative).State != AnswerFeedbackState.WrongAnswer);
         var times = new AnswerTime(Panel.lowerCharTime, Panel.upperCharTime, Panel.specialCharTime);
         foreach (var character in typed)
         {

@@ -15,12 +15,15 @@ public sealed class WordKnowledge(SimulatedChild child, int seed)
     private readonly Dictionary<string, string?> words = new(StringComparer.Ordinal);
     private readonly Random learning = new(seed);
 
-    /// <summary>What the child writes for <paramref name="word"/>.</summary>
-    public string Spell(string word)
+    /// <summary>
+    /// What the child writes for <paramref name="word"/>; a mistake is never one that <paramref name="accepted"/>
+    /// takes for right (leaving out the circumflex of "maître" gives the reformed spelling the game accepts).
+    /// </summary>
+    public string Spell(string word, Func<string, bool> accepted)
     {
         if (!words.TryGetValue(word, out var wrong))
         {
-            wrong = FirstMeeting(word);
+            wrong = FirstMeeting(word, accepted);
             words[word] = wrong;
         }
         return wrong ?? word;
@@ -35,15 +38,25 @@ public sealed class WordKnowledge(SimulatedChild child, int seed)
         }
     }
 
-    private string? FirstMeeting(string word)
+    private string? FirstMeeting(string word, Func<string, bool> accepted)
     {
         var draws = new Random(unchecked(seed * 486187739 + StableHash(word)));
         if (child.Answers == ChildAnswers.Spelled && draws.NextDouble() < child.RightShare)
         {
             return null;
         }
-        var kinds = Misspelling.Possible(word);
-        return Misspelling.Apply(word, kinds[draws.Next(kinds.Count)], draws);
+        var kinds = Misspelling.Possible(word).ToList();
+        while (kinds.Count > 0)
+        {
+            var kind = kinds[draws.Next(kinds.Count)];
+            var wrong = Misspelling.Apply(word, kind, draws);
+            if (!accepted(wrong))
+            {
+                return wrong;
+            }
+            kinds.Remove(kind);
+        }
+        return word + word[^1];
     }
 
     // The same in every process: string hashes are randomised per run.
