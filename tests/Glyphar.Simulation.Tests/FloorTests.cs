@@ -7,13 +7,15 @@ public sealed class FloorTests
     private static string Content => SimulationOptions.Parse([])!.ContentDirectory;
 
     [Theory]
-    [InlineData(GameDifficulty.Practice)]
-    [InlineData(GameDifficulty.Medium)]
-    public void A_child_who_types_nothing_loses_every_level_of_the_first_world(GameDifficulty difficulty)
+    [InlineData("idle", GameDifficulty.Practice)]
+    [InlineData("idle", GameDifficulty.Medium)]
+    [InlineData("all-wrong", GameDifficulty.Practice)]
+    public void A_child_who_types_nothing_or_only_wrong_words_loses_every_level_of_the_first_world(string childName, GameDifficulty difficulty)
     {
+        var child = SimulatedChild.All.Single(c => c.Name == childName);
         var simulation = new Simulation(Content)
         {
-            Children = [SimulatedChild.Idle],
+            Children = [child],
             Difficulties = [difficulty],
             Worlds = [1],
             Seeds = 3,
@@ -24,7 +26,7 @@ public sealed class FloorTests
         var plays = simulation.Run();
 
         Assert.Equal(30, plays.Count);
-        Assert.All(plays, p => Assert.Equal(0, p.Outcome.Answers));
+        Assert.All(plays, p => Assert.Equal(0, p.Outcome.Kills));
         var won = plays.Where(p => p.Outcome.Won).Select(p => $"1-{p.Level} seed {p.Seed}").ToList();
         Assert.True(won.Count == 0, $"Won without a word: {string.Join(", ", won)}.");
     }
