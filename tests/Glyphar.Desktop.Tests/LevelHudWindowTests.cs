@@ -46,6 +46,25 @@ public sealed class LevelHudWindowTests
     }
 
     [SkippableFact]
+    public void A_child_who_types_nothing_in_the_first_level_sees_the_defeat_screen()
+    {
+        var missing = GameProcess.MissingPrerequisite();
+        Skip.If(missing != null, missing);
+        using var level = LevelInWindow.Start(1280, 720);
+        level.WaitFor(r => r.State == "Ready");
+        // The start button answers Return; after that the child types nothing at all.
+        level.PressReturn();
+        level.WaitFor(r => r.State == "EnemiesWave");
+
+        var end = level.WaitFor(r => r.State == "End", seconds: 300);
+
+        Assert.Equal((0, 0), (end.Good, end.Killed));
+        new ScreenReportFile(level.Game.Driver).WaitFor(
+            s => s.Texts.Any(t => t.Value.Contains("La tour est tombée", StringComparison.Ordinal) || t.Value.Contains("The turret has fallen", StringComparison.Ordinal)),
+            30, "The defeat screen");
+    }
+
+    [SkippableFact]
     public void A_word_typed_on_the_keyboard_makes_the_spells_hit_the_monsters()
     {
         var missing = GameProcess.MissingPrerequisite();

@@ -14,7 +14,7 @@ public sealed class ChildPlayerTests
         using var game = new SimulatedGame(Content, seed: 3, GameDifficulty.Easy);
         Assert.True(game.Open(new LevelChoice(1, 1)), "The first level did not get ready.");
 
-        var outcome = new ChildPlayer(game, SimulatedChild.Accurate, seed: 3).Play();
+        var outcome = new ChildPlayer(game, SimulatedChild.Careful, new WordKnowledge(SimulatedChild.Careful, 3), seed: 3).Play();
 
         Assert.False(outcome.Stuck);
         Assert.Equal(LevelState.End, game.Level.CurrentState);
@@ -32,14 +32,14 @@ public sealed class ChildPlayerTests
     {
         var simulation = new Simulation(Content)
         {
-            Children = [SimulatedChild.Sloppy],
+            Children = [SimulatedChild.FastSloppy],
             Difficulties = [GameDifficulty.Medium],
             Worlds = [],
             Seeds = 1,
         };
 
-        var first = simulation.PlayRun(SimulatedChild.Sloppy, GameDifficulty.Medium, seed: 2).Single();
-        var second = simulation.PlayRun(SimulatedChild.Sloppy, GameDifficulty.Medium, seed: 2).Single();
+        var first = simulation.PlayRun(SimulatedChild.FastSloppy, GameDifficulty.Medium, seed: 2).Single();
+        var second = simulation.PlayRun(SimulatedChild.FastSloppy, GameDifficulty.Medium, seed: 2).Single();
 
         Assert.Equal(0, first.World);
         Assert.Equal(first.Outcome, second.Outcome);

@@ -14,11 +14,11 @@ public sealed class ReplayTests
     public static readonly TheoryData<int, int, string> Levels = new()
     {
         // The first level: its tutorial bubbles freeze the battle in the middle of a step.
-        { 1, 1, SimulatedChild.Sloppy.Name },
+        { 1, 1, SimulatedChild.FastSloppy.Name },
         // Later on: level-ups, their menus and the spells they give, a turret that takes hits.
         { 3, 6, SimulatedChild.Average.Name },
         // The last level of the last world: the turret falls with enemies still on the field.
-        { 5, 10, SimulatedChild.Sloppy.Name },
+        { 5, 10, SimulatedChild.FastSloppy.Name },
     };
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class ReplayTests
     {
         var child = SimulatedChild.All.Single(c => c.Name == childName);
         using var recorded = Open(world, level, framesPerSecond: 30);
-        var player = new ChildPlayer(recorded, child, Seed);
+        var player = new ChildPlayer(recorded, child, new WordKnowledge(child, Seed), Seed);
         var outcome = player.Play();
         Assert.False(outcome.Stuck);
         // A moment after the end, so that what was still flying has landed; a step every frame rate meets.

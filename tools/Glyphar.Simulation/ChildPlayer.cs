@@ -6,18 +6,24 @@ using Glyphar.Game.Input;
 using Glyphar.Game.Level;
 using Glyphar.Game.Screens;
 using Glyphar.Game.Spells;
+using Glyphar.Game.Words;
 
 namespace Glyphar.Simulation;
 
 /// <summary>
 /// Plays an opened level as <see cref="SimulatedChild"/> would, through the game's own inputs only: it
-/// presses start, types each word letter by letter at its pace (a wrong word gets one letter changed),
-/// validates with Return, reads the verdict and clicks on, and picks bonus cards with the number keys
-/// and Return. Loot comes by itself (the automatic loot setting). Its choices come from its own seed.
-/// Every input it gives is recorded (<see cref="Inputs"/>), so its play can be replayed at another frame rate.
+/// presses start, listens to each word (the voice's length and a reaction time), types it as it knows it
+/// (<see cref="WordKnowledge"/>) letter by letter, each character at its pace in the game's own answer-time
+/// proportions (accents, capitals and joined letters take longer), validates with Return, reads the verdict
+/// and clicks on, and picks bonus cards with the number keys and Return. Loot comes by itself (the
+/// automatic loot setting). Its choices come from its own seed. Every input it gives is recorded
+/// (<see cref="Inputs"/>), so its play can be replayed at another frame rate.
 /// </summary>
-public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int seed)
+public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, WordKnowledge knowledge, int seed)
 {
+    /// <summary>Seconds between the end of the voice and the first key: the child takes the word in.</summary>
+    public const double ReactionSeconds = 0.6;
+
     /// <summary>Seconds of game time a level may last before the play is given up (the endless level runs until the turret falls).</summary>
     public const double LevelLimitSeconds = 1800.0;
 
@@ -26,7 +32,6 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
     private const double VerdictReadingSeconds = 0.5;
     private const double CardReadingSeconds = 1.0;
     private const double BubbleReadingSeconds = 2.0;
-    private const string Alphabet = "abcdefghijklmnopqrstuvwxyz";
 
     private readonly Random choices = new(seed);
 
@@ -58,11 +63,16 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         var lastWord = Now;
         while (!Ended && game.World.Time.Time - gameTimeAtStart < LevelLimitSeconds)
         {
-            if (IsAsking)
+            if (IsAsking && child.Answers != ChildAnswers.Nothing)
             {
                 AnswerWord();
                 lastWord = Now;
                 continue;
+            }
+            if (IsAsking)
+            {
+                // The child who types nothing sits in front of the word.
+                lastWord = Now;
             }
             Step();
             if (!Ended && Now - lastWord > QuietLimitSeconds)
@@ -120,33 +130,26 @@ public sealed class ChildPlayer(SimulatedGame game, SimulatedChild child, int se
         // The field takes the focus a frame after the word is asked.
         Host.RunFrames(2);
         var word = Panel.CurrentAnswer;
-        var typed = choices.NextDouble() < child.RightShare ? word : Misspell(word);
-        foreach (var letter in typed)
+        Wait(HearingSeconds(word) + ReactionSeconds);
+        var alternative = game.World.Services.Require<WordManager>().WordData.GetAltWord(word);
+        var typed = knowledge.Spell(word, spelling => AnswerJudge.Compare(spelling, word, alternative).State != AnswerFeedbackState.WrongAnswer);
+        var times = new AnswerTime(Panel.lowerCharTime, Panel.upperCharTime, Panel.specialCharTime);
+        foreach (var character in typed)
         {
-            Wait(child.SecondsPerLetter);
+            Wait(child.SecondsPerLetter * times.ForCharacter(character) / times.LowerCharTime);
             if (Ended || !IsAsking)
             {
                 return;
             }
-            Inputs.TypeText(letter.ToString());
+            Inputs.TypeText(character.ToString());
         }
         Inputs.PressKey(Key.Return);
+        knowledge.Corrected(word, typed == word);
     }
 
-    // One letter changed for another, as a child who mishears one sound writes it.
-    private string Misspell(string word)
-    {
-        var letters = word.ToCharArray();
-        var at = choices.Next(letters.Length);
-        char replacement;
-        do
-        {
-            replacement = Alphabet[choices.Next(Alphabet.Length)];
-        }
-        while (char.ToLowerInvariant(letters[at]) == replacement);
-        letters[at] = replacement;
-        return new string(letters);
-    }
+    // How long the word's voice lasts, or the estimate of a spoken word when it has none.
+    private double HearingSeconds(string word) =>
+        game.World.Services.Require<WordManager>().WordAudioData.GetWordsAudio(word)?.Length ?? WordVoice.EstimatedSeconds(word);
 
     private void ChooseBonus(BonusMenu menu)
     {

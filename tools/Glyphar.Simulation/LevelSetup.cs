@@ -11,11 +11,14 @@ namespace Glyphar.Simulation;
 /// <summary>
 /// What a game needs to open levels the way the desktop's --level does, on the shipped content, for any
 /// host: the content documents, the spells and bonuses, the level scene; then, per level, the launch
-/// with the default word list, each word with a short silent voice so that no level waits for one.
+/// with the default word list, each word with a silent voice as long as
+/// the word would sound (<see cref="WordVoice"/>), so that no level waits for a voice and the child listens as long.
 /// </summary>
 public static class LevelSetup
 {
     public const int LaunchScene = 7;
+
+    private const int VoiceSampleRate = 8000;
 
     /// <summary>Gives the game its content and spells and registers the level scene; the spell catalogue.</summary>
     public static SpellCatalogue Install(World world, string contentDirectory)
@@ -53,7 +56,7 @@ public static class LevelSetup
         }
         foreach (var word in words.CurrentSelectedWordsList ?? [])
         {
-            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[800], 1, 8000));
+            words.WordAudioData.AddWordAudio(word, AudioClip.FromSamples(word, new short[(int)(VoiceSampleRate * WordVoice.EstimatedSeconds(word))], 1, VoiceSampleRate));
         }
     }
 }

@@ -30,7 +30,8 @@ public sealed class SimulatedGame : IDisposable
 
     public SpellCatalogue Spells { get; }
 
-    public GameDifficulty Difficulty { get; }
+    /// <summary>The difficulty the next level opens on; a parent may lower it between levels.</summary>
+    public GameDifficulty Difficulty { get; set; }
 
     public GameManager Manager => GameManager.In(World) ?? throw new InvalidOperationException("The game services are not up.");
 

@@ -11,15 +11,17 @@ public sealed record SimulationOptions(
     int Seeds,
     bool Endless,
     bool EveryPlay,
+    int Threads,
     string ContentDirectory)
 {
     /// <summary>The options, or null when an argument is not understood.</summary>
     public static SimulationOptions? Parse(IReadOnlyList<string> args)
     {
         IReadOnlyList<SimulatedChild> children = SimulatedChild.All;
-        IReadOnlyList<GameDifficulty> difficulties = [GameDifficulty.Easy, GameDifficulty.Medium, GameDifficulty.Difficult];
+        IReadOnlyList<GameDifficulty> difficulties = Enum.GetValues<GameDifficulty>();
         IReadOnlyList<int> worlds = [1, 2, 3, 4, 5];
-        var seeds = 3;
+        var seeds = 30;
+        var threads = 4;
         var endless = true;
         var everyPlay = false;
         string? content = null;
@@ -44,6 +46,10 @@ public sealed record SimulationOptions(
                     children = [.. value.Split(',').Select(name => SimulatedChild.All.Single(c => c.Name == name))];
                     i++;
                     break;
+                case "--threads" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t > 0:
+                    threads = t;
+                    i++;
+                    break;
                 case "--no-endless":
                     endless = false;
                     break;
@@ -58,7 +64,7 @@ public sealed record SimulationOptions(
                     return null;
             }
         }
-        return new SimulationOptions(children, difficulties, worlds, seeds, endless, everyPlay, content ?? FindContent());
+        return new SimulationOptions(children, difficulties, worlds, seeds, endless, everyPlay, threads, content ?? FindContent());
     }
 
     private static string FindContent()

@@ -33,10 +33,10 @@ public static class ContentRecords
     /// </summary>
     public static TextLoadData[] DifficultyMultipliers() =>
     [
-        Tuning("difficulty", "practice", "3"),
-        Tuning("difficulty", "easy", "2.6"),
-        Tuning("difficulty", "medium", "1.5"),
-        Tuning("difficulty", "difficult", "1.2"),
+        Tuning("difficulty", "practice", "8"),
+        Tuning("difficulty", "easy", "6"),
+        Tuning("difficulty", "medium", "4"),
+        Tuning("difficulty", "difficult", "3"),
     ];
 
     /// <summary>Pitch of the word voice.</summary>

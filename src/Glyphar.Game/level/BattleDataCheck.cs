@@ -29,6 +29,8 @@ internal static class BattleDataCheck
         }
         Require(s.GoldToWin >= 0, source, "$.goldToWin", "cannot be negative");
         Require(s.LifePercentStepForStars.Count == 3, source, "$.lifePercentStepForStars", "needs one threshold per star, three in all");
+        Require(s.RightAnswerPercentStepForStars.Count == 3 && s.RightAnswerPercentStepForStars.All(p => p is >= 0f and <= 100f), source,
+            "$.rightAnswerPercentStepForStars", "needs one percentage per star, 0 to 100, three in all");
         Require(s.SpawnBonusPercent is >= 0f and <= 100f, source, "$.spawnBonusPercent", "is a percentage, 0 to 100");
         Require(s.MinNbEnemiesBetweenBonusSpawn >= 0, source, "$.minNbEnemiesBetweenBonusSpawn", "cannot be negative");
         Require(s.MinSpawnRadiusLandscape > 0f && s.MaxSpawnRadiusLandscape >= s.MinSpawnRadiusLandscape, source,

@@ -15,6 +15,9 @@ public sealed record BattleSettingsData
     public required List<int> XpNeededToLevelUp { get; init; }
     public required int GoldToWin { get; init; }
     public required List<float> LifePercentStepForStars { get; init; }
+
+    /// <summary>The share of right answers in percent each star also needs; absent, the stars need none.</summary>
+    public List<float> RightAnswerPercentStepForStars { get; init; } = [0f, 0f, 0f];
     public required float SpawnBonusPercent { get; init; }
     public required int MinNbEnemiesBetweenBonusSpawn { get; init; }
     public required float MinSpawnRadiusLandscape { get; init; }

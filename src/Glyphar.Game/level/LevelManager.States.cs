@@ -52,7 +52,7 @@ public sealed partial class LevelManager
 
     private bool CheckEndWave()
     {
-        if (waveManager is not { spawnWaveFinished: true } || AliveEnemiesCount() > 0)
+        if (waveManager is not { AllEnemiesOut: true } || AliveEnemiesCount() > 0)
         {
             return false;
         }
@@ -189,14 +189,20 @@ public sealed partial class LevelManager
         StartRoutine(DelayEnableEndLevelMenu(false));
     }
 
-    /// <summary>One star per threshold that the turret's remaining life reaches.</summary>
+    /// <summary>
+    /// One star per threshold that the turret's remaining life reaches, as long as the share of right
+    /// answers also reaches that star's own threshold.
+    /// </summary>
     private int CountStars()
     {
         var percent = (turret?.Health?.CurrentHealtPercent ?? 0f) * 100f;
+        // With no answer judged nothing was spelled wrong: the life alone decides.
+        var rightPercent = judgedAnswers == 0 ? 100f : 100f * acceptedAnswers / judgedAnswers;
         var stars = 0;
-        foreach (var step in lifePercentStepForStars)
+        for (var i = 0; i < lifePercentStepForStars.Length; i++)
         {
-            if (percent >= step)
+            var rightNeeded = i < rightAnswerPercentStepForStars.Length ? rightAnswerPercentStepForStars[i] : 0f;
+            if (percent >= lifePercentStepForStars[i] && rightPercent >= rightNeeded)
             {
                 stars++;
             }

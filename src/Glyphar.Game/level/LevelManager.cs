@@ -35,6 +35,12 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     /// <summary>Turret life, in percent, from which each star is earned.</summary>
     public float[] lifePercentStepForStars = [0f, 50f, 100f];
 
+    /// <summary>
+    /// The share of right answers in percent each star needs besides its turret life: a level won by speed
+    /// with many words wrong keeps its lower stars only. All 0 leaves the stars to the turret's life alone.
+    /// </summary>
+    public float[] rightAnswerPercentStepForStars = [0f, 0f, 0f];
+
     public string clickButtonAudio = SoundNames.ClickButton;
     public string startLevelAudio = SoundNames.StartLevel;
 
@@ -54,6 +60,8 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     private bool isInfiniteLevel;
     private bool triggerStartEventOnce;
     private LevelResult result = new();
+    private int judgedAnswers;
+    private int acceptedAnswers;
     private LevelEndScreen endScreen = LevelEndScreen.None;
 
     /// <summary>The level manager of <paramref name="world"/>; null outside a level.</summary>
@@ -283,6 +291,8 @@ public sealed partial class LevelManager : Component, IAudioErrorPause
     private void OnAnswerJudged(JudgedAnswer judged)
     {
         RecordAnswer(judged);
+        judgedAnswers++;
+        acceptedAnswers += judged.Accepted ? 1 : 0;
         AnswerQuestion(judged.Accepted);
     }
 

@@ -103,7 +103,9 @@ public sealed partial class WaveManager
             // Gone with its animation, even when the level's end stops this launch.
             World.Destroy(fx, SpawnDelaySeconds);
         }
+        launchesUnderway++;
         yield return Wait.FixedSeconds(SpawnDelaySeconds);
+        launchesUnderway--;
         if (level.CurrentState == LevelState.End || data.enemyPrefab.Length == 0)
         {
             yield break;

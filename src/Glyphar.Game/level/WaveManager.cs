@@ -37,6 +37,10 @@ public sealed partial class WaveManager : Component
     public int biomeIndex = -1;
     public bool spawnWaveFinished;
 
+    // Launches whose spawn effect still plays: their enemies are on their way, and the level is not won
+    // before they come, or a child who let every other enemy reach the turret would win by standing still.
+    private int launchesUnderway;
+
     private bool timeWaitFinished = true;
     private Routine? waitCoroutine;
     private bool areEnemiesDead;
@@ -75,6 +79,9 @@ public sealed partial class WaveManager : Component
     public void StopWaveSpawn() => StopAllRoutines();
 
     public bool IsWaveEnd() => spawnWaveFinished;
+
+    /// <summary>The last round has launched and every launched enemy has come out of its spawn effect.</summary>
+    public bool AllEnemiesOut => spawnWaveFinished && launchesUnderway == 0;
 
     /// <summary>A point on the ring around the turret, away from the cones straight below and above it.</summary>
     public Vector2 GetRandomPos()

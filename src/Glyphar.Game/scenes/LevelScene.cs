@@ -101,6 +101,7 @@ public sealed class LevelScene(string contentDirectory) : ISceneBuilder
             m.answers = answers;
             m.goldToWin = settings.GoldToWin;
             m.lifePercentStepForStars = [.. settings.LifePercentStepForStars];
+            m.rightAnswerPercentStepForStars = [.. settings.RightAnswerPercentStepForStars];
         });
     }
 

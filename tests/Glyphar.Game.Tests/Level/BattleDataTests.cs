@@ -46,6 +46,22 @@ public sealed class BattleDataTests
     }
 
     [Fact]
+    public void A_child_who_answers_nothing_loses_every_level_since_its_fewest_enemies_outweigh_the_turret()
+    {
+        var data = BattleDataLoader.LoadFrom(Content);
+        var damages = data.Enemies.ToDictionary(e => e.Id, e => e.Damages);
+
+        foreach (var (world, w) in data.Worlds.Select((world, w) => (world, w + 1)))
+        {
+            foreach (var (level, l) in world.Levels.Select((level, l) => (level, l + 1)))
+            {
+                Assert.True(LeastDamage(level, damages) >= data.Settings.TurretHealth,
+                    $"Level {w}-{l}: its fewest enemies bring {LeastDamage(level, damages)} damage, the turret has {data.Settings.TurretHealth}.");
+            }
+        }
+    }
+
+    [Fact]
     public void Every_look_names_a_drawing_of_the_content()
     {
         var data = BattleDataLoader.LoadFrom(Content);
@@ -154,6 +170,21 @@ public sealed class BattleDataTests
         document["items"]!.AsArray().Single(i => (string?)i!["id"] == item)!["data"]!.AsObject();
 
     private static JsonNode Read(string relative) => JsonNode.Parse(File.ReadAllText(Path.Combine(Content, relative)))!;
+
+    // What a level does to a turret that never fires: each round launches at least its count less one,
+    // and each of them may be the kind that hits softest.
+    private static int LeastDamage(WaveDefinition wave, Dictionary<string, int> damages)
+    {
+        var n = int.Parse(wave.Count, CultureInfo.InvariantCulture);
+        var factor = float.Parse(wave.Factor, CultureInfo.InvariantCulture);
+        var total = 0;
+        foreach (var round in wave.Rounds)
+        {
+            total += Math.Max(n - 1, 0) * round.Enemies.Where(kind => kind.Value > 0).Min(kind => damages[kind.Key]);
+            n = (int)(factor * n);
+        }
+        return total;
+    }
 
     // The health a level's enemies bring on average: what the child's spells must take down. A count of
     // enemies alone would call ten bats as hard as ten golems.

@@ -38,7 +38,7 @@ public sealed class LevelPlayTests
         game.PlayToEnd(right: false, secondsPerLetter: 0.3);
 
         Assert.True(game.Level.IsGameOver);
-        Assert.Equal(0, game.Level.Turret!.Health!.CurrentHealth);
+        Assert.True(game.Level.Turret!.Health!.CurrentHealth <= 0, $"The turret kept {game.Level.Turret.Health.CurrentHealth} life.");
         Assert.Equal(0, game.Level.Result.Stars);
         Assert.Equal(0, game.Level.Result.GoodAnswers);
         Assert.Equal(0, game.Level.Result.Kills);

@@ -27,6 +27,28 @@ public sealed class LevelStateTests
         Assert.Equal(game.Level.goldToWin, game.Level.Result.GoldEarned);
     }
 
+    [Theory]
+    [InlineData(4, 0, 3)]
+    [InlineData(6, 1, 3)]
+    [InlineData(3, 1, 2)]
+    [InlineData(1, 1, 1)]
+    public void A_star_also_needs_its_share_of_right_answers(int right, int wrong, int stars)
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        game.Level.lifePercentStepForStars = [0f, 50f, 80f];
+        game.Level.rightAnswerPercentStepForStars = [0f, 60f, 85f];
+        game.Level.Turret!.Health!.SetMaxHealth(100000, true);
+
+        for (var i = 0; i < right + wrong; i++)
+        {
+            Assert.True(game.Answer(right: i < right, secondsPerLetter: 0.05));
+        }
+        Assert.True(game.Host.RunUntil(() => game.Level.CurrentState == LevelState.EnemiesWave, 30.0));
+        WinNow(game);
+
+        Assert.Equal(stars, game.Level.Result.Stars);
+    }
+
     [Fact]
     public void A_defeat_leaves_no_star_and_counts_towards_the_easier_difficulty_offer()
     {
@@ -56,7 +78,7 @@ public sealed class LevelStateTests
     }
 
     [Fact]
-    public void The_last_enemy_killed_wins_even_while_a_spawn_effect_plays_and_that_enemy_never_comes()
+    public void The_level_waits_for_the_enemy_of_a_spawn_effect_still_playing_when_the_field_empties()
     {
         using var game = new LevelGame(catalogue => WaveTests.OneRound(catalogue, "3", 1.2f));
         game.Start();
@@ -65,12 +87,25 @@ public sealed class LevelStateTests
         Assert.True(game.Host.RunUntil(() => game.World.FindByCategory(WaveManager.SpawnFxCategory).Any(), 1.0));
         var spawned = game.Level.Enemies.Count;
 
-        waves.WipeEnemies(onlyOnScreen: false);
-        game.Host.RunFor(2.0);
+        // A child who let every enemy through empties the field as the last one is on its way.
+        RemoveAlive(game);
+        Assert.True(game.Host.RunUntil(() => game.Level.Enemies.Count > spawned, 2.0), "The last enemy never came.");
+        Assert.Equal(LevelState.EnemiesWave, game.Level.CurrentState);
 
+        RemoveAlive(game);
+        game.Host.RunFrames(2);
         Assert.Equal(LevelState.End, game.Level.CurrentState);
         Assert.False(game.Level.IsGameOver);
-        Assert.Equal(spawned, game.Level.Enemies.Count);
+        Assert.Equal(spawned + 1, game.Level.Enemies.Count);
+    }
+
+    // As on reaching the turret: gone without loot, so no tutorial bubble holds the game.
+    private static void RemoveAlive(LevelGame game)
+    {
+        foreach (var enemy in game.Level.Enemies.Where(e => !e.IsDead && e.SceneObject.Exists).ToList())
+        {
+            enemy.Die(false);
+        }
     }
 
     [Theory]

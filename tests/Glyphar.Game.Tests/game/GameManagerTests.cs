@@ -43,14 +43,14 @@ public sealed class GameManagerTests
         Assert.False(game.LoadingScreen.ActiveSelf);
         Assert.True(game.Channel(GameServices.MusicAudioSourceName).IsPlaying);
         Assert.Same(MenuMusic, Assert.Single(game.Audio.Playbacks).Clip);
-        Assert.Equal(1.5f, game.Manager.WordDifficultyMultiplicator);
+        Assert.Equal(4f, game.Manager.WordDifficultyMultiplicator);
     }
 
     [Theory]
-    [InlineData(GameDifficulty.Practice, 3f)]
-    [InlineData(GameDifficulty.Easy, 2.6f)]
-    [InlineData(GameDifficulty.Medium, 1.5f)]
-    [InlineData(GameDifficulty.Difficult, 1.2f)]
+    [InlineData(GameDifficulty.Practice, 8f)]
+    [InlineData(GameDifficulty.Easy, 6f)]
+    [InlineData(GameDifficulty.Medium, 4f)]
+    [InlineData(GameDifficulty.Difficult, 3f)]
     public void Each_difficulty_gets_its_content_multiplier_whatever_the_device_language(GameDifficulty difficulty, float multiplier)
     {
         using var language = new CultureScope("fr-FR");

@@ -24,7 +24,7 @@ public sealed class SideBySideGamesTests
         // The second game's content says another thing for the same value.
         var content = ContentScope.ShippedDocuments();
         content.SetData("parametres", File.ReadAllText(Path.Combine(RepositoryPaths.ContentDocuments, "parametres.json"))
-            .Replace("\"1.5\"", "\"4\"", StringComparison.Ordinal));
+            .Replace("\"medium\": { \"iv\": \"4\" }", "\"medium\": { \"iv\": \"2.5\" }", StringComparison.Ordinal));
         ContentStore.Use(second.World, content);
 
         // Frames of the two games interleave, as two games on one thread would.
@@ -43,8 +43,8 @@ public sealed class SideBySideGamesTests
         Assert.Equal(
             Enumerable.Repeat(new[] { (first.Manager, firstClick, "AAA"), (second.Manager, secondClick, "BBB") }, 3).SelectMany(x => x),
             seen.Select(s => (s.Manager!, s.Click!, s.Code!)));
-        Assert.Equal(1.5f, first.Manager.WordDifficultyMultiplicator);
-        Assert.Equal(4f, second.Manager.WordDifficultyMultiplicator);
+        Assert.Equal(4f, first.Manager.WordDifficultyMultiplicator);
+        Assert.Equal(2.5f, second.Manager.WordDifficultyMultiplicator);
         Assert.Equal(["chat"], first.Manager.wordManager!.CurrentSelectedWordsList!);
         Assert.Equal(["chien", "loup"], second.Manager.wordManager!.CurrentSelectedWordsList!);
         Assert.Single(first.Analytics.Named("jeu_lance"));
