@@ -6,8 +6,8 @@ namespace Glyphar.Game.GameFlow;
 /// The player's progress: every word's right-answer count, the spells' levels and unlocks, the best
 /// stars of every level of the five worlds, gold, the endless level's best score, the word list in use,
 /// the tutorials seen, the per-world records, and the review calendar of the mastered words (written
-/// after the rest, so a record from before the calendar reads with none). Arrays follow the order of the lists they mirror. A
-/// text or array left null is absent, and is saved as an empty one.
+/// after the rest, so a record from before the calendar reads with none). Arrays follow the order of
+/// the lists they mirror. A text or array left null is absent, and is saved as an empty one.
 /// </summary>
 public sealed class SaveData
 {
