@@ -11,7 +11,7 @@ namespace Glyphar.Bench.Battle;
 /// </summary>
 public static class LongEndless
 {
-    private static readonly SimulatedChild Quick = new("quick", 0.3, 1.0);
+    private static readonly SimulatedChild Quick = new("quick", 0.3, 1.0, ChildAnswers.Spelled, [GameDifficulty.Medium]);
 
     public static void Run(string content)
     {
@@ -25,7 +25,7 @@ public static class LongEndless
         var probe = game.World.CreateObject("Frame probe").AddComponent<FrameProbe>();
         game.World.CreateObject("Turret keeper").AddComponent<TurretKeeper>();
         var clock = new GameClock(game.World);
-        var outcome = new ChildPlayer(game, Quick, seed: 7).Play();
+        var outcome = new ChildPlayer(game, Quick, new WordKnowledge(Quick, 7), seed: 7).Play();
         clock.RequireRunning("The 30-minute endless level", share: 0.5);
         var minutes = probe.Minutes.ToList();
         Console.WriteLine();

@@ -64,7 +64,9 @@ public sealed class ExperienceManager : Component
         FillChanged?.Invoke((float)currentXp / CurrentThreshold);
     }
 
-    public void IncreaseExperienceMultiplier(float amount) => experienceMultiplier += amount;
+    /// <summary>Adds <paramref name="amount"/> to the multiplier, which goes no higher than <paramref name="ceiling"/> that way.</summary>
+    public void IncreaseExperienceMultiplier(float amount, float ceiling = float.MaxValue) =>
+        experienceMultiplier = Math.Max(experienceMultiplier, Math.Min(experienceMultiplier + amount, ceiling));
 
     /// <summary>The level-up: a short celebration, then the next level and its bonus menu.</summary>
     public IEnumerator<Wait?> LevelUp()

@@ -63,7 +63,7 @@ public static class BonusCatalogueLoader
         }
         CardBonus? bonus = kind switch
         {
-            "experience" => new BonusExperience { multiplierIncreaseAmount = node.Number("multiplierIncreaseAmount", 0f) },
+            "experience" => new BonusExperience { multiplierIncreaseAmount = node.Number("multiplierIncreaseAmount", 0f), maxMultiplier = node.Number("maxMultiplier", 1f) },
             "gold" => new BonusGold { goldAmount = node.Int("goldAmount", min: 0) },
             "heal" => new BonusHeal { maxHeal = node.Bool("maxHeal"), healAmount = node.Int("healAmount", min: 0) },
             "wipeEnemies" => new BonusWipeEnemies

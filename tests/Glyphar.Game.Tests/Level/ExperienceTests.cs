@@ -80,6 +80,24 @@ public sealed class ExperienceTests
         Assert.Equal(gained, experience.currentXp);
     }
 
+    // Taken card after card, the experience bonus stops at its ceiling (3 in the shipped cards).
+    [Theory]
+    [InlineData(1, 1.25f)]
+    [InlineData(8, 3f)]
+    [InlineData(40, 3f)]
+    public void The_experience_card_raises_the_multiplier_up_to_its_ceiling(int cards, float multiplier)
+    {
+        using var game = EnemyTests.WaveRunning(GameDifficulty.Medium);
+        var card = new Glyphar.Game.Spells.BonusExperience { multiplierIncreaseAmount = 0.25f, maxMultiplier = 3f };
+
+        for (var i = 0; i < cards; i++)
+        {
+            card.ActivateBonus(game.Level);
+        }
+
+        Assert.Equal(multiplier, game.Level.ExperienceManager!.experienceMultiplier, 3);
+    }
+
     [Fact]
     public void The_end_of_the_level_abandons_a_level_up_under_way()
     {
