@@ -24,7 +24,7 @@ public sealed class ContentCheckCommandTests : IDisposable
         var content = Path.Combine(folder, "content");
         CopyFolder(Path.Combine(RepositoryRoot(), "content"), content);
         Replace(Path.Combine(content, "designer", "levels.json"), "{\"art\": \"background-desert\"}", "{\"art\": \"background-dune\"}");
-        Replace(Path.Combine(content, "words", "default-list.json"), "\"bonjour\"", "\"bonjur\"");
+        Replace(Path.Combine(content, "words", "default-list.json"), "\"forêt\"", "\"foret\"");
 
         var (exitCode, output, _) = GameProcess.RunToExit(new Dictionary<string, string?>
         {
@@ -36,7 +36,7 @@ public sealed class ContentCheckCommandTests : IDisposable
         Assert.Equal(
             [
                 $"{Path.Combine(content, "designer", "levels.json")}: $.worlds[2].background.art: \"background-dune\" is no drawing of art/ (art/background-dune.svg)",
-                $"{Path.Combine(content, "words", "default-list.json")}: $.words[85]: \"bonjur\" is not a word of the catalogue (words/words.json)",
+                $"{Path.Combine(content, "words", "default-list.json")}: $.words[2]: \"foret\" is not a word of the catalogue (words/words.json)",
             ],
             output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }

@@ -23,15 +23,15 @@ public sealed class ListTests
         // The game takes the second member as the codes, and wants at least two members.
         var members = tagged.Json.Select(m => m.Key).ToList();
         Assert.Equal(["success", "list"], members);
-        Assert.Equal(["9PWXH3", "K4TFPA", "MXC3Y3"], tagged.Json["list"]!.AsArray().Select(c => (string)c!).Order());
+        Assert.Equal(["9PWXH3", "MXC3Y3"], tagged.Json["list"]!.AsArray().Select(c => (string)c!).Order());
 
         var list = await server.GetAsync(ByCode + "9pwxh3");
         Assert.Equal(200, list.Status);
         var data = list.Json["data"]!.AsObject();
         Assert.Equal("wordsList", data.First().Key);
-        Assert.Equal(catalogue.IdOf("chien"), (string)data["wordsList"]![0]!["id"]!);
-        Assert.Equal(24, data["wordsList"]!.AsArray().Count);
-        Assert.Equal("Les animaux", (string)data["name"]!);
+        Assert.Equal(catalogue.IdOf("chat"), (string)data["wordsList"]![0]!["id"]!);
+        Assert.Equal(10, data["wordsList"]!.AsArray().Count);
+        Assert.Equal("Les animaux de la ferme", (string)data["name"]!);
         Assert.Equal("squidex", (string)data["AUTHOR_ID"]!);
         Assert.Equal("9PWXH3", (string)data["id"]!);
         Assert.Equal(["cp"], data["tags"]!.AsArray().Select(t => (string)t!));

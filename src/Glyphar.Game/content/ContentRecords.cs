@@ -105,11 +105,7 @@ public static class ContentRecords
         Loading(),
         MeadowTitle(),
         MeadowHint(),
-        LevelWords(),
     ];
-
-    /// <summary>How many words a level takes from a longer list; a list no longer than that is dictated whole.</summary>
-    public static TextLoadData LevelWords() => Tuning("wordLists", "levelWords", "10");
 
     /// <summary>
     /// A screen text of the texts document: field <paramref name="field"/> of item <paramref name="item"/>,

@@ -1,13 +1,10 @@
-using Glyphar.Game.Words;
-
 namespace Glyphar.Game.GameFlow;
 
 /// <summary>
 /// The player's progress: every word's right-answer count, the spells' levels and unlocks, the best
 /// stars of every level of the five worlds, gold, the endless level's best score, the word list in use,
-/// the tutorials seen, the per-world records, and the review calendar of the mastered words (written
-/// after the rest, so a record from before the calendar reads with none). Arrays follow the order of
-/// the lists they mirror. A text or array left null is absent, and is saved as an empty one.
+/// the tutorials seen and the per-world records. Arrays follow the order of the lists they mirror. A
+/// text or array left null is absent, and is saved as an empty one.
 /// </summary>
 public sealed class SaveData
 {
@@ -31,7 +28,6 @@ public sealed class SaveData
     public bool spellTutoDoOnce;
     public bool levelTutoDoOnce;
     public List<WorldSaveData> worldsSaveData = [];
-    public List<WordReviewSaveData> wordsReview = [];
 
     /// <summary>The best stars of the levels of world <paramref name="world"/> (1 to 5); null for any other world.</summary>
     public int[]? GetLevelsStars(int world) => world switch

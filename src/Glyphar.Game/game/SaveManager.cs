@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glyphar.Engine;
 using Glyphar.Game.Core;
 using Glyphar.Game.Words;
@@ -18,9 +17,6 @@ public sealed class SaveManager(IPlayerPrefsStore store)
     public const string saveMenuKey = "Glyphar2_SaveMenu";
     public const string devSaveKey = "_Dev";
     public const string UnreadableSuffix = "_Unreadable";
-
-    /// <summary>How a review's day is written in the progress record.</summary>
-    public const string ReviewDateFormat = "yyyy-MM-dd";
 
     /// <summary>Development builds keep their records apart from the players' ones.</summary>
     public bool useDevKey;
@@ -52,11 +48,7 @@ public sealed class SaveManager(IPlayerPrefsStore store)
 
     public void DeleteSave() => store.DeleteKey(GetSaveKey());
 
-    /// <summary>
-    /// Gives <paramref name="progression"/> the stored right-answer counts and reviews; nothing without a
-    /// record. A review whose date does not read is left out: its word is due at once, as one mastered
-    /// before the calendar was kept.
-    /// </summary>
+    /// <summary>Gives <paramref name="progression"/> the stored right-answer counts; nothing without a record.</summary>
     public void LoadWordsAdvancement(WordProgression progression)
     {
         if (Load() is not { } data)
@@ -66,13 +58,6 @@ public sealed class SaveManager(IPlayerPrefsStore store)
         for (var i = 0; i < Math.Min(data.wordsAdvancement.Length, data.wordsAdvancementValue.Length); i++)
         {
             progression.AddWordAdvancementKey(data.wordsAdvancement[i], data.wordsAdvancementValue[i]);
-        }
-        foreach (var review in data.wordsReview)
-        {
-            if (DateOnly.TryParseExact(review.reviewDate, ReviewDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var due))
-            {
-                progression.Reviews.Set(review.word, new WordReview(due, Math.Max(1, review.reviewGapDays)));
-            }
         }
     }
 
@@ -139,16 +124,10 @@ public sealed class SaveManager(IPlayerPrefsStore store)
         }
     }
 
-    /// <summary>Every word's right-answer count, in the order the progression holds them, and every review.</summary>
+    /// <summary>Every word's right-answer count, in the order the progression holds them.</summary>
     public static void WriteWordsAdvancement(SaveData data, WordProgression progression)
     {
         data.wordsAdvancement = [.. progression.Progression.Keys];
         data.wordsAdvancementValue = [.. progression.Progression.Values];
-        data.wordsReview = [.. progression.Reviews.All.Select(r => new WordReviewSaveData
-        {
-            word = r.Key,
-            reviewDate = r.Value.Due.ToString(ReviewDateFormat, CultureInfo.InvariantCulture),
-            reviewGapDays = r.Value.GapDays,
-        })];
     }
 }

@@ -38,7 +38,6 @@ internal static class SaveRecordJson
         w.WriteBoolean("spellTutoDoOnce", data.spellTutoDoOnce);
         w.WriteBoolean("levelTutoDoOnce", data.levelTutoDoOnce);
         WriteArray(w, "worldsSaveData", data.worldsSaveData, (w, world) => WriteWorld(w, world ?? new WorldSaveData()));
-        WriteArray(w, "wordsReview", data.wordsReview, (w, review) => WriteReview(w, review ?? new WordReviewSaveData()));
         w.WriteEndObject();
     });
 
@@ -82,7 +81,6 @@ internal static class SaveRecordJson
                 case "spellTutoDoOnce": data.spellTutoDoOnce = Bool(v); break;
                 case "levelTutoDoOnce": data.levelTutoDoOnce = Bool(v); break;
                 case "worldsSaveData": data.worldsSaveData = [.. Array(v, World)]; break;
-                case "wordsReview": data.wordsReview = [.. Array(v, Review)]; break;
             }
         }
         return data;
@@ -138,15 +136,6 @@ internal static class SaveRecordJson
         w.WriteNumber("nbGoodAnswers", word.nbGoodAnswers);
         w.WriteNumber("nbTotalAnswers", word.nbTotalAnswers);
         w.WriteNumber("worldMasteredIndex", word.worldMasteredIndex);
-        w.WriteEndObject();
-    }
-
-    private static void WriteReview(Utf8JsonWriter w, WordReviewSaveData review)
-    {
-        w.WriteStartObject();
-        w.WriteString("word", review.word ?? "");
-        w.WriteString("reviewDate", review.reviewDate ?? "");
-        w.WriteNumber("reviewGapDays", review.reviewGapDays);
         w.WriteEndObject();
     }
 
@@ -208,22 +197,6 @@ internal static class SaveRecordJson
             }
         }
         return word;
-    }
-
-    private static WordReviewSaveData Review(JsonElement element)
-    {
-        var review = new WordReviewSaveData();
-        foreach (var member in Object(element))
-        {
-            var v = member.Value;
-            switch (member.Name)
-            {
-                case "word": review.word = String(v); break;
-                case "reviewDate": review.reviewDate = String(v); break;
-                case "reviewGapDays": review.reviewGapDays = Int(v); break;
-            }
-        }
-        return review;
     }
 
     private static IEnumerable<JsonProperty> Object(JsonElement element) => element.ValueKind == JsonValueKind.Object

@@ -83,17 +83,17 @@ public sealed class AnswerSheet
     private string? ListCode => words.CurrentSelecteListCode;
 
     /// <summary>
-    /// Prepares the dictation: keeps the per-character times, starts the word manager's queue and notes
-    /// how far each of the level's words had got (a word noted already keeps its first count).
+    /// Prepares the dictation: keeps the per-character times, notes how far each selected word had got
+    /// (a word noted already keeps its first count) and starts the word manager's queue.
     /// </summary>
     public void Init(AnswerTime answerTimes)
     {
         times = answerTimes;
-        words.ResetInGameList();
-        foreach (var word in words.LevelWords)
+        foreach (var word in words.CurrentSelectedWordsList ?? [])
         {
             wordProgressionAtStart.TryAdd(word, words.WordProgression.GetWordAdvancement(word));
         }
+        words.ResetInGameList();
     }
 
     /// <summary>Draws the next word, never the same twice in a row unless the list holds only it, and asks it.</summary>
@@ -102,7 +102,7 @@ public sealed class AnswerSheet
         LastAnswer = CurrentAnswer;
         var next = words.GetNextWord();
         // Counted without repeats: a list holding one word twice would otherwise never give another.
-        if (words.LevelWords.Distinct(StringComparer.Ordinal).Count() > 1)
+        if ((words.CurrentSelectedWordsList?.Distinct(StringComparer.Ordinal).Count() ?? 0) > 1)
         {
             while (next == LastAnswer)
             {
@@ -152,11 +152,6 @@ public sealed class AnswerSheet
         fullAnswersList.Add(new Answer(CurrentAnswer, fullyRight));
         answersList.TryAdd(CurrentAnswer, false);
         words.WordProgression.IncreaseWordAdvancement(CurrentAnswer, fullyRight);
-        // A capital slip neither spaces a review further nor brings it back.
-        if (state != AnswerFeedbackState.GoodAnswerWarningMaj)
-        {
-            words.WordProgression.UpdateReview(CurrentAnswer, fullyRight, words.Today);
-        }
         answersList[CurrentAnswer] = judged.Accepted;
         sendAnalytics(judged.Accepted
             ? AnswerEvents.GoodAnswer(CurrentAnswer, words.WordProgression.GetWordAdvancement(CurrentAnswer), ListCode, worldName)

@@ -1,5 +1,4 @@
 using Glyphar.Engine;
-using Glyphar.Game.Content;
 using Glyphar.Game.Core;
 
 namespace Glyphar.Game.Words;
@@ -20,16 +19,12 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public ScenarioListLoader scenarioListLoader = new();
     public WordProgression wordProgression = new();
 
-    /// <summary>How many words a level takes from a longer list.</summary>
-    public TextLoadData levelWordsData = ContentRecords.LevelWords();
-
     private readonly List<string> inGameWordList = [];
     private readonly HashSet<string> world1MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world2MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world3MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world4MasteredWords = new(StringComparer.Ordinal);
     private readonly HashSet<string> world5MasteredWords = new(StringComparer.Ordinal);
-    private List<string> levelWords = [];
     private bool init;
     private string currentScenarioCode = "";
     private int listIndex = -1;
@@ -59,12 +54,6 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public HashSet<string> World4MasteredWords => world4MasteredWords;
 
     public HashSet<string> World5MasteredWords => world5MasteredWords;
-
-    /// <summary>The words the level dictates, chosen from the selection (<see cref="LevelWordChoice"/>).</summary>
-    public IReadOnlyList<string> LevelWords => levelWords;
-
-    /// <summary>The child's day, by the device's clock: reviews are counted in days.</summary>
-    public DateOnly Today => DateOnly.FromDateTime(World.Platform.Device.LocalNow);
 
     /// <summary>The level's queue of words, for checks.</summary>
     internal IReadOnlyList<string> InGameWordList => inGameWordList;
@@ -122,12 +111,8 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         wordAudioLoader.LoadWordListSound(words);
     }
 
-    /// <summary>Chooses the level's words and fetches their voices, as a level starts loading.</summary>
-    public void LoadCurrentWordsSelectedAudio()
-    {
-        ChooseLevelWords();
-        LoadWordListAudio(levelWords);
-    }
+    /// <summary>Fetches the voice of every selected word, as a level starts loading.</summary>
+    public void LoadCurrentWordsSelectedAudio() => LoadWordListAudio(Selection.words ?? []);
 
     /// <summary>A list fetch that a screen waits for is running: only the publisher's lists and the lists by code count.</summary>
     public bool IsWordScenarioLoading() => scenarioListLoader.IsCoroutineRunning || codeListLoader.IsCoroutineRunning;
@@ -141,20 +126,16 @@ public sealed class WordManager : RunLongSingleton<WordManager>
         currentScenarioCode = code;
     }
 
-    /// <summary>
-    /// Starts a level's queue: the level's words chosen again from the same progress (so they are the
-    /// ones whose voices were fetched), one shuffled copy of them, nothing asked yet.
-    /// </summary>
+    /// <summary>Starts a level's queue: one shuffled copy of the selection, nothing asked yet.</summary>
     public void ResetInGameList()
     {
-        ChooseLevelWords();
         inGameWordList.Clear();
         listIndex = -1;
         AddRandomList();
     }
 
     /// <summary>
-    /// The next word of the queue, which grows by a shuffled copy of the level's words whenever it runs out.
+    /// The next word of the queue, which grows by a shuffled copy of the selection whenever it runs out.
     /// With nothing selected there is no word to ask: "" is returned and the problem reported.
     /// </summary>
     public string GetNextWord()
@@ -177,7 +158,7 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     public void AddWrongAnswer(string word)
     {
         var target = listIndex + 3;
-        while (inGameWordList.Count < target && levelWords.Count > 0)
+        while (inGameWordList.Count < target && SelectionCount > 0)
         {
             AddRandomList();
         }
@@ -227,15 +208,14 @@ public sealed class WordManager : RunLongSingleton<WordManager>
     // A default of its own: a game that has chosen no words yet has an empty selection.
     private WordSelection Selection => World.Services.GetOrAdd(() => new WordSelection());
 
-    private void ChooseLevelWords() =>
-        levelWords = LevelWordChoice.Choose(Selection.words ?? [], wordProgression, Today, (int)levelWordsData.GetFloat(World));
+    private int SelectionCount => Selection.words?.Count ?? 0;
 
-    // Appends the level's words and shuffles only the appended part, swapping each position with one
+    // Appends the selection and shuffles only the appended part, swapping each position with one
     // strictly after it: no word stays at its list position, and words already queued never move.
     private void AddRandomList()
     {
         var start = inGameWordList.Count;
-        inGameWordList.AddRange(levelWords);
+        inGameWordList.AddRange(Selection.words ?? []);
         var last = inGameWordList.Count - 1;
         for (var i = start; i < last; i++)
         {

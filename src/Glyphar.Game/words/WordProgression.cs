@@ -3,8 +3,7 @@ namespace Glyphar.Game.Words;
 /// <summary>
 /// How many times each word was answered fully right, over every list and world: the game's measure
 /// of a child's hold on a word. A count never goes down; a word whose count reaches the threshold is
-/// mastered. Beside the counts it keeps the review calendar of the mastered words, which is part of
-/// the same progress and goes with it into the save.
+/// mastered.
 /// </summary>
 public sealed class WordProgression
 {
@@ -12,15 +11,11 @@ public sealed class WordProgression
     public int valueToBeValidated = 2;
 
     private readonly Dictionary<string, int> progression = new(StringComparer.Ordinal);
-    private readonly WordReviews reviews = new();
 
     public int ValueToBeValidated => valueToBeValidated;
 
     /// <summary>The counts themselves, keyed by the word exactly as dictated; shared with readers.</summary>
     public Dictionary<string, int> Progression => progression;
-
-    /// <summary>When each mastered word comes back for review.</summary>
-    public WordReviews Reviews => reviews;
 
     /// <summary>Sets the count of a word, as a restored save has it.</summary>
     public void AddWordAdvancementKey(string key, int value) => progression[key] = value;
@@ -47,16 +42,6 @@ public sealed class WordProgression
     public bool IsNewlyMastered(string word, int countAtStart) =>
         countAtStart < valueToBeValidated && IsWordMastered(word);
 
-    /// <summary>
-    /// Moves the word's review after an answer judged right (<paramref name="right"/>) or wrong; call
-    /// it once the answer is counted, so that a word mastered by this answer gets its first date.
-    /// </summary>
-    public void UpdateReview(string word, bool right, DateOnly today) => reviews.Answered(word, right, IsWordMastered(word), today);
-
-    /// <summary>Forgets every count and review, for a new game.</summary>
-    public void Reset()
-    {
-        progression.Clear();
-        reviews.Clear();
-    }
+    /// <summary>Forgets every count, for a new game.</summary>
+    public void Reset() => progression.Clear();
 }

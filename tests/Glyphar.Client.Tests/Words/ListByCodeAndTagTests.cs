@@ -25,7 +25,7 @@ public sealed class ListByCodeAndTagTests
         var list = game.Manager.GetCodeList(typed)!;
         Assert.Equal(HouseList, list.code);
         Assert.Equal("La maison", list.name);
-        Assert.Equal(["chambre", "cuisine", "boîte"], list.words![..3]);
+        Assert.Equal(["maison", "porte", "fenêtre"], list.words![..3]);
         Assert.Equal(list.wordsId.Count, list.words.Count);
         Assert.Null(game.Manager.codeListLoader.GetProblem(typed));
     }

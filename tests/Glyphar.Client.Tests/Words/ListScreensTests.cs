@@ -33,7 +33,7 @@ public sealed class ListScreensTests
         game.RunUntil(() => !create.IsLoading, "the list never came");
 
         Assert.Equal(HouseList, create.codeInputField.Text);
-        Assert.Equal(["chambre", "cuisine", "boîte"], create.editor!.Rows.Take(3).Select(r => r.Word));
+        Assert.Equal(["maison", "porte", "fenêtre"], create.editor!.Rows.Take(3).Select(r => r.Word));
         Assert.Equal("La maison (liste de l'école)", create.editor.titleInput!.CurrentInput);
         Assert.True(create.editor.titleInput.input!.ReadOnly);
         Assert.False(create.addWordArea!.ActiveSelf);

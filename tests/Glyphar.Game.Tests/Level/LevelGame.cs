@@ -144,11 +144,6 @@ internal sealed class LevelGame : IDisposable
                 return true;
             }
             TakeBonuses();
-            // A bonus menu that opened over the verdict took the click meant for it: click on again.
-            if (Panel.answers!.Phase == AnswerPhase.Judged && IsContinueShown)
-            {
-                ClickContinue();
-            }
             Host.RunFrames(1);
         }
         return Level.CurrentState == LevelState.End || IsAsking;
@@ -230,8 +225,6 @@ internal sealed class LevelGame : IDisposable
         }
         return first is BonusSpell && second is not BonusSpell;
     }
-
-    private bool IsContinueShown => Panel.SceneObject.FindChild(AnswerPanelTemplate.ContinueName) is { ActiveInHierarchy: true };
 
     private bool IsAsking => Level.CurrentState == LevelState.EnemiesWave && Panel.answers!.Phase == AnswerPhase.Asked && Panel.IsLive;
 

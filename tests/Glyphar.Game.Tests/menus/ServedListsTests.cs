@@ -41,8 +41,8 @@ public sealed class ServedListsTests : ServedAccountTests
         Assert.Equal(0, published.ShownSlot);
         Assert.Equal(WordMenuTexts.ClassTitles()[0].GetText(game.World), published.panelTitle!.Value);
         // French order: "À l'école" comes among the a's, before "Les animaux", where code points would put it last.
-        Assert.Equal(["À l'école", "La maison et la famille", "Les animaux"], published.Rows.Select(r => r.nameText!.Value));
-        Assert.Equal(["Code : MXC 3Y3", "Code : K4T FPA", "Code : 9PW XH3"], published.Rows.Select(r => r.codeText!.Value));
+        Assert.Equal(["À l'école", "Les animaux de la ferme"], published.Rows.Select(r => r.nameText!.Value));
+        Assert.Equal(["Code : MXC 3Y3", "Code : 9PW XH3"], published.Rows.Select(r => r.codeText!.Value));
 
         var list = published.Rows[0].Data!;
         published.Rows[0].Open();

@@ -48,7 +48,7 @@ public sealed class PracticeProgressTests
     }
 
     [Fact]
-    public void Practising_changes_only_the_word_counts_and_reviews_of_an_existing_record()
+    public void Practising_changes_only_the_word_counts_of_an_existing_record()
     {
         using var practice = new Practice(words: ["chat"]);
         var saves = SaveManager.Of(practice.Game.World);
@@ -60,8 +60,6 @@ public sealed class PracticeProgressTests
         var expected = SaveRecordsTests.KnownProgress();
         expected.wordsAdvancement = ["chat"];
         expected.wordsAdvancementValue = [1];
-        // The reviews belong to the counts and are written with them, from the same progression.
-        expected.wordsReview = [];
         Assert.Equal(SaveRecordJson.Write(expected), SaveRecordJson.Write(saves.Load()!));
     }
 

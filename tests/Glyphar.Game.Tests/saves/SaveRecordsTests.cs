@@ -8,10 +8,10 @@ namespace Glyphar.Game.Tests.Saves;
 public sealed class SaveRecordsTests
 {
     private const string KnownProgressJson =
-        """{"wordsAdvancement":["école","chat"],"wordsAdvancementValue":[2,0],"spellsLevel":[1,0,3],"spellsUnlocked":[true,false,true],"world1_LevelsStars":[3,1,0],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[2],"golds":250,"bestNbEnemiesKilled":17,"defaultListActive":true,"lastScenarioCode":"ABC12","welcomeTutoDoOnce":true,"listTutoDoOnce":false,"spellTutoDoOnce":true,"levelTutoDoOnce":false,"worldsSaveData":[{"worldIndex":0,"nbEnemiesKilled":12,"completed":false,"wordsList":[{"word":"école","nbGoodAnswers":2,"nbTotalAnswers":3,"worldMasteredIndex":1},{"word":"chat","nbGoodAnswers":0,"nbTotalAnswers":1,"worldMasteredIndex":-1}]},{"worldIndex":1,"nbEnemiesKilled":0,"completed":true,"wordsList":[]}],"wordsReview":[{"word":"école","reviewDate":"2025-09-03","reviewGapDays":2}]}""";
+        """{"wordsAdvancement":["école","chat"],"wordsAdvancementValue":[2,0],"spellsLevel":[1,0,3],"spellsUnlocked":[true,false,true],"world1_LevelsStars":[3,1,0],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[2],"golds":250,"bestNbEnemiesKilled":17,"defaultListActive":true,"lastScenarioCode":"ABC12","welcomeTutoDoOnce":true,"listTutoDoOnce":false,"spellTutoDoOnce":true,"levelTutoDoOnce":false,"worldsSaveData":[{"worldIndex":0,"nbEnemiesKilled":12,"completed":false,"wordsList":[{"word":"école","nbGoodAnswers":2,"nbTotalAnswers":3,"worldMasteredIndex":1},{"word":"chat","nbGoodAnswers":0,"nbTotalAnswers":1,"worldMasteredIndex":-1}]},{"worldIndex":1,"nbEnemiesKilled":0,"completed":true,"wordsList":[]}]}""";
 
     private const string EmptyProgressJson =
-        """{"wordsAdvancement":[],"wordsAdvancementValue":[],"spellsLevel":[],"spellsUnlocked":[],"world1_LevelsStars":[],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[],"golds":0,"bestNbEnemiesKilled":0,"defaultListActive":false,"lastScenarioCode":"","welcomeTutoDoOnce":false,"listTutoDoOnce":false,"spellTutoDoOnce":false,"levelTutoDoOnce":false,"worldsSaveData":[],"wordsReview":[]}""";
+        """{"wordsAdvancement":[],"wordsAdvancementValue":[],"spellsLevel":[],"spellsUnlocked":[],"world1_LevelsStars":[],"world2_LevelsStars":[],"world3_LevelsStars":[],"world4_LevelsStars":[],"world5_LevelsStars":[],"golds":0,"bestNbEnemiesKilled":0,"defaultListActive":false,"lastScenarioCode":"","welcomeTutoDoOnce":false,"listTutoDoOnce":false,"spellTutoDoOnce":false,"levelTutoDoOnce":false,"worldsSaveData":[]}""";
 
     private const string KnownMenuJson = """{"musicVolume":0.5,"soundVolume":1,"wordsVolume":0.25,"gameDifficulty":2,"autoGetLoot":true,"largeText":false,"highContrast":false}""";
 
@@ -80,8 +80,6 @@ public sealed class SaveRecordsTests
         { "a word record", d => d.worldsSaveData = [new WorldSaveData { wordsList = [null!] }], "\"worldsSaveData\":[]", "\"worldsSaveData\":[" + EmptyWorld.Replace("[]", "[" + EmptyWord + "]", StringComparison.Ordinal) + "]" },
         { "a word's text", d => d.worldsSaveData = [new WorldSaveData { wordsList = [new WordSaveData { word = null!, nbTotalAnswers = 1 }] }], "\"worldsSaveData\":[]",
             "\"worldsSaveData\":[" + EmptyWorld.Replace("[]", "[" + EmptyWord.Replace("\"nbTotalAnswers\":0", "\"nbTotalAnswers\":1", StringComparison.Ordinal) + "]", StringComparison.Ordinal) + "]" },
-        { "the reviews", d => d.wordsReview = null!, "", "" },
-        { "a review", d => d.wordsReview = [null!], "\"wordsReview\":[]", "\"wordsReview\":[{\"word\":\"\",\"reviewDate\":\"\",\"reviewGapDays\":0}]" },
     };
 
     private const string EmptyWorld = """{"worldIndex":0,"nbEnemiesKilled":0,"completed":false,"wordsList":[]}""";
@@ -246,7 +244,6 @@ public sealed class SaveRecordsTests
             },
             new WorldSaveData { worldIndex = 1, completed = true },
         ],
-        wordsReview = [new WordReviewSaveData { word = "école", reviewDate = "2025-09-03", reviewGapDays = 2 }],
     };
 
     private static PreferenceStore ReopenedDevice(HeadlessHost host) => PreferenceStore.Open(new DataPaths(host.DataDirectory));

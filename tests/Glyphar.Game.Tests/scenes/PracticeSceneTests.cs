@@ -15,24 +15,16 @@ public sealed class PracticeSceneTests
     private static readonly DefaultWordList DefaultList = DefaultWordList.LoadFrom(Practice.ContentDirectory);
 
     [Fact]
-    public void The_default_list_is_a_progression_of_at_least_200_catalogue_words_from_simple_to_hard()
+    public void The_default_list_is_about_twenty_catalogue_words_with_accents_and_capitals()
     {
         var catalogue = ShippedCatalogue.Entries.Select(e => e.word).ToHashSet(StringComparer.Ordinal);
-        var words = DefaultList.Words;
 
-        Assert.True(words.Count >= 200, $"{words.Count} words");
-        Assert.Equal(words.Count, words.Distinct(StringComparer.Ordinal).Count());
+        Assert.InRange(DefaultList.Words.Count, 18, 24);
         Assert.Equal("Glyphar", DefaultList.Author);
-        Assert.All(words, word => Assert.Contains(word, catalogue));
-        Assert.Contains(words, w => char.IsUpper(w[0]));
-        Assert.Contains(words, w => w.Any(c => AnswerTime.AccentedLowerCaseLetters.Contains(c)));
-        Assert.Contains(words, w => ShippedCatalogue.Data.GetAltWord(w) != null);
-        // The first levels' words are short and plain; the last ones long and full of accents.
-        var first = words.Take(45).ToList();
-        var last = words.TakeLast(45).ToList();
-        Assert.All(first, w => Assert.DoesNotContain(w, c => "êâîôûùëïüÿœ".Contains(c)));
-        Assert.True(first.Average(w => w.Length) + 4 < last.Average(w => w.Length), $"{first.Average(w => w.Length)} and {last.Average(w => w.Length)} letters");
-        Assert.True(first.Count(w => w.Any(c => AnswerTime.AccentedLowerCaseLetters.Contains(c))) < last.Count(w => w.Any(c => AnswerTime.AccentedLowerCaseLetters.Contains(c))));
+        Assert.All(DefaultList.Words, word => Assert.Contains(word, catalogue));
+        Assert.Contains(DefaultList.Words, w => char.IsUpper(w[0]));
+        Assert.Contains(DefaultList.Words, w => w.Any(c => AnswerTime.AccentedLowerCaseLetters.Contains(c)));
+        Assert.Contains(DefaultList.Words, w => ShippedCatalogue.Data.GetAltWord(w) != null);
     }
 
     [Theory]

@@ -63,20 +63,6 @@ public sealed class WordManagerTests
     }
 
     [Fact]
-    public void From_a_list_longer_than_a_level_needs_only_the_level_words_get_their_voices()
-    {
-        var list = Enumerable.Range(0, 30).Select(i => "mot" + i).ToArray();
-        using var scope = new WordManagerScope(1, list);
-        var voices = new RecordingVoiceLoader();
-        scope.Manager.wordAudioLoader = voices;
-
-        scope.Manager.LoadCurrentWordsSelectedAudio();
-
-        Assert.Equal(list[..10], voices.Words);
-        Assert.Equal(list[..10], scope.Manager.LevelWords);
-    }
-
-    [Fact]
     public void A_second_manager_destroys_itself_and_the_first_stays_the_instance()
     {
         using var scope = new WordManagerScope();

@@ -12,20 +12,18 @@ public sealed class WordQueueTests
     [InlineData(3)]
     [InlineData(5)]
     [InlineData(12)]
-    public void The_first_k_words_are_the_level_words_with_no_word_at_its_own_place(int k)
+    public void The_first_k_words_are_the_selection_with_no_word_at_its_own_place(int k)
     {
+        var selection = Words(k);
         for (var seed = 1; seed <= 150; seed++)
         {
-            using var scope = new WordManagerScope(seed, Words(k));
+            using var scope = new WordManagerScope(seed, selection);
             scope.Manager.ResetInGameList();
-            // A list longer than a level needs gives the level its first words.
-            var selection = scope.Manager.LevelWords.ToArray();
-            Assert.Equal(Words(Math.Min(k, 10)), selection);
 
-            var asked = scope.Next(selection.Length);
+            var asked = scope.Next(k);
 
             Assert.Equal(selection.Order(StringComparer.Ordinal), asked.Order(StringComparer.Ordinal));
-            for (var i = 0; i < selection.Length; i++)
+            for (var i = 0; i < k; i++)
             {
                 Assert.NotEqual(selection[i], asked[i]);
             }
