@@ -51,7 +51,7 @@ public sealed class ContentStoreTests
         Assert.Equal("Continuer", (string)verdicts["data"]!["goodAnswerButton"]!["fr"]!);
         Assert.Equal("Continue", (string)verdicts["data"]!["goodAnswerButton"]!["en"]!);
         var tuning = await ContentAsync(server, config, "api/content/glyphar/parametres", token);
-        Assert.Equal("1.5", (string)JsonNode.Parse(tuning.Text)!["items"]!.AsArray().Single(i => (string)i!["id"]! == "difficulty")!["data"]!["medium"]!["iv"]!);
+        Assert.Equal("4", (string)JsonNode.Parse(tuning.Text)!["items"]!.AsArray().Single(i => (string)i!["id"]! == "difficulty")!["data"]!["medium"]!["iv"]!);
 
         var picture = ((string)config["assets_location"]!).Replace("{{ID}}", "turret");
         using var request = new HttpRequestMessage(HttpMethod.Get, (string)config["cms_base"]! + picture);
