@@ -97,25 +97,8 @@ internal static class PageHtml
             body.Append($"""<form method="post" action="{path}">{form}</form>""");
         }
         body.Append(OtherPages(language, path));
-        return $"""
-            <!DOCTYPE html>
-            <html lang="{language.Code}">
-            <head>
-            <meta charset="utf-8">
-            <meta name="viewport" content="width=device-width, initial-scale=1">
-            <title>{HtmlEncode(title)}</title>
-            <link rel="stylesheet" href="{Routes.PageStyleSheet}">
-            </head>
-            <body>
-            <header><span class="brand">Glyphar</span>
-            <a id="language" lang="{other.Code}" hreflang="{other.Code}" href="{otherPath}">{HtmlEncode(texts.SwitchLanguage)}</a></header>
-            <main>
-            <h1>{HtmlEncode(title)}</h1>
-            {body}
-            </main>
-            </body>
-            </html>
-            """;
+        return PageDocument.Of(language.Code, HtmlEncode(title), "",
+            $"""<a id="language" lang="{other.Code}" hreflang="{other.Code}" href="{otherPath}">{HtmlEncode(texts.SwitchLanguage)}</a>""", "", body.ToString());
     }
 
     private static string OtherPages(PageLanguage language, string path)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Glyphar.Services.Classes;
+using Glyphar.Services.Pages;
 using static System.Net.WebUtility;
 
 namespace Glyphar.Services.Teaching;
@@ -150,25 +151,9 @@ internal static class TeacherHtml
         var signOut = signedIn
             ? $"""<form method="post" action="{language.SignOut}" class="sign-out"><button id="sign-out" type="submit">{E(t.SignOut)}</button></form>"""
             : "";
-        return $"""
-            <!DOCTYPE html>
-            <html lang="{language.Code}">
-            <head>
-            <meta charset="utf-8">
-            <meta name="viewport" content="width=device-width, initial-scale=1">
-            <title>{E(title)}</title>
-            <link rel="stylesheet" href="{Routes.PageStyleSheet}">
-            </head>
-            <body>
-            <header><span class="brand">Glyphar</span>{signOut}
-            <a id="language" lang="{language.Other.Code}" hreflang="{language.Other.Code}" href="{E(otherPath)}">{E(t.SwitchLanguage)}</a></header>
-            <main class="wide">
-            <h1>{E(title)}</h1>
-            {body}
-            </main>
-            </body>
-            </html>
-            """;
+        return PageDocument.Of(language.Code, E(title), signOut,
+            $"""<a id="language" lang="{language.Other.Code}" hreflang="{language.Other.Code}" href="{E(otherPath)}">{E(t.SwitchLanguage)}</a>""",
+            " class=\"wide\"", body);
     }
 
     private static string Errors(TeacherTexts texts, string? error) =>
